@@ -1,0 +1,20 @@
+using Benchmarks;
+
+var filter = args.FirstOrDefault() ?? "";
+var chosen = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))
+    .Where(type => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+    .OrderBy(type => type.Name)
+    .ToList();
+if (chosen.Count == 0)
+{
+    Console.Error.WriteLine($"No benchmark's name contains \"{filter}\".");
+    return 1;
+}
+
+foreach (var type in chosen)
+{
+    Console.WriteLine(type.Name);
+    ((IBenchmark)Activator.CreateInstance(type)!).Run();
+}
+return 0;

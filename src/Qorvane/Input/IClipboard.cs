@@ -1,0 +1,6 @@
+namespace Qorvane.Input;
+
+public interface IClipboard
+{
+    string Text { get; set; }
+}

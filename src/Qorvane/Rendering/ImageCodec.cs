@@ -1,0 +1,51 @@
+using SkiaSharp;
+
+namespace Qorvane.Rendering;
+
+/// <summary>PNG and JPEG, both ways. Safe on any thread.</summary>
+public static class ImageCodec
+{
+    /// <summary>A few bytes of header can claim any size; beyond this many pixels an image is refused.</summary>
+    private const long MaxPixels = 8192L * 8192;
+
+    /// <summary>Null when the bytes are not a whole PNG or JPEG image.</summary>
+    public static unsafe Texture? Decode(ReadOnlySpan<byte> bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }
+            || (long)codec.Info.Width * codec.Info.Height > MaxPixels)
+        {
+            return null;
+        }
+
+        var texture = new Texture(codec.Info.Width, codec.Info.Height);
+        fixed (byte* pixels = texture.Pixels)
+            return codec.GetPixels(LayoutOf(texture), (nint)pixels) == SKCodecResult.Success ? texture : null;
+    }
+
+    public static byte[] EncodePng(Texture texture) => Encode(texture, SKEncodedImageFormat.Png, 100);
+
+    /// <param name="quality">1 to 100.</param>
+    public static byte[] EncodeJpeg(Texture texture, int quality = 90) => Encode(texture, SKEncodedImageFormat.Jpeg, quality);
+
+    /// <summary>Makes a texture by drawing on a transparent canvas, in pixels from the top left.</summary>
+    public static unsafe Texture Paint(int width, int height, Action<SKCanvas> draw)
+    {
+        var texture = new Texture(width, height);
+        using var surface = SKSurface.Create(LayoutOf(texture).WithAlphaType(SKAlphaType.Premul));
+        draw(surface.Canvas);
+        fixed (byte* pixels = texture.Pixels)
+            surface.ReadPixels(LayoutOf(texture), (nint)pixels, width * Texture.BytesPerPixel, 0, 0);
+        return texture;
+    }
+
+    private static byte[] Encode(Texture texture, SKEncodedImageFormat format, int quality)
+    {
+        using var image = SKImage.FromPixelCopy(LayoutOf(texture), texture.Pixels);
+        using var data = image.Encode(format, quality);
+        return data.ToArray();
+    }
+
+    private static SKImageInfo LayoutOf(Texture texture) => new(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+}

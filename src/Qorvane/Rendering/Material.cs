@@ -1,0 +1,55 @@
+using Qorvane.Maths;
+
+namespace Qorvane.Rendering;
+
+public enum Shading
+{
+    /// <summary>Diffuse light from the scene's <see cref="Lighting"/>.</summary>
+    Lit,
+
+    Unlit,
+
+    /// <summary>Two tones: the colour towards the light, the shade colour away from it.</summary>
+    Toon,
+}
+
+public enum AlphaMode
+{
+    Opaque,
+
+    /// <summary>Pixels below the cut-off are left out; the rest are opaque.</summary>
+    Mask,
+
+    /// <summary>Drawn after everything opaque, far to near, without writing depth.</summary>
+    Blend,
+}
+
+/// <summary>How a surface looks. Its colour is <see cref="Color"/> x <see cref="Texture"/> x the vertex colour.</summary>
+public sealed record Material
+{
+    public Shading Shading { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public Texture? Texture { get; set; }
+
+    /// <summary>Takes the place of <see cref="Color"/> on the dark side of a toon material.</summary>
+    public Color ShadeColor { get; set; } = new(0.75f, 0.75f, 0.8f);
+
+    /// <summary>Added after lighting.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    public AlphaMode AlphaMode { get; set; }
+    public float AlphaCutoff { get; set; } = 0.5f;
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Off for what must show through everything drawn before it.</summary>
+    public bool DepthTest { get; set; } = true;
+
+    /// <summary>Among blended materials a higher order is drawn later, whatever the distance.</summary>
+    public int Order { get; set; }
+
+    /// <summary>Blended when the colour is translucent.</summary>
+    public static Material Lit(Color color) => new() { Color = color, AlphaMode = color.A < 1f ? AlphaMode.Blend : AlphaMode.Opaque };
+
+    /// <inheritdoc cref="Lit"/>
+    public static Material Unlit(Color color) => Lit(color) with { Shading = Shading.Unlit };
+}

@@ -1,0 +1,60 @@
+using Qorvane.Maths;
+
+namespace Qorvane.Rendering;
+
+public enum TextureWrap
+{
+    Clamp,
+    Repeat,
+    Mirror,
+}
+
+/// <summary>
+/// An image of 8-bit RGBA pixels with straight alpha, top row first. Like a mesh it is plain memory, and the renderer's
+/// copy goes when nothing shows it any more.
+/// </summary>
+public sealed class Texture
+{
+    public const int BytesPerPixel = 4;
+
+    /// <summary>Transparent black.</summary>
+    public Texture(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Width, Height) = (width, height);
+        Pixels = new byte[checked(width * height * BytesPerPixel)];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>After writing into it, call <see cref="MarkChanged"/>.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>Best off for a texture that changes every frame.</summary>
+    public bool UsesMipmaps { get; set; } = true;
+
+    public TextureWrap Wrap { get; set; }
+
+    /// <summary>Goes up with every change of the pixels.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Takes a whole new picture without copying it, and hands the old buffer back.</summary>
+    public byte[] SwapPixels(byte[] pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, Pixels.Length);
+        (pixels, Pixels) = (Pixels, pixels);
+        MarkChanged();
+        return pixels;
+    }
+
+    /// <param name="y">Counted from the top.</param>
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = Pixels.AsSpan((y * Width + x) * BytesPerPixel, BytesPerPixel);
+        return Color.From(new Vector4(pixel[0], pixel[1], pixel[2], pixel[3]) / 255f);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Qorvane.Scenes;
+
+/// <summary>Builds a new root object, with everything below it, each time it is called.</summary>
+public delegate SceneObject Template();
+
+/// <summary>A <see cref="Template"/> that hands back a component of its root object.</summary>
+public delegate T Template<out T>() where T : Component;
+
+public static class Templates
+{
+    /// <summary>Makes the template's object under a parent, keeping its local pose. Nothing comes up before it is in place.</summary>
+    public static SceneObject Instantiate(this Template template, SceneObject? parent = null) =>
+        Engine.Current.World.Build(() =>
+        {
+            var made = template();
+            made.Transform.SetParent(parent?.Transform, keepWorldPose: false);
+            return made;
+        });
+
+    /// <inheritdoc cref="Instantiate(Template, SceneObject?)"/>
+    public static T Instantiate<T>(this Template<T> template, SceneObject? parent = null) where T : Component =>
+        Engine.Current.World.Build(() =>
+        {
+            var made = template();
+            made.Transform.SetParent(parent?.Transform, keepWorldPose: false);
+            return made;
+        });
+}

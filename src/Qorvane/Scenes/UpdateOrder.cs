@@ -1,0 +1,16 @@
+namespace Qorvane.Scenes;
+
+/// <summary>When a component's callbacks run within each phase. Equals run in the order in which they were enabled.</summary>
+public enum UpdateOrder
+{
+    /// <summary>Reads the devices and moves the user's body.</summary>
+    Rig,
+
+    /// <summary>Turns pointers and keys into user-interface events.</summary>
+    EventSystem,
+
+    Default,
+
+    /// <summary>Works on what the others have left, such as a finished pose.</summary>
+    Last,
+}

@@ -1,0 +1,52 @@
+using Qorvane.Storage;
+
+namespace Qorvane.Tests.Storage;
+
+public sealed class StorageTests : EngineTest
+{
+    [Theory]
+    [InlineData("講義 1 (final).v2", true)]
+    [InlineData("..hidden", true)]
+    [InlineData("", false)]
+    [InlineData(".", false)]
+    [InlineData("..", false)]
+    [InlineData(".. ", false)]
+    [InlineData("a/b", false)]
+    [InlineData("..\\b", false)]
+    [InlineData("C:b", false)]
+    [InlineData("a\0b", false)]
+    public void A_name_is_safe_only_when_it_stays_inside_its_folder(string name, bool safe) =>
+        Assert.Equal(safe, PathPart.IsSafe(name));
+
+    [Fact]
+    public void A_write_that_fails_leaves_the_old_file_and_nothing_else()
+    {
+        var path = Path.Combine(Host.DataFolder, "new", "store.json");
+        SafeFile.WriteText(path, "old");
+
+        Assert.Throws<IOException>(() => SafeFile.Write(path, stream =>
+        {
+            stream.WriteByte(1);
+            throw new IOException("No space left");
+        }));
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_and_a_corrupt_file_is_kept_aside()
+    {
+        Engine.Preferences.SetFloat("SPEED", 1.25f);
+        Host.Restart();
+        Assert.Equal(1.25f, Engine.Preferences.GetFloat("SPEED"));
+
+        var path = Path.Combine(Host.DataFolder, Preferences.FileName);
+        File.WriteAllText(path, "{ broken");
+        Host.Restart();
+
+        Assert.Equal(1f, Engine.Preferences.GetFloat("SPEED", 1f));
+        Assert.Single(Host.Log.Warnings);
+        Assert.Equal("{ broken", File.ReadAllText(path + ".bad"));
+    }
+}
