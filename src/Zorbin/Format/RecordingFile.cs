@@ -1,0 +1,105 @@
+using Microsoft.Win32.SafeHandles;
+using Qorvane.Storage;
+
+namespace Zorbin;
+
+/// <summary>An open recording file with its frame index. Any frame is one read away. For one thread at a time.</summary>
+public sealed class RecordingFile : IDisposable
+{
+    private readonly FileStream _stream;
+    private readonly SafeFileHandle _handle;
+    private readonly FrameIndex _index;
+    private readonly TextPool _texts = new();
+    private byte[] _buffer = [];
+
+    private RecordingFile(FileStream stream, Action<float>? progress, CancellationToken cancellation)
+    {
+        _stream = stream;
+        var reader = new BinaryReader(stream);
+        Head.PlatformDataFromByte(reader);
+        Head.ObjectDataFromByte(reader);
+        var count = ZorbinRecordData.ReadCount(reader, ZorbinFrameData.HeadBytes);
+        if (count == 0)
+            throw new InvalidDataException("The recording has no frames.");
+
+        _handle = stream.SafeFileHandle;
+        _index = FrameIndex.Scan(_handle, stream.Position, count, progress, cancellation);
+    }
+
+    /// <summary>The platform and the object table, without frames.</summary>
+    public ZorbinRecordData Head { get; } = new();
+
+    /// <summary>At least 1.</summary>
+    public int FrameCount => _index.Count;
+
+    /// <summary>Indexes the whole file, so it belongs on a worker. For what it throws, see <see cref="IsReadFailure"/>.</summary>
+    /// <param name="progress">Told the share done, 0 to 1, now and then.</param>
+    public static RecordingFile Open(string path, Action<float>? progress = null, CancellationToken cancellation = default)
+    {
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        try
+        {
+            return new RecordingFile(stream, progress, cancellation);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Whether an exception means a missing, unreadable, truncated or malformed file.</summary>
+    public static bool IsReadFailure(Exception exception) => exception is InvalidDataException || exception.IsFileError();
+
+    public float TimeOf(int frame) => _index.TimeOf(frame);
+
+    public ZorbinFrameData ReadFrame(int frame)
+    {
+        var fields = new FieldReader(ReadRecord(frame), _texts);
+        return new ZorbinFrameData().Read(ref fields);
+    }
+
+    /// <summary>The frames that hold events of one kind, with only those events. The others are skipped undecoded.</summary>
+    public List<ZorbinFrameData> ReadEvents(ObjType kind, CancellationToken cancellation = default)
+    {
+        List<ZorbinFrameData> found = [];
+        for (var frame = 0; frame < FrameCount; frame++)
+        {
+            cancellation.ThrowIfCancellationRequested();
+            if (!Holds(ReadRecord(frame), kind))
+                continue;
+            var data = ReadFrame(frame);
+            data.Events.RemoveAll(other => other.Type != kind);
+            data.Events.TrimExcess();
+            found.Add(data);
+        }
+        return found;
+    }
+
+    public void Dispose() => _stream.Dispose();
+
+    private bool Holds(ReadOnlySpan<byte> record, ObjType kind)
+    {
+        var fields = new FieldReader(record[(sizeof(int) + sizeof(float))..], _texts);
+        for (int left = fields.UInt16(); left > 0; left--)
+        {
+            fields.Take(sizeof(ushort) + sizeof(short));
+            fields.Take(fields.UInt16());
+            if ((ObjType)fields.Byte() == kind)
+                return true;
+            fields.Take(fields.UInt16() * sizeof(float));
+            for (int texts = fields.UInt16(); texts > 0; texts--)
+                fields.Take(fields.UInt16());
+        }
+        return false;
+    }
+
+    private ReadOnlySpan<byte> ReadRecord(int frame)
+    {
+        var (offset, length) = _index.PlaceOf(frame);
+        if (_buffer.Length < length)
+            _buffer = new byte[length];
+        var record = _buffer.AsSpan(0, length);
+        return RandomAccess.Read(_handle, record, offset) == length ? record : throw FieldReader.EndsEarly();
+    }
+}

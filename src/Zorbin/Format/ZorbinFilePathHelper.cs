@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+using Qorvane;
+using Qorvane.Storage;
+
+namespace Zorbin;
+
+/// <summary>
+/// The one builder of paths to recordings, models and avatars. It touches no file. Where a recording's name is asked for,
+/// the absolute path of its folder serves as well.
+/// </summary>
+public static partial class ZorbinFilePathHelper
+{
+    private const string RecordFolder = "ZorbinRecord";
+    private const string AnimFolder = "ZorbinAnim";
+    private const string TransformFile = "ObjectTransformData.json";
+
+    private static string DataFolder => Engine.Current.DataFolder;
+
+    [GeneratedRegex("([^-]+).*")]
+    private static partial Regex UpToFirstDash { get; }
+
+    public static string RecordDataPath(string fileName) => Path.Combine(DataFolder, RecordFolder, fileName);
+
+    /// <summary>The last part of a name or a path, which names the files in a recording's folder.</summary>
+    public static string FileName(string filePath) => Path.GetFileName(filePath);
+
+    public static string ZBNFileData(string fileName) => $"{RecordDataPath(fileName)}/{FileName(fileName)}.zbn";
+
+    public static string AudioFilePath(string filePath) => Path.Combine(RecordDataPath(filePath), FileName(filePath) + ".wav");
+
+    public static string SlideVideoFilePath(string filePath) => Path.Combine(RecordDataPath(filePath), FileName(filePath) + ".mp4");
+
+    public static string PanoramaVideoFilePath(string zorbinPath, string videoName) =>
+        Path.Combine(RecordDataPath(zorbinPath), FileName(videoName));
+
+    public static string PanoramaImageFilePath(string zorbinPath, string videoName) =>
+        PanoramaVideoFilePath(zorbinPath, videoName) + ".png";
+
+    /// <summary>The WAV file beside a given file.</summary>
+    public static string GetAudioFilePath(string filePath) =>
+        Path.Combine(Path.GetDirectoryName(filePath) ?? "", Path.GetFileNameWithoutExtension(filePath) + ".wav");
+
+    /// <summary>Relative and without an extension, as packed resources are named.</summary>
+    public static string ReadAudioFilePath(string fileName) => $"{RecordFolder}/{fileName}/{FileName(fileName)}";
+
+    /// <inheritdoc cref="ReadAudioFilePath"/>
+    public static string BinaryFilePath(string fileName) => ReadAudioFilePath(fileName);
+
+    /// <summary>How a "StartSound" event names an audio object's track: relative, and without an extension.</summary>
+    public static string SoundTrackLabel(string fileName, int id, string objectName) =>
+        $"{RecordFolder}/{fileName}/{TrackName(id, objectName)}";
+
+    /// <exception cref="InvalidDataException">The object's name cannot be part of a file name.</exception>
+    public static string SoundTrackPath(string fileName, int id, string objectName) =>
+        $"{RecordDataPath(fileName)}/{PathPart.Require(TrackName(id, objectName))}.wav";
+
+    public static string ImagePath(string fileName, int index) => $"{RecordDataPath(fileName)}/{NumberText.Of(index)}.png";
+
+    public static string ObjectListPath(string fileName) => RecordDataPath(fileName) + "/ObjectList.csv";
+
+    public static string ObjectTransformPath(string fileName) => $"{RecordDataPath(fileName)}/{TransformFile}";
+
+    public static string PrefabDataPath(string fileName) => RecordDataPath(fileName) + "/Prefab";
+
+    public static string PrefabDataPathWithoutAssets(string fileName) => $"{RecordFolder}/{FileName(fileName)}/Prefab";
+
+    /// <summary>Under the application's own folder, not under the persistent data folder.</summary>
+    public static string ZorbinAnimPath(string fileName) =>
+        $"{Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)}/Resources/{AnimFolder}/{fileName}";
+
+    public static string ZorbinAnimPathWithoutAssets(string fileName) => $"{AnimFolder}/{fileName}";
+
+    public static string ZorbinAnimTransformPath(string fileName) => $"{ZorbinAnimPath(fileName)}/{TransformFile}";
+
+    public static string ZorbinAnimObjData(string fileName) => ZorbinAnimPath(fileName) + "/ObjectData.csv";
+
+    /// <summary>
+    /// Where a downloaded model or avatar is kept; all versions of a model ("desk-1_0") share one archive ("desk").
+    /// Empty for any other kind, and for a name that would lead out of its folder.
+    /// </summary>
+    public static string ObjFilePath(string name, ObjType type) => type switch
+    {
+        ObjType.Model when UpToFirstDash.Replace(name, "$1") is var archive && PathPart.IsSafe(archive) =>
+            $"{DataFolder}/AssetBundle/{archive}",
+        ObjType.Avatar when PathPart.IsSafe(name) => Path.Combine(DataFolder, "Avatar", name + ".vrm"),
+        _ => "",
+    };
+
+    private static string TrackName(int id, string objectName) => $"{NumberText.Of(id)}_{objectName}";
+}

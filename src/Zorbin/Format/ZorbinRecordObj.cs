@@ -1,0 +1,40 @@
+using System.Text;
+using Qorvane.Scenes;
+
+namespace Zorbin;
+
+/// <summary>Ties a live object to its id, while it is recorded and while it is played.</summary>
+public sealed class ZorbinRecordObj
+{
+    public int Id { get; set; }
+    public required Transform Obj;
+    public List<ZorbinRecordChild> Children { get; set; } = [];
+    public ObjType Type;
+
+    /// <summary>A count of all entries and children, then each entry's dump followed by those of its children.</summary>
+    public static byte[] ToByte(List<ZorbinRecordObj> entries)
+    {
+        var dumps = entries.SelectMany(entry => entry.Children.Select(child => child.ToByte()).Prepend(entry.ToByte())).ToList();
+        var count = new byte[sizeof(int)];
+        new FieldWriter(count).Int32(dumps.Count);
+        return [.. count, .. dumps.SelectMany(dump => dump)];
+    }
+
+    /// <summary>A compact dump, every field one byte wide. The recording file does not use it.</summary>
+    /// <exception cref="OverflowException">A value does not fit into a byte.</exception>
+    public byte[] ToByte() => Dump(Id, Obj, [(int)Type]);
+
+    internal static byte[] Dump(int id, Transform obj, int[] tail)
+    {
+        var name = Encoding.UTF8.GetBytes(obj.SceneObject.Name);
+        var dump = new byte[3 + name.Length + tail.Length];
+        var fields = new FieldWriter(dump);
+        fields.Byte(dump.Length);
+        fields.Byte(id);
+        fields.Byte(name.Length);
+        fields.Bytes(name);
+        foreach (var value in tail)
+            fields.Byte(value);
+        return dump;
+    }
+}
