@@ -38,6 +38,7 @@ public sealed class FrameLoop
         Run(FramePhase.Input);
         _engine.Keyboard.BeginFrame();
         _engine.Mouse.BeginFrame();
+        Run(FramePhase.Tracking);
         Schedule.RunStarts();
 
         _fixedBacklog = Math.Min(_fixedBacklog + deltaSeconds, MaxFixedBacklog);

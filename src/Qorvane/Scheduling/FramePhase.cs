@@ -5,6 +5,9 @@ public enum FramePhase
 {
     Input,
 
+    /// <summary>Headset and controllers are read. Keyboard and mouse already show this frame's state.</summary>
+    Tracking,
+
     /// <summary>Runs as often as whole fixed steps have passed, which may be not at all.</summary>
     FixedStep,
 
