@@ -1,0 +1,78 @@
+namespace Qorvane.Net;
+
+/// <summary>
+/// Downloads files off the main loop and remembers them across restarts: a transfer stops with the process, and goes
+/// on from its last byte when the service is first used in the next one. A download is listed until it is released.
+/// </summary>
+public sealed class DownloadService : IDisposable
+{
+    private static readonly TimeSpan ShutdownPatience = TimeSpan.FromSeconds(2);
+
+    private readonly Engine _engine = Engine.Current;
+    private readonly List<BackgroundDownload> _downloads = [];
+    private readonly List<Task> _cleanUps = [];
+    private readonly HttpConnections _connections;
+    private readonly DownloadJournal _journal;
+
+    public DownloadService()
+    {
+        _connections = _engine.Service<HttpConnections>();
+        _journal = new DownloadJournal(_engine);
+        foreach (var entry in _journal.ReadAll())
+            Run(entry);
+    }
+
+    /// <summary>The wait before a broken connection is first tried again; it doubles with each try that brings nothing.</summary>
+    public TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>A connection that is silent for this long counts as broken.</summary>
+    public TimeSpan StallTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Oldest first.</summary>
+    public IReadOnlyList<BackgroundDownload> All => _downloads;
+
+    /// <summary>The listed download to that file, unless it has failed.</summary>
+    public BackgroundDownload? Find(string filePath) =>
+        _downloads.Find(download => download.FilePath == filePath && download.Status != DownloadStatus.Failed);
+
+    /// <summary>Starts a download, or joins the one that is already on its way to the same file.</summary>
+    public BackgroundDownload Start(DownloadRequest request) =>
+        _downloads.Find(download => download.FilePath == request.FilePath && !download.HasEnded) ?? Run(_journal.NewEntry(request));
+
+    public void Dispose()
+    {
+        _downloads.ForEach(static download => download.Stop.Cancel());
+        Task.WaitAll([.. _downloads.Select(static download => download.Worker), .. _cleanUps], ShutdownPatience);
+    }
+
+    internal void Forget(BackgroundDownload download)
+    {
+        if (!_downloads.Remove(download))
+            return;
+
+        download.Stop.Cancel();
+        _cleanUps.RemoveAll(static cleanUp => cleanUp.IsCompleted);
+        _cleanUps.Add(download.Worker.ContinueWith(_ => DownloadJournal.Delete(download.Entry), TaskScheduler.Default));
+    }
+
+    private BackgroundDownload Run(JournalEntry entry)
+    {
+        var download = new BackgroundDownload(this, entry);
+        var worker = new DownloadWorker(download, this, _journal, _connections);
+        _downloads.Add(download);
+        download.Worker = Task.Run(async () =>
+        {
+            var error = await worker.RunAsync();
+            _engine.Loop.Post(() => download.End(error));
+        });
+        return download;
+    }
+}
+
+public static class DownloadServiceAccess
+{
+    extension(Engine engine)
+    {
+        public DownloadService Downloads => engine.Service<DownloadService>();
+    }
+}

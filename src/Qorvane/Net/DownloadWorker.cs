@@ -1,0 +1,144 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Qorvane.Net;
+
+/// <summary>Carries one background download from its last byte to its final name, on the thread pool.</summary>
+internal sealed class DownloadWorker(
+    BackgroundDownload download, DownloadService settings, DownloadJournal journal, HttpConnections connections)
+{
+    private const int MaxRetriesWithoutProgress = 5;
+    private const int BufferBytes = 256 * 1024;
+
+    private readonly JournalEntry _entry = download.Entry;
+    private readonly CancellationToken _stop = download.Stop.Token;
+
+    /// <returns>The error text, or null when the file is in place.</returns>
+    public async Task<string?> RunAsync()
+    {
+        var destination = _entry.Request.FilePath;
+        try
+        {
+            // The partial file is made before the entry and goes only by being renamed, so this one ended in an earlier run.
+            var isResumed = File.Exists(_entry.Path);
+            if (isResumed && !File.Exists(_entry.PartialPath) && File.Exists(destination))
+                return null;
+
+            Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
+            using (var file = new FileStream(_entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
+            {
+                if (!isResumed)
+                    journal.Write(_entry);
+                await FetchWithRetriesAsync(file);
+                if (IsErrorPage(file))
+                    return "The server sent an error page in place of the file.";
+                file.Flush(flushToDisk: true);
+            }
+
+            _stop.ThrowIfCancellationRequested();
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+            File.Move(_entry.PartialPath, destination, overwrite: true);
+            return null;
+        }
+        catch (Exception exception)
+        {
+            return exception is OperationCanceledException ? "The connection timed out." : exception.Message;
+        }
+    }
+
+    private async Task FetchWithRetriesAsync(FileStream file)
+    {
+        var buffer = new byte[BufferBytes];
+        // Progress means getting further than ever before: a server that ignores ranges sends the same start each time.
+        var furthest = file.Length;
+        for (var retries = 0; ; retries++)
+        {
+            try
+            {
+                await FetchAsync(file, buffer);
+                return;
+            }
+            catch (Exception exception) when (!_stop.IsCancellationRequested && IsBrokenConnection(exception))
+            {
+                if (file.Length > furthest)
+                    (furthest, retries) = (file.Length, 0);
+                if (retries == MaxRetriesWithoutProgress)
+                    throw;
+            }
+            await Task.Delay(settings.RetryDelay * (1 << retries), _stop);
+        }
+    }
+
+    private async Task FetchAsync(FileStream file, byte[] buffer)
+    {
+        using var request = HttpConnections.NewRequest(HttpMethod.Get, _entry.Request.Url, _entry.Request.Headers);
+        if (file.Length > 0)
+        {
+            request.Headers.Range = new RangeHeaderValue(file.Length, null);
+            if (_entry.Validator is { } validator)
+                request.Headers.TryAddWithoutValidation("If-Range", validator);
+        }
+
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(_stop);
+        stall.CancelAfter(settings.StallTimeout);
+        using var response = await connections.SendAsync(request, stall.Token);
+        var range = response.Content.Headers.ContentRange;
+        if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable && range?.Length == file.Length)
+            return;
+
+        var total = Position(file, response);
+        await using var content = await response.Content.ReadAsStreamAsync(stall.Token);
+        while (true)
+        {
+            download.Report(file.Position, total);
+            stall.CancelAfter(settings.StallTimeout);
+            var count = await content.ReadAsync(buffer, stall.Token);
+            if (count == 0)
+                break;
+            file.Write(buffer, 0, count);
+        }
+        if (file.Length < total)
+            throw new HttpIOException(HttpRequestError.ResponseEnded, "The server sent less than the whole file.");
+    }
+
+    /// <summary>Puts the file where the answer's body belongs.</summary>
+    /// <returns>The size of the whole file, or 0 when the server does not say.</returns>
+    private long Position(FileStream file, HttpResponseMessage response)
+    {
+        var (status, headers) = (response.StatusCode, response.Content.Headers);
+        if (status == HttpStatusCode.PartialContent && headers.ContentRange?.From == file.Length)
+        {
+            file.Seek(0, SeekOrigin.End);
+            return headers.ContentRange.Length ?? 0;
+        }
+        if (status is HttpStatusCode.PartialContent or HttpStatusCode.RequestedRangeNotSatisfiable)
+        {
+            file.SetLength(0);
+            throw new HttpIOException(HttpRequestError.InvalidResponse, "The server's file does not match the part already received.");
+        }
+        if (status != HttpStatusCode.OK)
+            throw new HttpRequestException(HttpConnections.ErrorText(response), null, status);
+
+        file.SetLength(0);
+        _entry.Validator = response.Headers.ETag is { IsWeak: false } tag ? tag.Tag : headers.LastModified?.ToString("R");
+        journal.Write(_entry);
+        return headers.ContentLength ?? 0;
+    }
+
+    private bool IsErrorPage(FileStream file)
+    {
+        if (_entry.Request.ErrorPageStart is not { } page)
+            return false;
+        var start = new byte[Math.Min(page.Length, file.Length)];
+        file.Position = 0;
+        file.ReadExactly(start);
+        return DownloadRequest.IsErrorPage(start, page);
+    }
+
+    /// <summary>As opposed to a refusal by the server or by the disk, which another try would not mend.</summary>
+    private static bool IsBrokenConnection(Exception exception) => exception
+        is OperationCanceledException
+        or HttpIOException
+        or HttpRequestException { InnerException: not null }
+        or IOException { InnerException: System.Net.Sockets.SocketException };
+}

@@ -1,0 +1,90 @@
+using System.Net.Mime;
+using System.Text;
+using Qorvane.Storage;
+
+namespace Qorvane.Net;
+
+/// <summary>One HTTP request, or the reading of a "file://" URL, carried out off the main loop.</summary>
+public sealed class WebRequest(string url) : Transfer
+{
+    private const int BufferBytes = 64 * 1024;
+
+    private WebReply? _reply;
+    private bool _hasEnded;
+
+    public HttpMethod Method { get; init; } = HttpMethod.Get;
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = RequestHeaders.None;
+
+    /// <summary>Sent as UTF-8 with the content type "application/json".</summary>
+    public string? JsonBody { get; init; }
+
+    /// <summary>Real time for the whole exchange, body included. Null waits for ever.</summary>
+    public TimeSpan? Timeout { get; init; }
+
+    /// <summary>Where the body of a successful answer goes in place of <see cref="WebReply.Body"/>. The caller closes it.</summary>
+    public Stream? Output { get; init; }
+
+    public override bool HasEnded => _hasEnded;
+
+    private protected override bool IsComplete => _reply is { Succeeded: true };
+
+    /// <summary>A network failure, a time-out or an error status is a reply with an error; only cancellation throws.</summary>
+    public async Task<WebReply> SendAsync(CancellationToken cancellation = default)
+    {
+        var connections = Engine.Current.Service<HttpConnections>();
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        if (Timeout is { } timeout)
+            limit.CancelAfter(timeout);
+
+        try
+        {
+            return _reply = await Task.Run(() => ExchangeAsync(connections, limit.Token), limit.Token);
+        }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+        {
+            return WebReply.Failure("Request timeout");
+        }
+        catch (Exception exception) when (exception is HttpRequestException || exception.IsFileError())
+        {
+            return WebReply.Failure(exception.Message);
+        }
+        finally
+        {
+            _hasEnded = true;
+        }
+    }
+
+    private async Task<WebReply> ExchangeAsync(HttpConnections connections, CancellationToken cancellation)
+    {
+        if (url.StartsWith("file://", StringComparison.Ordinal) && Uri.TryCreate(url, UriKind.Absolute, out var local))
+        {
+            await using var file = File.OpenRead(local.LocalPath);
+            return new WebReply(200, await ReceiveAsync(file, file.Length, Output, cancellation), null);
+        }
+
+        using var request = HttpConnections.NewRequest(Method, url, Headers);
+        if (JsonBody is not null)
+        {
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(JsonBody));
+            request.Content.Headers.ContentType = new(MediaTypeNames.Application.Json);
+        }
+
+        using var response = await connections.SendAsync(request, cancellation);
+        await using var content = await response.Content.ReadAsStreamAsync(cancellation);
+        var error = response.IsSuccessStatusCode ? null : HttpConnections.ErrorText(response);
+        var body = await ReceiveAsync(content, response.Content.Headers.ContentLength ?? 0, error is null ? Output : null, cancellation);
+        return new WebReply((int)response.StatusCode, body, error);
+    }
+
+    private async Task<byte[]> ReceiveAsync(Stream content, long length, Stream? output, CancellationToken cancellation)
+    {
+        using var memory = new MemoryStream();
+        var buffer = new byte[BufferBytes];
+        while (await content.ReadAsync(buffer, cancellation) is > 0 and var count)
+        {
+            await (output ?? memory).WriteAsync(buffer.AsMemory(0, count), cancellation);
+            Report(ReceivedBytes + count, length);
+        }
+        return memory.ToArray();
+    }
+}
