@@ -1,0 +1,196 @@
+using System.Runtime.InteropServices;
+using Qorvane.Logging;
+
+namespace Qorvane.Audio.Mixing;
+
+/// <summary>
+/// The part of a source that the main loop shares with the audio thread. Every break in the sound leaves a copy of the
+/// playhead behind, which fades out while the playhead itself fades in.
+/// </summary>
+internal sealed class Voice
+{
+    /// <summary>Seconds of correction that are not worth a jump.</summary>
+    private const double SeekTolerance = 0.03;
+
+    private readonly Lock _gate = new();
+    private Playhead _head = new() { Pitch = 1f };
+    private Playhead _fading;
+    private GainRamp _volume;
+    private GainRamp _placement;
+    private Vector2 _placementTarget;
+    private SampleRing? _recent;
+    private bool _ranOut;
+
+    /// <summary>The playhead has moved since its last break. Until then it can be placed exactly, and for free.</summary>
+    private bool _hasSounded;
+
+    public bool IsPlaying { get; private set; }
+    public bool IsFadingOut => _fading.Level > 0f;
+    public float Volume { get; set; } = 1f;
+    public bool Loop { get => _head.Loop; set => _head.Loop = value; }
+    public IAudioFilter[] Filters { get; set; } = [];
+
+    public float Pitch
+    {
+        get => _head.Pitch;
+        set
+        {
+            lock (_gate)
+            {
+                if (value == 0f)
+                    FadeOut();
+                _head.Pitch = value;
+            }
+        }
+    }
+
+    public double Time
+    {
+        get
+        {
+            lock (_gate)
+                return _head.Clip is { } clip ? _head.Position / clip.SampleRate : 0;
+        }
+    }
+
+    /// <summary>Stops at the start of the clip.</summary>
+    public void Load(AudioClip? clip)
+    {
+        lock (_gate)
+        {
+            FadeOut();
+            (_head.Clip, _head.Position, IsPlaying, _ranOut) = (clip, 0, false, false);
+        }
+    }
+
+    public void Play()
+    {
+        lock (_gate)
+        {
+            if (IsPlaying || _head.Clip is not { FrameCount: > 0 })
+                return;
+            if (_ranOut)
+                _head.Position = 0;
+
+            // A clip brings its own attack.
+            _head.Level = _head.Position == 0 && !IsFadingOut ? 1f : 0f;
+            (IsPlaying, _ranOut) = (true, false);
+        }
+    }
+
+    public void Pause()
+    {
+        lock (_gate)
+        {
+            FadeOut();
+            IsPlaying = false;
+        }
+    }
+
+    public void Seek(double seconds)
+    {
+        lock (_gate)
+        {
+            if (_head.Clip is not { } clip)
+                return;
+
+            var target = _head.Confine(seconds * clip.SampleRate);
+            var distance = Math.Abs(target - _head.Position);
+            if (Loop)
+                distance = Math.Min(distance, clip.FrameCount - distance);
+            if (IsPlaying && _hasSounded && distance < SeekTolerance * clip.SampleRate)
+                return;
+
+            FadeOut();
+            (_head.Position, _ranOut) = (target, false);
+        }
+    }
+
+    /// <summary>Sets the left and right gains that follow the filters.</summary>
+    public void Place(Vector2 gains)
+    {
+        lock (_gate)
+            _placementTarget = gains;
+    }
+
+    public void ReadRecent(Span<float> samples)
+    {
+        lock (_gate)
+            (_recent ??= new SampleRing(AudioSource.RecentSampleCount)).CopyLatest(samples);
+    }
+
+    public void AddTo(Span<Vector2> output, Span<Vector2> scratch, MixMode mode)
+    {
+        var filters = Filters;
+        Span<Vector2> block = stackalloc Vector2[output.Length];
+        Vector2 placement;
+        lock (_gate)
+        {
+            var isTapped = filters.Length > 0 || _recent is not null;
+            var isWanted = isTapped || mode != MixMode.Unheard;
+            if (!Advance(block, scratch, isWanted, mode == MixMode.RealTime))
+            {
+                (_volume, _placement) = (default, default);
+                if (!isTapped)
+                    return;
+            }
+
+            for (var i = 0; _recent is not null && i < block.Length; i++)
+                _recent.Add((block[i].X + block[i].Y) / 2f);
+            placement = _placementTarget;
+            _volume.Apply(block, new Vector2(Volume));
+        }
+
+        // Outside the lock: a filter may write to a file, and the main loop must not wait for that.
+        foreach (var filter in filters)
+            RunFilter(filter, block);
+        _placement.Apply(block, placement);
+        for (var i = 0; i < block.Length; i++)
+            output[i] += block[i];
+    }
+
+    private static void RunFilter(IAudioFilter filter, Span<Vector2> block)
+    {
+        try
+        {
+            filter.OnAudioFilter(MemoryMarshal.Cast<Vector2, float>(block), AudioSystem.ChannelCount);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+
+    /// <returns>Whether anything was put into the block.</returns>
+    private bool Advance(Span<Vector2> block, Span<Vector2> scratch, bool isWanted, bool realTime)
+    {
+        var (runs, fades) = (IsPlaying && Pitch > 0f, IsFadingOut);
+        if (realTime)
+            _head.Clip?.ReadAhead((long)_head.Position, Loop);
+        if (fades)
+            Move(ref _fading, block, scratch, -Playhead.RampPerFrame);
+        if (runs)
+            Move(ref _head, block, scratch, Playhead.RampPerFrame);
+        _hasSounded |= runs;
+        if (runs && _head.Position >= _head.Clip!.FrameCount)
+            (IsPlaying, _hasSounded, _ranOut) = (false, false, true);
+        if (!IsFadingOut)
+            _fading.Clip = null;
+        return isWanted && (runs || fades);
+
+        void Move(ref Playhead playhead, Span<Vector2> into, Span<Vector2> room, float ramp)
+        {
+            if (isWanted)
+                playhead.AddTo(into, room, ramp, mayWait: !realTime);
+            else
+                playhead.Skip(into.Length, ramp);
+        }
+    }
+
+    private void FadeOut()
+    {
+        if (_hasSounded && _head.Level > _fading.Level)
+            _fading = _head;
+        (_head.Level, _hasSounded) = (0f, false);
+    }
+}
