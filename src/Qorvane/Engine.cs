@@ -53,11 +53,21 @@ public sealed class Engine : IDisposable
     /// <summary>The code that <see cref="Quit"/> asked the process to end with; null while it should go on.</summary>
     public int? ExitCode { get; private set; }
 
+    /// <summary>What <see cref="Fail"/> gave as its reason.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Runs one frame that lasts <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds) => Loop.Step(deltaSeconds);
 
     /// <summary>Asks the host to end the application after this frame.</summary>
     public void Quit(int exitCode = 0) => ExitCode ??= exitCode;
+
+    /// <summary>Like <see cref="Quit"/>, with exit code 1 and one plain line that the host shows to the user.</summary>
+    public void Fail(string reason)
+    {
+        if (ExitCode is null)
+            (ExitCode, Failure) = (1, reason);
+    }
 
     /// <summary>Tells every component that the application went to the background, or came back.</summary>
     public void SetPaused(bool paused)

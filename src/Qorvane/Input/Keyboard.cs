@@ -26,6 +26,9 @@ public sealed class Keyboard
 
     public IClipboard Clipboard { get; set; } = new LocalClipboard();
 
+    /// <summary>Whether something was fed that no frame has shown yet.</summary>
+    public bool HasPendingKeys => _incoming.Count > 0;
+
     public bool IsHeld(Key key) => _keys.IsHeld((int)key);
 
     public bool WasPressed(Key key) => _keys.WasPressed((int)key);

@@ -13,6 +13,7 @@ public sealed class Mouse
     private readonly ButtonStates _buttons = new(Enum.GetValues<MouseButton>().Length);
     private readonly Queue<Change> _incoming = new();
     private bool _hasPosition;
+    private int _pendingButtons;
 
     /// <summary>In screen pixels from the bottom left.</summary>
     public Vector2 Position { get; private set; }
@@ -23,6 +24,9 @@ public sealed class Mouse
     /// <summary>Wheel notches in this frame; Y is positive away from the user.</summary>
     public Vector2 Scroll { get; private set; }
 
+    /// <summary>Whether a press or a release was fed that no frame has shown yet.</summary>
+    public bool HasPendingButtons => _pendingButtons > 0;
+
     public bool IsHeld(MouseButton button) => _buttons.IsHeld((int)button);
 
     public bool WasPressed(MouseButton button) => _buttons.WasPressed((int)button);
@@ -31,7 +35,11 @@ public sealed class Mouse
 
     public void FeedPosition(Vector2 position) => _incoming.Enqueue(new Change(Position: position));
 
-    public void FeedButton(MouseButton button, bool down) => _incoming.Enqueue(new Change(Button: button, Down: down));
+    public void FeedButton(MouseButton button, bool down)
+    {
+        _incoming.Enqueue(new Change(Button: button, Down: down));
+        _pendingButtons++;
+    }
 
     public void FeedScroll(Vector2 notches) => _incoming.Enqueue(new Change(Scroll: notches));
 
@@ -48,6 +56,7 @@ public sealed class Mouse
             if (next.Button is { } button)
             {
                 _buttons.TrySet((int)button, next.Down);
+                _pendingButtons--;
                 return;
             }
 

@@ -40,6 +40,16 @@ public static class ImageCodec
         return texture;
     }
 
+    /// <summary>Copies a texture's pixels with each colour multiplied by its alpha.</summary>
+    public static unsafe void Premultiply(Texture texture, Span<byte> result)
+    {
+        fixed (byte* from = texture.Pixels, to = result[..texture.Pixels.Length])
+        {
+            using var pixmap = new SKPixmap(LayoutOf(texture), (nint)from);
+            pixmap.ReadPixels(LayoutOf(texture).WithAlphaType(SKAlphaType.Premul), (nint)to, pixmap.RowBytes);
+        }
+    }
+
     private static byte[] Encode(Texture texture, SKEncodedImageFormat format, int quality)
     {
         using var image = SKImage.FromPixelCopy(LayoutOf(texture), texture.Pixels);

@@ -1,0 +1,27 @@
+using System.CommandLine;
+using Qorvane;
+using Qorvane.Desktop;
+using SampleScenes.Rig;
+
+var samples = new RootCommand("Small scenes that each show one library at work.")
+{
+    Sample(new Command("rig", "A room to look around in."), SharedOptions.Xr, _ => RigScene.Build()),
+};
+return samples.Run(args);
+
+static Command Sample(Command command, SharedOptions options, Action<Launch> buildScene)
+{
+    return command.Runs(new DesktopApp
+    {
+        Title = $"Sample: {command.Name}",
+        DataFolderName = "Samples",
+        Options = options | SharedOptions.Data,
+        Start = Start,
+    });
+
+    void Start(Engine engine, Launch launch)
+    {
+        engine.Scenes.Register(command.Name, () => buildScene(launch));
+        engine.Scenes.Load(command.Name);
+    }
+}

@@ -1,0 +1,54 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+
+namespace Qorvane.Desktop;
+
+public static class CommandLine
+{
+    private const int UsageExitCode = 2;
+
+    /// <summary>Makes a command run an application, and gives it the shared options that the application offers.</summary>
+    public static Command Runs(this Command command, DesktopApp app)
+    {
+        var data = new Option<string>("--data") { HelpName = "DIR", Description = $"Keep the data in DIR/{app.DataFolderName}." };
+        var server = new Option<string>("--server") { HelpName = "URL", Description = "The server's base URL." };
+        var xr = new Option<bool>("--xr") { Description = "Use the simulated headset." };
+        Offer(SharedOptions.Data, data);
+        Offer(SharedOptions.Server, server);
+        Offer(SharedOptions.Xr, xr);
+
+        command.SetAction(arguments => arguments.GetValue(server) is { } url && FaultOfServer(url) is { } fault
+            ? Refuse(fault)
+            : app.Run(arguments.GetValue(data), new Launch(arguments.GetValue(server), arguments.GetValue(xr), arguments)));
+        return command;
+
+        void Offer(SharedOptions shared, Option option)
+        {
+            if (app.Options.HasFlag(shared))
+                command.Add(option);
+        }
+    }
+
+    /// <summary>Runs what the arguments choose. A bad argument is one line on standard error.</summary>
+    /// <returns>The process's exit code.</returns>
+    public static int Run(this Command root, string[] args)
+    {
+        // Without response files a name may begin with "@".
+        var arguments = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        return arguments.Action is ParseErrorAction
+            ? Refuse($"{arguments.Errors[^1].Message} Try --help.")
+            : arguments.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    // The URL is not repeated, since it may hold a password.
+    private static string? FaultOfServer(string url) =>
+        !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")
+            ? "--server takes a URL that begins with https://."
+            : uri is { Scheme: "http", IsLoopback: false } ? "--server accepts plain http for this machine only. Use https." : null;
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine(reason.ReplaceLineEndings(" "));
+        return UsageExitCode;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+using Qorvane.Logging;
+using Qorvane.Storage;
+
+namespace Qorvane.Desktop;
+
+/// <summary>An application on the desktop, from its data folder and its window to a clean exit.</summary>
+public sealed record DesktopApp
+{
+    public required string Title { get; init; }
+
+    /// <summary>The persistent data folder's name, inside the folder that --data gives.</summary>
+    public required string DataFolderName { get; init; }
+
+    public SharedOptions Options { get; init; }
+
+    /// <summary>Sets the engine up and loads the first scene. It may call <see cref="Engine.Fail"/>, as may any scene.</summary>
+    public required Action<Engine, Launch> Start { get; init; }
+
+    /// <param name="dataRoot">Null for the user's local application data.</param>
+    /// <returns>The process's exit code.</returns>
+    internal int Run(string? dataRoot, Launch launch)
+    {
+        try
+        {
+            var engine = new Engine(PrepareDataFolder(dataRoot));
+            Host(engine, launch);
+            return engine.Failure is { } failure ? Fail(failure) : engine.ExitCode ?? 0;
+        }
+        catch (StartupException exception)
+        {
+            return Fail(exception.Message);
+        }
+    }
+
+    /// <summary>Gives the engine what this machine has besides its window.</summary>
+    private static void AttachDevices(Engine engine, Launch launch)
+    {
+    }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Engine engine) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        engine.Loop.Post(() => engine.Quit());
+    });
+
+    private static void Print(LogEntry entry) => (entry.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(entry);
+
+    private static int Fail(string reason)
+    {
+        Console.Error.WriteLine(reason.ReplaceLineEndings(" "));
+        return 1;
+    }
+
+    private void Host(Engine engine, Launch launch)
+    {
+        // These outlast the engine, so that a second signal does not cut the saving short.
+        using var interrupt = QuitOn(PosixSignal.SIGINT, engine);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, engine);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, engine);
+        using (engine)
+        {
+            engine.Log.MessageLogged += Print;
+            var window = DesktopWindow.Open(engine, Title);
+            AttachDevices(engine, launch);
+            Start(engine, launch);
+            window.Run();
+        }
+    }
+
+    private string PrepareDataFolder(string? root)
+    {
+        root ??= Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var folder = Path.Combine(root, DataFolderName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return folder;
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            throw new StartupException($"The data folder {folder} cannot be written to.");
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Qorvane.Desktop.OpenGL;
+using Qorvane.Desktop.Windowing;
+using Qorvane.Rendering;
+using Qorvane.Scheduling;
+
+namespace Qorvane.Desktop;
+
+/// <summary>
+/// A window that feeds an engine its input and shows its scene: from now on every <see cref="Engine.Step"/> presents a frame.
+/// The engine owns it and closes it. A process has one at a time.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    /// <summary>Enough to keep downloads and playback moving while nothing is drawn.</summary>
+    private const float MinimisedFrameRate = 10f;
+
+    private readonly Engine _engine;
+    private readonly SdlWindow _window;
+    private readonly EventPump _events;
+    private readonly FrameRenderer _renderer;
+
+    private DesktopWindow(Engine engine, string title, int? samples)
+    {
+        _engine = engine;
+        _window = new SdlWindow(title, engine.Screen.Width, engine.Screen.Height);
+        _events = new EventPump(_window, engine);
+        var traits = GpuTraits.Of(_window.Gl);
+        _renderer = new FrameRenderer(_window.Gl, traits with { Samples = samples ?? traits.Samples }, engine);
+
+        (engine.Screen.Width, engine.Screen.Height) = _window.PixelSize;
+        engine.Keyboard.Clipboard = new SdlClipboard();
+        engine.Loop.Subscribe(FramePhase.Input, _events.Pump);
+        engine.Loop.Subscribe(FramePhase.Draw, Draw);
+    }
+
+    /// <summary>How many meshes and textures have a copy on the GPU.</summary>
+    public int GpuResourceCount => _renderer.ResourceCount;
+
+    /// <summary>Opens a window of the size that the engine's screen has.</summary>
+    /// <param name="samples">For each pixel; null anti-aliases where the hardware can afford it.</param>
+    /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
+    public static DesktopWindow Open(Engine engine, string title, int? samples = null) =>
+        engine.Provide(new DesktopWindow(engine, title, samples));
+
+    /// <summary>Steps the engine in real time until it is asked to quit.</summary>
+    public void Run()
+    {
+        var clock = new FrameClock();
+        while (_engine.ExitCode is null)
+            _engine.Step(clock.NextFrame(_events.IsMinimised ? MinimisedFrameRate : _window.RefreshRate));
+    }
+
+    /// <summary>Draws the scene as it stands and reads the picture back.</summary>
+    public Texture Capture()
+    {
+        _renderer.Draw();
+        return _renderer.ReadPixels();
+    }
+
+    void IDisposable.Dispose()
+    {
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+
+    private void Draw()
+    {
+        if (_events.IsMinimised)
+            return;
+        _renderer.Draw();
+        _window.Present();
+    }
+}

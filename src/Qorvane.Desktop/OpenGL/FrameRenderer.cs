@@ -1,0 +1,103 @@
+using Qorvane.Maths;
+using Qorvane.Rendering;
+using Silk.NET.OpenGL;
+using Texture = Qorvane.Rendering.Texture;
+
+namespace Qorvane.Desktop.OpenGL;
+
+/// <summary>Draws an engine's scene into the current OpenGL context: the cameras, the colour filter, then the overlays.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>Cameras project depth to 0..1, and OpenGL clips it at -1..1.</summary>
+    private static readonly Matrix4x4 WidenDepth = Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
+
+    private readonly GL _gl;
+    private readonly Screen _screen;
+    private readonly RenderScene _scene;
+    private readonly DrawQueue _queue;
+    private readonly GpuResources _resources;
+    private readonly SurfacePainter _painter;
+    private readonly MultisampleTarget? _multisample;
+
+    private readonly DrawItem _filter = new(
+        Primitives.Quad(),
+        new SubMesh(0, 6),
+        new Material { Shading = Shading.Unlit, AlphaMode = AlphaMode.Blend },
+        Matrix4x4.CreateScale(2f))
+    {
+        IsOverlay = true,
+    };
+
+    public FrameRenderer(GL gl, GpuTraits traits, Engine engine)
+    {
+        (_gl, _screen, _scene) = (gl, engine.Screen, engine.Service<RenderScene>());
+        _queue = new DrawQueue(_scene);
+        _resources = new GpuResources(gl, traits, engine.Time);
+        _painter = new SurfacePainter(gl, _resources);
+        _multisample = traits.Samples > 1 ? new MultisampleTarget(gl, traits.Samples) : null;
+        _screen.MaxTextureSize = traits.MaxTextureSize;
+        gl.DepthFunc(DepthFunction.Lequal);
+    }
+
+    public int ResourceCount => _resources.Count;
+
+    public void Draw()
+    {
+        _multisample?.Bind(_screen.Width, _screen.Height);
+        _gl.Viewport(0, 0, (uint)_screen.Width, (uint)_screen.Height);
+        _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+
+        var cameras = _queue.BeginFrame();
+        if (cameras is not [{ Background: not null }, ..])
+            Clear(Color.Black);
+        foreach (var camera in cameras)
+        {
+            Clear(camera.Background);
+            _painter.Draw(_queue.CollectVisible(camera), camera.View * camera.Projection * WidenDepth, _scene.Lighting);
+        }
+
+        ApplyFilter(_scene.ColorFilter with { A = 1f });
+        var pixelsToClip = Matrix4x4.CreateScale(new Vector3(new Vector2(2f) / _screen.Size, 0f)) * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
+        _painter.Draw(_queue.Overlays, pixelsToClip, _scene.Lighting);
+        _multisample?.Resolve();
+        _resources.Sweep(_queue);
+    }
+
+    /// <summary>The picture that was drawn last, as long as it has not been presented.</summary>
+    public Texture ReadPixels()
+    {
+        var picture = new Texture(_screen.Width, _screen.Height);
+        var bottomUp = new byte[picture.Pixels.Length];
+        _gl.ReadPixels(0, 0, (uint)picture.Width, (uint)picture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bottomUp.AsSpan());
+
+        var stride = picture.Width * Texture.BytesPerPixel;
+        for (var row = 0; row < picture.Height; row++)
+            bottomUp.AsSpan(row * stride, stride).CopyTo(picture.Pixels.AsSpan((picture.Height - 1 - row) * stride));
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        _multisample?.Dispose();
+        _painter.Dispose();
+        _resources.Dispose();
+    }
+
+    private void Clear(Color? background)
+    {
+        if (background is { } color)
+            _gl.ClearColor(color.R, color.G, color.B, 1f);
+        _gl.DepthMask(true);
+        _gl.Clear(ClearBufferMask.DepthBufferBit | (background is null ? ClearBufferMask.None : ClearBufferMask.ColorBufferBit));
+    }
+
+    private void ApplyFilter(Color filter)
+    {
+        if (filter == Color.White)
+            return;
+        _filter.Material.Color = filter;
+        _gl.BlendFunc(BlendingFactor.Zero, BlendingFactor.SrcColor);
+        _painter.Draw([_filter], Matrix4x4.Identity, _scene.Lighting);
+        _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+    }
+}

@@ -1,0 +1,52 @@
+using Qorvane.Rendering;
+using Qorvane.Scheduling;
+using Silk.NET.OpenGL;
+using Texture = Qorvane.Rendering.Texture;
+
+namespace Qorvane.Desktop.OpenGL;
+
+/// <summary>Copies meshes and textures to the GPU when they are first drawn, and frees those that no renderer holds any more.</summary>
+internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : IDisposable
+{
+    private const double SecondsBetweenSweeps = 0.5;
+    private const double SecondsKept = 2.0;
+
+    private readonly GpuCache<(Mesh Mesh, float[]? Weights), GpuMesh> _meshes = new(time, key => new(gl, key.Mesh, key.Weights));
+
+    private readonly GpuCache<(Texture Texture, bool Premultiplied), GpuTexture> _textures =
+        new(time, key => new(gl, traits, key.Texture, key.Premultiplied));
+
+    private double _nextSweep;
+
+    public int Count => _meshes.Count + _textures.Count;
+
+    public GpuMesh MeshOf(in DrawItem item) => _meshes.Get((item.Mesh, item.BlendWeights));
+
+    public GpuTexture? TextureOf(Material material) => TextureKey(material) is { } key ? _textures.Get(key) : null;
+
+    /// <summary>What is merely out of view stays, so that turning round never stalls on an upload.</summary>
+    public void Sweep(DrawQueue queue)
+    {
+        if (time.Elapsed < _nextSweep)
+            return;
+        _nextSweep = time.Elapsed + SecondsBetweenSweeps;
+
+        foreach (ref readonly var item in queue.CollectAll())
+        {
+            _meshes.Keep((item.Mesh, item.BlendWeights));
+            if (TextureKey(item.Material) is { } key)
+                _textures.Keep(key);
+        }
+        _meshes.FreeUnwantedSince(time.Elapsed - SecondsKept);
+        _textures.FreeUnwantedSince(time.Elapsed - SecondsKept);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+
+    private static (Texture, bool)? TextureKey(Material material) =>
+        material.Texture is { } texture ? (texture, material.AlphaMode != AlphaMode.Opaque) : null;
+}

@@ -1,0 +1,68 @@
+using System.Buffers;
+using Qorvane.Rendering;
+using Silk.NET.OpenGL;
+using Texture = Qorvane.Rendering.Texture;
+
+namespace Qorvane.Desktop.OpenGL;
+
+/// <summary>The GPU's copy of a texture.</summary>
+/// <param name="premultiplied">Keeps the colour of transparent texels from seeping into their neighbours as a dark fringe.</param>
+internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool premultiplied) : IDisposable
+{
+    private const TextureTarget Target = TextureTarget.Texture2D;
+
+    /// <summary>Leans towards the larger mipmap, which keeps small and slanted writing sharp.</summary>
+    private const float MipmapBias = -0.6f;
+
+    private readonly uint _handle = gl.GenTexture();
+    private (int Version, bool Mipmaps)? _uploaded;
+    private (TextureWrap Wrap, bool Mipmaps)? _sampling;
+
+    public void Bind()
+    {
+        gl.BindTexture(Target, _handle);
+        if (_sampling != (texture.Wrap, texture.UsesMipmaps))
+            SetSampling();
+        if (_uploaded != (texture.Version, texture.UsesMipmaps))
+            Upload();
+    }
+
+    public void Dispose() => gl.DeleteTexture(_handle);
+
+    private void SetSampling()
+    {
+        _sampling = (texture.Wrap, texture.UsesMipmaps);
+        var wrap = texture.Wrap switch
+        {
+            TextureWrap.Repeat => GLEnum.Repeat,
+            TextureWrap.Mirror => GLEnum.MirroredRepeat,
+            _ => GLEnum.ClampToEdge,
+        };
+        var shrink = texture.UsesMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear;
+        gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)wrap);
+        gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)wrap);
+        gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)shrink);
+        gl.TexParameter(Target, TextureParameterName.TextureLodBias, MipmapBias);
+        if (traits.Anisotropy > 1f)
+            gl.TexParameter(Target, GLEnum.TextureMaxAnisotropy, traits.Anisotropy);
+    }
+
+    private void Upload()
+    {
+        var scratch = premultiplied ? ArrayPool<byte>.Shared.Rent(texture.Pixels.Length) : null;
+        if (scratch is not null)
+            ImageCodec.Premultiply(texture, scratch);
+
+        var (width, height, pixels) = ((uint)texture.Width, (uint)texture.Height, scratch ?? texture.Pixels);
+        if (_uploaded is null)
+            gl.TexImage2D<byte>(Target, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        else
+            gl.TexSubImage2D<byte>(Target, 0, 0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        if (texture.UsesMipmaps)
+            gl.GenerateMipmap(Target);
+
+        _uploaded = (texture.Version, texture.UsesMipmaps);
+        if (scratch is not null)
+            ArrayPool<byte>.Shared.Return(scratch);
+    }
+}

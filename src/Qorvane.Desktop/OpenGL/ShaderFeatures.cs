@@ -1,0 +1,19 @@
+namespace Qorvane.Desktop.OpenGL;
+
+/// <summary>
+/// What one variant of the surface shader does; each name is a define in its source. A software rasteriser pays for every
+/// instruction on every pixel, so a draw gets a program with nothing in it that it does not need.
+/// </summary>
+[Flags]
+internal enum ShaderFeatures
+{
+    None = 0,
+    Lit = 1 << 0,
+    Toon = 1 << 1,
+    TwoSided = 1 << 2,
+    Textured = 1 << 3,
+    Masked = 1 << 4,
+    Blended = 1 << 5,
+    Emissive = 1 << 6,
+    Skinned = 1 << 7,
+}

@@ -1,0 +1,93 @@
+using Qorvane.Maths;
+using Qorvane.Rendering;
+using Silk.NET.OpenGL;
+
+namespace Qorvane.Desktop.OpenGL;
+
+/// <summary>One compiled variant of the surface shader. A uniform that the variant lacks is set to no effect.</summary>
+internal sealed unsafe class SurfaceShader : IDisposable
+{
+    private readonly GL _gl;
+    private readonly uint _program;
+    private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
+    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff;
+
+    public SurfaceShader(GL gl, ShaderFeatures features)
+    {
+        _gl = gl;
+        _program = gl.CreateProgram();
+        var header = "#version 330 core\n" + string.Concat(features.ToString().Split(", ").Select(name => $"#define {name}\n"));
+        Attach(ShaderType.VertexShader, header, "Surface.vert");
+        Attach(ShaderType.FragmentShader, header, "Surface.frag");
+        gl.LinkProgram(_program);
+        if (gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
+            throw new InvalidOperationException($"The shader for {features} does not link: {gl.GetProgramInfoLog(_program)}");
+
+        _worldToClip = Find("worldToClip");
+        _towardsSun = Find("towardsSun");
+        _sunColor = Find("sunColor");
+        _skyColor = Find("skyColor");
+        _groundColor = Find("groundColor");
+        _localToWorld = Find("localToWorld");
+        _materialColor = Find("materialColor");
+        _shadeColor = Find("shadeColor");
+        _emission = Find("emission");
+        _alphaCutoff = Find("alphaCutoff");
+
+        gl.UseProgram(_program);
+        gl.Uniform1(Find("bones"), BoneBuffer.Unit);
+    }
+
+    public static ShaderFeatures FeaturesOf(in DrawItem item)
+    {
+        var material = item.Material;
+        return If(material.Shading == Shading.Lit, ShaderFeatures.Lit)
+            | If(material.Shading == Shading.Toon, ShaderFeatures.Toon)
+            | If(material.Shading != Shading.Unlit && material.DoubleSided, ShaderFeatures.TwoSided)
+            | If(material.Texture is not null, ShaderFeatures.Textured)
+            | If(material.AlphaMode == AlphaMode.Mask, ShaderFeatures.Masked)
+            | If(material.AlphaMode == AlphaMode.Blend, ShaderFeatures.Blended)
+            | If(material.Emission != Color.Black, ShaderFeatures.Emissive)
+            | If(item.BoneMatrices is not null, ShaderFeatures.Skinned);
+
+        static ShaderFeatures If(bool wanted, ShaderFeatures feature) => wanted ? feature : ShaderFeatures.None;
+    }
+
+    public void Use(Matrix4x4 worldToClip, Lighting lighting)
+    {
+        _gl.UseProgram(_program);
+        _gl.UniformMatrix4(_worldToClip, 1, transpose: false, (float*)&worldToClip);
+        _gl.Uniform3(_towardsSun, -lighting.SunDirection.Normalized());
+        SetRgb(_sunColor, lighting.SunColor);
+        SetRgb(_skyColor, lighting.SkyColor);
+        SetRgb(_groundColor, lighting.GroundColor);
+    }
+
+    public void SetItem(in DrawItem item)
+    {
+        var (material, localToWorld) = (item.Material, item.LocalToWorld);
+        _gl.UniformMatrix4(_localToWorld, 1, transpose: false, (float*)&localToWorld);
+        _gl.Uniform4(_materialColor, material.Color.ToVector());
+        SetRgb(_shadeColor, material.ShadeColor);
+        SetRgb(_emission, material.Emission);
+        _gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
+    }
+
+    public void Dispose() => _gl.DeleteProgram(_program);
+
+    private int Find(string uniform) => _gl.GetUniformLocation(_program, uniform);
+
+    private void SetRgb(int location, Color color) => _gl.Uniform3(location, color.R, color.G, color.B);
+
+    private void Attach(ShaderType type, string header, string file)
+    {
+        using var source = new StreamReader(typeof(SurfaceShader).Assembly.GetManifestResourceStream(file)!);
+        var shader = _gl.CreateShader(type);
+        _gl.ShaderSource(shader, header + source.ReadToEnd());
+        _gl.CompileShader(shader);
+        if (_gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
+            throw new InvalidOperationException($"{file} does not compile: {_gl.GetShaderInfoLog(shader)}");
+        _gl.AttachShader(_program, shader);
+        _gl.DeleteShader(shader);
+    }
+}

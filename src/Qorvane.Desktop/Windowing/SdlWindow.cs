@@ -1,0 +1,98 @@
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Qorvane.Desktop.Windowing;
+
+/// <summary>The native window and its OpenGL 3.3 context. It stays hidden until it has a picture to present.</summary>
+internal sealed unsafe class SdlWindow : IDisposable
+{
+    private const int MinimumSide = 240;
+    private const float UsualRefreshRate = 60f;
+
+    private readonly SDL_GLContextState* _context;
+    private bool _isShown;
+
+    /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
+    public SdlWindow(string title, int width, int height)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+
+        // Left to itself, SDL falls back on a driver that shows nothing. The environment can still choose another.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "x11,wayland");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new StartupException($"There is no display to open a window on ({SDL_GetError()}).");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        Handle = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        if (_context is null)
+        {
+            var reason = SDL_GetError();
+            Dispose();
+            throw new StartupException($"OpenGL 3.3 is not available ({reason}).");
+        }
+
+        SDL_SetWindowMinimumSize(Handle, MinimumSide, MinimumSide);
+        SDL_GL_SetSwapInterval(1);
+        Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+    }
+
+    public SDL_Window* Handle { get; }
+    public GL Gl { get; }
+
+    public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return (Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>In hertz.</summary>
+    public float RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle));
+            return mode is not null && mode->refresh_rate > 0f ? mode->refresh_rate : UsualRefreshRate;
+        }
+    }
+
+    /// <summary>From the window's points, counted from the top left, to pixels from the bottom left.</summary>
+    public Vector2 ToScreen(float x, float y)
+    {
+        var pixels = new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle);
+        return pixels with { Y = PixelSize.Height - pixels.Y };
+    }
+
+    public Vector2 FromScreen(Vector2 position) =>
+        position with { Y = PixelSize.Height - position.Y } / SDL_GetWindowPixelDensity(Handle);
+
+    public void Present()
+    {
+        if (!_isShown)
+            _isShown = SDL_ShowWindow(Handle);
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        if (_context is not null)
+            SDL_GL_DestroyContext(_context);
+        if (Handle is not null)
+            SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+}
