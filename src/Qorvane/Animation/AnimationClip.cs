@@ -15,6 +15,6 @@ public sealed class AnimationClip(string name, params Track[] tracks)
     internal void Apply(float time)
     {
         foreach (var track in tracks)
-            track.Apply(time);
+            track.Write(track.ValueAt(time));
     }
 }

@@ -32,19 +32,21 @@ public abstract record Track(Curve Curve)
     /// <summary>The same keys, eased in and out.</summary>
     public Track Eased() => this with { Curve = new Curve(Curve.Times.Zip(Curve.Values), Interpolation.Smooth) };
 
-    internal void Apply(float time)
+    internal Vector4 ValueAt(float time)
     {
         var (from, to, share) = Curve.Around(time);
-        Apply(from, to, share);
+        return Blend(from, to, share);
     }
 
-    private protected abstract void Apply(Vector4 from, Vector4 to, float share);
+    internal abstract void Write(Vector4 value);
+
+    private protected virtual Vector4 Blend(Vector4 from, Vector4 to, float share) => Vector4.Lerp(from, to, share);
 
     private static Curve CurveOf<T>((float Time, T Value)[] keys, Func<T, Vector4> widen) =>
         new(keys.Select(key => (key.Time, widen(key.Value))));
 
     private sealed record CallbackTrack(Action<Vector4> Callback, Curve Curve) : Track(Curve)
     {
-        private protected override void Apply(Vector4 from, Vector4 to, float share) => Callback(Vector4.Lerp(from, to, share));
+        internal override void Write(Vector4 value) => Callback(value);
     }
 }

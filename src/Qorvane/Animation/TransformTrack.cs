@@ -11,19 +11,17 @@ internal enum TransformProperty
 
 internal sealed record TransformTrack(Transform Target, TransformProperty Property, Curve Curve) : Track(Curve)
 {
-    private protected override void Apply(Vector4 from, Vector4 to, float share)
+    internal override void Write(Vector4 value)
     {
         switch (Property)
         {
-            case TransformProperty.Position:
-                Target.LocalPosition = Vector4.Lerp(from, to, share).AsVector3();
-                break;
-            case TransformProperty.Rotation:
-                Target.LocalRotation = Quaternion.Normalize(Quaternion.Slerp(from.AsQuaternion(), to.AsQuaternion(), share));
-                break;
-            case TransformProperty.Scale:
-                Target.LocalScale = Vector4.Lerp(from, to, share).AsVector3();
-                break;
+            case TransformProperty.Position: Target.LocalPosition = value.AsVector3(); break;
+            case TransformProperty.Rotation: Target.LocalRotation = value.AsQuaternion(); break;
+            case TransformProperty.Scale: Target.LocalScale = value.AsVector3(); break;
         }
     }
+
+    private protected override Vector4 Blend(Vector4 from, Vector4 to, float share) => Property == TransformProperty.Rotation
+        ? Quaternion.Normalize(Quaternion.Slerp(from.AsQuaternion(), to.AsQuaternion(), share)).AsVector4()
+        : base.Blend(from, to, share);
 }

@@ -1,0 +1,70 @@
+using System.Text.Json.Nodes;
+using Qorvane.Rendering;
+using Gltf = SharpGLTF.Schema2;
+
+namespace Qorvane.Models.Export;
+
+/// <summary>Writes each material and each texture once.</summary>
+internal sealed class MaterialWriter(GltfDocument document)
+{
+    private readonly Dictionary<Material, int> _materials = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, int> _textures = [];
+
+    public int IndexOf(Material material) =>
+        _materials.TryGetValue(material, out var index) ? index : _materials[material] = document.Add("materials", Describe(material));
+
+    private JsonObject Describe(Material material)
+    {
+        var surface = new JsonObject { ["baseColorFactor"] = LinearColor.From(material.Color).ToJson(), ["metallicFactor"] = 0 };
+        AddTexture(surface, "baseColorTexture", material);
+        var json = new JsonObject
+        {
+            ["name"] = $"Material{_materials.Count}",
+            ["pbrMetallicRoughness"] = surface,
+            ["emissiveFactor"] = LinearColor.From(material.Emission).ToJson(3),
+            ["alphaMode"] = material.AlphaMode.ToString().ToUpperInvariant(),
+            ["doubleSided"] = material.DoubleSided,
+        };
+        if (material.AlphaMode == AlphaMode.Mask)
+            json["alphaCutoff"] = material.AlphaCutoff;
+
+        if (material.Shading == Shading.Unlit)
+        {
+            document.Extend(json, "KHR_materials_unlit", []);
+        }
+        else if (material.Shading == Shading.Toon)
+        {
+            var toon = new JsonObject { ["specVersion"] = "1.0", ["shadeColorFactor"] = LinearColor.From(material.ShadeColor).ToJson(3) };
+            AddTexture(toon, "shadeMultiplyTexture", material);
+            document.Extend(json, "VRMC_materials_mtoon", toon);
+        }
+        return json;
+    }
+
+    private void AddTexture(JsonObject owner, string slot, Material material)
+    {
+        if (material.Texture is not { } texture)
+            return;
+
+        var use = new JsonObject { ["index"] = _textures.TryGetValue(texture, out var index) ? index : _textures[texture] = Write(texture) };
+        if (material.UvScale != Vector2.One || material.UvOffset != Vector2.Zero)
+            document.Extend(use, "KHR_texture_transform", new() { ["scale"] = material.UvScale.ToJson(), ["offset"] = material.UvOffset.ToJson() });
+        owner[slot] = use;
+    }
+
+    private int Write(Texture texture)
+    {
+        var wrap = (int)(texture.Wrap switch
+        {
+            TextureWrap.Clamp => Gltf.TextureWrapMode.CLAMP_TO_EDGE,
+            TextureWrap.Mirror => Gltf.TextureWrapMode.MIRRORED_REPEAT,
+            _ => Gltf.TextureWrapMode.REPEAT,
+        });
+        var image = new JsonObject { ["bufferView"] = document.AddBytes(ImageCodec.EncodePng(texture)), ["mimeType"] = "image/png" };
+        return document.Add("textures", new()
+        {
+            ["source"] = document.Add("images", image),
+            ["sampler"] = document.Add("samplers", new() { ["wrapS"] = wrap, ["wrapT"] = wrap }),
+        });
+    }
+}

@@ -1,0 +1,13 @@
+namespace Qorvane.Models.Import;
+
+/// <summary>A small file can claim, or unpack to, any size. This is what one load may take in all.</summary>
+internal sealed class MemoryBudget
+{
+    private long _bytesLeft = 1L << 30;
+
+    public void Spend(long bytes)
+    {
+        if (bytes < 0 || (_bytesLeft -= bytes) < 0)
+            throw new InvalidDataException("The model is too large.");
+    }
+}

@@ -1,0 +1,70 @@
+using Gltf = SharpGLTF.Schema2;
+
+namespace Qorvane.Models.Import;
+
+/// <summary>Reads the file's scene, and makes sure that it is a tree which can be built.</summary>
+internal sealed class NodeReader(GltfFile file)
+{
+    // The scene is walked by recursion, and built within one frame.
+    private const int MaxDepth = 256;
+    private const int MaxNodes = 50_000;
+
+    private readonly OrderedDictionary<int, NodeData> _nodes = [];
+    private readonly Dictionary<Gltf.Mesh, MeshData?> _meshes = [];
+    private readonly Dictionary<Gltf.Skin, SkinData> _skins = [];
+
+    /// <summary>By number; parents come before their children, and siblings in the file's order.</summary>
+    public OrderedDictionary<int, NodeData> ReadAll()
+    {
+        var scene = file.Json.At("scenes").At(Math.Max(file.Json.At("scene").Index(), 0))
+            ?? throw new InvalidDataException("The model has no scene.");
+        foreach (var root in scene.At("nodes").Items())
+            Add(root.Index(), parent: -1, depth: 1);
+
+        if (_skins.Values.SelectMany(skin => skin.Joints).Any(joint => !_nodes.ContainsKey(joint)))
+            throw new InvalidDataException("The model has a bone outside its scene.");
+        return _nodes;
+    }
+
+    private void Add(int index, int parent, int depth)
+    {
+        if (_nodes.ContainsKey(index))
+            throw new InvalidDataException("The model's nodes do not form a tree.");
+        if (depth > MaxDepth || _nodes.Count == MaxNodes)
+            throw new InvalidDataException("The model has too many nodes.");
+
+        _nodes.Add(index, Read(file.Root.LogicalNodes[index], parent));
+        foreach (var child in file.Json.At("nodes").At(index).At("children").Items())
+            Add(child.Index(), index, depth + 1);
+    }
+
+    private NodeData Read(Gltf.Node node, int parent)
+    {
+        var pose = node.LocalTransform.GetDecomposed();
+        var mesh = node.Mesh is null ? null : Once(_meshes, node.Mesh, source => MeshData.Read(file, source));
+        var skin = mesh is { HighestBone: >= 0 } && node.Skin is not null ? Once(_skins, node.Skin, Read) : null;
+        if (mesh?.HighestBone >= skin?.Joints.Length)
+            throw new InvalidDataException("The model has a vertex on a bone that does not exist.");
+
+        var name = string.IsNullOrEmpty(node.Name) ? $"Node{node.LogicalIndex}" : node.Name;
+        var rotation = Quaternion.Normalize(file.Mirror.Apply(pose.Rotation));
+        if (!float.IsFinite(rotation.W + pose.Translation.LengthSquared() + pose.Scale.LengthSquared()))
+            throw new InvalidDataException("The model has a node whose pose is not finite.");
+        return new NodeData(node.LogicalIndex, parent, name, file.Mirror.Apply(pose.Translation), rotation, pose.Scale)
+        {
+            Mesh = mesh,
+            Skin = skin,
+            Weights = mesh is null ? [] : [.. node.MorphWeights.Take(mesh.Mesh.BlendShapes.Count)],
+        };
+    }
+
+    private SkinData Read(Gltf.Skin skin)
+    {
+        int[] joints = [.. file.Json.At("skins").At(skin.LogicalIndex).At("joints").Items().Select(joint => joint.Index())];
+        IReadOnlyList<Matrix4x4>? bindPoses = skin.GetInverseBindMatricesAccessor()?.AsMatrix4x4Array();
+        return new SkinData(joints, [.. joints.Select((_, i) => file.Mirror.Apply(bindPoses?[i] ?? Matrix4x4.Identity))]);
+    }
+
+    private static TData Once<TSource, TData>(Dictionary<TSource, TData> known, TSource source, Func<TSource, TData> read)
+        where TSource : notnull => known.TryGetValue(source, out var data) ? data : known[source] = read(source);
+}
