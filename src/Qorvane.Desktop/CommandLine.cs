@@ -36,9 +36,12 @@ public static class CommandLine
         // Without response files a name may begin with "@".
         var arguments = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         return arguments.Action is ParseErrorAction
-            ? Refuse($"{arguments.Errors[^1].Message} Try --help.")
+            ? Refuse($"{FirstFault(arguments)} Try --help.")
             : arguments.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
+
+    private static string FirstFault(ParseResult arguments) =>
+        arguments.UnmatchedTokens is [var token, ..] ? $"Unknown command or option '{token}'." : arguments.Errors[0].Message;
 
     // The URL is not repeated, since it may hold a password.
     private static string? FaultOfServer(string url) =>

@@ -61,6 +61,9 @@ public sealed record DesktopApp
         using (engine)
         {
             engine.Log.MessageLogged += Print;
+
+            // Read now, so that a damaged file is reported at the start and not in the middle of a scene.
+            _ = engine.Preferences;
             var window = DesktopWindow.Open(engine, Title);
             AttachDevices(engine, launch);
             Start(engine, launch);

@@ -1,0 +1,38 @@
+using EndToEnd.Harness;
+
+namespace EndToEnd;
+
+public sealed class StartupTests : EndToEndTest
+{
+    [Theory]
+    [InlineData("DISPLAY", null, "no display")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1", "OpenGL 3.3")]
+    public void A_machine_that_cannot_show_the_window_gets_one_plain_line(string variable, string? value, string reason)
+    {
+        Variables[variable] = value;
+        AssertRefuses(Start("SampleScenes", "rig"), reason);
+    }
+
+    [Theory]
+    [InlineData("rig --colour", "--colour")]
+    [InlineData("rig --server https://example.org/", "--server")]
+    [InlineData("rig --data", "--data")]
+    [InlineData("rig --data /dev/null/data", "cannot be written")]
+    [InlineData("rig --data /proc", "cannot be written")]
+    [InlineData("juggler", "juggler")]
+    public void A_bad_argument_gets_one_plain_line(string arguments, string reason) =>
+        AssertRefuses(Start("SampleScenes", arguments.Split(' ')), reason);
+
+    [Fact]
+    public void Corrupt_preferences_are_set_aside_with_a_warning_and_the_program_runs_until_interrupted()
+    {
+        var preferences = Path.Combine(Directory.CreateDirectory(Path.Combine(DataRoot, "Samples")).FullName, "preferences.json");
+        File.WriteAllText(preferences, "{ not json");
+
+        var program = Open("SampleScenes", "rig", "--data", DataRoot);
+
+        Assert.Equal(0, program.Interrupt());
+        Assert.StartsWith("[Warning] The preferences", Assert.Single(program.Errors));
+        Assert.Equal("{ not json", File.ReadAllText(preferences + ".bad"));
+    }
+}

@@ -1,0 +1,72 @@
+using Qorvane.Maths;
+using Qorvane.Rendering;
+
+namespace Qorvane.Desktop.Tests;
+
+public sealed class TextureDrawingTests : PictureTest
+{
+    [Fact]
+    public void A_texture_reads_upright_and_follows_its_changes()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        Quad(new Material { Shading = Shading.Unlit, Texture = texture }, size: 4f);
+        Assert.Equal([Red, Green, Blue], [Seen(-1.5f, 1.5f), Seen(1.5f, 1.5f), Seen(-1.5f, -1.5f)]);
+
+        texture.SwapPixels(Image(2, Blue, Blue, Blue, Blue).Pixels);
+        Assert.Equal(Blue, Seen(-1.5f, 1.5f));
+    }
+
+    [Theory]
+    [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
+    [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]
+    [InlineData(AlphaMode.Mask, 0.5f, 0f, 1f)]
+    [InlineData(AlphaMode.Blend, 0.5f, 0.4f, 0.6f)]
+    public void A_texture_s_alpha_counts_as_the_material_says(AlphaMode mode, float cutoff, float red, float blue)
+    {
+        Camera.Background = Blue;
+        Quad(new Material { Shading = Shading.Unlit, Texture = Image(1, Red with { A = 0.4f }), AlphaMode = mode, AlphaCutoff = cutoff });
+
+        Near.Equal(new Color(red, 0f, blue), Seen());
+    }
+
+    [Fact]
+    public void Fine_detail_averages_out_from_afar_and_transparent_texels_do_not_darken_it()
+    {
+        Camera.Background = Blue;
+        var stripes = Image(256, [.. Enumerable.Range(0, 256 * 256).Select(i => i % 4 == 0 ? Color.White : Color.Clear)]);
+        Quad(new Material { Shading = Shading.Unlit, Texture = stripes, AlphaMode = AlphaMode.Blend }, size: 0.25f);
+
+        Near.Equal(new Color(0.25f, 0.25f, 1f), Seen());
+    }
+
+    [Fact]
+    public void Gpu_copies_stay_while_out_of_view_go_with_their_renderer_and_come_back()
+    {
+        var quad = Quad(new Material { Shading = Shading.Unlit, Texture = Image(1, Red) });
+        Host.Step();
+        Assert.Equal(2, Window.GpuResourceCount);
+
+        quad.Transform.Position = -10f * Vector3.UnitZ;
+        Host.Run(4f, delta: 0.25f);
+        Assert.Equal(2, Window.GpuResourceCount);
+
+        quad.Enabled = false;
+        Host.Run(4f, delta: 0.25f);
+        Assert.Equal(0, Window.GpuResourceCount);
+
+        (quad.Enabled, quad.Transform.Position) = (true, Vector3.Zero);
+        Assert.Equal(Red, Seen());
+    }
+
+    [Fact]
+    public void Drawing_a_moving_picture_allocates_nothing()
+    {
+        var video = Image(1, Red);
+        Quad(new Material { Texture = video });
+        Quad(new Material { Texture = Image(1, Blue), AlphaMode = AlphaMode.Blend });
+        Engine.Loop.Subscribe(Scheduling.FramePhase.Update, video.MarkChanged);
+        Host.Step(40);
+
+        Assert.Equal(0, Host.AllocatedBytes(40));
+    }
+}

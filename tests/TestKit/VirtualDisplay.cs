@@ -1,0 +1,116 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
+using Qorvane.Input;
+using Qorvane.Rendering;
+using Xunit;
+
+namespace TestKit;
+
+/// <summary>
+/// An X server of a test's own, with a real keyboard and mouse. It is exactly as large as a new window, so positions, in
+/// pixels from the top left, are the same on the screen, in the window and in a screenshot.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private readonly ChildProcess _server = new(
+        "Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-noreset", "-nolisten", "tcp"]);
+
+    public VirtualDisplay() => Name = ":" + _server.WaitForLine("");
+
+    /// <summary>What DISPLAY is set to for a program that should appear here.</summary>
+    public string Name { get; }
+
+    /// <summary>Gives the window the keyboard, which a window manager would otherwise do.</summary>
+    /// <returns>False while there is no window.</returns>
+    public bool TryFocusWindow() => Run("xdotool", OnWindow("windowfocus", "--sync", "%1")).ExitCode == 0;
+
+    public void ResizeWindow(int width, int height) => Send(OnWindow("windowsize", "--sync", "%1", width, height));
+
+    /// <param name="keys">X key names, such as "Return", "space" or "ctrl+v", pressed and released one after the other.</param>
+    public void Press(params string[] keys) => Send(["key", .. keys]);
+
+    public void KeyDown(string key) => Send("keydown", key);
+
+    public void KeyUp(string key) => Send("keyup", key);
+
+    public void Type(string text) => Send("type", "--", text);
+
+    public void MoveMouse(int x, int y) => Send("mousemove", x, y);
+
+    public void MouseDown(MouseButton button = MouseButton.Left) => Send("mousedown", NumberOf(button));
+
+    public void MouseUp(MouseButton button = MouseButton.Left) => Send("mouseup", NumberOf(button));
+
+    public void Click(int x, int y, MouseButton button = MouseButton.Left) => Send("mousemove", x, y, "click", NumberOf(button));
+
+    public void Drag((int X, int Y) from, (int X, int Y) to, MouseButton button = MouseButton.Left)
+    {
+        const int Steps = 8;
+        MoveMouse(from.X, from.Y);
+        MouseDown(button);
+        for (var step = 1; step <= Steps; step++)
+            MoveMouse(from.X + (to.X - from.X) * step / Steps, from.Y + (to.Y - from.Y) * step / Steps);
+        MouseUp(button);
+    }
+
+    /// <param name="notches">Positive is away from the user.</param>
+    public void Scroll(int notches) => Send("click", "--repeat", Math.Abs(notches), "--delay", 10, notches > 0 ? 4 : 5);
+
+    public Texture Screenshot()
+    {
+        // A dump is a header of big-endian words, a colour table of 12 bytes an entry, and rows of blue, green, red.
+        var (exitCode, dump) = Run("xwd", "-root", "-silent");
+        Assert.True(exitCode == 0, "xwd could not read the screen.");
+        var (start, pixelBytes, rowBytes) = (Header(0) + Header(19) * 12, Header(11) / 8, Header(12));
+
+        var picture = new Texture(Width, Height);
+        for (var pixel = 0; pixel < Width * Height; pixel++)
+        {
+            var from = dump.AsSpan(start + pixel / Width * rowBytes + pixel % Width * pixelBytes);
+            var to = picture.Pixels.AsSpan(pixel * Texture.BytesPerPixel);
+            (to[0], to[1], to[2], to[3]) = (from[2], from[1], from[0], byte.MaxValue);
+        }
+        return picture;
+
+        int Header(int word) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(word * sizeof(int)));
+    }
+
+    public void Dispose()
+    {
+        // Asked rather than killed, so that it removes its socket.
+        _server.Terminate();
+        _server.Dispose();
+    }
+
+    private static object[] OnWindow(params object[] command) => ["search", "--onlyvisible", "--name", ".", .. command];
+
+    private static int NumberOf(MouseButton button) => button switch
+    {
+        MouseButton.Left => 1,
+        MouseButton.Middle => 2,
+        _ => 3,
+    };
+
+    private void Send(params object[] command) =>
+        Assert.True(Run("xdotool", command).ExitCode == 0, $"xdotool {string.Join(' ', command)} failed.");
+
+    private (int ExitCode, byte[] Output) Run(string tool, params object[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(tool, arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture)!))
+        {
+            Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        using var patience = new CancellationTokenSource(Eventually.Patience);
+        using var giveUp = patience.Token.Register(process.Kill);
+        using var output = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(output);
+        process.WaitForExit();
+        return (process.ExitCode, output.ToArray());
+    }
+}
