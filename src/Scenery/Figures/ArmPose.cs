@@ -9,7 +9,7 @@ namespace Scenery.Figures;
 /// <param name="Curl">Of the fingers, from 0 for a flat hand to 1 for a fist.</param>
 internal readonly record struct ArmPose(Vector3 UpperArm, Vector3 Forearm, float Twist, float Curl, float IndexCurl)
 {
-    public static ArmPose Relaxed => new(new(0.25f, -1f, -0.04f), new(0.16f, -1f, 0.26f), Twist: 0f, Curl: 0.3f, IndexCurl: 0.2f);
+    public static ArmPose Relaxed => new(new(0.2f, -1f, -0.04f), new(0.1f, -1f, 0.26f), Twist: 0f, Curl: 0.3f, IndexCurl: 0.2f);
 
     /// <summary>The open hand moves before the body, rising and spreading with the emphasis, 0 to 1.</summary>
     public static ArmPose Explaining(float emphasis) => new(
@@ -25,7 +25,7 @@ internal readonly record struct ArmPose(Vector3 UpperArm, Vector3 Forearm, float
 
     /// <summary>The elbow hangs a little below the line, as it does on anyone who is not straining.</summary>
     public static ArmPose Pointing(Vector3 direction) =>
-        new(direction - Vector3.Up * 0.3f, direction + Vector3.Up * 0.06f, Twist: 0f, Curl: 0.9f, IndexCurl: 0f);
+        new(direction - Vector3.Up * 0.22f, direction + Vector3.Up * 0.08f, Twist: 0f, Curl: 0.9f, IndexCurl: 0f);
 
     public static ArmPose Lerp(ArmPose from, ArmPose to, float t) => new(
         Vector3.Lerp(from.UpperArm.Normalized(), to.UpperArm.Normalized(), t),

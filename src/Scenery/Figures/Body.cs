@@ -27,7 +27,7 @@ internal static class Body
     {
         // Rings crowd at the shoulder and the elbow, where the sleeve bends.
         var sleeve = AlongArm(
-            (0.08f, 0.04f), (0.125f, 0.05f), (0.158f, 0.053f), (0.19f, 0.052f), (0.23f, 0.05f), (0.35f, 0.045f), (0.385f, 0.044f),
+            (0.08f, 0.036f), (0.125f, 0.046f), (0.158f, 0.051f), (0.19f, 0.052f), (0.23f, 0.05f), (0.35f, 0.045f), (0.385f, 0.044f),
             (0.415f, 0.044f), (0.45f, 0.043f), (0.585f, 0.036f), (0.588f, 0.028f));
         var cuff = AlongArm((0.58f, 0.031f), (0.606f, 0.031f), (0.608f, 0.02f));
         var arm = Mesh.Merge(sleeve.Painted(look.CoatCut == CoatCut.Waistcoat ? look.Shirt : look.Coat), cuff.Painted(look.Shirt));
@@ -43,15 +43,17 @@ internal static class Body
         (float Joints, float Girth)[] outline = [(-0.6f, 1f), (0f, 1.05f), (1f, 1f), (2f, 0.95f), (2.75f, 0.8f), (3f, 0f)];
         foreach (var finger in Skeleton.Fingers)
         {
-            var mesh = Shape.Tube(5, [.. outline.Select(at => (finger.PointAt(at.Joints), finger.Radius * at.Girth))]).Painted(skin);
-            body.AddPair(mesh, finger.Step, softness: 0.008f, RightHand, finger.FirstBone, finger.FirstBone + 1, finger.FirstBone + 2);
+            var mesh = Shape.Tube(5, [.. outline.Select(at => (finger.PointAt(at.Joints), finger.Radius * at.Girth))]);
+            var first = finger.FirstBone;
+            body.AddPair(mesh.Painted(skin), finger.Step, softness: 0.008f, RightHand, first, first + 1, first + 2);
         }
     }
 
     private static void AddLegs(SkinBuilder body, FigureLook look)
     {
         var leg = Shape.Lathe(LimbSides,
-            (0.87f, 0.06f), (0.8f, 0.08f), (0.73f, 0.079f), (0.51f, 0.063f), (0.45f, 0.06f), (0.39f, 0.059f), (0.075f, 0.05f), (0.07f, 0.03f));
+            (0.87f, 0.06f), (0.8f, 0.077f), (0.73f, 0.079f), (0.51f, 0.063f), (0.45f, 0.06f), (0.39f, 0.059f),
+            (0.06f, 0.048f), (0.055f, 0.03f));
         body.AddPair(leg.At(Skeleton.LegSpread, 0f, 0f).Painted(look.Trousers),
             along: -Vector3.Up, softness: 0.07f, Hips, RightUpperLeg, RightLowerLeg);
 
@@ -65,10 +67,11 @@ internal static class Body
     {
         const float Wire = 0.003f;
         var rim = Enumerable.Range(0, 15).Select(i => new Vector2(0.056f, -0.006f) + Surface.Circle(i / 14f) * 0.039f);
-        return Mesh.Merge(
+        var half = Mesh.Merge(
             Shape.Tube(4, [.. rim.Select(point => (BeforeFace(point.X, point.Y), Wire))]),
             Shape.Rod(BeforeFace(0f, 0.004f), BeforeFace(0.018f, 0f), Wire, sides: 4),
-            Shape.Rod(BeforeFace(0.095f, 0f), Skull.PointAt(around: 84f, down: 88f, lift: 0.006f), Wire, sides: 4)).OnBothSides().Painted(frame);
+            Shape.Rod(BeforeFace(0.095f, 0f), Skull.PointAt(around: 84f, down: 88f, lift: 0.006f), Wire, sides: 4));
+        return half.OnBothSides().Painted(frame);
 
         static Vector3 BeforeFace(float x, float y) => Skull.OnFace(x, y, lift: 0f).Position + Vector3.Forward * 0.016f;
     }

@@ -83,7 +83,9 @@ public sealed class BodyLanguage : Component
     /// <summary>Euler angles of the head, relative to the object.</summary>
     private Vector3 WantedGaze()
     {
-        var nods = IsTalking ? new Vector3(3.5f * Wave(period: 1.3f), 4f * Wave(period: 4.7f), 3f * Wave(period: 3.7f)) : Vector3.Zero;
+        var nods = IsTalking
+            ? new Vector3(3.5f * Wave(period: 1.3f), 4f * Wave(period: 4.7f), 3f * Wave(period: 3.7f))
+            : Vector3.Zero;
         if ((LookAt ?? PointAt) is not { } point)
             return nods;
 
@@ -93,7 +95,7 @@ public sealed class BodyLanguage : Component
         return nods + new Vector3(Math.Clamp(tilt, -MaxTilt, MaxTilt), Math.Clamp(turn, -MaxTurn, MaxTurn), 0f);
     }
 
-    /// <param name="rhythm">Seconds from one talking gesture to the next; the hands differ so that they do not mirror each other.</param>
+    /// <param name="rhythm">Seconds from one talking gesture to the next; each hand has its own.</param>
     private ArmPose WantedPose(PosedArm arm, PosedArm? pointing, float rhythm)
     {
         if (arm == pointing)

@@ -29,9 +29,9 @@ internal static class Face
     private const float EyeStretch = 1.16f;
 
     private static readonly Vector3 EyeCentre = new(0.056f, -0.006f, 0f);
-    private static readonly Vector3 MouthCentre = new(0f, -0.074f, 0f);
+    private static readonly Vector3 MouthCentre = new(0f, -0.076f, 0f);
     private static readonly Color Ink = Color.Hex(0x2A1D22);
-    private static readonly Pose Rest = new(MouthWidth: 0.06f, MouthHeight: 0f, Smile: 0.011f);
+    private static readonly Pose Rest = new(MouthWidth: 0.066f, MouthHeight: 0f, Smile: 0.013f);
 
     public static Mesh Build(FigureLook look)
     {
@@ -70,9 +70,9 @@ internal static class Face
     {
         var ball = Mesh.Merge(
             Shape.Disc(EyeRadius).At(0f, 0f, 2 * Layer),
-            Shape.Disc(0.0185f).Painted(iris => look.Eyes.Shaded(1f - 26f * iris.Position.Y)).At(-0.002f, 0.002f, 3 * Layer),
-            Shape.Disc(0.0105f, sides: 10).Painted(Ink).At(-0.002f, 0.002f, 4 * Layer),
-            Shape.Disc(0.005f, sides: 6).At(0.004f, 0.009f, 5 * Layer)).Scaled(1f, EyeStretch, 1f);
+            Shape.Disc(0.0205f).Painted(iris => look.Eyes.Shaded(0.9f - 24f * iris.Position.Y)).At(-0.0015f, 0.002f, 3 * Layer),
+            Shape.Disc(0.012f, sides: 10).Painted(Ink).At(-0.0015f, 0.002f, 4 * Layer),
+            Shape.Disc(0.005f, sides: 6).At(-0.007f, 0.009f, 5 * Layer)).Scaled(1f, EyeStretch, 1f);
         var lashes = Surface.Sheet(8, 1, (u, v) =>
         {
             var arc = Surface.Circle(u / 2f);
@@ -89,12 +89,12 @@ internal static class Face
 
     private static float ShutLid(float x) => -0.014f + 16f * x * x;
 
-    private static Mesh Brow(FigureLook look, Pose pose) => Shape.Band(0.043f, 0.05f, sides: 4, from: 0.165f, to: 0.32f)
+    private static Mesh Brow(FigureLook look, Pose pose) => Shape.Band(0.044f, 0.052f, sides: 4, from: 0.165f, to: 0.32f)
         .Painted(look.Hair.Shaded(0.75f)).At(0f, pose.EyesShut ? -0.004f : 0f, 2 * Layer);
 
     private static Mesh Mouth(Pose pose)
     {
-        const float LipLine = 0.0042f;
+        const float LipLine = 0.006f;
         var gap = pose.MouthHeight;
         return Mesh.Merge(
             Oval(pose.MouthWidth, gap + LipLine, drop: 0f, layer: 2).Painted(Color.Hex(0x7A2A32)),

@@ -1,5 +1,4 @@
 using Qorvane.Avatars;
-using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Scenery.Props;
@@ -26,19 +25,19 @@ public static class Figure
         var bones = new Dictionary<HumanoidBone, Transform>();
         foreach (var joint in Skeleton.Joints)
         {
-            var bone = new SceneObject($"{joint.Bone}Joint", joint.Parent is { } parent ? bones[parent].SceneObject : root).Transform;
-            bone.Position = joint.Position;
-            bones[joint.Bone] = bone;
+            var parent = joint.Parent is { } above ? bones[above].SceneObject : root;
+            bones[joint.Bone] = new SceneObject($"{joint.Bone}Joint", parent).Transform;
+            bones[joint.Bone].Position = joint.Position;
         }
 
-        // The little glow keeps the side that is turned from the light from going muddy.
-        var material = new Material { Color = new Color(0.94f, 0.94f, 0.94f), Emission = new Color(0.03f, 0.02f, 0.02f) };
+        var material = new Material();
         var face = AddSkin("Face", faceMesh);
         AddSkin("Body", bodyMesh);
         ContactShadow.Oval(0.9f, 0.75f, darkness: 0.55f).Show("Shadow", root, ContactShadow.NewMaterial());
 
         root.Add(new Humanoid()).Setup(bones);
-        root.Add(new Expressions(Enum.GetValues<FaceShape>().Select(shape => new Expression(PresetOf(shape), new MorphBind(face, (int)shape)))));
+        root.Add(new Expressions(
+            Enum.GetValues<FaceShape>().Select(shape => new Expression(PresetOf(shape), new MorphBind(face, (int)shape)))));
         return root;
 
         SkinnedMeshRenderer AddSkin(string part, Mesh mesh) => new SceneObject(part, root).Add(new SkinnedMeshRenderer

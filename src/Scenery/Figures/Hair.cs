@@ -4,7 +4,9 @@ using Scenery.Shapes;
 
 namespace Scenery.Figures;
 
-/// <summary>A cap that ends at the hairline, with locks laid over it. Places are in the degrees of <see cref="Skull.PointAt"/>.</summary>
+/// <summary>
+/// A cap that ends at the hairline, with locks laid over it. Places are in the degrees of <see cref="Skull.PointAt"/>.
+/// </summary>
 internal static class Hair
 {
     private const int Sides = 24;
@@ -29,7 +31,7 @@ internal static class Hair
         Cap(thickness: 0.016f, hairline: [48, 48, 50, 56, 74, 100, 84, 94, 112, 122, 127, 129, 130]),
         Lock(from: (38, 34), to: (-66, 76), width: 0.034f),
         Lock(from: (36, 36), to: (-24, 68), width: 0.029f),
-        Lock(from: (50, 24), to: (-92, 58), width: 0.034f),
+        Lock(from: (46, 28), to: (-88, 66), width: 0.028f),
         Lock(from: (34, 34), to: (72, 78), width: 0.027f));
 
     private static Mesh Bob() => Mesh.Merge(
@@ -45,15 +47,16 @@ internal static class Hair
 
     private static Mesh SweptBack() => Mesh.Merge(
         Cap(thickness: 0.014f, hairline: [42, 40, 36, 44, 70, 98, 84, 94, 112, 122, 127, 129, 130]),
-        Lock(from: (0, 52), to: (0, -40), width: 0.034f),
-        Lock(from: (22, 48), to: (140, 52), width: 0.03f).OnBothSides(),
-        Lock(from: (60, 66), to: (140, 94), width: 0.028f).OnBothSides());
+        Lock(from: (-30, 42), to: (84, 62), width: 0.032f),
+        Lock(from: (-34, 32), to: (120, 44), width: 0.032f),
+        Lock(from: (-32, 42), to: (-104, 62), width: 0.025f),
+        Lock(from: (58, 62), to: (140, 100), width: 0.024f).OnBothSides());
 
     private static Mesh Moustache() => Shape.Tube(6,
-        (Skull.OnFace(-0.002f, -0.053f, lift: 0.003f).Position, 0f),
-        (Skull.OnFace(0.008f, -0.055f, lift: 0.004f).Position, 0.008f),
-        (Skull.OnFace(0.026f, -0.059f, lift: 0.004f).Position, 0.009f),
-        (Skull.OnFace(0.052f, -0.056f, lift: 0.004f).Position, 0f)).OnBothSides();
+        (Skull.OnFace(-0.002f, -0.054f, lift: 0.003f).Position, 0f),
+        (Skull.OnFace(0.008f, -0.056f, lift: 0.004f).Position, 0.009f),
+        (Skull.OnFace(0.026f, -0.058f, lift: 0.004f).Position, 0.0095f),
+        (Skull.OnFace(0.054f, -0.052f, lift: 0.004f).Position, 0f)).OnBothSides();
 
     /// <param name="hairline">How far down the hair grows, at every 15 degrees from the forehead round to the nape.</param>
     /// <param name="hangs">Whether it falls from the widest part of the head instead of following the skull.</param>
@@ -70,14 +73,16 @@ internal static class Hair
                 return Skull.PointAt(around, down, lift: -0.004f);
 
             var point = Skull.PointAt(reach == 0f ? 0f : around, down, thickness);
-            return hangs && down > 90f ? Vector3.Lerp(point, Skull.PointAt(around, 90f, thickness), 0.8f) with { Y = point.Y } : point;
+            var plumb = Skull.PointAt(around, 90f, thickness) with { Y = point.Y };
+            return hangs && down > 90f ? Vector3.Lerp(point, plumb, 0.7f) : point;
         }
     }
 
     /// <summary>A strand that swells from its root and runs out to a point.</summary>
     private static Mesh Lock((float Around, float Down) from, (float Around, float Down) to, float width)
     {
-        var (root, tip) = (Skull.PointAt(from.Around, from.Down, 0f) - Skull.Centre, Skull.PointAt(to.Around, to.Down, 0f) - Skull.Centre);
+        var root = Skull.PointAt(from.Around, from.Down, lift: 0f) - Skull.Centre;
+        var tip = Skull.PointAt(to.Around, to.Down, lift: 0f) - Skull.Centre;
         (float Along, float Swell)[] outline = [(0f, 0f), (0.08f, 0.65f), (0.3f, 1f), (0.55f, 0.95f), (0.8f, 0.6f), (1f, 0f)];
         return Shape.Tube(6, [.. outline.Select(at => (OverSkull(at.Along), width * at.Swell))]);
 

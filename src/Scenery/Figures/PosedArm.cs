@@ -49,7 +49,10 @@ internal sealed class PosedArm(Humanoid humanoid, bool isRight)
         {
             Turn(_thumb + joint, Quaternion.Euler(22f * _pose.Curl, 26f * _pose.Curl, 0f));
             for (var finger = 1; finger < 5; finger++)
-                Turn(_thumb + 3 * finger + joint, Quaternion.Euler(0f, 0f, -FistDegreesPerJoint * (finger == 1 ? _pose.IndexCurl : _pose.Curl)));
+            {
+                var curl = finger == 1 ? _pose.IndexCurl : _pose.Curl;
+                Turn(_thumb + 3 * finger + joint, Quaternion.Euler(0f, 0f, -FistDegreesPerJoint * curl));
+            }
         }
     }
 

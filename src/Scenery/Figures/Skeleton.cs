@@ -58,7 +58,8 @@ internal static class Skeleton
 
     public sealed record Joint(HumanoidBone Bone, HumanoidBone? Parent, Vector3 Position)
     {
-        public Joint Mirrored() => new(LeftOf(Bone), Parent is { } parent ? LeftOf(parent) : null, Position with { X = -Position.X });
+        public Joint Mirrored() =>
+            new(LeftOf(Bone), Parent is { } parent ? LeftOf(parent) : null, Position with { X = -Position.X });
     }
 
     /// <param name="Step">From one joint to the next.</param>

@@ -42,7 +42,7 @@ internal static class Skull
         var jaw = direction.Y < 0f ? direction.Y * direction.Y : 0f;
         var point = direction * Radii * new Vector3(1f - 0.06f * jaw, 1f, 1f) + Vector3.Forward * 0.028f * jaw;
 
-        // Normals that lean forward keep the cheeks and the chin out of the shade.
-        return new Vertex(Centre + point + direction * lift, (direction + new Vector3(0f, 0.25f, 0.35f)).Normalized());
+        // Normals that lean up and forward keep the cheeks and the chin out of the shade.
+        return new Vertex(Centre + point + direction * lift, (direction + new Vector3(0f, 0.75f, 0.6f)).Normalized());
     }
 }

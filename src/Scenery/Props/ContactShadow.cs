@@ -16,6 +16,7 @@ public static class ContactShadow
     public static Mesh Oval(float width, float depth, float darkness = 0.34f) => Surface.Sheet(12, 3, (u, v) =>
     {
         var point = Surface.Circle(u) * new Vector2(width, depth) / 2f * MathF.Sqrt(v);
-        return new Vertex(new Vector3(point.X, Lift, point.Y), Vector3.Up, default, Color.Hex(0x1E1A26, darkness * (1f - v) * (1f - v)));
+        var shade = Color.Hex(0x1E1A26, alpha: darkness * (1f - v) * (1f - v));
+        return new Vertex(new Vector3(point.X, Lift, point.Y), Vector3.Up, default, shade);
     });
 }

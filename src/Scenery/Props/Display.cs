@@ -18,13 +18,15 @@ internal static class Display
         var height = width * 9f / 16f;
         var casing = Mesh.Merge(WallFittings.Frame(width, height, Bezel, Depth), Shape.Panel(width, height).At(0f, 0f, Depth / 2f));
         casing.Show("Case", place, Material.Lit(Finish.Graphite));
-        return Primitives.Quad().Scaled(width, height, 1f).Show("Picture", place, Material.Unlit(Color.White) with { Texture = Standby });
+        return Primitives.Quad().Scaled(width, height, 1f)
+            .Show("Picture", place, Material.Unlit(Color.White) with { Texture = Standby });
     }
 
     /// <summary>A mortarboard on a dusky blue.</summary>
     private static void PaintStandby(SKCanvas canvas)
     {
-        using var dusk = SKShader.CreateLinearGradient(new(0, 0), new(640, 360), [new SKColor(0xFF2F4A78), new SKColor(0xFF18233C)], default);
+        using var dusk = SKShader.CreateLinearGradient(
+            new(0, 0), new(640, 360), [new SKColor(0xFF2F4A78), new SKColor(0xFF18233C)], default);
         using var background = new SKPaint { Shader = dusk };
         using var ink = new SKPaint { Color = new SKColor(0x50FFFFFF), IsAntialias = true };
         using var mortarboard = SKPath.ParseSvgPathData(

@@ -18,7 +18,8 @@ internal static class Finish
     public static Color Leaf => Color.Hex(0x56A566);
 
     /// <summary>Bright colours in turn, for books and other small things.</summary>
-    public static Color Assorted(int number) => (number % 5) switch { 0 => Teal, 1 => Coral, 2 => Indigo, 3 => Mustard, _ => Paint };
+    public static Color Assorted(int number) =>
+        (number % 5) switch { 0 => Teal, 1 => Coral, 2 => Indigo, 3 => Mustard, _ => Paint };
 
     /// <summary>Looks random, 0 to 1, but is the same at every start.</summary>
     public static float Scatter(int number) => Scalar.Repeat(MathF.Sin(number * 12.9898f) * 437.585f, 1f);

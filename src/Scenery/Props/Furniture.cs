@@ -39,8 +39,9 @@ internal static class Furniture
             Shape.Ball(0.02f, sides: 6).At(0.14f, 1.19f, 0f)).Painted(Finish.Graphite));
 
     public static Mesh Stand() => Mesh.Merge(
-        Shape.Cylinder(0.34f, 0.04f, sides: 20).At(0f, StandHeight - 0.04f, 0f).Painted(Finish.Birch),
-        Shape.Lathe(14, (StandHeight - 0.04f, 0.14f), (0.42f, 0.05f), (0.14f, 0.05f), (0.03f, 0.2f), (0f, 0.24f)).Painted(Finish.Paint));
+        Shape.Cylinder(0.34f, 0.04f, sides: 20).At(0f, StandHeight - 0.04f, 0f).Painted(Finish.Walnut),
+        Shape.Lathe(14, (StandHeight - 0.04f, 0.14f), (0.42f, 0.05f), (0.14f, 0.05f), (0.03f, 0.2f), (0f, 0.24f))
+            .Painted(Finish.Paint));
 
     /// <summary>Low and open, with its back at the origin: books in the middle, a cupboard to either side.</summary>
     public static Mesh Sideboard()

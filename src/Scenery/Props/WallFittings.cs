@@ -4,7 +4,9 @@ using Scenery.Shapes;
 
 namespace Scenery.Props;
 
-/// <summary>Things that hang on a wall, centred on the origin and facing +Z. Each lists its layers from the front to the back.</summary>
+/// <summary>
+/// Things that hang on a wall, centred on the origin and facing +Z. Each lists its layers from the front to the back.
+/// </summary>
 internal static class WallFittings
 {
     /// <summary>Four bars round an opening of that size.</summary>
@@ -45,7 +47,8 @@ internal static class WallFittings
             Shape.Panel(1f, 0.016f).At(-0.5f, -0.11f * line, 0f).Scaled(0.36f + 0.24f * Finish.Scatter(line + 1), 1f, 1f)));
         var chart = Mesh.Merge(Enumerable.Range(1, 4).Select(bar =>
             Shape.Panel(0.09f, 0.1f * bar).At(-0.14f * bar, 0.05f * bar, 0f).Painted(Finish.Assorted(bar * 2 + 1))));
-        var chalk = Mesh.Merge(orbit.At(0.35f, 0.42f, 0f), notes.At(-0.25f, 0.6f, 0f), notes.At(0.75f, -0.25f, 0f), chart.At(-0.1f, -0.62f, 0f));
+        var chalk = Mesh.Merge(
+            orbit.At(0.35f, 0.42f, 0f), notes.At(-0.25f, 0.6f, 0f), notes.At(0.75f, -0.25f, 0f), chart.At(-0.1f, -0.62f, 0f));
         return Mesh.Merge(
             chalk.Painted(vertex => Color.Lerp(slate, vertex.Color, 0.62f)).At(0f, 0f, 0.024f),
             Shape.Panel(width, height).At(0f, 0f, 0.02f).Painted(slate),
@@ -55,10 +58,12 @@ internal static class WallFittings
     /// <summary>A framed print of a sun behind two mountains.</summary>
     public static Mesh Picture(Color sky) => Mesh.Merge(
         Shape.Band(0f, 0.3f, sides: 2, from: 0f, to: 0.5f).At(0.1f, -0.3f, 0.026f).Painted(sky.Shaded(0.5f)),
-        Shape.Band(0f, 0.26f, sides: 2, from: 0f, to: 0.5f).Scaled(1f, 1.6f, 1f).At(-0.14f, -0.3f, 0.024f).Painted(sky.Shaded(0.72f)),
+        Shape.Band(0f, 0.26f, sides: 2, from: 0f, to: 0.5f).Scaled(1f, 1.6f, 1f).At(-0.14f, -0.3f, 0.024f)
+            .Painted(sky.Shaded(0.72f)),
         Shape.Disc(0.09f, sides: 16).At(0.18f, 0.12f, 0.022f).Painted(Finish.Paint),
         Shape.Panel(0.8f, 0.6f).At(0f, 0f, 0.02f).Painted(sky),
         Shape.Box(0.9f, 0.7f, 0.03f).Painted(Finish.Paint));
 
-    private static Mesh Hand(float length, float degrees) => Shape.Panel(0.016f, length).At(0f, length * 0.42f, 0.036f).Turned(z: degrees);
+    private static Mesh Hand(float length, float degrees) =>
+        Shape.Panel(0.016f, length).At(0f, length * 0.42f, 0.036f).Turned(z: degrees);
 }

@@ -19,21 +19,27 @@ public sealed class Classroom
     public Classroom(SceneObject? parent = null)
     {
         Root = new SceneObject("Classroom", parent) { IsStatic = true };
-        Root.Add<Lighting>();
+        Root.Add(new Lighting
+        {
+            SunDirection = new(-0.3f, -0.65f, -0.7f),
+            SunColor = new(0.3f, 0.28f, 0.25f),
+            SkyColor = new(0.82f, 0.82f, 0.84f),
+            GroundColor = new(0.7f, 0.66f, 0.63f),
+        });
         ClassroomInterior.Solid.Show("Interior", Root, Material.Unlit(Color.White));
         ClassroomInterior.Shadows.Show("Shadows", Root, ContactShadow.NewMaterial());
         AddColliders();
 
-        var wall = RoomShell.Inside.Min.Z;
-        SlideScreen = Display.Build(Place("SlideScreen", new(-1.95f, 2.12f, wall + 0.06f), yaw: 180f).SceneObject, width: 3.84f);
-        SideScreen = Display.Build(Place("SideScreen", ClassroomInterior.SideScreen, yaw: 212f).SceneObject, width: 1.36f);
+        var onWall = RoomShell.Inside.Min.Z + 0.06f;
+        SlideScreen = Display.Build(Place("SlideScreen", new(-1.95f, 2.12f, onWall), yaw: 180f).SceneObject, width: 3.84f);
+        SideScreen = Display.Build(Place("SideScreen", new(-4.6f, 2.12f, onWall), yaw: 180f).SceneObject, width: 1.12f);
         LecturerSpot = Place("LecturerSpot", Vector3.Zero);
         Podium = Place("Podium", ClassroomInterior.Podium);
         ObjectStand = Place("ObjectStand", ClassroomInterior.Stand + Vector3.Up * Furniture.StandHeight);
-        StudentStart = Place("StudentStart", new(-1.1f, 1.5f, 3.6f), yaw: 180f);
-        BoardSpots = [.. ((float[])[0.5f, -0.5f]).Select(side =>
-            Place("BoardSpot", ClassroomInterior.Chalkboard + new Vector3(0f, side * (BoardSize.Y + 0.04f), 0.06f), yaw: 180f))];
-        RobotSeats = [.. ClassroomInterior.Seats.Select(seat => Place("RobotSeat", seat.Spot + Vector3.Up * Furniture.SeatHeight, seat.Yaw))];
+        StudentStart = Place("StudentStart", new(-1.1f, 1.55f, 3.6f), yaw: 180f);
+        BoardSpots = [BoardSpot(rise: 0.47f), BoardSpot(rise: -0.47f)];
+        RobotSeats = [.. ClassroomInterior.Seats.Select(seat =>
+            Place("RobotSeat", seat.Spot + Vector3.Up * Furniture.SeatHeight, seat.Yaw))];
     }
 
     /// <summary>Width and height, in metres, of the room for a question board at each of the <see cref="BoardSpots"/>.</summary>
@@ -71,6 +77,9 @@ public sealed class Classroom
         (place.LocalPosition, place.LocalRotation) = (position, Quaternion.Euler(0f, yaw, 0f));
         return place;
     }
+
+    private Transform BoardSpot(float rise) =>
+        Place("BoardSpot", ClassroomInterior.Chalkboard + new Vector3(0f, rise, 0.06f), yaw: 180f);
 
     private void AddColliders()
     {

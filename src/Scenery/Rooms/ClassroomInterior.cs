@@ -11,21 +11,20 @@ internal static class ClassroomInterior
     /// <summary>Metres from the middle of a chair to the middle of its desk.</summary>
     private const float DeskReach = 0.46f;
 
-    private static readonly Vector3[] Plants = [new(-4.75f, 0f, -0.75f), new(2.6f, 0f, 5.1f), new(-4.8f, 0f, 5.1f)];
+    private static readonly Vector3[] Plants = [new(-4.85f, 0f, -0.85f), new(2.6f, 0f, 5.1f), new(-4.8f, 0f, 5.1f)];
 
-    public static Vector3 Podium => new(0.95f, 0f, 0.05f);
-    public static Vector3 Stand => new(-1.25f, 0f, 0.1f);
+    public static Vector3 Podium => new(0.85f, 0f, -0.2f);
+    public static Vector3 Stand => new(-1.3f, 0f, 0f);
     public static Vector3 Chalkboard => new(1.98f, 2.2f, Front);
-    public static Vector3 SideScreen => new(-4.62f, 2.3f, Front + 0.46f);
 
     /// <summary>A horseshoe that leaves the middle of the room, and so the student's view, open.</summary>
     public static IReadOnlyList<(Vector3 Spot, float Yaw)> Seats { get; } =
     [
-        (new(-3.95f, 0f, 0.2f), 100f),
-        (new(-2.85f, 0f, 1.3f), 130f),
+        (new(-4.45f, 0f, 0.1f), 95f),
+        (new(-2.8f, 0f, 1.05f), 125f),
         (new(-2.9f, 0f, 3.3f), 165f),
-        (new(2.1f, 0f, 0.1f), 262f),
-        (new(0.6f, 0f, 1.45f), 222f),
+        (new(2.3f, 0f, 0.05f), 268f),
+        (new(0.62f, 0f, 1.25f), 222f),
         (new(0.8f, 0f, 3.3f), 195f),
     ];
 
@@ -50,16 +49,16 @@ internal static class ClassroomInterior
             .Turned(y: seat.Yaw).At(seat.Spot)),
         Furniture.Podium().Turned(y: -18f).At(Podium),
         Furniture.Stand().At(Stand),
-        .. Plants.Select(Greenery.PottedPlant(Finish.Coral, leaves: 10).At),
-        Greenery.PottedPlant(Finish.Paint, leaves: 7).Scaled(0.42f).At(2.75f, 0.76f, Front + 0.2f),
+        .. Plants.Select(PottedPlant.Build(Finish.Coral, leaves: 10).At),
+        PottedPlant.Build(Finish.Paint, leaves: 7).Scaled(0.36f).At(2.55f, 0.76f, Front + 0.2f),
         Furniture.Sideboard().At(Chalkboard.Flattened()),
-        Rug().At(-0.65f, 0.003f, 0.1f),
+        Rug().At(-0.75f, 0.003f, 0f),
     ]);
 
     private static Mesh Rug() => Mesh.Merge(
         Shape.Disc(0.88f, sides: 32).Painted(Finish.Teal),
         Shape.Band(0.88f, 0.92f, sides: 32).Painted(Finish.Paint.Shaded(0.92f)),
-        Shape.Band(0.92f, 1f, sides: 32).Painted(Finish.Teal.Shaded(0.85f))).Scaled(1.5f, 0.95f, 1f).FaceUp();
+        Shape.Band(0.92f, 1f, sides: 32).Painted(Finish.Teal.Shaded(0.85f))).Scaled(1.3f, 0.85f, 1f).FaceUp();
 
     private static Mesh Fittings()
     {
@@ -67,7 +66,6 @@ internal static class ClassroomInterior
         return Mesh.Merge(
             WallFittings.Chalkboard(1.9f, 1.92f).At(Chalkboard),
             WallFittings.Clock().At(0.52f, 2.85f, Front),
-            Shape.Rod(SideScreen + Vector3.Up * 0.4f, SideScreen with { Y = RoomShell.Inside.Max.Y }, radius: 0.022f).Painted(Finish.Graphite),
             WallFittings.Door().Turned(y: 90f).At(doorWall, 0f, 4f),
             WallFittings.Picture(Finish.Coral).Turned(y: 90f).At(doorWall, 1.9f, 0.9f),
             WallFittings.Picture(Finish.Teal).Turned(y: 90f).At(doorWall, 1.9f, 2.2f),
@@ -76,6 +74,7 @@ internal static class ClassroomInterior
     }
 
     /// <summary>From one storey up.</summary>
-    private static Mesh View() => new Landscape(Zenith: Color.Hex(0x6FB4F0), Horizon: Color.Hex(0xE2F3FB), Meadow: Color.Hex(0x8CCB72))
+    private static Mesh View() =>
+        new Landscape(Zenith: Color.Hex(0x6FB4F0), Horizon: Color.Hex(0xE2F3FB), Meadow: Color.Hex(0x8CCB72))
         .Build(trees: [(35f, 17f), (62f, 22f), (88f, 15f), (112f, 20f), (143f, 16f)]).At(0f, -1.5f, 0f);
 }

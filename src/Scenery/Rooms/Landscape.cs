@@ -13,7 +13,7 @@ internal sealed record Landscape(Color Zenith, Color Horizon, Color Meadow)
     /// <summary>The parts come from near to far, so that little is drawn only to be covered.</summary>
     /// <param name="trees">Where they stand, as degrees from +Z towards +X and metres from the origin.</param>
     public Mesh Build(IEnumerable<(float Bearing, float Distance)> trees) => Mesh.Merge(
-        Mesh.Merge(trees.Select((place, i) => Greenery.Tree(Hazed(Meadow.Shaded(0.74f + 0.18f * Finish.Scatter(i)), place.Distance))
+        Mesh.Merge(trees.Select((place, i) => Outdoors.Tree(Hazed(Meadow.Shaded(0.74f + 0.18f * Finish.Scatter(i)), place.Distance))
             .Scaled(1f + 0.6f * Finish.Scatter(i + 40)).At(0f, 0f, place.Distance).Turned(y: place.Bearing))),
         Shape.Band(0f, 60f, sides: 24).FaceUp().Painted(vertex => Hazed(Meadow, vertex.Position.Length())),
         Hills(distance: 55f, height: 4f, crests: 7),
@@ -32,8 +32,10 @@ internal sealed record Landscape(Color Zenith, Color Horizon, Color Meadow)
         return new Vertex(outwards * distance + Vector3.Up * float.Lerp(ridge * height, -1f, v), -outwards, default, color);
     });
 
-    private Mesh Cloud(int number) => Greenery.Cloud().Painted(vertex => Color.Lerp(Horizon, Color.White, 0.45f + 2f * vertex.Position.Y))
-        .Scaled(9f + 7f * Finish.Scatter(number + 7)).At(0f, 26f + 26f * Finish.Scatter(number + 20), -130f).Turned(y: 40f * number);
+    private Mesh Cloud(int number) => Outdoors.Cloud()
+        .Painted(vertex => Color.Lerp(Horizon, Color.White, 0.45f + 2f * vertex.Position.Y))
+        .Scaled(9f + 7f * Finish.Scatter(number + 7)).At(0f, 26f + 26f * Finish.Scatter(number + 20), -130f)
+            .Turned(y: 40f * number);
 
     private Mesh Sky() => Surface.Sheet(16, 6, (u, v) =>
     {

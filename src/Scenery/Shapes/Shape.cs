@@ -3,7 +3,9 @@ using Qorvane.Rendering;
 
 namespace Scenery.Shapes;
 
-/// <summary>The white shapes that everything is modelled from, about the origin and in metres. <see cref="MeshEdits"/> places them.</summary>
+/// <summary>
+/// The white shapes that everything is modelled from, about the origin and in metres. <see cref="MeshEdits"/> places them.
+/// </summary>
 public static class Shape
 {
     public static Mesh Box(float width, float height, float depth) => Primitives.Cube().Scaled(width, height, depth);
@@ -28,7 +30,8 @@ public static class Shape
     public static Mesh Ball(float radius, int sides = 10) => Ellipsoid(radius, radius, radius, sides);
 
     public static Mesh Ellipsoid(float radiusX, float radiusY, float radiusZ, int sides = 10) =>
-        Surface.Sheet(sides, sides / 2 + 1, (u, v) => new Vertex(Direction(u, v), Direction(u, v))).Scaled(radiusX, radiusY, radiusZ);
+        Surface.Sheet(sides, sides / 2 + 1, (u, v) => new Vertex(Direction(u, v), Direction(u, v)))
+            .Scaled(radiusX, radiusY, radiusZ);
 
     /// <summary>Stands on the origin.</summary>
     public static Mesh Cylinder(float radius, float height, int sides = 12) =>
