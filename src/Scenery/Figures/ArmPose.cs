@@ -25,7 +25,7 @@ internal readonly record struct ArmPose(Vector3 UpperArm, Vector3 Forearm, float
 
     /// <summary>The elbow hangs a little below the line, as it does on anyone who is not straining.</summary>
     public static ArmPose Pointing(Vector3 direction) =>
-        new(direction - Vector3.Up * 0.22f, direction + Vector3.Up * 0.08f, Twist: 0f, Curl: 0.9f, IndexCurl: 0f);
+        new(direction - Vector3.Up * 0.24f, direction + Vector3.Up * 0.03f, Twist: 0f, Curl: 0.9f, IndexCurl: 0f);
 
     public static ArmPose Lerp(ArmPose from, ArmPose to, float t) => new(
         Vector3.Lerp(from.UpperArm.Normalized(), to.UpperArm.Normalized(), t),

@@ -32,7 +32,7 @@ public sealed class Classroom
 
         var onWall = RoomShell.Inside.Min.Z + 0.06f;
         SlideScreen = Display.Build(Place("SlideScreen", new(-1.95f, 2.12f, onWall), yaw: 180f).SceneObject, width: 3.84f);
-        SideScreen = Display.Build(Place("SideScreen", new(-4.6f, 2.12f, onWall), yaw: 180f).SceneObject, width: 1.12f);
+        SideScreen = Display.Build(Place("SideScreen", new(-4.77f, 2.12f, onWall), yaw: 180f).SceneObject, width: 1.28f);
         LecturerSpot = Place("LecturerSpot", Vector3.Zero);
         Podium = Place("Podium", ClassroomInterior.Podium);
         ObjectStand = Place("ObjectStand", ClassroomInterior.Stand + Vector3.Up * Furniture.StandHeight);

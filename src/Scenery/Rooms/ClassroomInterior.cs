@@ -11,7 +11,7 @@ internal static class ClassroomInterior
     /// <summary>Metres from the middle of a chair to the middle of its desk.</summary>
     private const float DeskReach = 0.46f;
 
-    private static readonly Vector3[] Plants = [new(-4.85f, 0f, -0.85f), new(2.6f, 0f, 5.1f), new(-4.8f, 0f, 5.1f)];
+    private static readonly Vector3[] Plants = [new(-4.4f, 0f, -0.9f), new(2.6f, 0f, 5.1f), new(-5.15f, 0f, 5.1f)];
 
     public static Vector3 Podium => new(0.85f, 0f, -0.2f);
     public static Vector3 Stand => new(-1.3f, 0f, 0f);
@@ -20,10 +20,10 @@ internal static class ClassroomInterior
     /// <summary>A horseshoe that leaves the middle of the room, and so the student's view, open.</summary>
     public static IReadOnlyList<(Vector3 Spot, float Yaw)> Seats { get; } =
     [
-        (new(-4.45f, 0f, 0.1f), 95f),
+        (new(-4.3f, 0f, 0.05f), 95f),
         (new(-2.8f, 0f, 1.05f), 125f),
         (new(-2.9f, 0f, 3.3f), 165f),
-        (new(2.3f, 0f, 0.05f), 268f),
+        (new(2.2f, 0f, 0f), 268f),
         (new(0.62f, 0f, 1.25f), 222f),
         (new(0.8f, 0f, 3.3f), 195f),
     ];

@@ -14,7 +14,7 @@ internal static class RoomShell
 
     private static readonly Color Plaster = Color.Hex(0xFDF3E0);
 
-    public static Bounds Inside { get; } = new(new Vector3(-5.3f, 0f, -1.3f), new Vector3(3.1f, 3.6f, 5.6f));
+    public static Bounds Inside { get; } = new(new Vector3(-5.65f, 0f, -1.3f), new Vector3(3.1f, 3.6f, 5.6f));
 
     private static Vector3 Size => Inside.Max - Inside.Min;
     private static Vector3 Middle => ((Inside.Min + Inside.Max) / 2f).Flattened();
