@@ -9,6 +9,9 @@ public enum UpdateOrder
     /// <summary>Turns pointers and keys into user-interface events.</summary>
     EventSystem,
 
+    /// <summary>Moves on the clocks of media, which others compare with their own.</summary>
+    Media,
+
     Default,
 
     /// <summary>Works on what the others have left, such as a finished pose.</summary>
