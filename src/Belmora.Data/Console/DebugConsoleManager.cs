@@ -1,0 +1,52 @@
+using Qorvane.Logging;
+using Qorvane.Scenes;
+
+namespace Belmora.Data;
+
+/// <summary>The on-screen list of failures that a user may need to report. All consoles show the same lines.</summary>
+public sealed class DebugConsoleManager : Component
+{
+    public static IReadOnlyList<string> DebugTexts => Shared.Lines;
+
+    private static Board Shared => Qorvane.Engine.Current.Service<Board>();
+
+    public static void DebugLog(string debugText)
+    {
+        Shared.Add(debugText);
+        Log.Info(debugText);
+    }
+
+    public static void DebugLog(ErrorCode errorCode, string msg)
+    {
+        var category = (int)errorCode switch
+        {
+            < 5000 => "通信に失敗しました。",
+            < 6000 => "ローカルにファイルが存在しません。",
+            _ => "ファイル削除に失敗しました。",
+        };
+        Shared.Add($"{category} (エラーコード-{((int)errorCode).ToDecimal()}) : {msg}");
+        Log.Info($"{errorCode}:{msg}");
+    }
+
+    public static void Clear() => Shared.Clear();
+
+    private sealed class Board
+    {
+        public List<string> Lines { get; } = [];
+
+        /// <summary>Kept beside the lines, so that showing it every frame allocates nothing.</summary>
+        public string Text { get; private set; } = "";
+
+        public void Add(string line)
+        {
+            Lines.Add(line);
+            Text += line + "\n";
+        }
+
+        public void Clear()
+        {
+            Lines.Clear();
+            Text = "";
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using Qorvane.Logging;
+using Qorvane.Net;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+using Zorbin;
+
+namespace Belmora.Data;
+
+/// <summary>Fetches the files of lecture items and the models that they need. A file that exists is complete.</summary>
+internal sealed class LectureDownloader(Component owner, LectureSession session)
+{
+    private static readonly FileFormat[] ItemFormats = [FileFormat.Zorbin, FileFormat.Audio, FileFormat.SlideVideo];
+
+    private int _isUnZippingCount;
+
+    public ProgressTable Progresses { get; } = new();
+
+    public bool IsBusy
+    {
+        get
+        {
+            // One that is done counts until its waiter has taken it, so that there is no idle frame before an extraction.
+            var listed = Service.All;
+            for (var i = 0; i < listed.Count; i++)
+            {
+                if (listed[i].Status != DownloadStatus.Failed)
+                    return true;
+            }
+            return Volatile.Read(ref _isUnZippingCount) > 0 || DownloadProgress.IsAnyRunning;
+        }
+    }
+
+    private DownloadService Service => owner.Engine.Downloads;
+
+    public Task<bool> Transfer(string url, string filePath)
+    {
+        var download = Service.Start(new DownloadRequest(url, filePath)
+        {
+            Headers = session.Headers,
+            ErrorPageStart = WebRequestManager.NotFoundData.ToArray(),
+        });
+        Progresses.Set(url, new DownloadProgress(download));
+        return Finish(download);
+    }
+
+    public async Task<bool> TransferDirectly(string url, string filePath)
+    {
+        var request = new WebRequest(url) { Headers = session.Headers };
+        Progresses.Set(url, new DownloadProgress(request));
+        try
+        {
+            var reply = await request.SendAsync();
+            if (!reply.Succeeded)
+                throw new HttpRequestException(reply.Error);
+            if (!WebRequestManager.IsValidData(reply.Body))
+                return false;
+            await MainLoop.RunOnWorker(() => SafeFile.WriteBytes(filePath, reply.Body));
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return false;
+        }
+    }
+
+    /// <summary>One file of an item. False when the transfer failed; a motion archive that cannot be unpacked throws.</summary>
+    public async Task<bool> FetchFile(string id, string lectureId, FileFormat format)
+    {
+        var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
+        var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
+        if (File.Exists(file))
+            return true;
+        if (format != FileFormat.Zorbin)
+            return await Transfer(url, file);
+
+        var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
+        if (!await Transfer(url, archive))
+            return false;
+
+        // Counted here as well, to cover the way to the worker and back.
+        Interlocked.Increment(ref _isUnZippingCount);
+        try
+        {
+            await MainLoop.RunOnWorker(() => Unzip(archive), owner.Lifetime);
+            return true;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _isUnZippingCount);
+        }
+    }
+
+    public async Task<bool> FetchItem(string id, string lectureId)
+    {
+        var pending = ItemFormats.Select(format => FetchFile(id, lectureId, format)).ToList();
+        var complete = true;
+        try
+        {
+            while (pending.Count > 0)
+            {
+                var ended = await Task.WhenAny(pending);
+                pending.Remove(ended);
+                complete &= await ended;
+            }
+            return complete;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            DebugConsoleManager.DebugLog(exception.Message);
+            return false;
+        }
+    }
+
+    public async Task FetchThumbnail(string id, string lectureId)
+    {
+        try
+        {
+            await FetchFile(id, lectureId, FileFormat.Thumbnail);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            DebugConsoleManager.DebugLog(ErrorCode.WebRequestThumbnail, exception.Message);
+        }
+    }
+
+    public async Task<bool> FetchModel(string url, string key, ObjType type)
+    {
+        var file = ZorbinFilePathHelper.ObjFilePath(key, type);
+        if (Avatar.IsBuiltin(key) || File.Exists(file))
+            return true;
+        if (file.Length > 0)
+            return await Transfer(url, file);
+
+        DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, $"\"{key}\" cannot be used as a file name.");
+        return false;
+    }
+
+    /// <summary>Blocks while the archive's first entry becomes the recording beside it. The archive stays.</summary>
+    public void Unzip(string archive)
+    {
+        Interlocked.Increment(ref _isUnZippingCount);
+        try
+        {
+            SafeZip.ExtractFirst(archive, Path.ChangeExtension(archive, ".zbn"));
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _isUnZippingCount);
+        }
+    }
+
+    public Task AwaitListed() => Task.WhenAll(Service.All.ToArray().Select(Finish));
+
+    private async Task<bool> Finish(BackgroundDownload download)
+    {
+        await download.WaitAsync(owner.Lifetime);
+        // One that is no longer listed was cancelled, or has been reported by another of its waiters.
+        if (download.Status == DownloadStatus.Failed && Service.All.Contains(download))
+            DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, download.Error);
+        download.Release();
+        return download.Status == DownloadStatus.Done;
+    }
+}

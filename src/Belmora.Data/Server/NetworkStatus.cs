@@ -1,0 +1,8 @@
+namespace Belmora.Legacy;
+
+public enum NetworkStatus
+{
+    CanAccess,
+    NetworkError,
+    Unknown,
+}

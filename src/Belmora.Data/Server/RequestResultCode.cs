@@ -1,0 +1,8 @@
+namespace Belmora.Legacy;
+
+public enum RequestResultCode
+{
+    Success,
+    NetworkError,
+    AuthError,
+}

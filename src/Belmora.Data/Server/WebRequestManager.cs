@@ -1,0 +1,216 @@
+using Qorvane;
+using Qorvane.Logging;
+using Qorvane.Net;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Zorbin;
+
+namespace Belmora.Legacy;
+
+/// <summary>
+/// The application's one client of the lecture server: the session, the requests and the downloads. A request that ends
+/// in a network error or an error status answers null or false; it never throws.
+/// </summary>
+public sealed class WebRequestManager : Component
+{
+    private readonly LectureSession _session = new();
+    private readonly LectureDownloader _downloader;
+
+    public WebRequestManager()
+    {
+        _downloader = new LectureDownloader(this, _session);
+        Singleton.Set(this);
+    }
+
+    /// <summary>With the user's name, after a sign-in and after the strict check of a saved one.</summary>
+    public event Action<string>? OnLogined { add => _session.SignedIn += value; remove => _session.SignedIn -= value; }
+
+    /// <summary>Just before a logout or a sign-in replaces the session: the last moment at which the stores are its user's.</summary>
+    public event Action? OnSessionEnding { add => _session.Ending += value; remove => _session.Ending -= value; }
+
+    public static WebRequestManager? Instance => Singleton.Get<WebRequestManager>();
+
+    public static UserData? LocalUserData => Instance?._session.User;
+
+    /// <summary>How the page begins that the server sends, with status 200, in place of some missing files.</summary>
+    public static ReadOnlySpan<byte> NotFoundData => "\r\n<!DOCTYPE html>"u8;
+
+    /// <summary>Whether a saved token counts only once the server has confirmed it.</summary>
+    public bool StrictMode { get; set; }
+
+    /// <summary>Whether the last sign-in, speech or list request reached the server.</summary>
+    public bool CanAccess { get => _session.CanAccess; set => _session.CanAccess = value; }
+
+    public NetworkStatus Status { get => _session.Status; set => _session.Status = value; }
+
+    /// <summary>Null until a speech key is known.</summary>
+    public VoiceAPI? VoiceAPI { get => _session.Voice; set => _session.Voice = value; }
+
+    public AuthInfo AuthInfo => _session.Auth;
+    public string UserName => AuthInfo.UserName;
+
+    /// <summary>Goes up with every <see cref="CancelDownload"/>.</summary>
+    internal int StopCount { get; private set; }
+
+    public bool IsAuth() => !string.IsNullOrEmpty(AuthInfo.token);
+
+    public RequestResultCode GetStatus() =>
+        !CanAccess ? RequestResultCode.NetworkError : IsAuth() ? RequestResultCode.Success : RequestResultCode.AuthError;
+
+    /// <summary>Signs in. It has worked when <see cref="CanAccess"/> and <see cref="IsAuth"/> both hold afterwards.</summary>
+    public IEnumerator<Wait> GenerateToken(string userName, string password) => AsRoutine(() => _session.SignIn(userName, password));
+
+    public IEnumerator<Wait> GenerateSpeechServicesKey() => AsRoutine(_session.FetchSpeechKey);
+
+    public void InstantiateVoiceMemo() => _session.MakeSpeechClient();
+
+    public void Logout() => _session.SignOut();
+
+    /// <summary>Stops the downloads, signs out and deletes the data folder. Nothing is stored for the rest of the run.</summary>
+    public void DeleteEverything()
+    {
+        StoreFiles.Close();
+        CancelDownload();
+        Logout();
+        if (Directory.Exists(DataPathHelper.FileRoot))
+            Directory.Delete(DataPathHelper.FileRoot, recursive: true);
+    }
+
+    public async Task<string?> GetMetaData(RequestCommand command, Guid id)
+    {
+        var asked = AuthInfo;
+        var reply = await _session.Get(ListPath(command, id), LectureSession.Timeout);
+        // One user's list must not reach the next one's store.
+        if (AuthInfo != asked)
+            return null;
+
+        _session.NoteAccess(reply.Succeeded);
+        return command == RequestCommand.Courses ? TextOrReport(reply, ErrorCode.WebRequestMeta) : reply.Succeeded ? reply.Text : null;
+    }
+
+    public Task<string?> GetRoomList() => Fetch(HttpPathHelper.GetSchedulePath(), ErrorCode.WebRequestGetMemo);
+
+    public Task<string?> GetUserInfo() => Fetch(HttpPathHelper.GetUserInfoPath(), ErrorCode.WebRequestUserInfo);
+
+    public Task<string?> GetMemo(int id) => Fetch(HttpPathHelper.GetMemoPath(id.ToDecimal()), ErrorCode.WebRequestGetMemo);
+
+    public async Task<bool> SendLectureComplete(string lectureId) =>
+        await Send(HttpMethod.Patch, HttpPathHelper.GetLectureCompletePath(lectureId), null,
+            static error => Log.Info("WebRequest Patch: " + error)) is not null;
+
+    public async Task<bool> PostMemo(string postJson) =>
+        await Send(HttpMethod.Post, HttpPathHelper.GetMemoPath(""), postJson, Log.Info) is not null;
+
+    public async Task<bool> PostChat(string postJson) =>
+        await Send(HttpMethod.Post, HttpPathHelper.GetChatPath(), postJson, Log.Error) is not null;
+
+    public Task<string?> PostQuestion(string postJson) => Send(HttpMethod.Post, HttpPathHelper.GetUserQAPath(), postJson, Log.Info);
+
+    public Task<string?> SendSystemQAData(string postJson) => Send(HttpMethod.Post, HttpPathHelper.GetSystemQAPath(), postJson, Log.Info);
+
+    public static bool IsValidData(ReadOnlySpan<byte> data) => !DownloadRequest.IsErrorPage(data, NotFoundData);
+
+    public Task<bool> Download(string httpPath, string filePath) => DownloadByAndroidBackgroundDownloader(httpPath, filePath);
+
+    public Task<bool> DownloadByAndroidBackgroundDownloader(string httpPath, string filePath) => _downloader.Transfer(httpPath, filePath);
+
+    /// <summary>A transfer that goes through memory and ends with the process.</summary>
+    public Task<bool> DownloadByQorvaneWebRequest(string httpPath, string filePath) => _downloader.TransferDirectly(httpPath, filePath);
+
+    /// <inheritdoc cref="LectureDownloader.FetchFile"/>
+    public Task<bool> DownloadElements(string id, string lectureId, FileFormat format) => _downloader.FetchFile(id, lectureId, format);
+
+    /// <summary>The motion, the audio and the slide video side by side; true when all three are in place.</summary>
+    public Task<bool> DownloadLectureItem(string id, string lectureID) => _downloader.FetchItem(id, lectureID);
+
+    public Task DownloadLectureThumbnail(string id, string lectureId) => _downloader.FetchThumbnail(id, lectureId);
+
+    public Task<bool> DownloadAvatar(string id, string avatarName, ObjType objType) =>
+        _downloader.FetchModel(HttpPathHelper.GetModelPath(id), avatarName, objType);
+
+    public Task<bool> DownloadAvatarFromVRMName(string avatarName) =>
+        _downloader.FetchModel(HttpPathHelper.GetAvatarPath(avatarName), avatarName, ObjType.Avatar);
+
+    /// <inheritdoc cref="LectureDownloader.Unzip"/>
+    public void Unzip(string filePath) => _downloader.Unzip(filePath);
+
+    /// <summary>Waits for the downloads that an earlier run left.</summary>
+    public Task ResumeDownload() => _downloader.AwaitListed();
+
+    /// <summary>Stops every download of the application.</summary>
+    public void CancelDownload()
+    {
+        StopCount++;
+        while (Engine.Downloads.All is [var first, ..])
+            first.Release();
+        DebugConsoleManager.Clear();
+    }
+
+    public bool IsDownloading() => _downloader.IsBusy;
+
+    public void SetProgress(string key, DownloadProgress value) => _downloader.Progresses.Set(key, value);
+
+    public DownloadProgress? GetDLProgress(string httpPath) => _downloader.Progresses.Find(httpPath);
+
+    public DownloadProgress? GetItemDLProgress(int id, FileFormat format) => _downloader.Progresses.Find(id, format);
+
+    public DownloadProgress? GetAvatarDLProgress(string id, string avatarName, ObjType type) => GetDLProgress(HttpPathHelper.GetModelPath(id));
+
+    /// <summary>The first background download's file name and progress, or empty text and -1.</summary>
+    public (string FileName, float Progress) GetProgress() =>
+        Engine.Downloads.All is [var first, ..] ? (Path.GetFileName(first.FilePath), first.Progress) : ("", -1f);
+
+    protected override void OnCreated()
+    {
+        Singleton.Set(this);
+        Permissions.RequestIfMissing(Permissions.Microphone);
+        AuthInfo.LoadPlayerPrefs();
+        InstantiateVoiceMemo();
+    }
+
+    protected override void OnStarted() => StartUp().Forget();
+
+    private async Task StartUp()
+    {
+        Status = NetworkStatus.Unknown;
+        await ResumeDownload();
+        if (StrictMode)
+            await _session.CheckSavedToken();
+    }
+
+    private string ListPath(RequestCommand command, Guid id) => command switch
+    {
+        RequestCommand.Attends => HttpPathHelper.GetAttendPath(AuthInfo.UserID),
+        RequestCommand.Courses => HttpPathHelper.GetCourseMetaPath(id),
+        RequestCommand.Favorite => HttpPathHelper.GetFavoriteMetaPath(),
+        RequestCommand.Lectures => HttpPathHelper.GetLectureMetaPath(id),
+        RequestCommand.LectureItems => HttpPathHelper.GetLectureItemMetaPath(id),
+        _ => throw new ArgumentOutOfRangeException(nameof(command), command, "The command names no list."),
+    };
+
+    private async Task<string?> Fetch(string url, ErrorCode failure) => TextOrReport(await _session.Get(url), failure);
+
+    private async Task<string?> Send(HttpMethod method, string url, string? json, Action<string> logFailure)
+    {
+        var reply = await new WebRequest(url) { Method = method, Headers = _session.Headers, JsonBody = json }.SendAsync();
+        if (reply.Succeeded)
+            return reply.Text;
+        logFailure(reply.Error);
+        return null;
+    }
+
+    private static string? TextOrReport(WebReply reply, ErrorCode failure)
+    {
+        if (reply.Succeeded)
+            return reply.Text;
+        DebugConsoleManager.DebugLog(failure, reply.Error);
+        return null;
+    }
+
+    private static IEnumerator<Wait> AsRoutine(Func<Task> start)
+    {
+        var task = start();
+        task.Forget();
+        yield return Wait.For(task);
+    }
+}

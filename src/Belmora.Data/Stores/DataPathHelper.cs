@@ -1,0 +1,67 @@
+using System.Security.Cryptography;
+using System.Text;
+using Qorvane;
+using Qorvane.Storage;
+
+namespace Belmora.Legacy;
+
+/// <summary>
+/// The one builder of the application's local paths. The ids come from the server: one that would lead out of its folder
+/// raises <see cref="InvalidDataException"/>.
+/// </summary>
+public static class DataPathHelper
+{
+    public static string FileRoot => Engine.Current.DataFolder;
+
+    /// <summary>The lists of whoever is signed in at this moment.</summary>
+    public static string JsonRoot => Path.Combine(FileRoot, UserFolderName(AuthInfo.SavedUserId));
+
+    public static string GetCourseJsonPath => Path.Combine(JsonRoot, "CourseData.json");
+    public static string GetLecturesJsonPath => Path.Combine(JsonRoot, "LectureData.json");
+    public static string AvatarRoot => Path.Combine(FileRoot, "Avatar");
+    public static string ConfigFile => Path.Combine(FileRoot, "Config.json");
+    public static string ThumbnailRoot => Path.Combine(RecordRoot, "Thumbnail");
+
+    internal static string CourseLecturesRoot => Path.Combine(JsonRoot, "lecture");
+
+    private static string RecordRoot => Path.Combine(FileRoot, "ZorbinRecord");
+
+    public static string GetLectureJsonPath(string organizationID) => Path.Combine(CourseLecturesRoot, PathPart.Require(organizationID) + ".json");
+
+    public static string GetLectureItemJsonPath(string lectureID) => Path.Combine(JsonRoot, "lectureItem", PathPart.Require(lectureID) + ".json");
+
+    public static string GetFavoriteCourseJsonPath() => Path.Combine(JsonRoot, "FavoriteCourse.json");
+
+    public static string GetFavoriteLectureJsonPath() => Path.Combine(JsonRoot, "Favorite.json");
+
+    public static string LectureRoot(string lectureId) => Path.Combine(RecordRoot, PathPart.Require(lectureId));
+
+    public static string LectureItemRoot(string lectureId, string lectureItemId) =>
+        Path.Combine(LectureRoot(lectureId), PathPart.Require(lectureItemId));
+
+    public static string GetCourseThumbnailPath(string courseId) => Path.Combine(ThumbnailRoot, PathPart.Require(courseId) + ".jpg");
+
+    /// <param name="time">Whole seconds into the item.</param>
+    public static string GetMemoThumbnailPath(int lectureItemId, int time) =>
+        Path.Combine(ThumbnailRoot, lectureItemId.ToDecimal(), time.ToDecimal() + ".jpg");
+
+    /// <summary>Null for a value that is no format.</summary>
+    public static string? GetLectureItemPath(string lectureId, string lectureItemId, FileFormat format) =>
+        Extension(format) is { } extension ? Path.Combine(LectureItemRoot(lectureId, lectureItemId), lectureItemId + extension) : null;
+
+    private static string? Extension(FileFormat format) => format switch
+    {
+        FileFormat.Zorbin => ".zbn",
+        FileFormat.Audio => ".wav",
+        FileFormat.SlideVideo => ".mp4",
+        FileFormat.Zip => ".zip",
+        FileFormat.Thumbnail => ".jpg",
+        _ => null,
+    };
+
+    // A user whose id cannot name a folder still gets one of their own.
+    private static string UserFolderName(string userId) =>
+        userId.Length == 0 ? "default"
+        : PathPart.IsSafe(userId) ? userId
+        : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(userId)));
+}

@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Qorvane.Logging;
+using Qorvane.Storage;
+
+namespace Belmora.Data;
+
+/// <summary>
+/// A lecture's items and their file. An item stays the same object through every fetch and load, taking only a new
+/// description, so its progress survives and a running download keeps reporting to it.
+/// </summary>
+internal sealed class ItemList(Guid lectureId)
+{
+    private const string IncompatibleFormat = "Incompatible json format";
+
+    private readonly string _path = DataPathHelper.GetLectureItemJsonPath(lectureId.ToString());
+    private readonly string _userId = AuthInfo.SavedUserId;
+    private bool _isNewerThanFile;
+
+    /// <summary>By their order; null until fetched or read.</summary>
+    public List<LectureItemData>? Items { get; private set; }
+
+    public bool IsOfSignedInUser => _userId == AuthInfo.SavedUserId;
+
+    /// <summary>Takes the server's answer, the file, or what is already held.</summary>
+    /// <exception cref="FileNotFoundException">There is none of the three, which has gone to the error console.</exception>
+    public void Take(string? answer)
+    {
+        try
+        {
+            var fromServer = ParseAnswer(answer);
+            if (Items is null && File.Exists(_path))
+                RecoverProgress();
+            Hold(Merge(fromServer));
+            _isNewerThanFile = true;
+        }
+        catch (JsonException exception)
+        {
+            if (File.Exists(_path))
+            {
+                Load();
+            }
+            else if (Items is null)
+            {
+                DebugConsoleManager.DebugLog(ErrorCode.FileNotItemData, exception.Message);
+                throw new FileNotFoundException("The lecture's items have not been saved on this device.");
+            }
+        }
+    }
+
+    /// <summary>An item that the answer lacks is left without memos.</summary>
+    /// <exception cref="JsonException">The answer is no list.</exception>
+    public void TakeMemos(string? answer)
+    {
+        var fromServer = Parse(JsonHelper.RequireText(answer)) ?? throw new JsonException(IncompatibleFormat);
+        Items?.ForEach(item => item.memos = fromServer.Find(other => other.id == item.id)?.memos);
+        _isNewerThanFile = Items is not null;
+    }
+
+    /// <summary>The given items in their order, with the held ones standing in for those of the same id.</summary>
+    public List<LectureItemData> Merge(List<LectureItemData> incoming) =>
+        Items is not { } held ? incoming : incoming.ConvertAll(item => held.Find(own => own.id == item.id)?.TakeDescription(item) ?? item);
+
+    /// <summary>An answer of the server that has not been saved yet is never given up for the older file.</summary>
+    public void Load()
+    {
+        if (!_isNewerThanFile && StoreFiles.Read(_path, Parse) is { } stored)
+            Hold(Merge(stored));
+    }
+
+    public void Save()
+    {
+        if (Items is null)
+        {
+            Log.Warning("Lecture Item Data List is null, cancelled writing");
+            return;
+        }
+        StoreFiles.Write(_path, MappedJson.Write(Items));
+        _isNewerThanFile = false;
+    }
+
+    private void RecoverProgress()
+    {
+        try
+        {
+            Load();
+        }
+        catch (JsonException)
+        {
+            // It has been logged and set aside, and the server's list is still good.
+        }
+    }
+
+    private void Hold(List<LectureItemData> items)
+    {
+        foreach (var item in items.Where(static item => item.LectureID == Guid.Empty))
+            item.LectureID = lectureId;
+        Items = [.. items.OrderBy(static item => item.order)];
+    }
+
+    private static List<LectureItemData> ParseAnswer(string? answer)
+    {
+        if (Parse(JsonHelper.RequireText(answer)) is { } items)
+            return items;
+        DebugConsoleManager.DebugLog(ErrorCode.FileNotItemData, IncompatibleFormat);
+        throw new JsonException(IncompatibleFormat);
+    }
+
+    private static List<LectureItemData>? Parse(string json) =>
+        MappedJson.Read<List<LectureItemData>>(json) is { } items ? JsonHelper.RequireElements(items) : null;
+}

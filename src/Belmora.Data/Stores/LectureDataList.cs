@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Qorvane.Scheduling;
+
+namespace Belmora.Data;
+
+/// <summary>Every lecture that the signed-in user can see, whatever its course.</summary>
+public sealed class LectureDataList : ListStore
+{
+    private readonly PerUser<StoredList<LectureData>> _lectures = new(static () => LectureLibrary.NewList(DataPathHelper.GetLecturesJsonPath));
+
+    public List<LectureData> GetLectureData() => _lectures.Current.Items;
+
+    /// <summary>Reloads the list and every lecture's items: from the server, or else from the files.</summary>
+    /// <exception cref="FileNotFoundException">A lecture's items can be had from neither.</exception>
+    public async Task<List<LectureData>> GetAvailableLectures()
+    {
+        var answer = await WebRequestManager.GetMetaData(RequestCommand.Lectures, Guid.Empty);
+        if (_lectures.Current.Take(answer) is not null)
+            DebugConsoleManager.DebugLog(ErrorCode.FileNotLectureData, "");
+        await Task.WhenAll(GetLectureData().Select(lecture => lecture.GetLectureItemDataList(WebRequestManager)));
+        return GetLectureData();
+    }
+
+    /// <summary>Reloads once when the lecture is not held.</summary>
+    public async Task<LectureData?> GetLectureData(Guid lectureID) =>
+        GetLectureData().WithId(lectureID) ?? (await GetAvailableLectures()).WithId(lectureID);
+
+    public async Task<LectureItemData?> GetLectureItemData(Guid lectureID, int id) => (await GetLectureData(lectureID))?.GetLectureItemData(id);
+
+    public void SetViewedInfo(Guid lectureID, int id, float time, bool isViewed)
+    {
+        Report().Forget();
+
+        async Task Report() => (await GetLectureData(lectureID))?.SetViewedInfo(id, time, isViewed);
+    }
+
+    /// <param name="viewed">Only the lectures that have been viewed to their end.</param>
+    public void DeleteDL(bool viewed) => GetLectureData().ForEach(lecture => lecture.DeleteDL(viewed));
+
+    public override void SaveAllJson()
+    {
+        if (GetLectureData().Count == 0)
+            return;
+        SaveJson();
+        GetLectureData().ForEach(static lecture => lecture.SaveJson());
+    }
+
+    public void SaveJson() => _lectures.Current.Save();
+
+    /// <summary>
+    /// Reads the list and its items from the files, keeping whatever is newer in memory. Before the first save there is
+    /// nothing to read, and a lecture whose item file is missing or damaged stays without items.
+    /// </summary>
+    public void LoadJson()
+    {
+        var lectures = _lectures.Current;
+        if (!File.Exists(DataPathHelper.GetLecturesJsonPath))
+            return;
+
+        lectures.Load();
+        foreach (var lecture in lectures.Items)
+        {
+            lecture.WebRequestManager = WebRequestManager;
+            try
+            {
+                lecture.LoadJson();
+            }
+            catch (Exception exception) when (exception is JsonException or FileNotFoundException or DirectoryNotFoundException)
+            {
+                // The next reload fetches them.
+            }
+        }
+    }
+}
