@@ -14,7 +14,7 @@ internal readonly record struct ArmPose(Vector3 UpperArm, Vector3 Forearm, float
     /// <summary>The open hand moves before the body, rising and spreading with the emphasis, 0 to 1.</summary>
     public static ArmPose Explaining(float emphasis) => new(
         UpperArm: new(0.26f + 0.16f * emphasis, -1f, 0.05f + 0.2f * emphasis),
-        Forearm: new(-0.3f + 1.15f * emphasis, -0.25f + 0.75f * emphasis, 1f),
+        Forearm: new(-0.3f + 1.15f * emphasis, 0.08f + 0.45f * emphasis, 1f),
         Twist: 10f + 65f * emphasis,
         Curl: 0.3f - 0.22f * emphasis,
         IndexCurl: 0.2f - 0.2f * emphasis);

@@ -19,13 +19,7 @@ public sealed class Classroom
     public Classroom(SceneObject? parent = null)
     {
         Root = new SceneObject("Classroom", parent) { IsStatic = true };
-        Root.Add(new Lighting
-        {
-            SunDirection = new(-0.3f, -0.65f, -0.7f),
-            SunColor = new(0.3f, 0.28f, 0.25f),
-            SkyColor = new(0.82f, 0.82f, 0.84f),
-            GroundColor = new(0.7f, 0.66f, 0.63f),
-        });
+        Root.Add(SoftLight.Along(-Vector3.Forward));
         ClassroomInterior.Solid.Show("Interior", Root, Material.Unlit(Color.White));
         ClassroomInterior.Shadows.Show("Shadows", Root, ContactShadow.NewMaterial());
         AddColliders();

@@ -21,7 +21,9 @@ public static class Surroundings
     /// </summary>
     public static Color BackdropColor => Color.Hex(0x59606B);
 
-    /// <summary>A round terrace in open country at dawn, with a floor to stand on.</summary>
+    /// <summary>
+    /// A round terrace in open country at dawn. It brings the scene's floor and light, which stay while a camera hides its layer.
+    /// </summary>
     public static SceneObject VirtualEnvironment()
     {
         var trees = Enumerable.Range(0, 18).Select(i =>
@@ -30,6 +32,7 @@ public static class Surroundings
             .Build(trees);
         var root = Mesh.Merge(Terrace().At(TerraceCentre), country.At(0f, -0.3f, 0f))
             .Show("VirtualEnvironment", null, Material.Unlit(Color.White)).SceneObject;
+        root.Add(SoftLight.Along(Vector3.Forward));
         var slab = new Vector3(2f * TerraceRadius, 1f, 2f * TerraceRadius);
         root.Add(new BoxCollider { Center = TerraceCentre - Vector3.Up * slab.Y / 2f, Size = slab });
         return root;
