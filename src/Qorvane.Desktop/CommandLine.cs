@@ -13,6 +13,11 @@ public static class CommandLine
         var data = new Option<string>("--data") { HelpName = "DIR", Description = $"Keep the data in DIR/{app.DataFolderName}." };
         var server = new Option<string>("--server") { HelpName = "URL", Description = "The server's base URL." };
         var xr = new Option<bool>("--xr") { Description = "Use the simulated headset." };
+        data.Validators.Add(given =>
+        {
+            if (given.Tokens is [{ Value: "" }])
+                given.AddError("--data takes a folder.");
+        });
         Offer(SharedOptions.Data, data);
         Offer(SharedOptions.Server, server);
         Offer(SharedOptions.Xr, xr);

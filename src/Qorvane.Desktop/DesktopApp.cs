@@ -38,11 +38,12 @@ public sealed record DesktopApp
     {
     }
 
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, Engine engine) => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = true;
-        engine.Loop.Post(() => engine.Quit());
-    });
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Engine engine) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            engine.Loop.Post(() => engine.Quit());
+        });
 
     private static void Print(LogEntry entry) => (entry.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(entry);
 
@@ -73,7 +74,8 @@ public sealed record DesktopApp
 
     private string PrepareDataFolder(string? root)
     {
-        root ??= Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        root ??= Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         var folder = Path.Combine(root, DataFolderName);
         try
         {

@@ -17,6 +17,7 @@ public sealed class StartupTests : EndToEndTest
     [InlineData("rig --colour", "--colour")]
     [InlineData("rig --server https://example.org/", "--server")]
     [InlineData("rig --data", "--data")]
+    [InlineData("rig --data ", "--data")]
     [InlineData("rig --data /dev/null/data", "cannot be written")]
     [InlineData("rig --data /proc", "cannot be written")]
     [InlineData("juggler", "juggler")]

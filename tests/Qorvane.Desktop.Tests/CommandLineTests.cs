@@ -56,7 +56,8 @@ public sealed class CommandLineTests : IDisposable
 
     private int Run(Action<Engine, Launch> start, params string[] arguments)
     {
-        var app = new DesktopApp { Title = "Test", DataFolderName = "App", Options = SharedOptions.Data | SharedOptions.Server, Start = start };
+        var options = SharedOptions.Data | SharedOptions.Server;
+        var app = new DesktopApp { Title = "Test", DataFolderName = "App", Options = options, Start = start };
         return new RootCommand().Runs(app).Run(["--data", _root.Path, .. arguments]);
     }
 }

@@ -47,5 +47,6 @@ public abstract class PictureTest : EngineTest
     }
 
     /// <summary>The colour that shows at a point of the plane Z = 0, worked out without the camera's own projection.</summary>
-    protected Color Seen(float x = 0f, float y = 0f) => Window.Capture().GetPixel((int)((2f + x) * Side / 4f), (int)((2f - y) * Side / 4f));
+    protected Color Seen(float x = 0f, float y = 0f) =>
+        Window.Capture().GetPixel((int)((2f + x) * Side / 4f), (int)((2f - y) * Side / 4f));
 }

@@ -122,7 +122,8 @@ public sealed class SceneDrawingTests : PictureTest
             var bones = Enumerable.Range(0, BoneCount).Select(_ => new SceneObject("Bone").Transform).ToArray();
             bones[^1].Position = new Vector3(lastBoneX, 0f, 0f);
             Matrix4x4[] rest = [.. bones.Select(_ => Matrix4x4.Identity)];
-            return Host.Add(new SkinnedMeshRenderer { Mesh = mesh, Material = Material.Unlit(color), Bones = bones, BindPoses = rest });
+            var material = Material.Unlit(color);
+            return Host.Add(new SkinnedMeshRenderer { Mesh = mesh, Material = material, Bones = bones, BindPoses = rest });
         }
     }
 

@@ -24,7 +24,8 @@ public sealed class TextureDrawingTests : PictureTest
     public void A_texture_s_alpha_counts_as_the_material_says(AlphaMode mode, float cutoff, float red, float blue)
     {
         Camera.Background = Blue;
-        Quad(new Material { Shading = Shading.Unlit, Texture = Image(1, Red with { A = 0.4f }), AlphaMode = mode, AlphaCutoff = cutoff });
+        var faint = Image(1, Red with { A = 0.4f });
+        Quad(new Material { Shading = Shading.Unlit, Texture = faint, AlphaMode = mode, AlphaCutoff = cutoff });
 
         Near.Equal(new Color(red, 0f, blue), Seen());
     }

@@ -55,7 +55,7 @@ public sealed class WindowInputTests : EngineTest
         Host.Step();
         fixed (byte* text = "にほん"u8)
         {
-            var editing = new SDL_Event { edit = new SDL_TextEditingEvent { type = SDL_EventType.SDL_EVENT_TEXT_EDITING, text = text } };
+            var editing = new SDL_Event { edit = { type = SDL_EventType.SDL_EVENT_TEXT_EDITING, text = text } };
             SDL_PushEvent(&editing);
             Host.StepUntil(() => Engine.Keyboard.Composition == "にほん");
         }

@@ -100,7 +100,8 @@ public sealed class VirtualDisplay : IDisposable
 
     private (int ExitCode, byte[] Output) Run(string tool, params object[] arguments)
     {
-        using var process = Process.Start(new ProcessStartInfo(tool, arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture)!))
+        var texts = arguments.Select(argument => Convert.ToString(argument, CultureInfo.InvariantCulture)!);
+        using var process = Process.Start(new ProcessStartInfo(tool, texts)
         {
             Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" },
             RedirectStandardOutput = true,

@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 
 namespace Qorvane.Desktop.OpenGL;
 
-/// <summary>The pose of the skeleton being drawn. It is a buffer texture, which unlike uniforms takes any number of bones.</summary>
+/// <summary>The pose of the skeleton being drawn, in a buffer texture: unlike uniforms, that takes any number of bones.</summary>
 internal sealed class BoneBuffer : IDisposable
 {
     public const int Unit = 1;

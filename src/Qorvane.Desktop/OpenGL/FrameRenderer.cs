@@ -57,7 +57,8 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         ApplyFilter(_scene.ColorFilter with { A = 1f });
-        var pixelsToClip = Matrix4x4.CreateScale(new Vector3(new Vector2(2f) / _screen.Size, 0f)) * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
+        var pixelsToClip = Matrix4x4.CreateScale(2f / _screen.Width, 2f / _screen.Height, 0f)
+            * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
         _painter.Draw(_queue.Overlays, pixelsToClip, _scene.Lighting);
         _multisample?.Resolve();
         _resources.Sweep(_queue);
@@ -68,7 +69,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         var picture = new Texture(_screen.Width, _screen.Height);
         var bottomUp = new byte[picture.Pixels.Length];
-        _gl.ReadPixels(0, 0, (uint)picture.Width, (uint)picture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bottomUp.AsSpan());
+        _gl.ReadPixels<byte>(0, 0, (uint)picture.Width, (uint)picture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, bottomUp);
 
         var stride = picture.Width * Texture.BytesPerPixel;
         for (var row = 0; row < picture.Height; row++)

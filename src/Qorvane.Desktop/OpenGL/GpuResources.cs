@@ -5,7 +5,7 @@ using Texture = Qorvane.Rendering.Texture;
 
 namespace Qorvane.Desktop.OpenGL;
 
-/// <summary>Copies meshes and textures to the GPU when they are first drawn, and frees those that no renderer holds any more.</summary>
+/// <summary>Copies meshes and textures to the GPU when first drawn, and frees those that no renderer holds any more.</summary>
 internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : IDisposable
 {
     private const double SecondsBetweenSweeps = 0.5;

@@ -55,9 +55,9 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
         var (width, height, pixels) = ((uint)texture.Width, (uint)texture.Height, scratch ?? texture.Pixels);
         if (_uploaded is null)
-            gl.TexImage2D<byte>(Target, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            gl.TexImage2D<byte>(Target, 0, InternalFormat.Rgba8, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         else
-            gl.TexSubImage2D<byte>(Target, 0, 0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            gl.TexSubImage2D<byte>(Target, 0, 0, 0, width, height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         if (texture.UsesMipmaps)
             gl.GenerateMipmap(Target);
 

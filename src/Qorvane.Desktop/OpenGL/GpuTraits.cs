@@ -13,6 +13,8 @@ internal sealed record GpuTraits(int Samples, float Anisotropy, int MaxTextureSi
     {
         var name = gl.GetStringS(StringName.Renderer);
         var plain = new GpuTraits(Samples: 1, Anisotropy: 1f, gl.GetInteger(GetPName.MaxTextureSize));
+
+        // In software, four samples a pixel halve the frame rate.
         if (SoftwareRasterisers.Any(name.Contains))
             return plain;
 

@@ -48,8 +48,9 @@ internal sealed unsafe class EventPump(SdlWindow window, Engine engine)
             case SDL_EVENT_MOUSE_MOTION:
                 _input.AddPosition(window.ToScreen(happened.motion.x, happened.motion.y));
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when KeyMap.ToButton(happened.button.Button) is { } button:
-                _input.AddButton(button, happened.button.down);
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP:
+                if (KeyMap.ToButton(happened.button.Button) is { } button)
+                    _input.AddButton(button, happened.button.down);
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 _input.AddScroll(new Vector2(happened.wheel.x, happened.wheel.y));

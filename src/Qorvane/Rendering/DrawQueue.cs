@@ -104,7 +104,9 @@ public sealed class DrawQueue(RenderScene scene)
                 return new(((int)Stage.Blended, material.Order, -distance, index));
 
             // Near to far, so that hidden pixels are never shaded. Going by the far side puts a room after what stands in it.
-            var stage = !material.DepthTest ? Stage.ShownThrough : material.AlphaMode == AlphaMode.Mask ? Stage.Masked : Stage.Opaque;
+            var stage = !material.DepthTest ? Stage.ShownThrough
+                : material.AlphaMode == AlphaMode.Mask ? Stage.Masked
+                : Stage.Opaque;
             return new(((int)stage, 0, distance + item.Bounds.Extents.Length(), index));
         }
 

@@ -62,7 +62,9 @@ public abstract class EndToEndTest : IDisposable
     protected ChildProcess Start(string project, params string[] arguments)
     {
         var path = Path.Combine(OwnFolder.Parent!.Parent!.FullName, project, OwnFolder.Name, project);
-        _programs.Add(new ChildProcess(path, arguments, Variables));
+
+        // A test run in the background would pass on its deafness to Ctrl+C.
+        _programs.Add(new ChildProcess("env", ["--default-signal=INT", path, .. arguments], Variables));
         return _programs[^1];
     }
 
@@ -93,7 +95,8 @@ public abstract class EndToEndTest : IDisposable
     }
 
     /// <summary>All that has been played so far: stereo, interleaved, 44100 Hz.</summary>
-    protected float[] ReadSpeaker() => File.Exists(SpeakerFile) ? [.. MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(SpeakerFile))] : [];
+    protected float[] ReadSpeaker() =>
+        File.Exists(SpeakerFile) ? [.. MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(SpeakerFile))] : [];
 
     /// <summary>Asserts that a program gives up with one plain line that holds the text.</summary>
     protected static void AssertRefuses(ChildProcess program, string text)
