@@ -12,8 +12,8 @@ internal sealed class RenderingBenchmark : IBenchmark
 {
     public void Run()
     {
-        using (var host = Furnished(samples: 4, out _))
-            Report.Figure("Frames a second with four samples a pixel", FrameRate(host), "fps");
+        using (var host = Furnished(samples: 1, out _))
+            Report.Figure("Frames a second without anti-aliasing", FrameRate(host), "fps");
 
         using (var host = Furnished(samples: null, out var window))
         {

@@ -13,7 +13,7 @@ public abstract class PictureTest : EngineTest
     protected static readonly Color Green = new(0f, 1f, 0f);
     protected static readonly Color Blue = new(0f, 0f, 1f);
 
-    protected PictureTest(int? samples = null)
+    protected PictureTest(int samples = 1)
     {
         (Engine.Screen.Width, Engine.Screen.Height) = (Side, Side);
         Window = DesktopWindow.Open(Engine, "Test", samples);

@@ -7,22 +7,19 @@ namespace Qorvane.Desktop.OpenGL;
 /// <param name="Anisotropy">1 is plain trilinear filtering.</param>
 internal sealed record GpuTraits(int Samples, float Anisotropy, int MaxTextureSize)
 {
+    /// <summary>In software, anti-aliasing halves the frame rate. With this many cores a furnished room stays well above 30.</summary>
+    private const int CoresForSoftwareAntiAliasing = 8;
+
     private static readonly string[] SoftwareRasterisers = ["llvmpipe", "softpipe", "SwiftShader", "Software", "Basic Render"];
 
     public static GpuTraits Of(GL gl)
     {
-        var name = gl.GetStringS(StringName.Renderer);
-        var plain = new GpuTraits(Samples: 1, Anisotropy: 1f, gl.GetInteger(GetPName.MaxTextureSize));
-
-        // In software, four samples a pixel halve the frame rate.
-        if (SoftwareRasterisers.Any(name.Contains))
-            return plain;
-
-        var isAnisotropic = gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic");
-        return plain with
-        {
-            Samples = Math.Min(gl.GetInteger(GLEnum.MaxSamples), 4),
-            Anisotropy = isAnisotropic ? Math.Min(gl.GetFloat(GLEnum.MaxTextureMaxAnisotropy), 8f) : 1f,
-        };
+        var isSoftware = SoftwareRasterisers.Any(gl.GetStringS(StringName.Renderer).Contains);
+        var isAntiAliased = !isSoftware || Environment.ProcessorCount >= CoresForSoftwareAntiAliasing;
+        var isAnisotropic = !isSoftware && gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic");
+        return new GpuTraits(
+            Samples: isAntiAliased ? Math.Min(gl.GetInteger(GLEnum.MaxSamples), 4) : 1,
+            Anisotropy: isAnisotropic ? Math.Min(gl.GetFloat(GLEnum.MaxTextureMaxAnisotropy), 8f) : 1f,
+            gl.GetInteger(GetPName.MaxTextureSize));
     }
 }
