@@ -10,7 +10,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly GL _gl;
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
-    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff;
+    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
@@ -33,6 +33,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _shadeColor = Find("shadeColor");
         _emission = Find("emission");
         _alphaCutoff = Find("alphaCutoff");
+        _uvScale = Find("uvScale");
+        _uvOffset = Find("uvOffset");
 
         gl.UseProgram(_program);
         gl.Uniform1(Find("bones"), BoneBuffer.Unit);
@@ -71,6 +73,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         SetRgb(_shadeColor, material.ShadeColor);
         SetRgb(_emission, material.Emission);
         _gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
+        _gl.Uniform2(_uvScale, material.UvScale);
+        _gl.Uniform2(_uvOffset, material.UvOffset);
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);

@@ -12,6 +12,7 @@ uniform mat4 localToWorld;
 uniform samplerBuffer bones;
 uniform vec3 towardsSun, sunColor, skyColor, groundColor;
 uniform vec4 materialColor;
+uniform vec2 uvScale, uvOffset;
 
 out vec4 frontColor;
 #if defined(Lit) && defined(TwoSided)
@@ -70,6 +71,6 @@ void main()
 #endif
 
 #ifdef Textured
-    texturePoint = uv;
+    texturePoint = uv * uvScale + uvOffset;
 #endif
 }
