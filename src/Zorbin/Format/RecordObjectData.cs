@@ -5,6 +5,8 @@ namespace Zorbin;
 /// <summary>One entry of a recording's object table.</summary>
 public sealed class RecordObjectData : IDisposable
 {
+    private static readonly char[] Separators = [',', '\n', '\r'];
+
     public int ObjectId;
     public string ObjectName = "";
 
@@ -14,7 +16,7 @@ public sealed class RecordObjectData : IDisposable
     public ObjType Type;
 
     /// <summary>Nothing in the table is escaped, so a name can hold neither a comma nor a line break.</summary>
-    public static bool IsValidName(string name) => !name.AsSpan().ContainsAny(",\n\r");
+    public static bool IsValidName(string name) => !name.AsSpan().ContainsAny(Separators);
 
     /// <exception cref="InvalidDataException">The name would break the record.</exception>
     public byte[] ToByte()
@@ -36,6 +38,8 @@ public sealed class RecordObjectData : IDisposable
     public void Dispose()
     {
     }
+
+    internal static string ToValidName(string name) => string.Join('_', name.Split(Separators));
 
     /// <param name="limit">The stream position that the record must not reach beyond.</param>
     internal RecordObjectData Read(BinaryReader reader, long limit)

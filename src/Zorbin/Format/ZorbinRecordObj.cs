@@ -11,6 +11,8 @@ public sealed class ZorbinRecordObj
     public List<ZorbinRecordChild> Children { get; set; } = [];
     public ObjType Type;
 
+    internal string Name => Obj.SceneObject.Name;
+
     /// <summary>A count of all entries and children, then each entry's dump followed by those of its children.</summary>
     public static byte[] ToByte(List<ZorbinRecordObj> entries)
     {
@@ -23,6 +25,16 @@ public sealed class ZorbinRecordObj
     /// <summary>A compact dump, every field one byte wide. The recording file does not use it.</summary>
     /// <exception cref="OverflowException">A value does not fit into a byte.</exception>
     public byte[] ToByte() => Dump(Id, Obj, [(int)Type]);
+
+    // Children are not checked when they are registered, and an object can be renamed afterwards. Neither may cost the save.
+    internal RecordObjectData ToTableEntry() => new()
+    {
+        ObjectId = Id,
+        ObjectName = RecordObjectData.ToValidName(Name),
+        Type = Type,
+        ChildrenString = string.Concat(Children.Select(child =>
+            $"{NumberText.Of(Id)},{RecordObjectData.ToValidName(child.Obj.SceneObject.Name)},{child.TreeLevel}\n")),
+    };
 
     internal static byte[] Dump(int id, Transform obj, int[] tail)
     {

@@ -1,0 +1,30 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Qorvane.Storage;
+
+namespace Zorbin;
+
+/// <summary>A recording as JSON, for other tools: the records' public fields in order, kinds as numbers, and no nulls.</summary>
+internal static class RecordingJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public static void Write(string path, ZorbinRecordData data)
+    {
+        var document = new
+        {
+            data.Platform,
+            Frames = data.Frames.Select(frame => new { frame.Displayed, Events = frame.Events.Select(Describe), frame.Time }),
+            ObjectDataes = data.ObjectDataes.Select(entry => new { entry.ObjectId, entry.ObjectName, entry.ChildrenString, entry.Type }),
+        };
+        SafeFile.Write(path, stream => JsonSerializer.Serialize(stream, document, Options));
+    }
+
+    private static object Describe(ZorbinEventData data) =>
+        new { Label = data.Label ?? "", data.ObjectId, data.Type, FloatValues = data.FloatValues ?? [], StrData = data.StrData ?? [] };
+}

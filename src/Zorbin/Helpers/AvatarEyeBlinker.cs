@@ -1,0 +1,22 @@
+using Qorvane.Avatars;
+using Qorvane.Scenes;
+
+namespace Zorbin;
+
+/// <summary>Makes an avatar of either VRM version blink. The player switches it off while a recording moves the face.</summary>
+public sealed class AvatarEyeBlinker : Component
+{
+    private readonly BlinkCycle _cycle = new();
+
+    /// <summary>When not set, it is looked for on this object and below it until there is one.</summary>
+    public SceneObject? TargetAvatar { get; set; }
+
+    protected override void Update()
+    {
+        var weight = _cycle.Advance(DeltaTime);
+        if (TargetAvatar.IsAlive())
+            TargetAvatar.Get<Expressions>()?.SetWeight(ExpressionPreset.Blink, weight);
+        else
+            TargetAvatar = SceneObject.GetInChildren<Expressions>()?.SceneObject;
+    }
+}

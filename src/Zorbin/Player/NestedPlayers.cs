@@ -1,0 +1,111 @@
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+
+namespace Zorbin;
+
+/// <summary>Drives the players of the recordings that played inside a recording.</summary>
+internal sealed class NestedPlayers(ZorbinViewerScript outer)
+{
+    /// <summary>Seconds past its first frame that a nested recording is shown at before its first seek.</summary>
+    private const float FirstFrameLead = 0.01f;
+
+    private IEnumerable<ZorbinViewerScript> Players => (outer.ViewObjs ?? [])
+        .Where(entry => entry.Type == ObjType.Zorbin)
+        .Select(entry => entry.Obj.SceneObject.Get<ZorbinViewerScript>())
+        .OfType<ZorbinViewerScript>();
+
+    public ZorbinViewerScript AddTo(SceneObject host) =>
+        host.Add(new ZorbinViewerScript { Outer = outer, Setting = outer.Setting, AudioSourceMixer = outer.AudioSourceMixer });
+
+    public void Apply(ZorbinEventData data)
+    {
+        if (data.Type != ObjType.Zorbin || outer.ViewObjs?.Find(entry => entry.Id == data.ObjectId)?.Obj is not { } host || !host.IsAlive())
+            return;
+        if (data.StrData is not [var number, ..] texts || !NumberText.TryParse(number, out int value))
+        {
+            outer.DebugLogException($"Zorbin Object Set Error:{data.Label} has no command");
+            return;
+        }
+
+        var nested = host.SceneObject.Get<ZorbinViewerScript>() ?? AddTo(host.SceneObject);
+        var command = (ZorbinCommand)value;
+        if (texts.Length > 2)
+            outer.DebugLog($"ZorbinViewer Object Set:{command}:{texts[1]}");
+
+        switch (command, texts)
+        {
+            case (ZorbinCommand.Init, [_, var name, ..]):
+                nested.Initialize(name, false);
+                break;
+            case (ZorbinCommand.Start, [_, var name, ..]) when name != outer.FileName:
+                host.SceneObject.SetActive(true);
+                outer.StartRoutine(Start(nested, nested.StartView(name, true)));
+                break;
+            case (ZorbinCommand.Stop, _):
+                nested.StopView();
+                break;
+            case (ZorbinCommand.Display or ZorbinCommand.Hide, _):
+                host.SceneObject.SetActive(command == ZorbinCommand.Display);
+                break;
+            case (ZorbinCommand.PositionSet, _):
+                outer.SetTransform(host, notActivate: true, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
+                break;
+            case (ZorbinCommand.TimeSet, [_, var text, var name, ..]) when name != outer.FileName:
+                if (NumberText.TryParse(text, out float time))
+                    outer.StartRoutine(SetTime(nested, name, time));
+                break;
+        }
+    }
+
+    public void StartAll()
+    {
+        foreach (var nested in Players.Where(nested => nested.Initialized))
+            outer.StartRoutine(Start(nested, nested.StartView()));
+    }
+
+    public void StopAll()
+    {
+        foreach (var nested in Players.Where(nested => nested.Initialized))
+            nested.StopView();
+    }
+
+    /// <summary>After a seek it is unknown what they were doing, so they stay away until their next command.</summary>
+    public void HideAll()
+    {
+        foreach (var nested in Players)
+        {
+            outer.DebugLogException("ZorbinObject Set off");
+            nested.SceneObject.SetActive(false);
+        }
+    }
+
+    private IEnumerator<Wait> Start(ZorbinViewerScript nested, IEnumerator<Wait> startView)
+    {
+        yield return Wait.For(startView);
+
+        // A start takes some frames, and a seek can ask for one while the outer recording stands still.
+        if (nested.ViewStarted && !outer.ViewStarted)
+            nested.StopView();
+    }
+
+    private IEnumerator<Wait> SetTime(ZorbinViewerScript nested, string name, float time)
+    {
+        if (!nested.Initialized)
+        {
+            var askedAt = outer.ViewingTime;
+            yield return Wait.For(Start(nested, nested.StartView(name, true)));
+            if (!nested.IsPlayInitialized)
+                yield break;
+
+            nested.SetObjects(nested.Objs!.Frames[0].Time + FirstFrameLead);
+            outer.DebugLog("PastViewLoaded:" + nested.FileName);
+            nested.UsePackedVoice();
+            time += outer.ViewingTime - askedAt;
+        }
+
+        nested.Setting = outer.Setting;
+        nested.SceneObject.SetActive(true);
+        nested.ResetObjects(time);
+        nested.CatchUpTo(time);
+    }
+}

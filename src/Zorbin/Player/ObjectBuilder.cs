@@ -1,0 +1,147 @@
+using Qorvane.Animation;
+using Qorvane.Audio;
+using Qorvane.Avatars;
+using Qorvane.Logging;
+using Qorvane.Models;
+using Qorvane.Scenes;
+
+namespace Zorbin;
+
+/// <summary>
+/// Makes one inactive child of the player for each entry of an object table: from a packed resource, else from a downloaded
+/// asset archive or VRM file, else as a placeholder.
+/// </summary>
+internal sealed class ObjectBuilder(ZorbinViewerScript player, NestedPlayers nested, ZorbinViewerScript.ObjectInstantiationHandler hook)
+{
+    private readonly PlaceholderBuilder _placeholders = new(player);
+
+    /// <summary>An asset archive that cannot be opened ends the build; the result is then shorter than the table.</summary>
+    public async Task<SceneObject[]> MakeAsync(string fileName, List<RecordObjectData> table, CancellationToken cancellation)
+    {
+        List<SceneObject> made = [];
+        foreach (var entry in table.ToArray())
+        {
+            SceneObject? item;
+            try
+            {
+                item = await MakeAsync(entry, cancellation);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                cancellation.ThrowIfCancellationRequested();
+                player.DebugLogWarning($"[ZorbinViewer] {entry.ObjectName}: {exception.Message}");
+                item = _placeholders.Make(fileName, entry);
+            }
+            if (item is null)
+                break;
+
+            item.Name = entry.ObjectName;
+            item.SetActive(false);
+            item.Transform.SetParent(player.Transform, keepWorldPose: false);
+            item.Transform.SiblingIndex = entry.ObjectId;
+            made.Add(item);
+        }
+        return [.. made];
+    }
+
+    private async Task<SceneObject?> MakeAsync(RecordObjectData entry, CancellationToken cancellation)
+    {
+        switch (entry.Type)
+        {
+            case ObjType.Zorbin:
+                return nested.AddTo(new SceneObject(entry.ObjectName, player.SceneObject)).SceneObject;
+            case ObjType.AudioObject:
+                return new SceneObject(entry.ObjectName, player.SceneObject).Add(new AudioSource { Group = player.AudioSourceMixer }).SceneObject;
+        }
+
+        var model = FindPacked(entry)?.Instantiate(player.SceneObject) ?? await LoadDownloadedAsync(entry, cancellation);
+        if (model is null)
+            return null;
+
+        // From here on the recording moves it.
+        model.Get<Animator>()?.Enabled = false;
+        model.IsStatic |= entry.Type == ObjType.StaticObject;
+        player.DebugLog("Object Made Successful:" + entry.ObjectName);
+        return model;
+    }
+
+    private Template? FindPacked(RecordObjectData entry)
+    {
+        if (entry.Type is ObjType.Other or ObjType.Model or ObjType.Avatar or ObjType.StaticObject)
+            return player.Engine.Resources.Find<Template>("Models/" + entry.ObjectName);
+        player.DebugLogException("Did not Load Model:" + entry.ObjectName);
+        return null;
+    }
+
+    private async Task<SceneObject?> LoadDownloadedAsync(RecordObjectData entry, CancellationToken cancellation)
+    {
+        var path = ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type);
+        if (!File.Exists(path))
+        {
+            Log.Error("[ZorbinViewer] file not found: " + path);
+            throw new FileNotFoundException("It is neither packed nor downloaded.");
+        }
+
+        var model = entry.Type == ObjType.Avatar ? await LoadAvatarAsync(path, cancellation) : await LoadModelAsync(path, entry, cancellation);
+        if (model is not null)
+            player.DebugLog($"Prefab loaded: {model}");
+        return model;
+    }
+
+    private async Task<SceneObject> LoadAvatarAsync(string path, CancellationToken cancellation)
+    {
+        player.DebugLog("[ZorbinViewer] Trying to load vrm from " + path);
+        try
+        {
+            var file = await VrmAvatar.LoadAsync(path, cancellation);
+            cancellation.ThrowIfCancellationRequested();
+            var avatar = file.Instantiate(player.SceneObject);
+            player.DebugLog($"[ZorbinViewer] Loaded {avatar} (VRM1.0)from {path}");
+            return avatar;
+        }
+        catch (InvalidDataException)
+        {
+            player.DebugLog("[ZorbinViewer] This vrm is not VRM1: " + path);
+            throw;
+        }
+    }
+
+    private async Task<SceneObject?> LoadModelAsync(string path, RecordObjectData entry, CancellationToken cancellation)
+    {
+        using var archive = await OpenArchiveAsync(path, cancellation);
+        cancellation.ThrowIfCancellationRequested();
+        if (archive is null)
+            return null;
+        foreach (var name in archive.AssetNames)
+            player.DebugLog("Bundle contains: " + name);
+
+        var template = await archive.LoadTemplateAsync(entry.ObjectName, cancellation)
+            ?? throw new InvalidDataException("Its asset archive has no template of that name.");
+        cancellation.ThrowIfCancellationRequested();
+
+        var copy = template.Instantiate();
+        Log.Info(copy.Name);
+        try
+        {
+            return hook(entry, copy);
+        }
+        catch
+        {
+            copy.Destroy();
+            throw;
+        }
+    }
+
+    private async Task<AssetArchive?> OpenArchiveAsync(string path, CancellationToken cancellation)
+    {
+        try
+        {
+            return await AssetArchive.OpenAsync(path, cancellation);
+        }
+        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        {
+            player.DebugLogException("Failed to load AssetBundle!");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using Qorvane.Avatars;
+using Qorvane.Logging;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+
+namespace Zorbin;
+
+/// <summary>
+/// Poses models, avatars and static objects. A root's recorded world pose becomes its local one, so the player's own
+/// transform places the whole recording. An event that makes no sense for its object is passed over.
+/// </summary>
+internal sealed class PoseApplier(ZorbinViewerScript player)
+{
+    private const string ShapeCountMismatch = "[ZorbinViewer] BlendShapeのキー数が一致していません";
+
+    private readonly Dictionary<int, List<SkinnedMeshRenderer>> _renderersById = [];
+
+    public static bool IsFaceBone(HumanoidBone bone) =>
+        bone is HumanoidBone.Head or HumanoidBone.LeftEye or HumanoidBone.RightEye or HumanoidBone.Jaw;
+
+    /// <summary>Sets the local pose, unless it holds a value that is no number: that would spread to all below it.</summary>
+    public static void Place(Transform target, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (float.IsFinite(position.LengthSquared() + rotation.LengthSquared() + scale.LengthSquared()))
+            (target.LocalPosition, target.LocalRotation, target.LocalScale) = (position, rotation, scale);
+    }
+
+    public void Clear() => _renderersById.Clear();
+
+    public void ApplyModel(ZorbinRecordObj obj, ZorbinEventData data)
+    {
+        switch (data.StrData)
+        {
+            case null or [] or [_]:
+                player.SetTransform(obj.Obj, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetLocalScale());
+                break;
+            case [EventWords.BlendShape, ..]:
+                foreach (var renderer in RenderersOf(obj))
+                {
+                    if (renderer.SceneObject.Name == data.Label && !TrySetWeights(renderer, data))
+                        break;
+                }
+                break;
+            case [var childId, var path, ..] when !obj.Obj.IsAlive():
+                player.DebugLogException($"{data.Label}:{childId}:{path}:ObjectSet Failed:");
+                break;
+            case [_, var path, ..] texts when FindChild(obj.Obj, path, warn: true) is { } child:
+                Place(child, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
+                child.SceneObject.SetActive(texts.Length == 2 || texts[2] == "1");
+                break;
+        }
+    }
+
+    public void ApplyAvatar(ZorbinRecordObj obj, ZorbinEventData data)
+    {
+        switch (data.StrData)
+        {
+            case [EventWords.Default]:
+                ShowAtWorldPose(obj.Obj, data);
+                break;
+            case [EventWords.Bone, var number, ..]:
+                if (NumberText.TryParse(number, out int bone))
+                    ApplyBone(obj.Obj.SceneObject, (HumanoidBone)bone, data);
+                break;
+            case [EventWords.BlendShape, var flag, ..]:
+                if (bool.TryParse(flag, out var recorded))
+                    ApplyFace(obj.Obj.SceneObject, recorded, data);
+                break;
+            case [_, _, var path, ..] when FindChild(obj.Obj, path, warn: false) is { } child:
+                player.SetTransform(child, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
+                break;
+        }
+    }
+
+    public void ApplyStatic(ZorbinRecordObj obj, ZorbinEventData data)
+    {
+        if (data.FloatValues is [var x, var y, var z, var pitch, var yaw, var roll])
+        {
+            player.SetTransform(obj.Obj, new Vector3(x, y, z), new Vector3(pitch, yaw, roll));
+            obj.Obj.SceneObject.SetActive(true);
+        }
+        else
+        {
+            ShowAtWorldPose(obj.Obj, data);
+        }
+        obj.Obj.SceneObject.IsStatic = true;
+    }
+
+    public void ApplyActivation(ZorbinEventData data)
+    {
+        if (data.StrData is not [var word, ..])
+            return;
+
+        var show = word is EventWords.Make or EventWords.Activate;
+        if (!show && word is not (EventWords.Remove or EventWords.Deactivate))
+            player.DebugLogException($"Activating Error: {word}is not defined for {data.Label}");
+        else if (player.ViewObjs?.Find(entry => entry.Id == data.ObjectId) is { } obj)
+            obj.Obj.SceneObject.SetActive(show);
+        else
+            player.DebugLogException($"Failed: Could't {(show ? "SetActive" : "SetDeActive")}:{data.Label}:probably prefab making failed");
+    }
+
+    /// <summary>Null unless the whole path leads to a child: a pose meant for a missing child must not land on its parent.</summary>
+    private static Transform? FindChild(Transform root, ReadOnlySpan<char> path, bool warn)
+    {
+        var node = root;
+        foreach (var step in path.Split(','))
+        {
+            if (!NumberText.TryParse(path[step], out int index))
+            {
+                if (warn)
+                    Log.Warning($"Invalid number in treeList: {path[step]}");
+                return null;
+            }
+            if (index < 0 || index >= node.ChildCount)
+                return null;
+            node = node.GetChild(index);
+        }
+        return node;
+    }
+
+    private void ShowAtWorldPose(Transform root, ZorbinEventData data) =>
+        player.SetTransform(root, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
+
+    private void ApplyBone(SceneObject avatar, HumanoidBone id, ZorbinEventData data)
+    {
+        if (avatar.Get<Humanoid>()?.GetBone(id) is not { } bone)
+            return;
+        if (player.Setting.UseDifferentAvatar || IsFaceBone(id))
+            Place(bone, bone.LocalPosition, data.GetLocalQuaternion(), data.GetLocalScale());
+        else
+            player.SetTransform(bone, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
+    }
+
+    // The avatar blinks by itself whenever the recording does not move its face.
+    private void ApplyFace(SceneObject avatar, bool recorded, ZorbinEventData data)
+    {
+        if (recorded && avatar.GetInChildren<SkinnedMeshRenderer>() is { } face)
+            recorded = TrySetWeights(face, data);
+        avatar.Get<AvatarEyeBlinker>()?.Enabled = !recorded;
+    }
+
+    private bool TrySetWeights(SkinnedMeshRenderer renderer, ZorbinEventData data)
+    {
+        var weights = data.FloatValues ?? [];
+        if (data.StrData is not [_, _, var text, ..] || !NumberText.TryParse(text, out int count)
+            || count != renderer.BlendShapeCount || count > weights.Length)
+        {
+            player.DebugLogWarning(ShapeCountMismatch);
+            return false;
+        }
+
+        for (var i = 0; i < count; i++)
+            renderer.SetBlendShapeWeight(i, weights[i]);
+        return true;
+    }
+
+    private List<SkinnedMeshRenderer> RenderersOf(ZorbinRecordObj obj)
+    {
+        if (!_renderersById.TryGetValue(obj.Id, out var renderers))
+            _renderersById[obj.Id] = renderers = obj.Obj.SceneObject.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        return renderers;
+    }
+}

@@ -1,0 +1,129 @@
+using Qorvane.Rendering;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+
+namespace Zorbin;
+
+/// <summary>One load of a player: finds the file, reads it on a worker, and hands the result over on the main loop.</summary>
+internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
+{
+    /// <summary>Recordings inside recordings multiply, so a few files could otherwise ask for millions of players.</summary>
+    private const int MaxNesting = 4;
+
+    private readonly CancellationTokenSource _cancellation = new();
+    private volatile float _progress;
+
+    /// <summary>The full path of the file that was opened.</summary>
+    public string? FilePath { get; private set; }
+
+    public LoadedRecording? Recording { get; private set; }
+    public string? Error { get; private set; }
+    public float Progress => Recording is null ? _progress : 1f;
+    public bool IsLoading => Recording is null && Error is null && !Cancellation.IsCancellationRequested;
+
+    /// <summary>Cancelled when the recording is released; ends whatever still works for it.</summary>
+    public CancellationToken Cancellation => _cancellation.Token;
+
+    public async Task LoadAsync(string fileName, bool streamed, Action<LoadedRecording> onLoaded)
+    {
+        if (Resolve(fileName, streamed) is not { } path)
+            return;
+
+        FilePath = path;
+        try
+        {
+            var recording = await MainLoop.RunOnWorker(() =>
+                LoadedRecording.Read(path, streamed, share => _progress = share, Cancellation));
+            if (Cancellation.IsCancellationRequested)
+            {
+                recording.Dispose();
+                return;
+            }
+            onLoaded(Recording = recording);
+            player.DebugLog("ZorbinData Loaded From " + path);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Fail($"file load failed:{path}:{exception.Message}");
+        }
+    }
+
+    /// <summary>The file in the recording's own folder that a label names, whatever path the label puts before it.</summary>
+    public string? FileBeside(string? label, string extension = "")
+    {
+        var name = label?[(label.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
+        if (FilePath is null || !PathPart.IsSafe(name))
+            return null;
+        var complete = name.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? name : name + extension;
+        return Path.Combine(Path.GetDirectoryName(FilePath)!, complete);
+    }
+
+    /// <summary>Null when the image that the label names is missing or broken.</summary>
+    public Texture? ReadImage(string? label)
+    {
+        try
+        {
+            return FileBeside(label) is { } path ? ImageCodec.Decode(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Opens the file once more, since the player's reader belongs to the main loop.</summary>
+    public async Task<List<ZorbinFrameData>> ReadEventsAsync(ObjType kind)
+    {
+        try
+        {
+            var frames = await MainLoop.RunOnWorker(() =>
+            {
+                using var file = RecordingFile.Open(FilePath!, cancellation: Cancellation);
+                return file.ReadEvents(kind, Cancellation);
+            });
+            Cancellation.ThrowIfCancellationRequested();
+            return frames;
+        }
+        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        {
+            player.DebugLogException($"file load failed:{FilePath}:{exception.Message}");
+            return [];
+        }
+    }
+
+    public void Dispose()
+    {
+        _cancellation.Cancel();
+        Recording?.Dispose();
+        Recording = null;
+    }
+
+    private string? Resolve(string fileName, bool streamed)
+    {
+        var name = Path.TrimEndingDirectorySeparator(fileName);
+        var inFolder = ZorbinFilePathHelper.ZBNFileData(name);
+        string[] candidates = [streamed ? name : "", inFolder, ZorbinFilePathHelper.BinaryFilePath(name)];
+        var path = candidates.Where(File.Exists).Select(Path.GetFullPath).FirstOrDefault(MayOpen);
+        if (path is null)
+            return Fail("File not found: " + inFolder);
+
+        var depth = 0;
+        for (var outer = player.Outer; outer is not null; outer = outer.Outer)
+        {
+            if (outer.FilePath == path || ++depth > MaxNesting)
+                return Fail($"file load failed:{path}:The recording contains itself, or is nested too deeply.");
+        }
+        return path;
+    }
+
+    // A nested recording's name comes out of a file.
+    private bool MayOpen(string fullPath) => player.Outer is null || fullPath.StartsWith(
+        Path.TrimEndingDirectorySeparator(player.Engine.DataFolder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    private string? Fail(string message)
+    {
+        Error = message;
+        player.DebugLogException(message);
+        return null;
+    }
+}

@@ -1,0 +1,176 @@
+using Qorvane.Audio;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+
+namespace Zorbin;
+
+/// <summary>
+/// Keeps a recording's sound on its clock. A track's position is the clock less the track's start, at any speed; the speed
+/// is its pitch. Nested players keep their own.
+/// </summary>
+internal sealed class SoundTracks(ZorbinViewerScript player)
+{
+    /// <summary>Seconds on the clock between two corrections of the tracks' positions.</summary>
+    private const float CheckInterval = 0.1f;
+
+    private readonly List<Track> _tracks = [];
+    private float _nextCheck;
+
+    public AudioSource? Voice { get; private set; }
+
+    /// <returns>The load of a track that the event announces, if it does.</returns>
+    public Task? Apply(ZorbinEventData data, RecordingLoader loader)
+    {
+        if (data.StrData is not [.., var word] || !Enum.TryParse(word, out AudioCommand command))
+            return null;
+
+        var made = player.MadeObject(data.ObjectId)?.Obj.SceneObject;
+        var host = made.IsAlive() ? made : player.SceneObject;
+        switch (command)
+        {
+            case AudioCommand.AudioObjectSet:
+                return Started(LoadVoiceAsync(host, ZorbinFilePathHelper.GetAudioFilePath(loader.FilePath!), loader.Cancellation));
+            case AudioCommand.StartSound:
+                var start = data.FloatValues is [var time, ..] && float.IsFinite(time) ? time : 0f;
+                return Started(LoadSoundAsync(TrackOn(host), start, loader.FileBeside(data.Label, ".wav"), loader.Cancellation));
+            case AudioCommand.PositionSet when made is not null:
+                player.SetTransform(made.Transform, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
+                break;
+            case AudioCommand.EndSound when made?.Get<AudioSource>() is { } source:
+                player.DebugLog("End");
+                TrackOn(made).End = player.ViewingTime;
+                source.Loop = false;
+                source.Stop();
+                break;
+        }
+        return null;
+    }
+
+    /// <summary>Null when the file is missing or is no sound.</summary>
+    public async Task<AudioClip?> LoadClipAsync(string? path, CancellationToken cancellation = default)
+    {
+        try
+        {
+            return File.Exists(path) ? await AudioClip.LoadAsync(path, streamed: true, cancellation) : null;
+        }
+        catch (AudioLoadException exception)
+        {
+            player.DebugLogException(exception.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Puts the sources that came with the made objects on the clock too.</summary>
+    public void AdoptSources()
+    {
+        foreach (var source in player.SceneObject.GetAllInChildren<AudioSource>(includeInactive: true))
+            TrackOn(source.SceneObject).Repeats = source.Loop;
+    }
+
+    /// <summary>A nested recording's voice may ship inside the application instead of lying beside its file.</summary>
+    public void UsePackedVoice()
+    {
+        var source = TrackOn(player.SceneObject).Source;
+        source.Clip ??= player.Engine.Resources.Find<AudioClip>(ZorbinFilePathHelper.ReadAudioFilePath(player.FileName));
+    }
+
+    /// <summary>Starts and ends the tracks that are due and passes a change of speed on; now and then it corrects their drift.</summary>
+    public void Follow(float clock)
+    {
+        var correct = clock > _nextCheck;
+        if (correct)
+            _nextCheck = clock + CheckInterval;
+        foreach (var track in _tracks)
+            track.Follow(clock, player.Setting.CorrectViewSpeed, player.ViewStarted, correct);
+    }
+
+    /// <summary>After the clock has jumped, started or stopped.</summary>
+    public void Align()
+    {
+        CheckAfter(float.NegativeInfinity);
+        Follow(player.ViewingTime);
+    }
+
+    public void CheckAfter(float clock) => _nextCheck = clock;
+
+    /// <summary>Switches the player's own source and those of the audio objects on or off.</summary>
+    public void SetAudible(bool audible)
+    {
+        var audioObjects = (player.ViewObjs ?? []).Where(entry => entry.Type == ObjType.AudioObject);
+        foreach (var host in audioObjects.Select(entry => entry.Obj.SceneObject).Prepend(player.SceneObject))
+        {
+            if (host.Get<AudioSource>() is not { Clip: not null } source)
+                continue;
+            source.Volume = audible ? 1f : 0f;
+            if (!audible)
+                source.Stop();
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var track in _tracks)
+        {
+            track.Source.Stop();
+            if (track.Source.OwnsClip)
+                track.Source.Clip = null;
+            if (track.WasAdded || track.Source == Voice)
+                track.Source.Destroy();
+        }
+        _tracks.Clear();
+        Voice = null;
+    }
+
+    private static Task Started(Task loading)
+    {
+        loading.Forget();
+        return loading;
+    }
+
+    private async Task LoadVoiceAsync(SceneObject host, string path, CancellationToken cancellation)
+    {
+        if (await LoadClipAsync(path, cancellation) is not { } clip || !host.IsAlive())
+        {
+            player.DebugLogWarning("Audio Setting Error: There is no AudioClipData.");
+            return;
+        }
+
+        var track = TrackOn(host);
+        Voice = track.Source;
+        Voice.Loop = player.IsLoop;
+        Join(track, clip, player.Setting.AudioSpatialBlend);
+        player.DebugLog("AudioStarted");
+    }
+
+    private async Task LoadSoundAsync(Track track, float start, string? path, CancellationToken cancellation)
+    {
+        // A loop or a seek comes past the same announcement again.
+        if (track.Path == path && track.Start == start)
+            return;
+        (track.Path, track.Start, track.End) = (path, start, float.PositiveInfinity);
+        Join(track, await LoadClipAsync(path, cancellation), spatialBlend: 1f);
+    }
+
+    private void Join(Track track, AudioClip? clip, float spatialBlend)
+    {
+        var source = track.Source;
+        if (!source.IsAlive())
+        {
+            clip?.Dispose();
+            return;
+        }
+        source.Clip = clip;
+        (source.OwnsClip, source.SpatialBlend, track.Repeats) = (true, spatialBlend, false);
+        Align();
+    }
+
+    private Track TrackOn(SceneObject host)
+    {
+        if (_tracks.Find(track => track.Source.SceneObject == host) is { } known)
+            return known;
+
+        var own = host.Get<AudioSource>();
+        _tracks.Add(new Track(own ?? host.Add(new AudioSource { Group = player.AudioSourceMixer })) { WasAdded = own is null });
+        return _tracks[^1];
+    }
+}

@@ -1,0 +1,39 @@
+using Qorvane.Audio;
+using Qorvane.Scenes;
+
+namespace Zorbin;
+
+/// <summary>An audio source and the span of a recording's clock in which it sounds.</summary>
+internal sealed class Track(AudioSource source)
+{
+    public AudioSource Source => source;
+
+    /// <summary>The source is the player's, not the scene's or a model's.</summary>
+    public bool WasAdded { get; init; }
+
+    /// <summary>The file that was asked for.</summary>
+    public string? Path { get; set; }
+
+    public float Start { get; set; }
+    public float End { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Goes round and round, instead of falling silent at the end of its clip.</summary>
+    public bool Repeats { get; set; }
+
+    /// <param name="correct">Sets the position of a source that is already playing, too.</param>
+    public void Follow(float clock, float speed, bool playing, bool correct)
+    {
+        if (!source.IsAlive() || source.Clip is not { } clip)
+            return;
+
+        source.Pitch = speed;
+        var position = clock - Start;
+        var isDue = position >= 0f && clock < End && (Repeats || position < clip.Length);
+        if (!isDue || !playing)
+            source.Pause();
+        if (isDue && (correct || !source.IsPlaying))
+            source.Time = position;
+        if (isDue && playing && !source.IsPlaying)
+            source.Play();
+    }
+}

@@ -1,0 +1,612 @@
+using Qorvane.Audio;
+using Qorvane.Avatars;
+using Qorvane.Logging;
+using Qorvane.Maths;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+
+namespace Zorbin;
+
+/// <summary>
+/// Plays a recording: loads it on a worker, makes its objects as children of its own, and applies each frame whole when
+/// the clock reaches it. Its own appliers are the first listeners of its events.
+/// </summary>
+public class ZorbinViewerScript : Component, IDisposable
+{
+    /// <summary>Frames that a seek applies again before its target.</summary>
+    public const int KEYFRAME_RATE = 5;
+
+    /// <summary>Seconds before the end that a seek stops at.</summary>
+    private const float SeekEndMargin = 0.5f;
+
+    /// <summary>A reduced recording has no frames while nothing moves. A seek or a resume falls back this many seconds at most.</summary>
+    private const float MaxFallBack = 0.5f;
+
+    private readonly ObjectBuilder _builder;
+    private readonly PoseApplier _poses;
+    private readonly NestedPlayers _nested;
+    private readonly SoundTracks _sounds;
+    private RecordingLoader? _loader;
+    private Task? _build;
+    private int _stopCount;
+
+    // In a float, a frame's time would be rounded by more than a percent an hour into a lecture.
+    private double _clock;
+
+    public ZorbinViewerScript()
+    {
+        _poses = new PoseApplier(this);
+        _nested = new NestedPlayers(this);
+        _sounds = new SoundTracks(this);
+        _builder = new ObjectBuilder(this, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
+
+        ModelDataHandler += SetModelData;
+        AvatarDataHandler += SetAvatarTransform;
+        StaticHandler += SetStaticObject;
+        ZorbinHandler += ZorbinSet;
+        ActivateHandler += SetActivateHandle;
+        AudioHandler += SetAudioOption;
+        EachFrameHandler += AudioTimeReset;
+        OnResetedObjectHandler += PrevAudioTimeSet;
+        OnEndHandler += AudioStop;
+        OnEndHandler += PastViwerStop;
+        OnStartHandler += AudioStart;
+        OnStartHandler += PastViwerStart;
+    }
+
+    /// <returns>The object to keep in place of <paramref name="rootObject"/>.</returns>
+    public delegate SceneObject ObjectInstantiationHandler(RecordObjectData obj, SceneObject rootObject);
+
+    public delegate void ObjectDataSettingHandler(ZorbinEventData data);
+
+    public delegate void ZorbinObjectSettingHandler(ZorbinRecordObj obj, ZorbinEventData data);
+
+    public delegate void ZorbinImageDataHandler(Texture texture, ZorbinEventData data);
+
+    public delegate void ZorbinTimeHandler(float time);
+
+    public delegate void ZorbinViewerHandler(Transform obj, string fileName);
+
+    /// <summary>For each object made from an asset archive. If a listener throws, the object becomes a placeholder.</summary>
+    public event ObjectInstantiationHandler? OnObjectInstantiatedEvent;
+
+    /// <summary>The applications' own scene events.</summary>
+    public event ObjectDataSettingHandler? OtherObjectSetting;
+
+    public event ObjectDataSettingHandler? ZorbinHandler;
+    public event ObjectDataSettingHandler? ActivateHandler;
+    public event ObjectDataSettingHandler? AudioHandler;
+    public event ZorbinObjectSettingHandler? AvatarDataHandler;
+    public event ZorbinObjectSettingHandler? ModelDataHandler;
+    public event ZorbinObjectSettingHandler? StaticHandler;
+    public event ZorbinImageDataHandler? ImageDataHandler;
+
+    /// <summary>With the clock, before the events of every applied frame.</summary>
+    public event ZorbinTimeHandler? EachFrameHandler;
+
+    /// <summary>With a frame's time, before a start or a seek applies that frame.</summary>
+    public event ZorbinTimeHandler? OnResetedObjectHandler;
+
+    /// <summary>At every start, resume and loop, while <see cref="ViewStarted"/> is still false.</summary>
+    public event ZorbinViewerHandler? OnStartHandler;
+
+    /// <summary>At every stop, and at the end; of a looping run only at its first end.</summary>
+    public event ZorbinViewerHandler? OnEndHandler;
+
+    public event Action? OnBeforeDisposed;
+
+    /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
+    public string FileName { get; set; } = "";
+
+    public ViewSetting Setting { get; set; } = new();
+    public bool IsLoop { get; set; }
+
+    /// <summary>Where the audio sources that the player adds send their sound.</summary>
+    public AudioMixerGroup? AudioSourceMixer { get; set; }
+
+    /// <summary>Starts a looping view on the next frame, and clears itself.</summary>
+    public bool StartOnEditor { get; set; }
+
+    /// <summary>Stops the view on the next frame, and clears itself.</summary>
+    public bool StopOnEditor { get; set; }
+
+    public bool Initialized => Recording is not null;
+
+    /// <summary>Why the last load failed; null unless it did. Whoever waits for <see cref="Initialized"/> watches this too.</summary>
+    public string? LoadError => _loader?.Error;
+
+    public bool LoadFailed => LoadError is not null;
+
+    /// <summary>0 to 1.</summary>
+    public float LoadingProgress => _loader?.Progress ?? 0f;
+
+    /// <summary>The full path of the recording file that was opened.</summary>
+    public string? FilePath => _loader?.FilePath;
+
+    /// <summary>After a streamed load it holds only the first frame.</summary>
+    public ZorbinRecordData? Objs { get; private set; }
+
+    /// <summary>The made objects. An event's object id is a position in this list.</summary>
+    public List<ZorbinRecordObj>? ViewObjs { get; private set; }
+
+    public int FrameCount => Recording?.FrameCount ?? 0;
+
+    /// <summary>The time of the last frame, in seconds.</summary>
+    public float EndTime => Recording?.EndTime ?? 0f;
+
+    /// <summary>The playback clock, in seconds.</summary>
+    public float ViewingTime
+    {
+        get => (float)_clock;
+        protected set => _clock = value;
+    }
+
+    /// <summary>The next frame to apply.</summary>
+    public int ViewIndex { get; protected set; }
+
+    public bool ViewStarted { get; private set; }
+    public bool ViewStopped { get; private set; }
+    public bool ViewEnded { get; private set; }
+
+    /// <summary>The first frame has been applied. It makes objects and starts tracks, so it is applied once for each load.</summary>
+    public bool IsPlayInitialized { get; private set; }
+
+    /// <summary>The event that was dispatched last.</summary>
+    public ZorbinEventData? InstanceData { get; private set; }
+
+    /// <summary>The source of the voice track, once that has loaded.</summary>
+    public AudioSource? VoicePlayer => _sounds.Voice;
+
+    /// <summary>The player of the recording that this one is nested in.</summary>
+    internal ZorbinViewerScript? Outer { get; init; }
+
+    private LoadedRecording? Recording => _loader?.Recording;
+    private bool ObjectsMade => _build is { IsCompletedSuccessfully: true };
+
+    public static SceneObject GetPrimitiveCube() => PlaceholderBuilder.MakeCube();
+
+    public void Initialize(bool isLoop = false) => Initialize(FileName, isLoop);
+
+    /// <summary>Starts a load, in place of whatever was loaded. It ends in <see cref="Initialized"/> or <see cref="LoadFailed"/>.</summary>
+    public void Initialize(string fileName, bool isLoop = false)
+    {
+        (FileName, IsLoop) = (fileName, isLoop);
+        Load(fileName, Setting.RuntimeLoading);
+    }
+
+    /// <summary>Starts a streamed load.</summary>
+    public ZorbinRecordData LoadZorbinDataAsync(string fileName) => Load(fileName, streamed: true);
+
+    /// <summary>Starts a whole load.</summary>
+    public ZorbinRecordData LoadZorbinData(string fileName) => Load(fileName, streamed: false);
+
+    /// <summary>Makes the loaded recording's objects, inactive until a frame shows them. Once for each load.</summary>
+    public Task ObjsMakeAsync(string fileName) =>
+        _build ??= Recording is null ? throw new InvalidOperationException("No recording is loaded.") : BuildAsync(fileName);
+
+    public Task<SceneObject[]> MakePrefabs(string fileName, List<RecordObjectData> objList) =>
+        _builder.MakeAsync(fileName, objList, _loader?.Cancellation ?? Lifetime);
+
+    public IEnumerator<Wait> StartView() => StartView(FileName, IsLoop);
+
+    public IEnumerator<Wait> StartView(bool isLoop) => StartView(FileName, isLoop);
+
+    public IEnumerator<Wait> StartView(string fileName) => StartView(fileName, IsLoop);
+
+    /// <summary>
+    /// Loads and builds what is missing, then starts, resumes or, after the end, restarts. Ends without a start when the
+    /// load fails, or when the player is stopped or released meanwhile.
+    /// </summary>
+    public IEnumerator<Wait> StartView(string fileName, bool isLoop)
+    {
+        DebugLog($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
+        if (_loader is { IsLoading: true } && fileName == FileName)
+            IsLoop = isLoop;
+        else if (!Initialized)
+            Initialize(fileName, isLoop);
+        else if (ViewIndex >= FrameCount)
+            (ViewIndex, ViewingTime) = (0, 0f);
+
+        var (loader, stopCount) = (_loader!, _stopCount);
+        bool CalledOff() => loader.Recording is null || stopCount != _stopCount;
+
+        yield return Wait.Until(() => !loader.IsLoading);
+        if (CalledOff())
+            yield break;
+        if (_build is null)
+            ObjsMakeAsync(fileName).Forget();
+        yield return Wait.For(_build!);
+        if (CalledOff() || FrameCount == 0)
+            yield break;
+
+        ShowStartingFrames();
+        yield return Wait.NextFrame;
+        if (CalledOff())
+            yield break;
+
+        OnStartHandler?.Invoke(Transform, fileName);
+        (ViewStarted, ViewStopped, ViewEnded) = (true, false, false);
+        DebugLog("Viewing Started:" + fileName);
+        _sounds.Align();
+    }
+
+    /// <summary>Pauses; <see cref="StartView()"/> resumes.</summary>
+    public void StopView()
+    {
+        DebugLog("[ZorbinViewer]Stop");
+        _stopCount++;
+        OnEndHandler?.Invoke(Transform, FileName);
+        (ViewStarted, ViewStopped) = (false, true);
+        _sounds.Align();
+    }
+
+    public void SetLoop(bool isLoop) => IsLoop = isLoop;
+
+    public void Loop()
+    {
+        OnStartHandler?.Invoke(Transform, FileName);
+        (ViewIndex, ViewingTime) = (0, 0f);
+        (ViewStarted, ViewEnded) = (true, false);
+        _sounds.Align();
+    }
+
+    /// <summary>Applies every frame that is due at a time. The end is noticed by the call after the one that applied the last.</summary>
+    public virtual void SetObjects(float time)
+    {
+        if (ViewIndex >= FrameCount && Initialized && ViewingTime >= EndTime)
+        {
+            End();
+            return;
+        }
+
+        // A listener may seek or release the player, which makes the time stale.
+        for (var index = ViewIndex; index == ViewIndex && index < FrameCount && Recording!.TimeOf(index) <= time; index++)
+        {
+            ViewIndex++;
+            SetObjects(index);
+        }
+    }
+
+    /// <summary>Applies one frame. A frame that cannot be read is passed over.</summary>
+    public void SetObjects(int index)
+    {
+        if (Recording is not { } recording || (index == 0 && IsPlayInitialized) || ReadFrame(recording, index) is not { } frame)
+            return;
+
+        IsPlayInitialized |= index == 0;
+        EachFrameHandler?.Invoke(ViewingTime);
+        for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
+            Log.Guard((Player: this, Event: frame.Events[i]), static call => call.Player.EventDataHandle(call.Event));
+        frame.Displayed = true;
+    }
+
+    public void EventDataHandle(ZorbinEventData data)
+    {
+        InstanceData = data;
+        switch (data.Type)
+        {
+            case ObjType.Other: OtherObjectSetting?.Invoke(data); break;
+            case ObjType.ActiveSet: ActivateHandler?.Invoke(data); break;
+            case ObjType.Zorbin: ZorbinHandler?.Invoke(data); break;
+            case ObjType.AudioObject: AudioHandler?.Invoke(data); break;
+            case ObjType.Model when MadeObject(data.ObjectId) is { } obj: ModelDataHandler?.Invoke(obj, data); break;
+            case ObjType.Avatar when MadeObject(data.ObjectId) is { } obj: AvatarDataHandler?.Invoke(obj, data); break;
+            case ObjType.StaticObject when MadeObject(data.ObjectId) is { } obj: StaticHandler?.Invoke(obj, data); break;
+            case ObjType.Image when ImageDataHandler is not null && _loader?.ReadImage(data.Label) is { } image:
+                ImageDataHandler(image, data);
+                break;
+        }
+    }
+
+    /// <summary>Seeks. The clock lands on a frame shortly before the time; <see cref="CatchUpTo"/> covers the rest.</summary>
+    public virtual void ResetObjects(float time)
+    {
+        if (!Initialized)
+            return;
+        var target = time > 0f ? MathF.Min(time, EndTime - SeekEndMargin) : 0f;
+        ResetObjects(Math.Max(GetFrameIndexByTime(target), 1));
+        LimitFallBack(target);
+    }
+
+    /// <summary>Makes a frame the next one, and applies the few before it again.</summary>
+    public virtual void ResetObjects(int index)
+    {
+        ViewIndex = index = Math.Clamp(index, 0, FrameCount);
+        for (var i = Math.Max(index - KEYFRAME_RATE, 0); i < index && i < FrameCount; i++)
+        {
+            ResetObjectsInternal(i);
+            if (_build is { IsCompleted: true })
+                SetObjects(i);
+        }
+    }
+
+    /// <summary>Brings the clock and the sound to a frame.</summary>
+    public virtual void ResetObjectsInternal(int index)
+    {
+        if (Recording is not { } recording)
+            return;
+        DebugLog($"Reseted Objects:index={index}");
+        ViewingTime = recording.TimeOf(index);
+        _nested.HideAll();
+        _sounds.Align();
+        OnResetedObjectHandler?.Invoke(ViewingTime);
+    }
+
+    /// <summary>
+    /// Moves the clock forward to exactly a time, applying every frame on the way: for a caller with a clock of its own,
+    /// after a seek or a start. An earlier time changes nothing.
+    /// </summary>
+    public void CatchUpTo(float time)
+    {
+        time = MathF.Min(time, EndTime);
+        if (!(time > ViewingTime))
+            return;
+        ViewingTime = time;
+        if (ObjectsMade && ViewIndex < FrameCount)
+            SetObjects(time);
+        _sounds.Align();
+    }
+
+    /// <summary>The last frame before the time, or the one before that.</summary>
+    public int GetFrameIndexByTime(float time) => Recording?.IndexByTime(time) ?? 0;
+
+    public List<ZorbinFrameData> LoadFrames(int startIndex, int batchSize) =>
+        [.. Enumerable.Range(startIndex, Math.Max(Math.Min(batchSize, FrameCount - startIndex), 0)).Select(k => Recording!.ReadFrame(k))];
+
+    /// <summary>
+    /// Reads the whole file on a worker for its <see cref="ObjType.Other"/> events, as frames that hold only those.
+    /// Empty when nothing is loaded or the file cannot be read; cancelled when the recording is released.
+    /// </summary>
+    public Task<List<ZorbinFrameData>> ReadSceneEventsAsync() =>
+        Initialized ? _loader!.ReadEventsAsync(ObjType.Other) : Task.FromResult<List<ZorbinFrameData>>([]);
+
+    /// <inheritdoc cref="RecordQueries.Between"/>
+    public ZorbinRecordData GetSeparateData(float startTime, float endTime) => (Objs ?? new()).Between(startTime, endTime);
+
+    /// <inheritdoc cref="RecordQueries.OfObject"/>
+    public ZorbinRecordData GetObjectData(int objectId) => (Objs ?? new()).OfObject(objectId);
+
+    public ZorbinRecordData? GetObjectDatas(string objectName) =>
+        Objs?.ObjectDataes.Find(entry => entry.ObjectName == objectName) is { } found ? GetObjectData(found.ObjectId) : null;
+
+    /// <summary>Reads a recording's object list side file, as far as it can be read.</summary>
+    public List<RecordObjectData> ObjectLoad(string fileName)
+    {
+        var path = ZorbinFilePathHelper.ObjectListPath(fileName);
+        List<RecordObjectData> entries = [];
+        try
+        {
+            foreach (var entry in ObjectListFile.Read(path))
+                entries.Add(entry);
+            DebugLog("ObjectData Load From:" + path);
+        }
+        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        {
+            DebugLogException(
+                $"{exception.Message}:{exception.StackTrace}:Object Data Load Filed.Are you opening {path} in other applications");
+        }
+        return entries;
+    }
+
+    /// <summary>An entry's child lines, each split at its commas.</summary>
+    public List<string[]> LoadChildrenData(string fileName, RecordObjectData? obj)
+    {
+        DebugLog("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
+        return [.. (obj?.ChildrenString ?? "").Split('\n').Select(line => line.Split(',')).Where(fields => fields.Length >= 2)];
+    }
+
+    public virtual void SetModelData(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyModel(obj, data);
+
+    public virtual void SetAvatarTransform(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyAvatar(obj, data);
+
+    public virtual void SetStaticObject(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyStatic(obj, data);
+
+    public virtual void SetActivateHandle(ZorbinEventData data) => _poses.ApplyActivation(data);
+
+    public virtual void ZorbinSet(ZorbinEventData data) => _nested.Apply(data);
+
+    public void SetAudioOption(ZorbinEventData data)
+    {
+        // A hidden player runs no routines, but a track is announced only once. The first step sets its load going.
+        var steps = SetAudioOptionCoroutine(data);
+        if (SceneObject.IsActiveInHierarchy)
+            StartRoutine(steps);
+        else
+            steps.MoveNext();
+    }
+
+    public virtual IEnumerator<Wait> SetAudioOptionCoroutine(ZorbinEventData data)
+    {
+        if (_loader is not null && _sounds.Apply(data, _loader) is { } loading)
+            yield return Wait.For(loading);
+    }
+
+    /// <summary>Calls back with null when the file is no sound, and not at all when it is missing.</summary>
+    public IEnumerator<Wait> GetAudioClip(string soundPath, Action<AudioClip?>? callback)
+    {
+        if (callback is null || !File.Exists(soundPath))
+            yield break;
+        var loading = _sounds.LoadClipAsync(soundPath);
+        yield return Wait.For(loading);
+        callback(loading.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Keeps the sound in step with the clock.</summary>
+    public void AudioTimeReset(float time) => _sounds.Follow(time);
+
+    /// <summary>Makes the sound's position be checked again as soon as the clock has passed the time.</summary>
+    public void PrevAudioTimeSet(float time) => _sounds.CheckAfter(time);
+
+    public void AudioStart(Transform obj, string fileName) => _sounds.SetAudible(true);
+
+    public void AudioStop(Transform obj, string fileName) => _sounds.SetAudible(false);
+
+    public void PastViwerStart(Transform obj, string fileName) => _nested.StartAll();
+
+    public void PastViwerStop(Transform obj, string fileName) => _nested.StopAll();
+
+    /// <summary>Shows the object and sets its local pose.</summary>
+    public void SetTransform(Transform target, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        SetTransform(target, notActivate: false, position, rotation, scale);
+
+    public void SetTransform(Transform target, bool notActivate, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        PoseApplier.Place(target, position, rotation, scale);
+        if (!notActivate)
+            target.SceneObject.SetActive(true);
+    }
+
+    public void SetTransform(Transform target, Vector3 position, Vector3 eulerAngles) =>
+        PoseApplier.Place(target, position, Quaternion.Euler(eulerAngles), target.LocalScale);
+
+    public bool IsFaceObject(int targetBone) => PoseApplier.IsFaceBone((HumanoidBone)targetBone);
+
+    public void DebugLog(string message)
+    {
+        if (Setting.IsDebugWrite)
+            Log.Info(message);
+    }
+
+    public void DebugLogWarning(string message)
+    {
+        if (Setting.IsErrorWrite)
+            Log.Warning(message);
+    }
+
+    public void DebugLogException(string message)
+    {
+        if (Setting.IsErrorWrite)
+            Log.Error(message);
+    }
+
+    /// <summary>Empties the loaded recording, destroys its objects and forgets its name.</summary>
+    public void DataReset()
+    {
+        (FileName, IsLoop) = ("", false);
+        Objs?.Frames.Clear();
+        Objs?.ObjectDataes.Clear();
+        ViewObjs?.ForEach(entry => entry.Obj.SceneObject.Destroy());
+        CloseRecording();
+        ViewStopped = true;
+    }
+
+    /// <summary>Returns to unloaded from any state, stopping a load or a build that is under way. The player can load again.</summary>
+    public virtual void Dispose()
+    {
+        Log.Guard(() => OnBeforeDisposed?.Invoke());
+        Unload();
+        GC.SuppressFinalize(this);
+    }
+
+    internal ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < ViewObjs?.Count ? ViewObjs[id] : null;
+
+    internal void UsePackedVoice() => _sounds.UsePackedVoice();
+
+    protected override void Update()
+    {
+        if (StartOnEditor)
+            StartRoutine(StartView(isLoop: true));
+        if (StopOnEditor)
+            StopView();
+        StartOnEditor = StopOnEditor = false;
+
+        if (!ViewStarted || !ObjectsMade)
+            return;
+        _clock += DeltaTime * Setting.CorrectViewSpeed;
+        SetObjects(ViewingTime);
+        _sounds.Follow(ViewingTime);
+    }
+
+    protected override void OnDestroyed() => Dispose();
+
+    private ZorbinRecordData Load(string fileName, bool streamed)
+    {
+        Unload();
+        (Objs, ViewStopped) = (new ZorbinRecordData(), true);
+        _loader = new RecordingLoader(this);
+        _loader.LoadAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
+        return Objs;
+    }
+
+    private async Task BuildAsync(string fileName)
+    {
+        var (table, cancellation) = (Objs!.ObjectDataes, _loader!.Cancellation);
+        ViewObjs = [];
+        var made = await MakePrefabs(fileName, table);
+        cancellation.ThrowIfCancellationRequested();
+        ViewObjs.AddRange(made.Zip(table, (item, entry) => new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type }));
+        _sounds.AdoptSources();
+    }
+
+    private void ShowStartingFrames()
+    {
+        var (index, time) = (ViewIndex, ViewingTime);
+        if (index == 0 || !IsPlayInitialized)
+        {
+            ResetObjectsInternal(0);
+            SetObjects(0);
+        }
+        ResetObjects(index);
+        LimitFallBack(time);
+    }
+
+    private void LimitFallBack(float target)
+    {
+        if (target - ViewingTime > MaxFallBack)
+            CatchUpTo(target);
+    }
+
+    private void End()
+    {
+        ViewStarted = false;
+        if (!ViewStopped)
+        {
+            OnEndHandler?.Invoke(Transform, FileName);
+            ViewEnded = Initialized;
+        }
+        ViewStopped = true;
+        if (IsLoop && Initialized)
+            Loop();
+    }
+
+    private ZorbinFrameData? ReadFrame(LoadedRecording recording, int index)
+    {
+        try
+        {
+            return recording.ReadFrame(index);
+        }
+        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        {
+            DebugLogException($"Frame {index} of {FilePath} cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    private void Unload()
+    {
+        CloseRecording();
+        if (ViewObjs is not null)
+        {
+            ViewObjs.ForEach(entry => entry.Obj.SceneObject.Destroy());
+            ViewObjs.Clear();
+            foreach (var child in Transform.Children)
+                child.SceneObject.Destroy();
+
+            // Models and avatars are large; between two recordings is a good moment to be rid of them.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+        }
+        (ViewObjs, Objs, InstanceData) = (null, null, null);
+    }
+
+    private void CloseRecording()
+    {
+        _sounds.Clear();
+        _poses.Clear();
+        _loader?.Dispose();
+        (_loader, _build) = (null, null);
+        (ViewStarted, ViewEnded, IsPlayInitialized) = (false, false, false);
+        ViewStopped |= Objs is not null;
+        (ViewIndex, ViewingTime) = (0, 0f);
+    }
+}
