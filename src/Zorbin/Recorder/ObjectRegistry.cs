@@ -1,0 +1,104 @@
+using Qorvane.Scenes;
+
+namespace Zorbin;
+
+/// <summary>
+/// The objects that a recorder captures, and the one-off events that wait for its next frame. Ids are provisional until
+/// <see cref="Fix"/>; from then on an id is a position in <see cref="Table"/> for good.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<(ZorbinEventData Data, ZorbinRecordObj? Owner)> _queue = [];
+    private bool _isFixed;
+
+    public List<ZorbinRecordObj> Live { get; } = [];
+
+    /// <summary>Every object since the start, the removed ones too.</summary>
+    public List<ZorbinRecordObj> Table { get; } = [];
+
+    public int NextId => _isFixed ? Table.Count : Live.Select(entry => entry.Id + 1).DefaultIfEmpty().Max();
+
+    public IEnumerable<ZorbinEventData> Queued => _queue.Select(item => item.Data);
+
+    public static List<ZorbinRecordChild> ChildrenOf(Transform root)
+    {
+        List<ZorbinRecordChild> children = [];
+        void Add(Transform parent, string prefix)
+        {
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                if (parent.GetChild(i) is not { SceneObject.IsActive: true } child)
+                    continue;
+                children.Add(new ZorbinRecordChild { Id = i, Obj = child, TreeLevel = prefix + NumberText.Of(i) });
+                Add(child, children[^1].TreeLevel + ",");
+            }
+        }
+        Add(root, "");
+        return children;
+    }
+
+    /// <exception cref="InvalidDataException">The object table could not hold the name.</exception>
+    public static void RequireValidName(string name)
+    {
+        if (!RecordObjectData.IsValidName(name))
+            throw new InvalidDataException($"\"{name}\" cannot be recorded: its name holds a comma or a line break.");
+    }
+
+    public ZorbinRecordObj? Find(int id) => Live.Find(entry => entry.Id == id);
+
+    public ZorbinRecordObj? Find(int id, string? name) => Live.Find(entry => entry.Id == id && entry.Name == name);
+
+    public ZorbinRecordObj? Find(Transform obj) => Live.Find(entry => entry.Obj == obj);
+
+    public void Add(ZorbinRecordObj entry)
+    {
+        Live.Add(entry);
+        if (_isFixed)
+            Table.Add(entry);
+    }
+
+    /// <exception cref="OverflowException">The file could not hold the event, which would fail every frame after it.</exception>
+    public void Queue(ZorbinEventData data)
+    {
+        RecordedEvents.Make(data.Type, data.ObjectId, data.Label ?? "", data.StrData, data.FloatValues).ToByte();
+        var provisional = !_isFixed && data.Type != ObjType.Image;
+        _queue.Add((data, provisional ? Find(data.ObjectId, data.Label) ?? Find(data.ObjectId) : null));
+    }
+
+    /// <summary>Forgets the queued events from the given place on.</summary>
+    public void DropQueued(int keep = 0) => _queue.RemoveRange(keep, _queue.Count - keep);
+
+    /// <summary>Numbers the objects by their position. Their markers and the events queued so far follow.</summary>
+    public void Fix(ZorbinateScript recorder)
+    {
+        Live.RemoveAll(entry => !entry.Obj.IsAlive());
+        foreach (var (id, entry) in Live.Index())
+        {
+            entry.Id = id;
+            MarkerOf(entry, recorder)?.Id = id;
+        }
+
+        _queue.RemoveAll(item => item.Owner is not null && !Live.Contains(item.Owner));
+        foreach (var (data, owner) in _queue)
+            data.ObjectId = owner?.Id ?? data.ObjectId;
+
+        Table.AddRange(Live);
+        _isFixed = true;
+    }
+
+    /// <summary>Takes back a <see cref="Fix"/> whose recording did not start.</summary>
+    public void Unfix()
+    {
+        Table.Clear();
+        _isFixed = false;
+    }
+
+    public void Remove(ZorbinRecordObj entry, ZorbinateScript recorder)
+    {
+        Live.Remove(entry);
+        MarkerOf(entry, recorder)?.SetZorbin(null, entry.Id, entry.Type);
+    }
+
+    private static ZorbinRecordingObject? MarkerOf(ZorbinRecordObj entry, ZorbinateScript recorder) =>
+        entry.Obj.SceneObject.Components.OfType<ZorbinRecordingObject>().FirstOrDefault(marker => marker.Recorder == recorder);
+}

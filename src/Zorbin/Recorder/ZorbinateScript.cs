@@ -1,0 +1,585 @@
+using Qorvane.Logging;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+using QorvaneHelper;
+
+namespace Zorbin;
+
+/// <summary>
+/// Records the registered objects once a frame, with the one-off events since the frame before, and saves them into a
+/// recording folder. A recorder makes one recording, and destroys itself when that is saved.
+/// </summary>
+public class ZorbinateScript : Component
+{
+    /// <summary>Frames between two notes of a nested player's clock.</summary>
+    private const int NestedTimeRate = 100;
+
+    private readonly ObjectRegistry _registry = new();
+    private readonly ZorbinRecordData _objs = new();
+    private MicRecorder? _mic;
+    private ZorbinRecordObj? _audioPosition;
+    private StreamingSave? _streamingSave;
+    private double _clock;
+    private int _imageIndex;
+    private bool _initialized;
+    private bool _savingStarted;
+
+    /// <returns>The entry's events for the frame that is being captured.</returns>
+    public delegate ZorbinEventData[]? RecordingHandler(ZorbinRecordObj obj);
+
+    public enum Reduce
+    {
+        /// <summary>Events that repeat the frame before are left out.</summary>
+        ReducedData,
+        FullData,
+    }
+
+    /// <summary>The recording's name; made unique at the start unless overwriting is allowed.</summary>
+    public string FileName { get; set; } = "";
+
+    public ZorbinSetting Setting { get; set; } = new();
+    public Reduce DataSize { get; set; }
+
+    /// <summary>The objects being recorded, in id order. Before the start a scene may add entries itself.</summary>
+    public List<ZorbinRecordObj> RecordObjs => _registry.Live;
+
+    public bool IsRecordStarted { get; private set; }
+    public bool IsRecordEnded { get; private set; }
+
+    /// <summary>The recording clock, in seconds.</summary>
+    public float RecordingTime => (float)_clock;
+
+    /// <summary>Records the microphone, with no position.</summary>
+    public bool IsVoiceRecordOnEditor { get; set; }
+
+    public bool IsVoiceRecording { get; private set; }
+
+    /// <summary>The object that the voice comes from; -1 for none.</summary>
+    public int AudioPositionId { get; private set; }
+
+    /// <summary>Starts the recording on the next frame, and clears itself.</summary>
+    public bool StartOnEditor { get; set; }
+
+    /// <summary>Ends the recording on the next frame, and clears itself.</summary>
+    public bool EndOnEditor { get; set; }
+
+    public RecordingHandler? AvatarRecordHandler { get; set; }
+    public RecordingHandler? ZorbinRecordHandler { get; set; }
+
+    /// <summary>Never invoked: showing and hiding are one-off events.</summary>
+    public RecordingHandler? ActivateRecordHandler { get; set; }
+
+    public RecordingHandler? AudioRecordHandler { get; set; }
+    public RecordingHandler? ModelRecordHandler { get; set; }
+    public RecordingHandler? StaticRecordHandler { get; set; }
+    public RecordingHandler? OtherObjectRecordHandler { get; set; }
+
+    /// <summary>The first of name, name(1), name(2) and so on that has no folder yet.</summary>
+    public static string GetUniqueFileName(string fileName) => Enumerable.Range(0, int.MaxValue)
+        .Select(number => number == 0 ? fileName : $"{fileName}({NumberText.Of(number)})")
+        .First(name => !Directory.Exists(ZorbinFilePathHelper.RecordDataPath(name)));
+
+    /// <summary>Every active transform below an object, depth first.</summary>
+    public static List<ZorbinRecordChild> MakeChildrenTree(Transform obj) => ObjectRegistry.ChildrenOf(obj);
+
+    /// <summary>The events of every method of a hook, in order.</summary>
+    public static ZorbinEventData[] GetEventData(RecordingHandler? delegates, ZorbinRecordObj obj)
+    {
+        ZorbinEventData[] events = [];
+        foreach (var capture in Delegate.EnumerateInvocationList(delegates))
+            events = [.. events, .. capture(obj) ?? []];
+        return events;
+    }
+
+    public static ZorbinEventData[] GetAudioObjectData(ZorbinRecordObj obj) => [RecordedEvents.AudioPosition(obj)];
+
+    public static void FinalizeObjects(List<ZorbinRecordObj> recordObjs, ZorbinRecordData objs) =>
+        recordObjs.ForEach(obj => FinalizeObject(obj, objs));
+
+    /// <summary>Adds the object to the recording's table, and ends its sound.</summary>
+    public static void FinalizeObject(ZorbinRecordObj obj, ZorbinRecordData objs)
+    {
+        objs.ObjectDataes.Add(obj.ToTableEntry());
+        EndSound(obj, objs);
+    }
+
+    /// <inheritdoc cref="SaveRecordAsZBN"/>
+    public static void SaveRecord(ZorbinRecordData objs, Reduce dataSize, string fileName) => SaveRecordAsZBN(objs, dataSize, fileName);
+
+    /// <summary>Writes the recording file. An older one stays until the new one is complete.</summary>
+    public static void SaveRecordAsZBN(ZorbinRecordData objs, Reduce dataSize, string fileName) =>
+        SafeFile.Write(ZorbinFilePathHelper.ZBNFileData(fileName), (dataSize == Reduce.FullData ? objs : objs.GetReducedData()).WriteTo);
+
+    public static void SaveObjectToCSV(ZorbinRecordData objs, string fileName) =>
+        ObjectListFile.Write(ZorbinFilePathHelper.ObjectListPath(fileName), objs.ObjectDataes);
+
+    public static void SaveRecordAsJson(ZorbinRecordData objs, string fileName) =>
+        RecordingJson.Write(ZorbinFilePathHelper.ObjectTransformPath(fileName), objs.GetReducedData());
+
+    public bool StartRecord(string filePath)
+    {
+        if (!_initialized)
+            FileName = filePath;
+        return StartRecord();
+    }
+
+    /// <returns>False when nothing is being recorded because of this call.</returns>
+    public bool StartRecord()
+    {
+        if (string.IsNullOrEmpty(FileName))
+            return Refuse("FileName wasn't Settted");
+        if (_initialized)
+            return Refuse("Already Started");
+        if (!Begin(FileName, startVoice: true))
+            return false;
+        DebugLog("Record Started:" + FileName);
+        return true;
+    }
+
+    /// <summary>Starts capturing frames and the audio objects, but not the microphone.</summary>
+    public bool Initialize(string fileName) => _initialized || Begin(fileName, startVoice: false);
+
+    /// <summary>Gives the hooks their default capture methods, after those that the scene has bound.</summary>
+    public void HandlerInitialize()
+    {
+        AvatarRecordHandler = WithDefault(AvatarRecordHandler, GetAvatarRecordData);
+        ModelRecordHandler = WithDefault(ModelRecordHandler, GetModelData);
+        AudioRecordHandler = WithDefault(AudioRecordHandler, GetAudioObjectData);
+        ZorbinRecordHandler = WithDefault(ZorbinRecordHandler, GetZorbinObjectData);
+    }
+
+    /// <summary>Prepares an object that is there at the start.</summary>
+    public void ObjectInitialize(ZorbinRecordObj obj)
+    {
+        ObjectRegistry.RequireValidName(obj.Name);
+        MakeRecordObj(obj.Id, obj.Name);
+        if (obj.Type is ObjType.Model or ObjType.Avatar && obj.Children.Count == 0)
+            obj.Children = MakeChildrenTree(obj.Obj);
+        if (obj.Type == ObjType.AudioObject)
+            _registry.Queue(StartSound(obj));
+        if (obj.Type == ObjType.Zorbin && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { } player)
+        {
+            player.OnStartHandler += ViewerStartChecker;
+            player.OnEndHandler += ViewerStopChecker;
+            if (player.ViewStarted)
+                ZorbinObjectReSet(obj.Obj, player.ViewingTime, player.FileName);
+        }
+        if (!obj.Obj.SceneObject.IsActive)
+            DeActivateRecordObj(obj.Id, obj.Name);
+    }
+
+    /// <summary>Ends the captures and completes the file. After a failed save it can be called again.</summary>
+    public bool EndRecord()
+    {
+        if (!_initialized || IsRecordEnded)
+            return false;
+        try
+        {
+            if (IsRecordStarted)
+                CloseLastFrame();
+            if (_streamingSave is not null)
+                _streamingSave.Finish();
+            else
+                SaveRecordAsZBN(WithObjectTable(), DataSize, FileName);
+        }
+        catch (Exception exception)
+        {
+            return Refuse($"{exception.Message}:finalize failed:probably there is no saved data,Sorry.{exception.StackTrace}");
+        }
+
+        IsRecordEnded = true;
+        DebugLog("Record Ended:" + FileName);
+        return true;
+    }
+
+    /// <summary>Writes a chunk whenever enough frames are held; <see cref="EndRecord"/> writes the rest.</summary>
+    public IEnumerator<Wait> SaveOnRunningTime(string fileName)
+    {
+        DebugLog("Runnig Save Started : You cannot add new record object in this mode.");
+        if (_savingStarted)
+        {
+            yield return Wait.NextFrame;
+            yield break;
+        }
+
+        _savingStarted = true;
+        _streamingSave = new StreamingSave(ZorbinFilePathHelper.ZBNFileData(fileName), WithObjectTable());
+        while (IsRecordStarted)
+        {
+            if (_objs.Frames.Count > Math.Max(Setting.SaveRate, 0))
+                _streamingSave.WriteChunk(reduce: DataSize == Reduce.ReducedData);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Captures one frame. When that fails, the one-off events wait for the next.</summary>
+    public void AddRecord()
+    {
+        try
+        {
+            // Objects that the scene registered itself have no marker to report their end.
+            foreach (var gone in RecordObjs.FindAll(entry => !entry.Obj.IsAlive()))
+                RemoveRecordObj(gone.Id);
+
+            List<ZorbinEventData> events = [.. RecordObjs.Where(IsCaptured).SelectMany(GetObjectsRecordData), .. _registry.Queued];
+            events.ForEach(data => data.ToByte());
+            _registry.DropQueued();
+            _objs.Frames.Add(new ZorbinFrameData { Time = RecordingTime, Events = events });
+        }
+        catch (Exception exception)
+        {
+            DebugLog(exception.Message + ": AddRecord Failed:probably memory error");
+        }
+    }
+
+    public ZorbinEventData[] GetObjectsRecordData(ZorbinRecordObj obj) => GetEventData(
+        obj.Type switch
+        {
+            ObjType.Other => OtherObjectRecordHandler,
+            ObjType.Model => ModelRecordHandler,
+            ObjType.Avatar => AvatarRecordHandler,
+            ObjType.StaticObject => StaticRecordHandler,
+            ObjType.Zorbin => ZorbinRecordHandler,
+            ObjType.AudioObject => AudioRecordHandler,
+            _ => null,
+        },
+        obj);
+
+    public virtual ZorbinEventData[] GetModelData(ZorbinRecordObj obj) => RecordedEvents.Model(obj);
+
+    public virtual ZorbinEventData[] GetAvatarRecordData(ZorbinRecordObj obj) => RecordedEvents.Avatar(obj);
+
+    public ZorbinEventData[] GetZorbinObjectData(ZorbinRecordObj obj) =>
+        _objs.Frames.Count % NestedTimeRate == 0 && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
+            ? [RecordedEvents.NestedPosition(obj), RecordedEvents.NestedTime(obj.Id, obj.Name, player.ViewingTime, player.FileName)]
+            : [RecordedEvents.NestedPosition(obj)];
+
+    public bool AddRecordObj(SceneObject obj, ObjType type) => AddRecordObj(obj.Transform, type);
+
+    /// <summary>Registers an object, before the start or during a recording that is not saved in chunks.</summary>
+    /// <param name="type">An object that is marked static is recorded as static, whatever this says.</param>
+    public bool AddRecordObj(Transform obj, ObjType type)
+    {
+        if (Setting.SaveOnRunning && IsRecordStarted)
+            return Refuse("In SaveOnRunningMode, you can not add object in running time.");
+        if (_registry.Find(obj) is not null)
+            return Refuse(obj.SceneObject.Name + " has already added.");
+        try
+        {
+            Register(new ZorbinRecordObj { Id = _registry.NextId, Obj = obj, Type = obj.SceneObject.IsStatic ? ObjType.StaticObject : type }, type);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            return Refuse(exception.Message);
+        }
+    }
+
+    public bool MakeRecordObj(int id, string name) => ActivateAndMakeRecordObj(id, name, EventWords.Make);
+
+    public bool ActivateRecordObj(int id, string name) => ActivateAndMakeRecordObj(id, name, EventWords.Activate);
+
+    public bool ActivateRecordObj(int id) => _registry.Find(id) is { } entry && ActivateRecordObj(id, entry.Name);
+
+    public bool ActivateRecordObj(Transform obj) => _registry.Find(obj) is { } entry && ActivateRecordObj(entry.Id, entry.Name);
+
+    public bool ActivateRecordObj(SceneObject obj) => ActivateRecordObj(obj.Transform);
+
+    public bool DeActivateRecordObj(int id, string name) => ActivateAndMakeRecordObj(id, name, EventWords.Deactivate);
+
+    public bool DeActivateRecordObj(int id) =>
+        _registry.Find(id) is { } entry ? DeActivateRecordObj(id, entry.Name) : Refuse($"There is no Obj:{id}:probably initialize failed");
+
+    public bool DeActivateRecordObj(Transform obj) => _registry.Find(obj) is { } entry
+        ? DeActivateRecordObj(entry.Id, entry.Name)
+        : Refuse($"There is no Obj:{obj.SceneObject.Name}:probably initialize failed");
+
+    public bool DeActivateRecordObj(SceneObject obj) => DeActivateRecordObj(obj.Transform);
+
+    public bool ActivateAndMakeRecordObj(int id, string name, string settingType) =>
+        Queue(RecordedEvents.Make(ObjType.ActiveSet, id, name, [settingType]), "\n:probably initialize failed");
+
+    /// <summary>Stops recording an object. It keeps its place in the object table, and its id is not given out again.</summary>
+    public bool RemoveRecordObj(int id, string name)
+    {
+        if (_registry.Find(id, name) is not { } entry)
+            return Refuse("did not match:id and name");
+        var queued = ActivateAndMakeRecordObj(id, name, EventWords.Remove);
+        _registry.Remove(entry, this);
+        return queued;
+    }
+
+    public bool RemoveRecordObj(int id) => _registry.Find(id) is { } entry ? RemoveRecordObj(id, entry.Name) : Refuse($"There is no Obj:{id}");
+
+    public bool RemoveRecordObj(Transform obj) => _registry.Find(obj) is { } entry && RemoveRecordObj(entry.Id, entry.Name);
+
+    public bool RemoveRecordObj(SceneObject obj) => RemoveRecordObj(obj.Transform);
+
+    /// <summary>Records a command to a nested player.</summary>
+    public void ZorbinObjectSet(int id, string name, ZorbinCommand command, string fileName) =>
+        AddExRecord(RecordedEvents.NestedCommand(id, name, command, fileName));
+
+    public void ZorbinObjectSet(Transform obj, ZorbinCommand command, string fileName)
+    {
+        if (_registry.Find(obj) is { } entry)
+            ZorbinObjectSet(entry.Id, entry.Name, command, fileName);
+    }
+
+    public void ZorbinObjectSet(SceneObject obj, ZorbinCommand command, string fileName) => ZorbinObjectSet(obj.Transform, command, fileName);
+
+    public void ZorbinObjectSet(int id, ZorbinCommand command, string fileName) => CommandNested(_registry.Find(id), command, fileName);
+
+    public void ZorbinObjectSet(string name, ZorbinCommand command, string fileName) =>
+        CommandNested(RecordObjs.Find(entry => entry.Name == name), command, fileName);
+
+    /// <summary>Records where a nested player's clock stands.</summary>
+    public void ZorbinObjectReSet(int id, float setTime, string fileName) =>
+        AddExRecord(RecordedEvents.NestedTime(id, SceneObject.Name, setTime, fileName));
+
+    public void ZorbinObjectReSet(Transform obj, float viewingTime, string fileName)
+    {
+        if (_registry.Find(obj) is { } entry)
+            ZorbinObjectReSet(entry.Id, viewingTime, fileName);
+    }
+
+    /// <summary>Records a nested player's start, unless it was playing already.</summary>
+    public void ViewerStartChecker(Transform obj, string fileName)
+    {
+        if (obj.SceneObject.Get<ZorbinViewerScript>() is not { ViewStarted: true })
+            ZorbinViewStarter(obj, fileName);
+    }
+
+    public void ViewerStopChecker(Transform obj, string fileName) => ZorbinViewStoper(obj, fileName);
+
+    public void ZorbinViewStarter(Transform obj, string fileName) => ZorbinObjectSet(obj, ZorbinCommand.Start, fileName);
+
+    public void ZorbinViewStoper(Transform obj, string fileName) => ZorbinObjectSet(obj, ZorbinCommand.Stop, fileName);
+
+    /// <summary>Records an event of the application's own, with the next frame.</summary>
+    public bool AddExRecord(string recordCode, float[]? values, string[]? strData, ObjType type = ObjType.Other) =>
+        AddExRecord(ZorbinEventData.NoObject, recordCode, values, strData, type);
+
+    public bool AddExRecord(int id, string recordCode, float[]? values, string[]? strData, ObjType type) =>
+        AddExRecord(RecordedEvents.Make(type, id, recordCode, strData, values));
+
+    /// <returns>False for an event that the file cannot hold.</returns>
+    public bool AddExRecord(ZorbinEventData data) => Queue(data, ": initialize failed for AddExRecord");
+
+    /// <summary>Saves a picture beside the recording, and records when it was taken.</summary>
+    public void AddImageRecord(Texture texture)
+    {
+        var path = ZorbinFilePathHelper.ImagePath(FileName, _imageIndex);
+        SafeFile.WriteBytes(path, ImageCodec.EncodePng(texture));
+        AddExRecord(_imageIndex++, path, null, [NumberText.Of(texture.Width), NumberText.Of(texture.Height)], ObjType.Image);
+    }
+
+    /// <summary>Before the start: whether the microphone is recorded, and which object its sound comes from.</summary>
+    public void VoiceRecordSet(bool isRecord = true, int positionId = ZorbinEventData.NoObject) =>
+        (IsVoiceRecording, AudioPositionId, _audioPosition) = (isRecord, positionId, _registry.Find(positionId));
+
+    public void VoiceRecordSet(int positionId) => VoiceRecordSet(true, positionId);
+
+    public void VoiceRecordSet(SceneObject targetObject) => VoiceRecordSet(true, targetObject.Transform);
+
+    public void VoiceRecordSet(Transform targetObject) => VoiceRecordSet(true, targetObject);
+
+    public void VoiceRecordSet(bool isRecord, SceneObject targetObject) => VoiceRecordSet(isRecord, targetObject.Transform);
+
+    public void VoiceRecordSet(bool isRecord, Transform targetObject)
+    {
+        if (_registry.Find(targetObject) is { } entry)
+            (IsVoiceRecording, AudioPositionId, _audioPosition) = (isRecord, entry.Id, entry);
+        else
+            DebugLog("Audio Setting Error: Recording Object List does not include " + targetObject.SceneObject.Name);
+    }
+
+    /// <summary>Starts the microphone track.</summary>
+    public void VoiceStartSetting()
+    {
+        _mic ??= SceneObject.Add<MicRecorder>();
+        _mic.StartWriting(ZorbinFilePathHelper.AudioFilePath(FileName));
+        _registry.Queue(RecordedEvents.MicrophoneStart(AudioPositionId));
+    }
+
+    public void DebugLog(string message)
+    {
+        if (Setting.IsDebugWrite)
+            Log.Info(message);
+    }
+
+    protected override void Update()
+    {
+        if (IsRecordStarted)
+        {
+            _clock += DeltaTime;
+            AddRecord();
+            if (Setting.SaveOnRunning && !_savingStarted)
+                StartRoutine(SaveOnRunningTime(FileName));
+        }
+        if (IsRecordEnded)
+            Destroy();
+
+        if (StartOnEditor)
+            StartRecord();
+        if (EndOnEditor)
+            EndRecord();
+        StartOnEditor = EndOnEditor = false;
+    }
+
+    protected override void OnApplicationQuit() => EndIfRecording();
+
+    protected override void OnDestroyed() => EndIfRecording();
+
+    private static RecordingHandler WithDefault(RecordingHandler? hook, RecordingHandler method) =>
+        hook?.GetInvocationList().Contains(method) == true ? hook : hook + method;
+
+    // The player shows whatever gets a pose, so a hidden object must get none.
+    private static bool IsCaptured(ZorbinRecordObj entry) =>
+        entry.Obj.SceneObject.IsActiveInHierarchy || entry.Type is ObjType.Zorbin or ObjType.Other;
+
+    private static void EndSound(ZorbinRecordObj entry, ZorbinRecordData recording)
+    {
+        if (entry.Type != ObjType.AudioObject)
+            return;
+        entry.Obj.SceneObject.Get<SoundRecord>()?.EndRecord();
+        recording.Frames.LastOrDefault()?.Events.Add(RecordedEvents.SoundEnd(entry));
+    }
+
+    private bool Begin(string fileName, bool startVoice)
+    {
+        _registry.Fix(this);
+        if (_audioPosition is not null)
+            AudioPositionId = RecordObjs.IndexOf(_audioPosition);
+        if (IsVoiceRecordOnEditor)
+            VoiceRecordSet();
+
+        var (queuedBefore, failure) = (_registry.Queued.Count(), "\n:initialize failed:probably there is no \"Assets/Resources\" file");
+        DirectoryInfo? newFolder = null;
+        try
+        {
+            FileName = Setting.CanOverWrite ? fileName : GetUniqueFileName(fileName);
+            newFolder = DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(FileName));
+            HandlerInitialize();
+            RecordObjs.ForEach(ObjectInitialize);
+
+            failure = ":initialize failed";
+            if (startVoice && IsVoiceRecording)
+                VoiceStartSetting();
+            return IsRecordStarted = _initialized = true;
+        }
+        catch (Exception exception)
+        {
+            ReleaseCaptures();
+            _registry.DropQueued(keep: queuedBefore);
+            _registry.Unfix();
+            Log.Guard(() => newFolder?.Delete(recursive: true));
+            FileName = fileName;
+            return Refuse(exception.Message + failure);
+        }
+    }
+
+    private void Register(ZorbinRecordObj entry, ObjType givenType)
+    {
+        ObjectRegistry.RequireValidName(entry.Name);
+        var host = entry.Obj.SceneObject;
+        var soundStart = entry.Type == ObjType.AudioObject && IsRecordStarted ? StartSound(entry) : null;
+
+        // Nothing below can fail. The marker comes up before it knows its recorder, and so reports nothing yet.
+        host.Add<ZorbinRecordingObject>().SetZorbin(this, entry.Id, givenType);
+        _registry.Add(entry);
+        if (IsRecordStarted)
+            MakeRecordObj(entry.Id, entry.Name);
+
+        switch (entry.Type)
+        {
+            case ObjType.Model or ObjType.Avatar:
+                entry.Children = MakeChildrenTree(entry.Obj);
+                break;
+            case ObjType.StaticObject:
+                AddExRecord(RecordedEvents.Placement(entry));
+                host.IsStatic = true;
+                break;
+            case ObjType.AudioObject when soundStart is not null:
+                AddExRecord(soundStart);
+                break;
+        }
+        if (IsRecordStarted && !host.IsActive)
+            DeActivateRecordObj(entry.Id, entry.Name);
+    }
+
+    /// <returns>The event that announces the track.</returns>
+    private ZorbinEventData StartSound(ZorbinRecordObj entry)
+    {
+        entry.Obj.SceneObject.GetOrAdd<SoundRecord>().StartRecord(FileName, entry.Id, entry.Name);
+        return RecordedEvents.SoundStart(entry, FileName, RecordingTime);
+    }
+
+    private void CommandNested(ZorbinRecordObj? entry, ZorbinCommand command, string fileName)
+    {
+        if (entry is { Type: ObjType.Zorbin })
+            ZorbinObjectSet(entry.Id, entry.Name, command, fileName);
+        else if (entry is not null)
+            DebugLog("This is not ZorbinObject");
+    }
+
+    private ZorbinRecordData WithObjectTable()
+    {
+        _objs.ObjectDataes = _registry.Table.ConvertAll(entry => entry.ToTableEntry());
+        return _objs;
+    }
+
+    private void CloseLastFrame()
+    {
+        IsRecordStarted = false;
+
+        // A chunk may just have taken the last frame with it.
+        var hasLastWords = _registry.Queued.Any() || _registry.Table.Exists(entry => entry.Type == ObjType.AudioObject);
+        if (_streamingSave is not null && _objs.Frames.Count == 0 && hasLastWords)
+            _objs.Frames.Add(new ZorbinFrameData { Time = RecordingTime });
+
+        _objs.Frames.LastOrDefault()?.Events.AddRange(_registry.Queued);
+        _registry.DropQueued();
+        _registry.Table.ForEach(entry => EndSound(entry, _objs));
+        ReleaseCaptures();
+    }
+
+    private void ReleaseCaptures()
+    {
+        _mic?.EndWriting();
+        _mic?.Destroy();
+        _mic = null;
+        foreach (var host in _registry.Table.Select(entry => entry.Obj.SceneObject))
+        {
+            host.Get<SoundRecord>()?.EndRecord();
+            host.Get<ZorbinViewerScript>()?.OnStartHandler -= ViewerStartChecker;
+            host.Get<ZorbinViewerScript>()?.OnEndHandler -= ViewerStopChecker;
+        }
+    }
+
+    private void EndIfRecording()
+    {
+        if (IsRecordStarted)
+            EndRecord();
+    }
+
+    private bool Queue(ZorbinEventData data, string failure)
+    {
+        try
+        {
+            _registry.Queue(data);
+            return true;
+        }
+        catch (OverflowException exception)
+        {
+            return Refuse(exception.Message + failure);
+        }
+    }
+
+    private bool Refuse(string message)
+    {
+        DebugLog(message);
+        return false;
+    }
+}
