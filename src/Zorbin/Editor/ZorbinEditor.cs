@@ -1,0 +1,128 @@
+using Qorvane.Logging;
+using QorvaneHelper;
+
+namespace Zorbin.Extensions;
+
+/// <summary>
+/// A player that edits the frames of a whole load in memory, and plays its edits. Nothing reaches a file until it is saved.
+/// An edit that fails answers false and changes nothing.
+/// </summary>
+public class ZorbinEditor : ZorbinViewerScript
+{
+    private const string CutInFailed = " : Cut In Failed : ";
+
+    private List<ZorbinFrameData> Frames => Objs?.Frames ?? throw new InvalidOperationException("No recording is loaded.");
+
+    public static void SaveNewRecord(ZorbinRecordData data, string fileName)
+    {
+        DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(fileName));
+        ZorbinateScript.SaveRecord(data, ZorbinateScript.Reduce.FullData, fileName);
+    }
+
+    public float TimeClamp(float time)
+    {
+        var clamped = MathF.Max(MathF.Min(time, Frames.Max(frame => frame.Time)), 0f);
+        Log.Info($"{NumberText.Of(time)}:Calmped:{NumberText.Of(clamped)}");
+        return clamped;
+    }
+
+    /// <summary>Moves the play position.</summary>
+    public bool SetRecord(float time) => Attempt(() => ":Time Set Failed:" + NumberText.Of(time), () =>
+    {
+        var position = TimeClamp(time);
+        Frames.ForEach(frame => frame.Displayed = frame.Time < position);
+        (ViewIndex, ViewingTime) = (IndexAt(position), position);
+    });
+
+    /// <summary>Cuts out the frames after the start up to and including the end, and closes the gap.</summary>
+    public bool RemoveRecord(float startTime, float endTime)
+    {
+        if (!Attempt(() => $":Remove Failed:{NumberText.Of(startTime)},{NumberText.Of(endTime)}",
+                () => (startTime, endTime) = (TimeClamp(startTime), TimeClamp(endTime))))
+        {
+            return false;
+        }
+        if (startTime > endTime)
+        {
+            Log.Info("Remove Failed : StartTime is Bigger than EndTime");
+            return false;
+        }
+
+        Frames.RemoveAll(frame => frame.Time > startTime && frame.Time <= endTime);
+        Move(Frames.Where(frame => frame.Time > endTime), startTime - endTime);
+        return true;
+    }
+
+    /// <summary>Takes the frames themselves into the recording at a time, and moves what follows later by their length.</summary>
+    /// <param name="objData">In time order, counted from 0.</param>
+    public bool CutInRecord(List<ZorbinFrameData> objData, float time) => Attempt(() => CutInFailed + NumberText.Of(time), () =>
+    {
+        var length = objData.Max(frame => frame.Time);
+        time = TimeClamp(time);
+        var index = IndexAt(time);
+        Move(objData, time);
+        Move(Frames.Skip(index), length);
+        Frames.InsertRange(index, objData);
+    });
+
+    /// <summary>Like <see cref="CutInRecord"/>, with a blend of <paramref name="addTime"/> seconds into the frames and out of them.</summary>
+    public bool CutInRecordSmoose(List<ZorbinFrameData> objData, float time, float addTime) =>
+        Attempt(() => CutInFailed + NumberText.Of(time), () =>
+        {
+            if (addTime < FrameBlend.Step)
+            {
+                Log.Info("TooShortAddTime");
+                addTime = FrameBlend.Step;
+            }
+
+            var length = objData.Max(frame => frame.Time);
+            time = TimeClamp(time);
+            var index = IndexAt(time);
+            if (index == 0)
+                throw new InvalidOperationException("No frame lies before the cut.");
+
+            var blendIn = MakeSmooseData(Frames[index - 1], objData[0], time, addTime);
+            var blendOut = MakeSmooseData(objData[^1], Frames[index], time + addTime + length, addTime);
+            Move(objData, time + addTime);
+            Move(Frames.Skip(index), addTime + length + addTime);
+            Frames.InsertRange(index, [.. blendIn, .. objData, .. blendOut]);
+        });
+
+    /// <inheritdoc cref="FrameBlend.Between"/>
+    public List<ZorbinFrameData> MakeSmooseData(ZorbinFrameData recordData1, ZorbinFrameData recordData2, float time, float addTime) =>
+        FrameBlend.Between(recordData1, recordData2, time, addTime);
+
+    /// <summary>Writes the loaded recording as JSON into its export folder, which must exist, named by the local time.</summary>
+    public bool SaveRecord(string fileName) => Attempt(() => ":Save Failed:" + fileName, () =>
+    {
+        var folder = ZorbinFilePathHelper.ZorbinAnimPath(fileName);
+        if (!Directory.Exists(folder))
+            throw new DirectoryNotFoundException($"There is no folder {folder}.");
+        var name = FormattableString.Invariant($"ObjectTransformData_{DateTime.Now:yyyy_M_d_H_m_s}.json");
+        RecordingJson.Write($"{folder}/{name}", Objs ?? throw new InvalidOperationException("No recording is loaded."));
+    });
+
+    private static void Move(IEnumerable<ZorbinFrameData> frames, float seconds)
+    {
+        foreach (var frame in frames)
+            frame.Time += seconds;
+    }
+
+    private static bool Attempt(Func<string> failure, Action edit)
+    {
+        try
+        {
+            edit();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Info(exception.Message + failure());
+            return false;
+        }
+    }
+
+    private int IndexAt(float time) => Frames.FindIndex(frame => frame.Time >= time) is >= 0 and var index
+        ? index
+        : throw new InvalidOperationException("No frame lies at or after that time.");
+}
