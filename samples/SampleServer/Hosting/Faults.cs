@@ -1,0 +1,82 @@
+namespace SampleServer.Hosting;
+
+/// <summary>
+/// Makes the server misbehave for the requests whose path and query contain a given text. A fault holds until it is
+/// disposed, or for so many requests; where several fit, the newest counts.
+/// </summary>
+public sealed class Faults
+{
+    private readonly List<Fault> _faults = [];
+
+    /// <summary>Answers in the real path's place.</summary>
+    public IDisposable Answer(string fragment, int status, string body = "", int times = int.MaxValue) =>
+        Add(fragment, times, (context, _, _) =>
+        {
+            context.Response.StatusCode = status;
+            return context.Response.WriteAsync(body);
+        });
+
+    /// <summary>Sends so many bytes of the body and falls silent, until the fault is disposed or the client gives up.</summary>
+    public IDisposable Stall(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
+        Add(fragment, times, (context, next, lifted) => Interrupt(context, next, afterBytes, () => lifted.WaitAsync(context.RequestAborted)));
+
+    /// <summary>Sends so many bytes of the body and closes the connection.</summary>
+    public IDisposable Drop(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
+        Add(fragment, times, (context, next, _) => Interrupt(context, next, afterBytes, static () => throw new IOException("Dropped.")));
+
+    /// <summary>Sends the whole file with status 200, whatever range was asked for.</summary>
+    public IDisposable IgnoreRange(string fragment) =>
+        Add(fragment, int.MaxValue, static (context, next, _) =>
+        {
+            context.Request.Headers.Range = default;
+            return next(context);
+        });
+
+    internal Task Apply(HttpContext context, RequestDelegate next)
+    {
+        var target = context.Request.Path + context.Request.QueryString;
+        Fault? fault;
+        lock (_faults)
+        {
+            fault = _faults.FindLast(fault => fault.IsArmed && target.Contains(fault.Fragment, StringComparison.Ordinal));
+            fault?.TimesLeft -= 1;
+        }
+        return fault is null ? next(context) : fault.Handle(context, next, fault.Lifted.Task);
+    }
+
+    private Fault Add(string fragment, int times, Func<HttpContext, RequestDelegate, Task, Task> handle)
+    {
+        var fault = new Fault(fragment, handle) { TimesLeft = times };
+        lock (_faults)
+            _faults.Add(fault);
+        return fault;
+    }
+
+    private static async Task Interrupt(HttpContext context, RequestDelegate next, long afterBytes, Func<Task> interruption)
+    {
+        var wire = context.Response.Body;
+        using var whole = new MemoryStream();
+        context.Response.Body = whole;
+        await next(context);
+        context.Response.Body = wire;
+
+        var body = whole.ToArray().AsMemory();
+        var cut = (int)Math.Min(afterBytes, body.Length);
+        context.Response.ContentLength = body.Length;
+        await wire.WriteAsync(body[..cut]);
+        if (cut == body.Length)
+            return;
+        await wire.FlushAsync();
+        await interruption();
+        await wire.WriteAsync(body[cut..]);
+    }
+
+    private sealed record Fault(string Fragment, Func<HttpContext, RequestDelegate, Task, Task> Handle) : IDisposable
+    {
+        public TaskCompletionSource Lifted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int TimesLeft { get; set; }
+        public bool IsArmed => TimesLeft > 0 && !Lifted.Task.IsCompleted;
+
+        public void Dispose() => Lifted.TrySetResult();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Qorvane.Storage;
+
+namespace SampleServer.Lectures;
+
+/// <summary>What the lecture server has to offer: its records, and where in its folder each of their files belongs.</summary>
+public sealed class LectureCatalogue(string folder)
+{
+    private const string FileName = "catalogue.json";
+
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerOptions.Web) { WriteIndented = true };
+
+    public List<Course> Courses { get; private init; } = [];
+    public List<Lecture> Lectures { get; private init; } = [];
+    public List<LectureItem> Items { get; private init; } = [];
+    public List<Room> Rooms { get; private init; } = [];
+
+    /// <summary>Empty when none has been saved in the folder.</summary>
+    public static LectureCatalogue Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        return File.Exists(path) && JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), Json) is { } stored
+            ? new LectureCatalogue(folder) { Courses = stored.Courses, Lectures = stored.Lectures, Items = stored.Items, Rooms = stored.Rooms }
+            : new LectureCatalogue(folder);
+    }
+
+    /// <summary>Belongs after the last file has been written: a saved catalogue is taken to be complete.</summary>
+    public void Save() =>
+        SafeFile.WriteText(Path.Combine(folder, FileName), JsonSerializer.Serialize(new Stored(Courses, Lectures, Items, Rooms), Json));
+
+    /// <summary>A ZIP archive whose first entry is the recording.</summary>
+    public string MotionPath(int itemId) => PathOf($"item-{itemId}.zip");
+
+    public string AudioPath(int itemId) => PathOf($"item-{itemId}.wav");
+
+    public string SlideVideoPath(int itemId) => PathOf($"item-{itemId}.mp4");
+
+    public string ThumbnailPath(int itemId) => PathOf($"item-{itemId}.jpg");
+
+    public string CourseThumbnailPath(Guid courseId) => PathOf($"course-{courseId}.jpg");
+
+    /// <summary>A VRM file or an asset archive.</summary>
+    public string ModelPath(Guid modelId) => PathOf($"model-{modelId}");
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    private sealed record Stored(List<Course> Courses, List<Lecture> Lectures, List<LectureItem> Items, List<Room> Rooms);
+}
