@@ -33,5 +33,6 @@ public static class ExpressionPresets
     public static string Name(this ExpressionPreset preset) => Names[(int)preset];
 
     /// <summary>Null for a custom expression's name.</summary>
-    internal static ExpressionPreset? Parse(string name) => Array.IndexOf(Names, name) is >= 0 and var index ? (ExpressionPreset)index : null;
+    internal static ExpressionPreset? Parse(string name) =>
+        Array.IndexOf(Names, name) is >= 0 and var index ? (ExpressionPreset)index : null;
 }

@@ -71,7 +71,9 @@ public static class VrmWriter
             };
             foreach (var (list, bind) in expression.Binds.Select(bind => Describe(bind, scene)))
                 (json[list] ??= new JsonArray()).AsArray().Add(bind);
-            (groups[ExpressionPresets.Parse(expression.Name) is null ? "custom" : "preset"] ??= new JsonObject())[expression.Name] = json;
+
+            var group = ExpressionPresets.Parse(expression.Name) is null ? "custom" : "preset";
+            (groups[group] ??= new JsonObject())[expression.Name] = json;
         }
         return groups;
     }

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Text.Json;
 using Qorvane.Models.Export;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -21,10 +20,7 @@ public sealed class AssetArchiveWriter
     {
         _entries.Add(PathPart.Require(name) + AssetArchive.ModelEnding, new SceneWriter(root).Document.ToGlb());
         if (components.Length > 0)
-        {
-            _entries.Add(name + AssetArchive.ComponentsEnding, ComponentList.Write(components.Select(component =>
-                new ComponentEntry(component.Type, JsonSerializer.SerializeToElement(component.Settings, ComponentList.SettingsOptions)))));
-        }
+            _entries.Add(name + AssetArchive.ComponentsEnding, ComponentList.Write(components));
         return this;
     }
 

@@ -39,8 +39,12 @@ internal static class ComponentList
         }
     }
 
-    public static byte[] Write(IEnumerable<ComponentEntry> entries) =>
-        JsonSerializer.SerializeToUtf8Bytes(new Document([.. entries]), FileOptions);
+    public static byte[] Write((string Type, object Settings)[] components)
+    {
+        var entries = Array.ConvertAll(components, component =>
+            new ComponentEntry(component.Type, JsonSerializer.SerializeToElement(component.Settings, SettingsOptions)));
+        return JsonSerializer.SerializeToUtf8Bytes(new Document(entries), FileOptions);
+    }
 
     /// <summary>Every text value in an entry's settings, however deep.</summary>
     public static IEnumerable<string> TextsOf(ComponentEntry entry) => TextsOf(entry.Settings);

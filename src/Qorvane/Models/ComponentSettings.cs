@@ -9,7 +9,8 @@ public sealed class ComponentSettings
     private readonly ComponentEntry _entry;
     private readonly IReadOnlyDictionary<string, Texture> _images;
 
-    internal ComponentSettings(ComponentEntry entry, IReadOnlyDictionary<string, Texture> images) => (_entry, _images) = (entry, images);
+    internal ComponentSettings(ComponentEntry entry, IReadOnlyDictionary<string, Texture> images) =>
+        (_entry, _images) = (entry, images);
 
     /// <summary>Fills properties and fields by name, in any letter case. Enums are read by name or by number.</summary>
     /// <exception cref="InvalidDataException">The settings are missing or do not fit.</exception>

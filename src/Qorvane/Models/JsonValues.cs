@@ -14,7 +14,7 @@ internal static class JsonValues
 
     public static JsonNode? At(this JsonNode? node, int index) => node.Items().ElementAtOrDefault(index);
 
-    public static IEnumerable<JsonNode?> Items(this JsonNode? node) => node as JsonArray ?? [];
+    public static IEnumerable<JsonNode?> Items(this JsonNode? node) => node as JsonArray ?? Enumerable.Empty<JsonNode?>();
 
     public static IEnumerable<KeyValuePair<string, JsonNode?>> Members(this JsonNode? node) => node as JsonObject ?? [];
 
@@ -34,7 +34,8 @@ internal static class JsonValues
     public static JsonArray ToJson(this IEnumerable<JsonNode?> items) => [.. items];
 
     /// <summary>The first <paramref name="count"/> numbers.</summary>
-    public static JsonArray ToJson(this Vector4 vector, int count = 4) => Enumerable.Range(0, count).Select(i => (JsonNode)vector[i]).ToJson();
+    public static JsonArray ToJson(this Vector4 vector, int count = 4) =>
+        Enumerable.Range(0, count).Select(i => (JsonNode)vector[i]).ToJson();
 
     public static JsonArray ToJson(this Vector3 vector) => [vector.X, vector.Y, vector.Z];
 

@@ -29,7 +29,8 @@ internal sealed class Vrm0Reader(GltfFile file, Model model) : VrmReader(file, m
 
     private IEnumerable<Func<ModelInstance, ExpressionBind>> ReadMaterialValue(JsonNode? bind)
     {
-        var material = File.Root.LogicalMaterials.FirstOrDefault(item => item.Name == bind.At("materialName").Text())?.LogicalIndex ?? -1;
+        var name = bind.At("materialName").Text();
+        var material = File.Root.LogicalMaterials.FirstOrDefault(item => item.Name == name)?.LogicalIndex ?? -1;
         var property = bind.At("propertyName").Text();
         var value = bind.At("targetValue").Numbers(Vector4.One);
 

@@ -42,6 +42,7 @@ internal sealed class Vrm1Reader(GltfFile file, Model model) : VrmReader(file, m
                 bind.At("offset").Numbers(Vector4.Zero).AsVector2())),
         ]);
 
-        ExpressionOverride OverrideOf(string member) => VrmNames.Parse<ExpressionOverride>(json.At(member).Text()) ?? ExpressionOverride.None;
+        ExpressionOverride OverrideOf(string member) =>
+            VrmNames.Parse<ExpressionOverride>(json.At(member).Text()) ?? ExpressionOverride.None;
     }
 }

@@ -46,9 +46,13 @@ internal sealed class MaterialWriter(GltfDocument document)
         if (material.Texture is not { } texture)
             return;
 
-        var use = new JsonObject { ["index"] = _textures.TryGetValue(texture, out var index) ? index : _textures[texture] = Write(texture) };
-        if (material.UvScale != Vector2.One || material.UvOffset != Vector2.Zero)
-            document.Extend(use, "KHR_texture_transform", new() { ["scale"] = material.UvScale.ToJson(), ["offset"] = material.UvOffset.ToJson() });
+        if (!_textures.TryGetValue(texture, out var index))
+            _textures[texture] = index = Write(texture);
+
+        var use = new JsonObject { ["index"] = index };
+        var (scale, offset) = (material.UvScale, material.UvOffset);
+        if (scale != Vector2.One || offset != Vector2.Zero)
+            document.Extend(use, "KHR_texture_transform", new() { ["scale"] = scale.ToJson(), ["offset"] = offset.ToJson() });
         owner[slot] = use;
     }
 

@@ -32,7 +32,8 @@ internal sealed class MeshWriter(GltfDocument document, MaterialWriter materials
         return document.Add("meshes", json);
     }
 
-    private static IReadOnlyList<SubMesh> RangesOf(Mesh mesh) => mesh.SubMeshes.Count > 0 ? mesh.SubMeshes : [new(0, mesh.Indices.Length)];
+    private static IReadOnlyList<SubMesh> RangesOf(Mesh mesh) =>
+        mesh.SubMeshes.Count > 0 ? mesh.SubMeshes : [new(0, mesh.Indices.Length)];
 
     private JsonObject[] WritePrimitives(Mesh mesh, bool withSkin)
     {
@@ -55,7 +56,8 @@ internal sealed class MeshWriter(GltfDocument document, MaterialWriter materials
     private JsonObject WriteAttributes(Mesh mesh, bool withSkin)
     {
         var vertices = mesh.Vertices.ToArray();
-        var normals = vertices.Select(vertex => vertex.Normal.Normalized()).Select(normal => normal == Vector3.Zero ? Vector3.UnitY : normal);
+        var normals = vertices.Select(vertex => vertex.Normal.Normalized())
+            .Select(normal => normal == Vector3.Zero ? Vector3.UnitY : normal);
         var attributes = new JsonObject
         {
             ["POSITION"] = WriteVectors(vertices.Select(vertex => vertex.Position), withBounds: true),

@@ -11,13 +11,16 @@ internal sealed class GltfFile
     {
         Budget = budget;
         Json = JsonNode.Parse(Glb.JsonOf(bytes))!;
-        foreach (var name in Json.At("extensionsRequired").Items().Select(name => name.Text() ?? "").Where(name => !CanDraw(name)))
-            throw new InvalidDataException($"The model needs the extension {name}, which is not supported.");
+        if (Json.At("extensionsRequired").Items().Select(name => name.Text() ?? "").FirstOrDefault(IsUnsupported) is { } needed)
+            throw new InvalidDataException($"The model needs the extension {needed}, which is not supported.");
 
         // Avatars in daily use break many of the format's finer rules, so the readers check just what they rely on.
         var context = ReadContext.Create(_ => throw new InvalidDataException("The model refers to a file outside itself."));
         context.Validation = ValidationMode.Skip;
+        context.JsonPreprocessor = _ => LenientJson.Tidy(Json);
         Root = context.ReadBinarySchema2(new MemoryStream(bytes, writable: false));
+        if (Root.LogicalAccessors.Any(accessor => (uint)accessor.Count > bytes.Length))
+            throw new InvalidDataException("The model claims more data than it holds.");
     }
 
     public ModelRoot Root { get; }
@@ -47,8 +50,8 @@ internal sealed class GltfFile
         }
     }
 
-    private static bool CanDraw(string extension) =>
-        extension is "KHR_texture_transform" or "KHR_mesh_quantization" or "KHR_lights_punctual"
-        || extension.StartsWith("KHR_materials_", StringComparison.Ordinal)
-        || extension.StartsWith("VRM", StringComparison.Ordinal);
+    private static bool IsUnsupported(string extension) =>
+        extension is not ("KHR_texture_transform" or "KHR_mesh_quantization" or "KHR_lights_punctual")
+        && !extension.StartsWith("KHR_materials_", StringComparison.Ordinal)
+        && !extension.StartsWith("VRM", StringComparison.Ordinal);
 }

@@ -51,6 +51,7 @@ internal sealed record MeshData(int Index, Mesh Mesh, int[] Materials, int Highe
 
         Vector3[] Deltas(int shape, string attribute) => [.. parts.SelectMany(part => part.ReadDeltas(shape, attribute))];
 
-        Vector3[] NormalDeltas(int shape) => Deltas(shape, "NORMAL") is var deltas && deltas.ContainsAnyExcept(Vector3.Zero) ? deltas : [];
+        Vector3[] NormalDeltas(int shape) =>
+            Deltas(shape, "NORMAL") is var deltas && deltas.ContainsAnyExcept(Vector3.Zero) ? deltas : [];
     }
 }

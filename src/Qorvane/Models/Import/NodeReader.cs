@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Qorvane.Models.Import;
@@ -45,11 +46,10 @@ internal sealed class NodeReader(GltfFile file)
         var skin = mesh is { HighestBone: >= 0 } && node.Skin is not null ? Once(_skins, node.Skin, Read) : null;
         if (mesh?.HighestBone >= skin?.Joints.Length)
             throw new InvalidDataException("The model has a vertex on a bone that does not exist.");
+        file.Budget.Spend((long)(skin?.Joints.Length ?? 0) * Unsafe.SizeOf<Matrix4x4>());
 
         var name = string.IsNullOrEmpty(node.Name) ? $"Node{node.LogicalIndex}" : node.Name;
         var rotation = Quaternion.Normalize(file.Mirror.Apply(pose.Rotation));
-        if (!float.IsFinite(rotation.W + pose.Translation.LengthSquared() + pose.Scale.LengthSquared()))
-            throw new InvalidDataException("The model has a node whose pose is not finite.");
         return new NodeData(node.LogicalIndex, parent, name, file.Mirror.Apply(pose.Translation), rotation, pose.Scale)
         {
             Mesh = mesh,

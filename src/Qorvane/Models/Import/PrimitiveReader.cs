@@ -26,7 +26,7 @@ internal sealed class PrimitiveReader
 
         int[] corners = [.. source.GetTriangleIndices().SelectMany(triangle => new[] { triangle.A, triangle.C, triangle.B })];
         _picks = _isFlat ? corners : [.. corners.Distinct().Order()];
-        Indices = _isFlat ? [.. Enumerable.Range(0, corners.Length)] : Array.ConvertAll(corners, corner => Array.BinarySearch(_picks, corner));
+        Indices = [.. corners.Select((corner, i) => _isFlat ? i : Array.BinarySearch(_picks, corner))];
         file.Budget.Spend((long)_picks.Length * Unsafe.SizeOf<Vertex>());
     }
 
@@ -50,14 +50,14 @@ internal sealed class PrimitiveReader
 
         for (var i = 0; _isFlat && i < positions.Length; i += 3)
             normals.AsSpan(i, 3).Fill(Vector3.Cross(positions[i + 1] - positions[i], positions[i + 2] - positions[i]));
-        return [.. positions.Select((position, i) => new Vertex(position, normals[i].Normalized(), uvs[i], LinearColor.ToColor(colors[i])))];
+        return [.. positions.Select((at, i) => new Vertex(at, normals[i].Normalized(), uvs[i], LinearColor.ToColor(colors[i])))];
     }
 
     public IEnumerable<BoneWeights> ReadSkin()
     {
         var joints = Pick(_source.GetVertexAccessor("JOINTS_0"), accessor => accessor.AsVector4Array(), Vector4.Zero);
         var weights = Pick(_source.GetVertexAccessor("WEIGHTS_0"), accessor => accessor.AsVector4Array(), Vector4.UnitX);
-        return joints.Zip(weights, (bones, shares) => BoneWeights.Normalized(bones, shares));
+        return joints.Zip(weights, BoneWeights.Normalized);
     }
 
     /// <param name="attribute">"POSITION" or "NORMAL".</param>

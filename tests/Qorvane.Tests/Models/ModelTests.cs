@@ -1,0 +1,127 @@
+using Qorvane.Animation;
+using Qorvane.Maths;
+using Qorvane.Models;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+
+namespace Qorvane.Tests.Models;
+
+public class ModelTests : EngineTest
+{
+    [Fact]
+    public void A_written_model_is_valid_and_comes_back_with_its_tree_meshes_and_materials()
+    {
+        var (source, glb) = (Pump.Build(), Pump.Glb());
+        var copy = Model.Read(glb).Build("Pump");
+
+        Near.Equal(new Vector3(-1f, 2f, 3f), GlbEditor.Validate(glb).LogicalNodes[1].LocalMatrix.Translation);
+        Assert.Equal(["Pump", "Body", "Lever", "Base"], copy.SelfAndDescendants().Select(item => item.Name));
+        Assert.All(source.SelfAndDescendants().Zip(copy.SelfAndDescendants()), pair =>
+            Near.Equal(pair.First.Transform.TransformPoint(Vector3.One), pair.Second.Transform.TransformPoint(Vector3.One)));
+
+        var (written, read) = (source.GetInChildren<MeshRenderer>()!, copy.GetInChildren<MeshRenderer>()!);
+        Assert.Equal(Corners(written.Mesh!), Corners(read.Mesh!));
+        Assert.Equal(written.Mesh!.SubMeshes, read.Mesh!.SubMeshes);
+        Near.Equal(Color.Hex(0x4080C0), read.Mesh.Vertices[0].Color);
+        Near.Equal(written.Material.Color, read.Material.Color);
+        Assert.Equal(new Color(1f, 0f, 0f), read.Materials[1].Texture!.GetPixel(1, 1));
+        Assert.Equal(written.Materials.Select(Settings), read.Materials.Select(Settings));
+
+        static Material Settings(Material material) => material with { Color = default, Texture = null };
+
+        static object[] Corners(Mesh mesh) =>
+            [.. mesh.Indices.ToArray().Select(i => (mesh.Vertices[i] with { Color = default }, mesh.BlendShapes[0].PositionDeltas[i]))];
+    }
+
+    [Fact]
+    public void Each_copy_plays_the_animations_on_its_own_objects()
+    {
+        var model = Model.Read(Pump.Glb());
+        var (moved, other) = (model.Build("Moved"), model.Build("Other"));
+
+        moved.Get<Animator>()!.SetFloat("Work", 0.25f);
+        Host.Step();
+
+        var lever = moved.Transform.GetChild(0).GetChild(0);
+        Near.Equal(new Vector3(4f, 0f, 2f) * Scalar.SmoothStep(0.25f), lever.LocalPosition);
+        Near.Equal(Quaternion.Euler(0f, 20f, 0f), lever.LocalRotation);
+        Assert.Equal([25f, 0f], new[] { moved, other }.Select(copy => copy.GetInChildren<SkinnedMeshRenderer>()!.GetBlendShapeWeight(0)));
+    }
+
+    [Fact]
+    public void A_cubic_spline_is_followed_between_its_keys()
+    {
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        var keys = new Dictionary<float, (Vector3, Vector3, Vector3)> { [0f] = default, [2f] = (default, Vector3.UnitX, default) };
+        file.CreateAnimation("Slide").CreateTranslationChannel(file.UseScene(0).CreateNode(), keys);
+        var model = Model.Read([.. file.WriteGLB()]).Build("Model");
+
+        model.Get<Animator>()!.SetFloat("Slide", 0.25f);
+        Host.Step();
+
+        Near.Equal(-Vector3.UnitX * Scalar.SmoothStep(0.25f), model.Transform.GetChild(0).LocalPosition);
+    }
+
+    [Fact]
+    public void A_mesh_without_normals_is_flat_shaded_outwards()
+    {
+        var glb = Pump.Glb().With("meshes/0/primitives/0/attributes", """{"POSITION": 0}""");
+        var mesh = Model.Read(glb).Build("Pump").GetInChildren<MeshRenderer>()!.Mesh!;
+
+        Assert.All(mesh.Vertices.ToArray(), vertex =>
+            Assert.Equal(0.5f, Vector3.Dot(vertex.Position - Vector3.UnitX, vertex.Normal), 0.001f));
+    }
+
+    [Fact]
+    public void Every_arrow_of_the_orientation_sample_points_at_its_target()
+    {
+        var model = Model.Read(File.ReadAllBytes(ModelSamples.PathOf("OrientationTest.glb"))).Build("Test").Transform;
+
+        Assert.All(["X1", "X2", "Y1", "Y2", "Z1", "Z2"], (string name) =>
+        {
+            var (arrow, target) = (model.FindChild($"Arrow{name}")!, model.FindChild($"Target{name}")!);
+            var aim = arrow.InverseTransformPoint(target.SceneObject.Get<MeshRenderer>()!.Bounds.Center).Normalized();
+            var shape = arrow.SceneObject.Get<MeshRenderer>()!.Mesh!.Bounds;
+            Assert.InRange(Vector3.Dot(aim, shape.Center.Normalized()), 0.99f, 1.01f);
+        });
+    }
+
+    [Theory]
+    [InlineData("nodes/2/children", "[]")]
+    [InlineData("nodes/2/rotation", "[0, 0.71, 0, 0.71]")]
+    [InlineData("nodes/2/scale", "[0, 0, 0]")]
+    [InlineData("meshes/0/primitives/0/targets/0/TANGENT", "-1")]
+    [InlineData("extensionsUsed", "[]")]
+    public void Common_slips_of_exporters_are_forgiven(string path, string json) =>
+        Assert.Equal(2, Model.Read(Pump.Glb().With(path, json)).Build("Pump").Transform.ChildCount);
+
+    [Theory]
+    [InlineData("buffers/0/uri", "\"../secret.bin\"", "The model refers to a file outside itself.")]
+    [InlineData("images", """[{"uri": "file:///etc/passwd"}]""", "The model refers to a file outside itself.")]
+    [InlineData("extensionsRequired", """["EXT_packed"]""", "The model needs the extension EXT_packed, which is not supported.")]
+    [InlineData("nodes/1/children", "[0]", "The model's nodes do not form a tree.")]
+    [InlineData("accessors/0/count", "2000000000", "The model claims more data than it holds.")]
+    [InlineData("accessors/0/count", "3", "The model has a triangle that points outside its vertices.")]
+    [InlineData("nodes/0/rotation", "[0, 0, 0, 0]", "The model is damaged.")]
+    [InlineData("nodes/0/translation", "[1e99, 0, 0]", "The model is damaged.")]
+    [InlineData("nodes/0/mesh", "7", "The model is damaged.")]
+    public void A_bad_model_fails_with_a_plain_message(string path, string json, string message) =>
+        Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Model.Read(Pump.Glb().With(path, json))).Message);
+
+    [Fact]
+    public void A_file_that_is_cut_is_refused_and_one_with_a_wrong_digit_is_refused_or_usable()
+    {
+        var glb = Pump.Glb();
+        for (var length = 0; length < glb.Length; length += 37)
+            Assert.Throws<InvalidDataException>(() => Model.Read(glb[..length]));
+
+        foreach (var at in Enumerable.Range(0, glb.Length).Where(i => char.IsAsciiDigit((char)glb[i])))
+        {
+            Model? model = null;
+            if (Record.Exception(() => model = Model.Read([.. glb[..at], (byte)'9', .. glb[(at + 1)..]])) is { } failure)
+                Assert.IsType<InvalidDataException>(failure);
+            model?.Build("Pump").Get<Animator>()!.SetTrigger("Work");
+        }
+        Host.Step();
+    }
+}
