@@ -11,6 +11,16 @@ public enum Shading
 
     /// <summary>Two tones: the colour towards the light, the shade colour away from it.</summary>
     Toon,
+
+    /// <summary>
+    /// A canvas's boxes, glyphs and icons. Where a vertex's normal has a negative Z, the texture's alpha is a distance field
+    /// that spans X canvas units. Otherwise the normal is a rounded corner: the offset from its centre in X and Y and its
+    /// radius in Z, with the width of an outline in U.
+    /// </summary>
+    CanvasShapes,
+
+    /// <summary>A canvas's picture: unlit, and cut to the rounded corners of <see cref="CanvasShapes"/>.</summary>
+    CanvasPicture,
 }
 
 public enum AlphaMode

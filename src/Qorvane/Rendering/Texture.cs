@@ -17,6 +17,10 @@ public sealed class Texture
 {
     public const int BytesPerPixel = 4;
 
+    private static readonly (int, int) NoRows = (int.MaxValue, 0);
+
+    private (int Start, int End) _changedRows = NoRows;
+
     /// <summary>Transparent black.</summary>
     public Texture(int width, int height)
     {
@@ -40,7 +44,22 @@ public sealed class Texture
     /// <summary>Goes up with every change of the pixels.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => MarkRowsChanged(0, Height);
+
+    /// <summary>Spares the renderer copying a large texture of which little has changed.</summary>
+    public void MarkRowsChanged(int firstRow, int rowCount)
+    {
+        _changedRows = (Math.Min(_changedRows.Start, firstRow), Math.Max(_changedRows.End, firstRow + rowCount));
+        Version++;
+    }
+
+    /// <summary>For the renderer: the rows that have changed since it last asked.</summary>
+    public (int First, int Count) TakeChangedRows()
+    {
+        var (start, end) = _changedRows;
+        _changedRows = NoRows;
+        return end > start ? (start, end - start) : default;
+    }
 
     /// <summary>Takes a whole new picture without copying it, and hands the old buffer back.</summary>
     public byte[] SwapPixels(byte[] pixels)

@@ -48,6 +48,9 @@ public abstract class Component : SceneEntity
     /// <summary>Where <see cref="ComponentSchedule"/> keeps this component, by phase.</summary>
     internal int[]? ScheduleSlots { get; set; }
 
+    /// <summary>False while an object initialiser is still filling the component in.</summary>
+    internal bool IsAttached => _owner is not null;
+
     private bool ShouldRun => Enabled && !_isDying && SceneObject.IsActiveInHierarchy;
 
     /// <summary>

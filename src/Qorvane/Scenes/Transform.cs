@@ -94,6 +94,19 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Goes up with every change of the local position, rotation or scale.</summary>
+    internal int PoseVersion { get; private set; }
+
+    internal Matrix4x4 LocalToParent
+    {
+        get
+        {
+            var matrix = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
+            matrix.Translation = LocalPosition;
+            return matrix;
+        }
+    }
+
     private List<Transform> Siblings => Parent?._children ?? SceneObject.Engine.World.RootTransforms;
 
     public Transform GetChild(int index) => _children[index];
@@ -165,6 +178,7 @@ public sealed class Transform
         if (current.Equals(value))
             return;
         current = value;
+        PoseVersion++;
         if (!_dirty)
             MarkDirty();
     }
@@ -184,9 +198,7 @@ public sealed class Transform
         if (!_dirty)
             return;
 
-        var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
-        local.Translation = LocalPosition;
-        _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        _localToWorld = Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
         _worldRotation = Parent is null ? LocalRotation : Parent._worldRotation * LocalRotation;
         _dirty = false;
     }

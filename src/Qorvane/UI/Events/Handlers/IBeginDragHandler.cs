@@ -1,0 +1,6 @@
+namespace Qorvane.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEvent pointer);
+}

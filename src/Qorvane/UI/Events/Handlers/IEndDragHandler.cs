@@ -1,0 +1,6 @@
+namespace Qorvane.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEvent pointer);
+}

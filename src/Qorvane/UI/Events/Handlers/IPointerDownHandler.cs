@@ -1,0 +1,6 @@
+namespace Qorvane.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEvent pointer);
+}

@@ -1,0 +1,6 @@
+namespace Qorvane.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEvent pointer);
+}

@@ -1,0 +1,6 @@
+namespace Qorvane.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEvent pointer);
+}

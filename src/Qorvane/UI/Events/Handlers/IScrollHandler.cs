@@ -1,0 +1,6 @@
+namespace Qorvane.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEvent pointer);
+}

@@ -1,0 +1,19 @@
+using Qorvane.Maths;
+
+namespace Qorvane.UI;
+
+/// <summary>Distances inwards from the four edges of a rectangle. A single number stands for all four.</summary>
+public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
+{
+    public Insets(float horizontal, float vertical)
+        : this(horizontal, vertical, horizontal, vertical)
+    {
+    }
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+
+    public static implicit operator Insets(float all) => new(all, all);
+
+    public Rect Shrink(Rect area) => new(area.Min + new Vector2(Left, Bottom), area.Max - new Vector2(Right, Top));
+}
