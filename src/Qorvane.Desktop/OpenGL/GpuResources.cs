@@ -48,5 +48,5 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
     }
 
     private static (Texture, bool)? TextureKey(Material material) =>
-        material.Texture is { } texture ? (texture, material.AlphaMode != AlphaMode.Opaque) : null;
+        material.Texture is { } texture ? (texture, material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes) : null;
 }

@@ -54,10 +54,12 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
             ImageCodec.Premultiply(texture, scratch);
 
         var (width, height, pixels) = ((uint)texture.Width, (uint)texture.Height, scratch ?? texture.Pixels);
+        var (top, rows) = texture.RowsChangedSince(_uploaded?.Version ?? 0);
+        var changed = pixels.AsSpan(top * texture.Width * Texture.BytesPerPixel);
         if (_uploaded is null)
             gl.TexImage2D<byte>(Target, 0, InternalFormat.Rgba8, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         else
-            gl.TexSubImage2D<byte>(Target, 0, 0, 0, width, height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+            gl.TexSubImage2D<byte>(Target, 0, 0, top, width, (uint)rows, GLEnum.Rgba, GLEnum.UnsignedByte, changed);
         if (texture.UsesMipmaps)
             gl.GenerateMipmap(Target);
 

@@ -16,4 +16,9 @@ internal enum ShaderFeatures
     Blended = 1 << 5,
     Emissive = 1 << 6,
     Skinned = 1 << 7,
+
+    /// <summary>This and the next have a shader of their own, and combine with nothing.</summary>
+    CanvasShapes = 1 << 8,
+
+    CanvasPicture = 1 << 9,
 }

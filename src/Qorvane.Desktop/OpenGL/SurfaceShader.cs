@@ -17,8 +17,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl = gl;
         _program = gl.CreateProgram();
         var header = "#version 330 core\n" + string.Concat(features.ToString().Split(", ").Select(name => $"#define {name}\n"));
-        Attach(ShaderType.VertexShader, header, "Surface.vert");
-        Attach(ShaderType.FragmentShader, header, "Surface.frag");
+        var source = features is ShaderFeatures.CanvasShapes or ShaderFeatures.CanvasPicture ? "Canvas" : "Surface";
+        Attach(ShaderType.VertexShader, header, source + ".vert");
+        Attach(ShaderType.FragmentShader, header, source + ".frag");
         gl.LinkProgram(_program);
         if (gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
             throw new InvalidOperationException($"The shader for {features} does not link: {gl.GetProgramInfoLog(_program)}");
@@ -43,6 +44,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public static ShaderFeatures FeaturesOf(in DrawItem item)
     {
         var material = item.Material;
+        if (material.Shading is Shading.CanvasShapes or Shading.CanvasPicture)
+            return material.Shading == Shading.CanvasShapes ? ShaderFeatures.CanvasShapes : ShaderFeatures.CanvasPicture;
+
         return If(material.Shading == Shading.Lit, ShaderFeatures.Lit)
             | If(material.Shading == Shading.Toon, ShaderFeatures.Toon)
             | If(material.Shading != Shading.Unlit && material.DoubleSided, ShaderFeatures.TwoSided)

@@ -17,9 +17,8 @@ public sealed class Texture
 {
     public const int BytesPerPixel = 4;
 
-    private static readonly (int, int) NoRows = (int.MaxValue, 0);
-
-    private (int Start, int End) _changedRows = NoRows;
+    // The latest run of changes that all start at one row.
+    private (int Since, int First, int End) _lastChange;
 
     /// <summary>Transparent black.</summary>
     public Texture(int width, int height)
@@ -46,20 +45,21 @@ public sealed class Texture
 
     public void MarkChanged() => MarkRowsChanged(0, Height);
 
-    /// <summary>Spares the renderer copying a large texture of which little has changed.</summary>
-    public void MarkRowsChanged(int firstRow, int rowCount)
+    /// <summary>
+    /// For a large texture that fills up from the top: spares the renderer copying the rows above <paramref name="firstRow"/> and
+    /// those from <paramref name="endRow"/> on.
+    /// </summary>
+    public void MarkRowsChanged(int firstRow, int endRow)
     {
-        _changedRows = (Math.Min(_changedRows.Start, firstRow), Math.Max(_changedRows.End, firstRow + rowCount));
+        if (firstRow != _lastChange.First)
+            _lastChange = (Version, firstRow, endRow);
+        _lastChange.End = Math.Max(_lastChange.End, endRow);
         Version++;
     }
 
-    /// <summary>For the renderer: the rows that have changed since it last asked.</summary>
-    public (int First, int Count) TakeChangedRows()
-    {
-        var (start, end) = _changedRows;
-        _changedRows = NoRows;
-        return end > start ? (start, end - start) : default;
-    }
+    /// <summary>Rows that take in all changes since that version.</summary>
+    public (int First, int Count) RowsChangedSince(int version) =>
+        version >= _lastChange.Since ? (_lastChange.First, _lastChange.End - _lastChange.First) : (0, Height);
 
     /// <summary>Takes a whole new picture without copying it, and hands the old buffer back.</summary>
     public byte[] SwapPixels(byte[] pixels)

@@ -47,7 +47,7 @@ internal sealed class DistanceField
                 row[x * Texture.BytesPerPixel + 3] = (byte)Math.Clamp(128f + depth * 127.5f / Spread, 0f, 255f);
             }
         }
-        texture.MarkRowsChanged(top, Height);
+        texture.MarkRowsChanged(top, top + Height);
     }
 
     private void Frame(ReadOnlySpan<(Vector2 From, Vector2 To)> segments)
