@@ -24,8 +24,11 @@ public static class CommandLine
 
         command.SetAction(arguments => arguments.GetValue(server) is { } url && FaultOfServer(url) is { } fault
             ? Refuse(fault)
-            : app.Run(arguments.GetValue(data), new Launch(arguments.GetValue(server), arguments.GetValue(xr), arguments)));
+            : app.Run(arguments.GetValue(data), LaunchOf(arguments)));
         return command;
+
+        Launch LaunchOf(ParseResult arguments) =>
+            new(arguments.GetValue(server), app.NeedsHeadset || arguments.GetValue(xr), arguments);
 
         void Offer(SharedOptions shared, Option option)
         {

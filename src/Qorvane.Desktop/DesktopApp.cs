@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Qorvane.Desktop.Headset;
 using Qorvane.Logging;
 using Qorvane.Storage;
 
@@ -13,6 +14,9 @@ public sealed record DesktopApp
     public required string DataFolderName { get; init; }
 
     public SharedOptions Options { get; init; }
+
+    /// <summary>For an application that runs on the XR rig only: the simulated headset is on without --xr.</summary>
+    public bool NeedsHeadset { get; init; }
 
     /// <summary>Sets the engine up and loads the first scene. It may call <see cref="Engine.Fail"/>, as may any scene.</summary>
     public required Action<Engine, Launch> Start { get; init; }
@@ -36,6 +40,8 @@ public sealed record DesktopApp
     /// <summary>Gives the engine what this machine has besides its window.</summary>
     private static void AttachDevices(Engine engine, Launch launch)
     {
+        if (launch.Xr)
+            SimulatedHeadset.Attach(engine);
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, Engine engine) =>

@@ -35,6 +35,9 @@ public sealed class Keyboard
 
     public bool WasReleased(Key key) => _keys.WasReleased((int)key);
 
+    /// <summary>-1, 0 or 1, by which of two opposing keys is held.</summary>
+    public float Axis(Key negative, Key positive) => (IsHeld(positive) ? 1f : 0f) - (IsHeld(negative) ? 1f : 0f);
+
     /// <summary>A further "down" for a key that is held is a repeat.</summary>
     public void FeedKey(Key key, bool down) => _incoming.Enqueue((key, down, null));
 

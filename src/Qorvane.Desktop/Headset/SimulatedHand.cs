@@ -1,0 +1,91 @@
+using Qorvane.Maths;
+using Qorvane.Rendering;
+using Qorvane.XR;
+
+namespace Qorvane.Desktop.Headset;
+
+/// <summary>
+/// A controller that rests in its lower corner of the view, points at what is under the mouse cursor, and can be pushed out
+/// towards it. It works in the head's space, so it is carried along when the head turns.
+/// </summary>
+internal sealed class SimulatedHand : VirtualXRDevice
+{
+    /// <summary>Metres in front of the eyes.</summary>
+    private const float RestDepth = 0.7f;
+
+    private const float MetresPerNotch = 0.15f;
+    private const float MaxReach = 3f;
+
+    /// <summary>Metres by which an outstretched hand stops short of a surface: near enough to grab it.</summary>
+    private const float Clearance = 0.04f;
+
+    private static readonly Mesh Open = ControllerShape.Build(gripping: false);
+    private static readonly Mesh Closed = ControllerShape.Build(gripping: true);
+
+    // -1 for the left hand, 1 for the right.
+    private readonly float _side;
+    private float _reach;
+    private float _targetDistance;
+    private Vector3 _place;
+    private Vector3 _direction;
+
+    public SimulatedHand(XRHand hand)
+        : base(hand.Characteristics)
+    {
+        _side = hand == XRHand.Left ? -1f : 1f;
+        Model = Open;
+    }
+
+    public bool IsGripping
+    {
+        get => IsHeld(XRButton.Grip);
+        set
+        {
+            SetHeld(XRButton.Grip, value);
+            Model = value ? Closed : Open;
+        }
+    }
+
+    /// <summary>Pushes the hand, and whatever it holds, out or back by so many notches of the wheel.</summary>
+    public void Extend(float notches)
+    {
+        var reach = Math.Clamp(_reach + notches * MetresPerNotch, 0f, MaxReach);
+        _targetDistance += reach - _reach;
+        _reach = reach;
+    }
+
+    public void Aim(Camera camera, CursorTarget cursor)
+    {
+        // A closed hand keeps its distance: what lies under the cursor is then most likely the thing that it holds.
+        if (!IsGripping)
+            _targetDistance = cursor.Distance;
+
+        var rest = RestPlace(camera, MathF.Min(RestDepth, _targetDistance / 2f));
+        var way = cursor.Direction * _targetDistance - rest;
+        var extension = cursor.IsPanel && !IsGripping ? 0f : Math.Clamp(way.Length() - Clearance, 0f, _reach);
+        if (IsGripping)
+            _reach = extension;
+
+        _place = rest + way.Normalized() * extension;
+        _direction = cursor.IsPanel ? cursor.Direction * cursor.Distance - _place : way;
+    }
+
+    /// <summary>For the hand that the mouse does not work. One that grips stays where it was left.</summary>
+    public void Idle(Camera camera)
+    {
+        Axis = null;
+        foreach (var button in (ReadOnlySpan<XRButton>)[XRButton.Trigger, XRButton.Primary, XRButton.Secondary])
+            SetHeld(button, held: false);
+        if (!IsGripping)
+            (_place, _direction) = (RestPlace(camera, RestDepth), new Vector3(_side * 0.6f, -0.5f, 1f));
+    }
+
+    public void Follow(IXRDevice head) =>
+        (Position, Rotation) = (head.Position + head.Rotation * _place, head.Rotation * Quaternion.LookRotation(_direction));
+
+    private Vector3 RestPlace(Camera camera, float depth)
+    {
+        var top = MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2f));
+        return new Vector3(_side * 0.8f * top * camera.PixelSize.X / camera.PixelSize.Y, -0.68f * top, 1f) * depth;
+    }
+}
