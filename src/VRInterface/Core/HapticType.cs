@@ -1,0 +1,8 @@
+namespace VRInterface;
+
+public enum HapticType
+{
+    Short,
+    Long,
+    Powerful,
+}

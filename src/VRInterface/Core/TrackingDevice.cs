@@ -1,0 +1,11 @@
+namespace VRInterface;
+
+public enum TrackingDevice
+{
+    Head,
+    LeftHand,
+    RightHand,
+    LeftFoot,
+    RightFoot,
+    Pelvis,
+}

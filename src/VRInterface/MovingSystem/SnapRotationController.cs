@@ -1,0 +1,37 @@
+using Qorvane.Maths;
+using Qorvane.Rendering;
+
+namespace VRInterface.MovingSystem;
+
+/// <summary>Turns the rig a step about the head each time the joysticks are pushed sideways.</summary>
+public sealed class SnapRotationController : MovementBase
+{
+    private const float AXIS_TURN_THRESHOLD = 0.8f;
+
+    /// <summary>Degrees.</summary>
+    private const float TURN_PERIOD = 30f;
+
+    private float _prevAxis;
+
+    protected override void Update()
+    {
+        if (VRI is not { } active)
+            return;
+
+        var left = active.GetJoystickDirection(TrackingDevice.LeftHand)?.X;
+        var right = active.GetJoystickDirection(TrackingDevice.RightHand)?.X;
+        var axis = (left + right) / 2f ?? left ?? right ?? 0f;
+
+        if (axis < -AXIS_TURN_THRESHOLD && _prevAxis >= -AXIS_TURN_THRESHOLD)
+            TryTurn(-TURN_PERIOD);
+        else if (axis > AXIS_TURN_THRESHOLD && _prevAxis <= AXIS_TURN_THRESHOLD)
+            TryTurn(TURN_PERIOD);
+        _prevAxis = axis;
+    }
+
+    private void TryTurn(float degrees)
+    {
+        if ((VRI?.GetCamera() ?? Camera.Main) is { } camera)
+            Transform.RotateAround(camera.Transform.Position, Vector3.Up, degrees);
+    }
+}
