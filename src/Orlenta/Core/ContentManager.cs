@@ -1,0 +1,150 @@
+using Orlenta.Networking;
+using Orlenta.Networking.Models;
+using Orlenta.Utility;
+using Qorvane.Logging;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+
+namespace Orlenta;
+
+/// <summary>The list of contents: from the server, or from the cache when the server cannot be reached.</summary>
+public sealed class ContentManager : Component
+{
+    /// <summary>False while the list is the empty one that the component began with, which must not replace the cache.</summary>
+    private bool _hasList;
+
+    /// <summary>Replaced, records and all, by each successful fetch. Null after a cache that could not be read.</summary>
+    public List<ContentData>? ContentList { get; private set; } = [];
+
+    public bool IsLoading { get; private set; }
+
+    /// <summary>Fetches the thumbnail first when it is not in the cache. Null when there is no picture to be had.</summary>
+    public static async Task<Texture?> LoadThumbnailTexture(string id)
+    {
+        var path = DataPathHelper.GetThumbnailPath(id);
+        if (!File.Exists(path))
+            await NetworkManager.Instance!.ApiClient.DownloadThumbnail(id);
+        if (File.Exists(path))
+            return await MainLoop.RunOnWorker(() => ReadPicture(path));
+
+        Log.Warning($"File not found: {path}");
+        return null;
+    }
+
+    /// <returns>False only when a fetch was running already.</returns>
+    public async Task<bool> FetchContentList()
+    {
+        if (IsLoading)
+            return false;
+
+        IsLoading = true;
+        try
+        {
+            if (await NetworkManager.Instance!.ApiClient.GetContentListAsync() is { } fresh)
+            {
+                (ContentList, _hasList) = (OverwriteContentList(fresh), true);
+                SaveJson();
+            }
+            else if (ContentList is null or [] && File.Exists(DataPathHelper.GetContentListJsonPath()))
+            {
+                LoadJson();
+            }
+            return true;
+        }
+        finally
+        {
+            IsLoading = false;
+        }
+    }
+
+    /// <summary>Carries the local state of each held content over into the server's record of it.</summary>
+    public List<ContentData> OverwriteContentList(List<ContentData> serverContentList)
+    {
+        foreach (var content in serverContentList)
+        {
+            if (ContentList?.Find(held => held.Id == content.Id) is { } local)
+                content.OverWrite(local);
+        }
+        return serverContentList;
+    }
+
+    /// <summary>Deletes the content's folder, and the shared resources that no other content needs.</summary>
+    public void DeleteContent(ContentData target)
+    {
+        DeleteUnreferencedResources(target);
+        target.DeleteDL();
+    }
+
+    public void DeleteUnreferencedResources(ContentData? target)
+    {
+        if (target is null || ContentList is null)
+            return;
+
+        // Every list is read again: a content may have been unpacked or deleted since its record last looked.
+        target.LoadResourceFiles();
+        if (target.ResourceFiles is not { } resources)
+            return;
+
+        var needed = resources.Count == 0 ? [] : FilesNeededBy(ContentList.Where(content => content.Id != target.Id));
+        foreach (var resource in resources)
+        {
+            if (needed.Contains(resource.GetFilePath()))
+            {
+                Log.Info($"Resource not deleted. this is used by other content: {resource.Key}");
+                continue;
+            }
+            resource.Delete();
+            Log.Info($"Resource deleted: {resource.Key}");
+        }
+        target.CheckDL();
+    }
+
+    public void SaveJson()
+    {
+        if (ContentList is null)
+            Log.Warning("Content List is null.");
+        else if (_hasList)
+            ListCache.Write(DataPathHelper.GetContentListJsonPath(), ContentList);
+    }
+
+    public void LoadJson() =>
+        (ContentList, _hasList) = (ListCache.Read<ContentData>(DataPathHelper.GetContentListJsonPath(), "contents metadata"), true);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveJson();
+    }
+
+    // By file and not by key, since archives whose keys differ only after the first "-" are one file.
+    private static HashSet<string> FilesNeededBy(IEnumerable<ContentData> contents)
+    {
+        var files = new HashSet<string>();
+        foreach (var content in contents)
+        {
+            content.LoadResourceFiles();
+            files.UnionWith(content.ResourceFiles?.Select(static resource => resource.GetFilePath()) ?? []);
+        }
+        return files;
+    }
+
+    private static Texture? ReadPicture(string path)
+    {
+        try
+        {
+            if (ImageCodec.Decode(File.ReadAllBytes(path)) is { } picture)
+                return picture;
+
+            // Left in the cache, it would never be asked for again.
+            Log.Error($"The thumbnail is not a picture: {path}");
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Error(exception.Message);
+        }
+        return null;
+    }
+}

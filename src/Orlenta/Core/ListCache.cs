@@ -1,0 +1,36 @@
+using Qorvane.Logging;
+using Qorvane.Storage;
+
+namespace Orlenta;
+
+/// <summary>The cache file of one of the server's lists. Failures are logged, never thrown.</summary>
+internal static class ListCache
+{
+    public static void Write<T>(string path, List<T> records) =>
+        Log.Guard(() => SafeFile.WriteText(path, MappedJson.Write(records, indented: true)));
+
+    /// <param name="subject">What the log calls the list.</param>
+    /// <returns>Null when the file is missing, unreadable or holds no list.</returns>
+    public static List<T>? Read<T>(string path, string subject)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"{Path.GetFileName(path)} not found.");
+            return null;
+        }
+
+        try
+        {
+            var json = File.ReadAllText(path);
+            if (string.IsNullOrWhiteSpace(json) || MappedJson.Read<List<T?>>(json) is not { } records)
+                return null;
+            Log.Info($"{subject} loaded from local cache.");
+            return [.. records.OfType<T>()];
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text.Json;
+using Orlenta.Networking.Models;
+using Orlenta.Utility;
+using Qorvane.Logging;
+using Qorvane.Net;
+using Qorvane.Storage;
+
+namespace Orlenta.Networking;
+
+/// <summary>The content server's client. A failure is a log line and a null or false answer. The token lives only in memory.</summary>
+public sealed class ApiClient
+{
+    private readonly TimeSpan? _timeout;
+
+    public ApiClient(NetworkConfig config)
+    {
+        HttpPathHelper.baseUrl = config.BaseUrl.TrimEnd('/');
+        _timeout = config.TimeoutSeconds > 0 ? TimeSpan.FromSeconds(config.TimeoutSeconds) : null;
+    }
+
+    public AuthInfo? AuthInfo { get; private set; }
+    public bool IsAuthenticated => AuthInfo is not null;
+    public string? AccessToken => AuthInfo?.Token;
+
+    /// <summary>A request that fails leaves an earlier sign-in as it is.</summary>
+    public async Task<bool> AuthenticateAsync(string userName, string password)
+    {
+        var reply = await new WebRequest(HttpPathHelper.GetTokenPath(userName, password)) { Timeout = _timeout }.SendAsync();
+        if (reply.Succeeded && TryRead(reply, out AuthInfo? answer) && answer is not { Token: null or "" })
+        {
+            AuthInfo = answer;
+            return IsAuthenticated;
+        }
+
+        // Nothing of the body is quoted: an error page may echo the URL, and with it the password.
+        Log.Error($"AuthenticateAsync Exception: {reply.Error ?? "The answer holds no token."}");
+        return false;
+    }
+
+    public Task<UserData?> GetUserDataAsync() => GetValueAsync<UserData>(HttpPathHelper.GetUserInfoPath());
+
+    public Task<List<ContentData>?> GetContentListAsync() => GetListAsync<ContentData>(HttpPathHelper.GetContentListPath());
+
+    public Task<List<ResourceData>?> GetSharedResourcesAsync() => GetListAsync<ResourceData>(HttpPathHelper.GetSharedResourcesPath());
+
+    public async Task<ApiResult<T>> GetAsync<T>(string url)
+    {
+        if (!IsAuthenticated)
+            return new(ApiErrorType.NotAuthenticated);
+
+        var reply = await new WebRequest(url) { Headers = RequestHeaders.Bearer(AccessToken), Timeout = _timeout }.SendAsync();
+        return reply switch
+        {
+            { Succeeded: true } => TryRead(reply, out T? value) ? new(value) : new(ApiErrorType.Unknown),
+            { Status: 400, Body.Length: > 0 } =>
+                new(ApiErrorType.ValidationError, TryRead(reply, out ApiErrorResponse? details) ? details : null),
+            { Status: 401 or 403 } => new(ApiErrorType.Unauthorized),
+            { Status: >= 500 } => new(ApiErrorType.ServerError),
+            _ => new(ApiErrorType.NetworkError),
+        };
+    }
+
+    public async Task<bool> DownloadThumbnail(string id, CancellationToken cancellation = default)
+    {
+        var path = DataPathHelper.GetThumbnailPath(id);
+        return DataPathHelper.IsDownloaded(path) || await FetchAsync(id, HttpPathHelper.GetThumbnailPath(id), path, cancellation);
+    }
+
+    /// <summary>Fetches and unpacks a content's archive. One found in place is unpacked, and fetched afresh only when that fails.</summary>
+    public async Task<bool> DownloadContent(string id, CancellationToken cancellation = default)
+    {
+        var archive = DataPathHelper.GetContentDataPath(id);
+        if (DataPathHelper.IsDownloaded(archive) && await UnpackAsync(id, archive, cancellation))
+            return true;
+
+        return !cancellation.IsCancellationRequested
+            && await FetchAsync(id, HttpPathHelper.GetContentDataPath(id), archive, cancellation)
+            && await UnpackAsync(id, archive, cancellation);
+    }
+
+    public async Task<bool> DownloadResourceFile(string resourceId, string filePath, CancellationToken cancellation = default) =>
+        DataPathHelper.IsDownloaded(filePath)
+        || await DownloadManager.DownloadAsync(HttpPathHelper.GetSharedResourceDataPath(resourceId), filePath, AccessToken, cancellation);
+
+    private async Task<T?> GetValueAsync<T>(string url)
+    {
+        var result = await GetAsync<T>(url);
+        if (!result.IsSuccess)
+            Log.Error($"API Error: {result.ErrorType}");
+        return result.Value;
+    }
+
+    private async Task<List<T>?> GetListAsync<T>(string url) => (await GetValueAsync<List<T?>>(url))?.OfType<T>().ToList();
+
+    private async Task<bool> FetchAsync(string id, string url, string path, CancellationToken cancellation)
+    {
+        var arrived = await DownloadManager.DownloadAsync(url, path, AccessToken, cancellation);
+        if (arrived)
+            Log.Info($"Downloaded. id={id}\n{path}\n{url}");
+        else
+            Log.Warning($"Download failed. id={id}");
+        return arrived;
+    }
+
+    private static async Task<bool> UnpackAsync(string id, string archive, CancellationToken cancellation)
+    {
+        try
+        {
+            await ZipUtils.UnzipAsync(archive, cancellation);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info($"Download cancelled. id={id}");
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+        return false;
+    }
+
+    private static bool TryRead<T>(WebReply reply, out T? value)
+    {
+        try
+        {
+            value = MappedJson.Read<T>(reply.Text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            value = default;
+            return false;
+        }
+    }
+}

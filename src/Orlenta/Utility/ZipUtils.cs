@@ -1,0 +1,27 @@
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+
+namespace Orlenta.Utility;
+
+/// <summary>Unpacks an archive on a worker and then deletes it. After a failure the archive stays, and nothing of it has appeared.</summary>
+public static class ZipUtils
+{
+    /// <summary>Into the folder beside the archive that is named after it.</summary>
+    public static Task UnzipAsync(string zipPath, CancellationToken cancellation = default) =>
+        MainLoop.RunOnWorker(() => Unzip(zipPath, Path.GetFileNameWithoutExtension(zipPath), cancellation), cancellation);
+
+    /// <summary>Into the folder that holds the archive. Once begun, it cannot be cancelled.</summary>
+    public static Task UnzipZorbinAsync(string zipPath, CancellationToken cancellation = default) =>
+        MainLoop.RunOnWorker(() => Unzip(zipPath, "", CancellationToken.None), cancellation);
+
+    private static void Unzip(string zipPath, string subfolder, CancellationToken cancellation)
+    {
+        if (!File.Exists(zipPath))
+            throw new FileNotFoundException($"Zip not found: {zipPath}");
+        if (Path.GetDirectoryName(zipPath) is not { Length: > 0 } folder)
+            throw new InvalidOperationException("Invalid zip path");
+
+        SafeZip.ExtractAll(zipPath, Path.Combine(folder, subfolder), cancellation);
+        File.Delete(zipPath);
+    }
+}
