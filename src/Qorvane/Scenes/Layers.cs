@@ -14,7 +14,7 @@ public sealed class Layers
     {
         get
         {
-            if (_names.IndexOf(name) is >= 0 and var layer)
+            if (Find(name) is { } layer)
                 return layer;
             if (_names.Count == Capacity)
                 throw new InvalidOperationException($"There is no layer left for \"{name}\".");
@@ -22,4 +22,7 @@ public sealed class Layers
             return _names.Count - 1;
         }
     }
+
+    /// <summary>Null for a name that the scene has not used.</summary>
+    public int? Find(string name) => _names.IndexOf(name) is >= 0 and var layer ? layer : null;
 }

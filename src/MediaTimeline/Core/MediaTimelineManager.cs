@@ -1,0 +1,180 @@
+using MediaTimeline.Media.Audio;
+using MediaTimeline.Media.Image;
+using MediaTimeline.Media.StaticObject;
+using MediaTimeline.Media.Video;
+using MediaTimeline.Media.Zorbin;
+using Qorvane.Logging;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+
+namespace MediaTimeline.Core;
+
+/// <summary>
+/// Loads a timeline file, makes one player for each clip as a child of its own object, and starts and stops them by one
+/// clock. <see cref="TimelineBuilder"/> makes one with all five templates.
+/// </summary>
+public sealed class MediaTimelineManager : Component
+{
+    private TimelineLoad? _load;
+    private ClipSchedule? _schedule;
+
+    // Summed in a float, the frame times would drift away from the media's own clocks within minutes.
+    private double _clock;
+
+    public event Action? OnLoaded;
+    public event Action? OnUnloaded;
+    public event Action? OnPlayed;
+    public event Action? OnPaused;
+
+    /// <summary>Also when the clock reaches <see cref="Duration"/>.</summary>
+    public event Action? OnStopped;
+
+    public event Action<float>? OnPlaybackSpeedChanged;
+
+    public Template<ImagePlayerController>? imagePrefab { get; set; }
+    public Template<VideoPlayerController>? videoPrefab { get; set; }
+    public Template<AudioPlayerController>? audioPrefab { get; set; }
+    public Template<StaticObjectPlayerController>? staticObjectPrefab { get; set; }
+    public Template<ZorbinPlayerController>? zorbinPrefab { get; set; }
+
+    /// <summary>The folder of the timeline file of the latest load.</summary>
+    public string? BasePath { get; private set; }
+
+    public bool IsLoaded => _schedule is not null;
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>In seconds.</summary>
+    public float CurrentTime => (float)_clock;
+
+    /// <summary>In seconds. A file without metadata leaves it as it was.</summary>
+    public float Duration { get; private set; }
+
+    public float PlaybackSpeed { get; private set; } = 1f;
+
+    /// <summary>After the media, whose clocks it then corrects.</summary>
+    public override UpdateOrder UpdateOrder => UpdateOrder.Last;
+
+    /// <summary>
+    /// Loads a timeline in place of the present one; it then stands at 0, not playing. Never throws. A later load or an
+    /// unload ends this one with false.
+    /// </summary>
+    /// <returns>False when nothing is loaded now, or when there is no such file and nothing has changed.</returns>
+    public async Task<bool> LoadTimelineAsync(string scheduleFilePath)
+    {
+        if (!File.Exists(scheduleFilePath))
+        {
+            Log.Error("[Timeline] File not found: " + scheduleFilePath);
+            return false;
+        }
+
+        await UnloadTimelineAsync();
+        Rewind();
+        var load = _load = new TimelineLoad(this);
+        try
+        {
+            if (await LoadAsync(load, Path.GetFullPath(scheduleFilePath)))
+                return true;
+        }
+        catch (Exception exception)
+        {
+            if (!load.Cancellation.IsCancellationRequested)
+                Log.Error($"[Timeline] LoadTimelineAsync error: {exception.Message}");
+        }
+
+        if (_load == load)
+            await ReleaseAsync();
+        return false;
+    }
+
+    /// <summary>Leaves the clock, the length and the speed as they are.</summary>
+    public async Task UnloadTimelineAsync()
+    {
+        await ReleaseAsync();
+        OnUnloaded?.Invoke();
+    }
+
+    public void Play()
+    {
+        IsPlaying = true;
+        _schedule?.Play(CurrentTime);
+        OnPlayed?.Invoke();
+    }
+
+    public void Pause()
+    {
+        IsPlaying = false;
+        _schedule?.Pause();
+        OnPaused?.Invoke();
+    }
+
+    /// <summary>Stops every clip. The clock stays where it is.</summary>
+    public void Stop()
+    {
+        IsPlaying = false;
+        _schedule?.Stop();
+        _schedule?.ResetEventPointers(CurrentTime);
+        OnStopped?.Invoke();
+    }
+
+    /// <summary>The time may lie beyond the end; a timeline that plays then stops on the next frame.</summary>
+    public void Seek(float time)
+    {
+        _clock = time > 0f ? time : 0f;
+        _schedule?.Seek(CurrentTime, IsPlaying);
+    }
+
+    public void SetPlaybackSpeed(float speed)
+    {
+        PlaybackSpeed = speed;
+        _schedule?.SetPlaybackSpeed(speed);
+        OnPlaybackSpeedChanged?.Invoke(speed);
+    }
+
+    protected override void Update()
+    {
+        if (!IsPlaying)
+            return;
+
+        _clock += (double)DeltaTime * PlaybackSpeed;
+        if (CurrentTime >= Duration)
+            Stop();
+        else
+            _schedule?.Advance(CurrentTime);
+    }
+
+    protected override void OnDestroyed() => UnloadTimelineAsync().Forget();
+
+    private async Task<bool> LoadAsync(TimelineLoad load, string path)
+    {
+        var folder = BasePath = Path.GetDirectoryName(path)!;
+        var data = await MainLoop.RunOnWorker(() => MappedJson.Read<MediaTimelineData>(File.ReadAllText(path)));
+        load.Cancellation.ThrowIfCancellationRequested();
+        if (data?.timeline is not { } clips)
+        {
+            Log.Error("[Timeline] Invalid timeline JSON.");
+            return false;
+        }
+
+        Duration = data.metadata?.duration ?? Duration;
+        var schedule = await load.MakePlayersAsync(clips, folder);
+        load.Cancellation.ThrowIfCancellationRequested();
+
+        Rewind();
+        _schedule = schedule;
+        schedule.ResetEventPointers(CurrentTime);
+        schedule.SetPlaybackSpeed(PlaybackSpeed);
+        Log.Info($"[Timeline] Timeline loaded. players:{schedule.Players.Count}, clips:{clips.Count}");
+        OnLoaded?.Invoke();
+        return true;
+    }
+
+    private void Rewind() => (_clock, IsPlaying) = (0, false);
+
+    private Task ReleaseAsync()
+    {
+        var load = _load;
+        (_load, _schedule) = (null, null);
+        return load?.ReleaseAsync() ?? Task.CompletedTask;
+    }
+}

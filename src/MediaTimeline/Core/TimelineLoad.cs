@@ -1,0 +1,81 @@
+using MediaTimeline.Media;
+using Qorvane.Logging;
+using Qorvane.Scenes;
+
+namespace MediaTimeline.Core;
+
+/// <summary>One load of a timeline. It owns every player that it makes, from the moment it is made.</summary>
+internal sealed class TimelineLoad(MediaTimelineManager manager)
+{
+    private readonly List<ClipPlayer> _players = [];
+    private readonly CancellationTokenSource _released = new();
+
+    /// <summary>Cancelled by <see cref="ReleaseAsync"/>.</summary>
+    public CancellationToken Cancellation => _released.Token;
+
+    /// <summary>Loads one player after the other. A clip that cannot be played is left out.</summary>
+    public async Task<ClipSchedule> MakePlayersAsync(List<MediaClipData?> clips, string basePath)
+    {
+        var schedule = new ClipSchedule([.. clips.OfType<MediaClipData>()]);
+        foreach (var clip in clips)
+        {
+            if (clip is not null && !Path.IsPathRooted(clip.path))
+                clip.path = Path.Join(basePath, clip.path);
+
+            var player = await InitializePlayerAsync(clip);
+            Cancellation.ThrowIfCancellationRequested();
+            if (player is not null)
+                schedule.Register(player);
+        }
+        return schedule;
+    }
+
+    /// <summary>Also ends a load that is under way.</summary>
+    public async Task ReleaseAsync()
+    {
+        _released.Cancel();
+        foreach (var player in _players)
+        {
+            if (player.IsLoaded)
+            {
+                await player.StopAsync();
+                await player.DisposeAsync();
+            }
+            player.SceneObject.Destroy();
+        }
+    }
+
+    private static ClipPlayer? Unsupported(MediaClipData? clip)
+    {
+        Log.Warning("[Timeline] Unsupported media type: " + clip?.type);
+        return null;
+    }
+
+    private async Task<ClipPlayer?> InitializePlayerAsync(MediaClipData? clip)
+    {
+        if (string.IsNullOrEmpty(clip?.type))
+        {
+            Log.Warning("[Timeline] Invalid clip data.");
+            return Unsupported(clip);
+        }
+        if (ClipKind.Find(clip.type, manager) is not { } kind)
+            return Unsupported(clip);
+        if (kind.Prefab is null)
+        {
+            Log.Error($"[Timeline] {kind.PrefabName} prefab not assigned in MediaTimelineManager.");
+            return Unsupported(clip);
+        }
+
+        var setting = kind.SettingOf(clip);
+        var player = kind.Prefab.Instantiate(manager.SceneObject);
+        _players.Add(player);
+        if (await player.LoadAsync(clip, setting))
+            return player;
+
+        Cancellation.ThrowIfCancellationRequested();
+        Log.Error($"[Timeline] Failed to load {kind.PlayerName} for clip {clip.id}");
+        _players.Remove(player);
+        player.SceneObject.Destroy();
+        return null;
+    }
+}

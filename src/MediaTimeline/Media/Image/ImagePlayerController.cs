@@ -1,0 +1,60 @@
+using MediaTimeline.Core;
+using Qorvane.Logging;
+using Qorvane.Rendering;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+using Qorvane.UI;
+
+namespace MediaTimeline.Media.Image;
+
+/// <summary>Shows a PNG or JPEG picture, in the world or over the screen, from play until stop.</summary>
+public sealed class ImagePlayerController : ClipPlayer
+{
+    public RawImage? rawImage { get; init; }
+    public Canvas? canvas { get; init; }
+
+    public override bool IsPlaying => IsLoaded && rawImage!.SceneObject.IsActive;
+
+    public override Task<bool> PlayAsync() => WhenLoaded(() => rawImage!.SceneObject.SetActive(true));
+
+    public override Task<bool> StopAsync() => WhenLoaded(() => rawImage!.SceneObject.SetActive(false));
+
+    public override Task<bool> DisposeAsync() => Release("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
+
+    protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
+    {
+        var look = setting as ImageSetting ?? ImageSetting.Default;
+        if (rawImage is null || canvas is null)
+            return Refuse("[ImagePlayer] Missing RawImage or Canvas reference.");
+
+        if (look.screen_mode is not (PictureSetting.WorldSpace or PictureSetting.Overlay))
+            Log.Warning($"[ImagePlayer] Unknown screen_mode: {look.screen_mode}, fallback to worldspace.");
+        canvas.Mode = look.screen_mode == PictureSetting.Overlay ? CanvasMode.Overlay : CanvasMode.World;
+
+        if (!File.Exists(clip.path))
+            return Refuse("[ImagePlayer] Image file not found: " + clip.path);
+        var texture = await MainLoop.RunOnWorker(() => Decode(clip.path));
+        Lifetime.ThrowIfCancellationRequested();
+        if (texture is null || Math.Max(texture.Width, texture.Height) > Engine.Screen.MaxTextureSize)
+            return Refuse("[ImagePlayer] Failed to load Texture2D from file: " + clip.path);
+
+        texture.UsesMipmaps = false;
+        look.Show(texture, rawImage);
+        clip.transform?.ApplyTo(canvas.Transform);
+        rawImage.SceneObject.SetActive(false);
+        Log.Info("[ImagePlayer] Loaded " + Id);
+        return true;
+    }
+
+    private static Texture? Decode(string path)
+    {
+        try
+        {
+            return ImageCodec.Decode(File.ReadAllBytes(path));
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using MediaTimeline.Core;
+using Qorvane.Logging;
+using Qorvane.Models;
+using Qorvane.Scenes;
+using Qorvane.Storage;
+
+namespace MediaTimeline.Media.StaticObject;
+
+/// <summary>Shows an object from an asset archive in the data folder. Of the clip's path only the file name counts.</summary>
+public sealed class StaticObjectPlayerController : ClipPlayer
+{
+    private const string ArchiveFolder = "AssetBundle";
+
+    private SceneObject? _loadedObject;
+    private bool _hideOnStop;
+    private bool _isPlaying;
+
+    public override bool IsPlaying => _isPlaying;
+
+    public override Task<bool> PlayAsync() => WhenLoaded(() =>
+    {
+        _loadedObject!.SetActive(true);
+        _isPlaying = true;
+    });
+
+    public override Task<bool> StopAsync() => WhenLoaded(() =>
+    {
+        _isPlaying = false;
+        if (_hideOnStop)
+            _loadedObject!.SetActive(false);
+    });
+
+    public override Task<bool> SeekAsync(float time) => PlayAsync();
+
+    public override Task<bool> DisposeAsync() => Release("[StaticObjectPlayer]", "[StaticObjectPlayer] Dispose error", () =>
+    {
+        _loadedObject?.Destroy();
+        (_loadedObject, _isPlaying) = (null, false);
+    });
+
+    protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
+    {
+        var look = setting as ObjectSetting ?? ObjectSetting.Default;
+        var fileName = Path.GetFileName(clip.path);
+        var path = Path.Join(Engine.DataFolder, ArchiveFolder, fileName);
+        if (!PathPart.IsSafe(fileName) || !File.Exists(path))
+            return Refuse("[StaticObjectPlayer] AssetBundle not found: " + path);
+
+        var name = Path.GetFileNameWithoutExtension(fileName);
+        try
+        {
+            _loadedObject = (await LoadTemplateAsync(path, name))?.Instantiate(SceneObject);
+        }
+        catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
+        {
+            return Refuse("[StaticObjectPlayer] Failed to load AssetBundle!");
+        }
+        if (_loadedObject is null)
+            return Refuse("[StaticObjectPlayer] Prefab not found in AssetBundle: " + name);
+
+        clip.transform?.ApplyTo(_loadedObject.Transform);
+        ApplyLayerRecursively(_loadedObject, look.layer);
+        _loadedObject.SetActive(look.initiallyActive);
+        _hideOnStop = look.hideOnStop;
+        Log.Info("[StaticObjectPlayer] Loaded " + Id);
+        return true;
+    }
+
+    private async Task<Template?> LoadTemplateAsync(string path, string name)
+    {
+        using var archive = await AssetArchive.OpenAsync(path);
+        var template = await archive.LoadTemplateAsync(name, Lifetime);
+        Lifetime.ThrowIfCancellationRequested();
+        return template;
+    }
+
+    private void ApplyLayerRecursively(SceneObject root, string? layerName)
+    {
+        if (string.IsNullOrEmpty(layerName))
+            return;
+        if (Engine.Layers.Find(layerName) is { } layer)
+            root.SetLayerRecursively(layer);
+        else
+            Log.Warning("Layer not found: " + layerName);
+    }
+}

@@ -1,0 +1,99 @@
+using MediaTimeline.Core;
+using MediaTimeline.Mixer;
+using Qorvane.Audio;
+using Qorvane.Logging;
+using Qorvane.Rendering;
+using Qorvane.Scheduling;
+using Qorvane.UI;
+using Qorvane.Video;
+
+namespace MediaTimeline.Media.Video;
+
+/// <summary>Plays a video on a picture in the world. The picture is clear while the clip is stopped.</summary>
+public sealed class VideoPlayerController : ClipPlayer, IClockFollower
+{
+    private bool _isPlaying;
+    private bool _isClear = true;
+
+    public VideoPlayer? player { get; init; }
+    public RawImage? rawImage { get; init; }
+
+    /// <summary>The source that <see cref="player"/> sends its sound to.</summary>
+    public AudioSource? audioSource { get; init; }
+
+    public AudioMixerRoutes? mixerRoutes { get; init; }
+
+    public override bool IsPlaying => _isPlaying;
+
+    public override Task<bool> PlayAsync() => WhenLoaded(() =>
+    {
+        player!.Play();
+        (_isPlaying, _isClear) = (true, false);
+    });
+
+    public override Task<bool> PauseAsync() => WhenLoaded(() =>
+    {
+        if (player!.IsPlaying)
+            player.Pause();
+        _isPlaying = false;
+    });
+
+    public override Task<bool> StopAsync() => WhenLoaded(() =>
+    {
+        player!.Stop();
+
+        // Every seek stops every other clip, and a texture is megabytes.
+        if (!_isClear)
+            player.ClearPicture();
+        (_isPlaying, _isClear) = (false, true);
+    });
+
+    /// <summary>Beyond its length a video shows its last picture, or goes round if it loops.</summary>
+    public override Task<bool> SeekAsync(float time) => WhenLoaded(() => (player!.Time, _isClear) = (time, false));
+
+    public override void SetPlaybackSpeed(float speed)
+    {
+        if (IsLoaded)
+            player!.Speed = speed;
+    }
+
+    public override Task<bool> DisposeAsync() => Release("[VideoPlayerManager]", "DisposeAsync error", () =>
+    {
+        _isPlaying = false;
+        player?.Stop();
+        player?.Target = null;
+        rawImage?.Texture = null;
+    });
+
+    void IClockFollower.Follow(float time)
+    {
+        if (player!.IsPlaying)
+            player.Time = time;
+    }
+
+    protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
+    {
+        if (setting is not VideoSetting look)
+            return RefuseSetting(nameof(VideoSetting), setting);
+        if (player is null || rawImage is null)
+            return Refuse("Missing VideoPlayer or RawImage reference in prefab.");
+
+        var (asked, usual) = (look.resolution, VideoSetting.Default.resolution);
+        var (width, height) = (asked.X < 1 ? usual.X : asked.X, asked.Y < 1 ? usual.Y : asked.Y);
+        if (Math.Max(width, height) > Engine.Screen.MaxTextureSize)
+            return Refuse($"Video resolution {width} x {height} is beyond the largest texture side, {Engine.Screen.MaxTextureSize}: {Id}");
+
+        look.Show(player.Target = new Texture(width, height), rawImage);
+        clip.transform?.ApplyTo(Transform);
+        AudioMixerRoutes.Route(audioSource, mixerRoutes, look.audio_mixer_group);
+        if (!File.Exists(clip.path))
+            return Refuse("Video file not found: " + clip.path);
+
+        (player.FilePath, player.Loop) = (clip.path, look.loop);
+        player.Prepare();
+        await MainLoop.WaitUntil(() => player.IsPrepared || player.Error is not null, Lifetime);
+        if (player.IsPrepared)
+            Log.Info("[VideoPlayerManager] Video loaded: " + Id);
+        return player.IsPrepared;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Qorvane.Logging;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+using Qorvane.UI;
+
+namespace MediaTimeline.Samples;
+
+/// <summary>Writes log lines to a file in the data folder at once, and to a text on the screen on the next frame.</summary>
+public sealed class Logger : LogListener
+{
+    private readonly Queue<string> _logQueue = new();
+    private Routine? _processing;
+    private string _logFilePath = "";
+
+    public required Label messageText { get; init; }
+    public bool LogInfo { get; set; }
+    public bool LogWarning { get; set; }
+    public bool LogError { get; set; } = true;
+    public bool LogException { get; set; } = true;
+
+    public override void HandleLog(string logString, string stackTrace, LogLevel type)
+    {
+        var entry = type switch
+        {
+            LogLevel.Error when LogError => $"Error: {logString}\n{stackTrace}",
+            LogLevel.Warning when LogWarning => $"Warning: {logString}",
+            LogLevel.Info when LogInfo => $"Info: {logString}",
+            LogLevel.Exception when LogException => $"Exception: {logString}\n{stackTrace}",
+            _ => null,
+        };
+        if (entry is null)
+            return;
+
+        Append(entry);
+        _logQueue.Enqueue(entry);
+        if (_processing is not { IsDone: false })
+            _processing = StartRoutine(ProcessLogs());
+    }
+
+    public IEnumerator<Wait> ProcessLogs()
+    {
+        yield return Wait.NextFrame;
+        messageText.Text += string.Concat(_logQueue.Select(entry => "\n" + entry));
+        _logQueue.Clear();
+    }
+
+    protected override void OnCreated()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Engine.DataFolder, "Logs")).FullName;
+        _logFilePath = Path.Combine(folder, $"log_{DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture)}.txt");
+    }
+
+    protected override void OnEnabled() => SetListening(true);
+
+    protected override void OnDisabled() => SetListening(false);
+
+    private void Append(string entry)
+    {
+        try
+        {
+            File.AppendAllText(_logFilePath, entry + "\n\n");
+        }
+        catch (Exception exception) when (exception.IsFileError() || _logFilePath.Length == 0)
+        {
+            // Logging this would only lead back here. The entry still reaches the screen.
+        }
+    }
+}
