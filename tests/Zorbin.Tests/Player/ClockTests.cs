@@ -1,0 +1,153 @@
+namespace Zorbin.Tests.Player;
+
+public sealed class ClockTests : PlayerTest
+{
+    private readonly List<string> _reactions = [];
+
+    public ClockTests()
+    {
+        Player.OnStartHandler += (_, _) => _reactions.Add("start");
+        Player.OnEndHandler += (_, _) => _reactions.Add("end");
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.39f, 0)]
+    [InlineData(1f, 2)]
+    [InlineData(1.5f, 3)]
+    public void Frames_are_applied_in_order_once_the_scaled_clock_reaches_them(float speed, int lastApplied)
+    {
+        Play(Counting(10));
+        Player.Setting.CorrectViewSpeed = speed;
+        Host.Step(1, 0.25f);
+
+        Assert.Equal(0.25f * speed, Player.ViewingTime);
+        Assert.Equal(Enumerable.Range(0, lastApplied + 1).Select(k => $"{k}"), Marks);
+    }
+
+    [Fact]
+    public void The_clock_keeps_its_rate_late_in_a_long_recording()
+    {
+        Play(Counting(2, spacing: 6000f));
+        Player.ResetObjects(5000f);
+        Host.Run(10f);
+        Assert.Equal(5010f, Player.ViewingTime, 0.002f);
+    }
+
+    [Fact]
+    public void A_seek_applies_the_five_frames_before_its_target_and_goes_on_from_there()
+    {
+        Play(Counting(30));
+        List<float> steps = [];
+        Player.OnResetedObjectHandler += steps.Add;
+        Marks.Clear();
+
+        Player.ResetObjects(12);
+        Assert.Equal([0.7f, 0.8f, 0.9f, 1f, 1.1f], steps, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(steps[^1], Player.ViewingTime);
+        Player.CatchUpTo(1.25f);
+        Assert.Equal(["7", "8", "9", "10", "11", "12"], Marks);
+        Assert.Equal(1.25f, Player.ViewingTime);
+    }
+
+    [Theory]
+    [InlineData(-3f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(1.55f, 1.29f, 1.55f)]
+    [InlineData(1e9f, 2.09f, 2.4f)]
+    public void A_seek_by_time_stays_inside_the_recording_and_never_repeats_the_first_frame(float time, float low, float high)
+    {
+        Play(Counting(30));
+        Player.ResetObjects(time);
+        Assert.InRange(Player.ViewingTime, low, high);
+        Assert.Single(Marks, "0");
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(5.5f, 5)]
+    [InlineData(6.5f, 5)]
+    [InlineData(9f, 7)]
+    public void The_frame_for_a_time_is_the_last_before_it_or_one_earlier(float time, int index)
+    {
+        Play(Counting(8, spacing: 1f));
+        Assert.Equal(index, Player.GetFrameIndexByTime(time));
+    }
+
+    [Fact]
+    public void A_seek_before_the_first_start_still_gets_the_first_frame()
+    {
+        Player.Initialize(Save(Counting(30)));
+        Host.StepUntil(() => Player.Initialized);
+        Player.ResetObjects(20);
+        Resume();
+        Assert.Equal(["0", "15", "16", "17", "18", "19"], Marks);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1f)]
+    [InlineData(20f, 1.05f)]
+    public void A_resume_goes_on_from_the_stop_however_long_ago_the_last_frame_was(float spacing, float resumedAt)
+    {
+        Play(Counting(30, spacing));
+        Host.Step(1, 1.05f);
+        Player.StopView();
+        Host.Run(1f);
+        Assert.Equal((false, true, 1.05f), (Player.ViewStarted, Player.ViewStopped, Player.ViewingTime));
+
+        Resume();
+        Assert.Equal(resumedAt, Player.ViewingTime, 1e-4f);
+        Assert.Equal(["start", "end", "start"], _reactions);
+    }
+
+    [Fact]
+    public void A_stop_calls_off_a_start_that_is_under_way()
+    {
+        var start = Player.StartRoutine(Player.StartView(Save(Counting(30))));
+        Player.StopView();
+        Host.StepUntil(() => start.IsDone);
+        Assert.False(Player.ViewStarted);
+    }
+
+    [Fact]
+    public void The_end_is_raised_once_and_a_new_start_begins_again()
+    {
+        Play(Counting(3));
+        Host.Run(1f);
+        Assert.Equal((false, true, true), (Player.ViewStarted, Player.ViewStopped, Player.ViewEnded));
+
+        Resume();
+        Assert.False(Player.ViewEnded);
+        Host.Run(1f);
+        Assert.Equal(["0", "1", "2", "1", "2"], Marks);
+        Assert.Equal(["start", "end", "start", "end"], _reactions);
+    }
+
+    [Fact]
+    public void A_loop_raises_every_start_but_only_its_first_end()
+    {
+        Play(Counting(3), loop: true);
+        Host.Step(6, 0.125f);
+        Assert.Equal(["0", "1", "2", "1", "2"], Marks);
+        Assert.Equal(["start", "end", "start", "start"], _reactions);
+    }
+
+    [Fact]
+    public void A_listener_may_fail_seek_or_release_the_player_in_the_middle_of_a_step()
+    {
+        Player.OtherObjectSetting += data =>
+        {
+            if (data.Label == "1")
+                throw new InvalidOperationException();
+            if (data.Label == "2")
+                Player.ResetObjects(20);
+            if (data.Label == "21")
+                Player.Dispose();
+        };
+        Play(Counting(30));
+        Host.Step(3, 0.55f);
+
+        Assert.Equal(["0", "1", "2", "15", "16", "17", "18", "19", "20", "21"], Marks);
+        Assert.Single(Host.Log.Exceptions);
+    }
+}

@@ -1,0 +1,126 @@
+using Qorvane.Audio;
+using Qorvane.Scenes;
+
+namespace Zorbin.Tests.Player;
+
+public sealed class SoundTests : PlayerTest
+{
+    /// <summary>A second of each, so that the pitch tells the position.</summary>
+    private static readonly float[] Scale = Tone.Steps([300f, 400f, 500f, 600f, 700f, 800f]);
+
+    public SoundTests() => Player.Setting.AudioSpatialBlend = 0f;
+
+    [Theory]
+    [InlineData("name")]
+    [InlineData("folder")]
+    [InlineData("file")]
+    public void The_voice_is_the_track_beside_the_opened_file_and_goes_to_the_players_group(string given)
+    {
+        var mixer = new AudioMixer();
+        Player.AudioSourceMixer = mixer.AddGroup("Voice", "VoiceVolume");
+        mixer.SetVolume("VoiceVolume", -20f);
+        var name = SaveWithVoice();
+        PlayWithVoice(given switch
+        {
+            "folder" => ZorbinFilePathHelper.RecordDataPath(name) + "/",
+            "file" => ZorbinFilePathHelper.ZBNFileData(name),
+            _ => name,
+        });
+
+        var heard = Host.Listen(0.5f);
+        Assert.Equal(300f, heard.Pitch, 3f);
+        Assert.Equal(Tone.Level / 10f, heard.Level, 0.005f);
+
+        Player.Dispose();
+        Host.Run(0.1f);
+        Assert.Equal(0f, Host.Listen(0.1f).Level);
+        Assert.Null(Player.SceneObject.Get<AudioSource>());
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void The_voice_stays_on_the_clock_through_a_speed_change_a_seek_and_a_pause(float speed)
+    {
+        PlayWithVoice(SaveWithVoice());
+        Host.Run(0.3f);
+        Player.Setting.CorrectViewSpeed = speed;
+        AssertInStep(300f * speed);
+
+        Player.ResetObjects(3.2f);
+        AssertInStep(600f * speed);
+
+        Player.StopView();
+        Player.ResetObjects(1.2f);
+        Host.Run(0.1f);
+        Assert.Equal(0f, Host.Listen(0.2f).Level);
+
+        Resume();
+        AssertInStep(400f * speed);
+    }
+
+    [Fact]
+    public void The_voice_starts_over_with_a_loop()
+    {
+        PlayWithVoice(SaveWithVoice(), loop: true);
+        Host.Run(6.1f);
+        AssertInStep(300f);
+    }
+
+    [Fact]
+    public void A_voice_that_loads_while_the_player_is_hidden_joins_at_the_clock()
+    {
+        Player.Initialize(SaveWithVoice());
+        Player.SceneObject.SetActive(false);
+        Host.Add(new AudioSource()).StartRoutine(Player.StartView());
+        Host.StepUntil(() => Player.ViewStarted && Player.VoicePlayer is not null, delta: 0f);
+        Player.ResetObjects(2.2f);
+
+        Player.SceneObject.SetActive(true);
+        AssertInStep(500f);
+    }
+
+    [Fact]
+    public void An_audio_object_sounds_from_its_own_start_until_its_end_also_after_a_seek()
+    {
+        var recording = Counting(180, 1f / 30f, Entry(0, "Bell", ObjType.AudioObject));
+        recording.Frames[30].Events.AddRange(
+            Pose(ObjType.AudioObject, 0, -10f, "PositionSet"), Event(ObjType.AudioObject, 0, "ZorbinRecord/OldName/0_Bell", ["StartSound"], [1f]));
+        recording.Frames[120].Events.Add(Event(ObjType.AudioObject, 0, "Bell", ["EndSound"]));
+        Tone.Write(ZorbinFilePathHelper.SoundTrackPath("Talk", 0, "Bell"), Scale);
+        Play(recording);
+        Host.Run(1.1f);
+        Host.StepUntil(() => Made(0).SceneObject.Get<AudioSource>()!.IsPlaying, delta: 0f);
+
+        Assert.Equal([300f, 0f, 400f, 0f, 500f], new[] { 1.5f, 0.4f, 2.5f, 4.1f, 3.5f }.Select(PitchAt), (a, b) => MathF.Abs(a - b) < 5f);
+    }
+
+    private static string SaveWithVoice()
+    {
+        var recording = Counting(180, 1f / 30f);
+        recording.Frames[0].Events.Add(Voice());
+        Tone.Write(ZorbinFilePathHelper.AudioFilePath("G/12"), Scale);
+        return Save(recording, "G/12");
+    }
+
+    private void PlayWithVoice(string name, bool loop = false)
+    {
+        Play(name, loop);
+        Host.StepUntil(() => Player.VoicePlayer.IsAlive(), delta: 0f);
+    }
+
+    private float PitchAt(float time)
+    {
+        Player.ResetObjects(time);
+        Host.Run(0.15f);
+        return Host.Listen(0.1f).Pitch;
+    }
+
+    private void AssertInStep(float hertz)
+    {
+        Host.Step(3);
+        Assert.Equal(hertz, Host.Listen(0.1f).Pitch, 5f);
+        Assert.Equal(Player.ViewingTime, Player.VoicePlayer!.Time, 0.031f);
+    }
+}
