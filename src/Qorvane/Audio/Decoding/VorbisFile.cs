@@ -4,15 +4,22 @@ namespace Qorvane.Audio.Decoding;
 
 internal sealed class VorbisFile : SoundFile
 {
-    private readonly VorbisReader _reader;
+    private readonly OggPackets _packets;
+    private readonly StreamDecoder _decoder;
 
     public VorbisFile(Stream stream) : base(stream)
     {
-        _reader = new VorbisReader(stream, closeOnDispose: false);
-        (SampleRate, ChannelCount, FrameCount) = (_reader.SampleRate, _reader.Channels, _reader.TotalSamples);
+        _packets = new OggPackets(stream);
+        _decoder = new StreamDecoder(_packets);
+        _packets.MarkStartOfSound();
+        (SampleRate, ChannelCount, FrameCount) = (_decoder.SampleRate, _decoder.Channels, _packets.FrameCount);
     }
 
-    protected override void Seek(long frame) => _reader.SeekTo(frame);
+    protected override void Seek(long frame)
+    {
+        _decoder.SeekTo(frame);
+        Discard(frame - _packets.Landing);
+    }
 
-    protected override int ReadSamples(float[] samples, int count) => _reader.ReadSamples(samples, 0, count);
+    protected override int ReadSamples(float[] samples, int count) => _decoder.Read(samples, 0, count);
 }

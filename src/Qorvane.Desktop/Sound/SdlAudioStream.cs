@@ -1,0 +1,74 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Qorvane.Audio;
+using Qorvane.Logging;
+using SDL;
+using static SDL.SDL3;
+
+namespace Qorvane.Desktop.Sound;
+
+/// <summary>An open device that trades 32-bit floats on SDL's audio thread. SDL converts to and from the device's own format.</summary>
+internal sealed unsafe class SdlAudioStream : IDisposable
+{
+    private readonly float[] _buffer = new float[2048];
+    private readonly Action<Span<float>>? _fill;
+    private readonly Action<ReadOnlySpan<float>>? _receive;
+    private GCHandle<SdlAudioStream> _self;
+    private SDL_AudioStream* _stream;
+
+    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive) => (_fill, _receive) = (fill, receive);
+
+    /// <summary>True once the device has made its first call.</summary>
+    public bool IsFlowing { get; private set; }
+
+    /// <summary>Null when the default speaker cannot be opened.</summary>
+    public static SdlAudioStream? Play(Action<Span<float>> fill) =>
+        new SdlAudioStream(fill, null).Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioSystem.ChannelCount, AudioSystem.SampleRate);
+
+    /// <summary>Null when the microphone cannot be opened.</summary>
+    public static SdlAudioStream? Record(SDL_AudioDeviceID device, int sampleRate, Action<ReadOnlySpan<float>> receive) =>
+        new SdlAudioStream(null, receive).Open(device, 1, sampleRate);
+
+    /// <summary>Waits for a call that is under way; none follows.</summary>
+    public void Dispose()
+    {
+        if (_stream is not null)
+            SDL_DestroyAudioStream(_stream);
+        _stream = null;
+        _self.Dispose();
+    }
+
+    // An exception that reached SDL would end the process.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnDeviceReady(nint self, SDL_AudioStream* stream, int bytes, int totalBytes) =>
+        Log.Guard((self, bytes), static call => GCHandle<SdlAudioStream>.FromIntPtr(call.self).Target.Trade(call.bytes));
+
+    private SdlAudioStream? Open(SDL_AudioDeviceID device, int channels, int sampleRate)
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = channels, freq = sampleRate };
+        _self = new GCHandle<SdlAudioStream>(this);
+        _stream = SDL_OpenAudioDeviceStream(device, &format, &OnDeviceReady, GCHandle<SdlAudioStream>.ToIntPtr(_self));
+        if (_stream is not null && SDL_ResumeAudioStreamDevice(_stream))
+            return this;
+        Dispose();
+        return null;
+    }
+
+    private void Trade(int bytesWanted)
+    {
+        IsFlowing = true;
+        var capacity = _buffer.Length * sizeof(float);
+        fixed (float* samples = _buffer)
+        {
+            for (var left = bytesWanted; _fill is not null && left > 0; left -= capacity)
+            {
+                var bytes = Math.Min(left, capacity);
+                _fill(_buffer.AsSpan(0, bytes / sizeof(float)));
+                SDL_PutAudioStreamData(_stream, (nint)samples, bytes);
+            }
+
+            while (_receive is not null && SDL_GetAudioStreamData(_stream, (nint)samples, capacity) is > 0 and var bytes)
+                _receive(_buffer.AsSpan(0, bytes / sizeof(float)));
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using Qorvane.Audio;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+
+namespace Qorvane.Tests.Audio;
+
+public sealed class AudioSourceTests : EngineTest
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    [InlineData(4f)]
+    public void Pitch_sets_speed_and_tone_and_time_does_not_drift(float pitch)
+    {
+        var source = Playing(Tone.Clip(440f, 7f));
+        (source.Pitch, source.Loop) = (pitch, true);
+
+        Assert.Equal(440f * pitch, Host.Listen(8f).Pitch, 0.1f);
+        Host.Run(592f);
+        Assert.Equal(600f * pitch % 7f, source.Time, 0.001f);
+    }
+
+    [Fact]
+    public void Play_goes_on_from_the_time_and_rewinds_only_a_clip_that_ran_out()
+    {
+        var source = Playing(Tone.Clip(440f, 1f));
+        Host.Run(0.3f);
+        source.Play();
+        source.Pause();
+        Host.Run(0.3f);
+        source.Play();
+        Assert.Equal(0.3f, source.Time, 0.001f);
+
+        Host.Run(1f);
+        Assert.Equal((false, 1f), (source.IsPlaying, source.Time));
+        source.Play();
+        Assert.Equal((true, 0f), (source.IsPlaying, source.Time));
+
+        source.Stop();
+        source.Time = 5f;
+        source.Play();
+        Assert.Equal(0f, Host.Listen(0.2f).Level, 0.001f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.029f, false)]
+    [InlineData(-0.029f, false)]
+    [InlineData(0.031f, true)]
+    public void A_small_correction_changes_nothing(float correction, bool jumps)
+    {
+        var source = Playing(Tone.Clip(440f, 1f));
+        Host.Run(0.5f);
+        source.Time += correction;
+        Assert.Equal(jumps ? 0.5f + correction : 0.5f, source.Time, 0.0001f);
+    }
+
+    [Fact]
+    public void No_change_clicks()
+    {
+        var group = new AudioMixer().AddGroup("Voice");
+        var source = Playing(Tone.Clip(101f, 10f));
+        source.Group = group;
+        Action[] changes =
+        [
+            () => source.Time = 3.333f, source.Pause, source.Play, () => source.Volume = 0f, () => source.Volume = 1f,
+            () => group.Decibels = -80f, () => group.Decibels = 0f, () => source.Pitch = 0f, () => source.Pitch = 1f,
+            () => { source.Time = 1f; source.Time = 2.0025f; }, source.Stop, source.Play,
+            () => { source.Clip = Tone.Clip(90f, 1f); source.Play(); }, () => source.SceneObject.SetActive(false),
+        ];
+
+        var heard = Host.Listen(() =>
+        {
+            foreach (var change in changes)
+            {
+                Host.Step(2);
+                change();
+            }
+            Host.Step(2);
+        });
+
+        // The tone itself moves by up to 0.007 a sample, and a full cross-fade by 0.005.
+        Assert.InRange(heard.LargestStep, 0.005f, 0.012f);
+        Assert.Equal(0f, Host.Listen(0.1f).Level);
+    }
+
+    [Fact]
+    public void Volumes_of_the_source_and_of_its_groups_multiply()
+    {
+        var mixer = new AudioMixer();
+        var source = Playing(Tone.Clip(440f, 2f));
+        source.Group = mixer.AddGroup("BGM", "BGMVolume", mixer.AddGroup("Master", "MasterVolume"));
+        source.Volume = 0.5f;
+        Assert.True(mixer.SetVolume("BGMVolume", -6.02f) && mixer.SetVolume("MasterVolume", -20f));
+        Assert.False(mixer.SetVolume("BGM", 0f));
+
+        Assert.Equal(Tone.Level * 0.025f, Host.Listen(0.5f).Level, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 4f, 1f, 1f)]
+    [InlineData(1f, 0f, 0f, 1f, 1f)]
+    [InlineData(1f, 4f, 0f, 0.25f, 0.25f)]
+    [InlineData(1f, 0f, -2f, 0.1f, 0.5f)]
+    [InlineData(0.5f, 0f, 2f, 0.75f, 0.55f)]
+    public void A_spatial_source_is_heard_from_its_place(float blend, float x, float z, float leftGain, float rightGain)
+    {
+        var head = Host.Add(new Camera()).SceneObject;
+        head.Tag = Camera.MainTag;
+        head.Transform.LookAt(Vector3.UnitX);
+        var source = Playing(Tone.Clip(440f, 1f));
+        (source.SpatialBlend, source.Transform.Position) = (blend, new Vector3(x, 0f, z));
+
+        var (left, right) = Host.ListenInStereo(() => Host.Run(0.5f));
+
+        Assert.Equal(leftGain, left.Level / Tone.Level, 0.01f);
+        Assert.Equal(rightGain, right.Level / Tone.Level, 0.01f);
+    }
+
+    [Fact]
+    public void A_filter_hears_only_its_own_source_and_keeps_time_while_that_rests()
+    {
+        Playing(Tone.Clip(900f, 2f));
+        var source = Playing(Tone.Clip(440f, 0.5f));
+        var tap = source.SceneObject.Add(new Tap());
+
+        Host.Run(1f);
+        tap.Enabled = false;
+        Host.Run(1f);
+
+        Assert.InRange(tap.Left.Count, AudioSystem.SampleRate - 1, AudioSystem.SampleRate);
+        Assert.Equal(Tone.Samples(440f, 0.5f), tap.Left[..22_050]);
+        Assert.Equal(0f, new Sound([.. tap.Left[22_050..]]).Level);
+    }
+
+    [Fact]
+    public void Recent_samples_are_those_just_played_whatever_the_volume()
+    {
+        var samples = Tone.Steps([300f, 600f], 0.5f);
+        var source = Playing(AudioClip.FromSamples(samples));
+        source.Volume = 0f;
+        var recent = new float[4_000];
+        source.ReadRecentSamples(recent);
+
+        Host.Run(0.6f);
+        source.ReadRecentSamples(recent);
+        Assert.Equal(samples[22_460..26_460], recent);
+        Assert.Equal(0, Host.AllocatedBytes(10));
+
+        source.Pause();
+        Host.Run(0.2f);
+        source.ReadRecentSamples(recent);
+        Assert.Equal(0f, new Sound(recent).Level);
+    }
+
+    [Fact]
+    public void A_running_device_takes_the_mixer_over_and_is_never_kept_waiting_by_a_stream()
+    {
+        var device = new HandDrivenOutput();
+        Engine.Provide<IAudioOutput>(device);
+        var path = Tone.Write(Path.Combine(Host.DataFolder, "a.wav"), Tone.Steps([300f, 600f], 20f));
+        var source = Playing(Host.Await(AudioClip.LoadAsync(path)));
+        source.OwnsClip = true;
+        Host.Run(1f);
+        device.IsRunning = true;
+        Host.Run(1f);
+        Assert.Equal(1f, source.Time, 0.001f);
+
+        Host.StepUntil(() =>
+        {
+            source.Time = 30f;
+            return device.Pull(4_410) is { Level: > 0.48f, Pitch: > 590f and < 610f };
+        });
+        Assert.Equal(30.1f, source.Time, 0.001f);
+    }
+
+    [Fact]
+    public void A_microphone_fills_a_loop_until_its_clip_is_disposed()
+    {
+        Assert.Empty(Microphone.Devices);
+        var microphone = new ScriptedMicrophone(Engine);
+        Assert.Null(Microphone.Start("Unplugged", 1, 4));
+
+        var clip = Microphone.Start(Microphone.Devices[0], 1, 4)!;
+        microphone.Feed(1f, 2f, 3f, 4f, 5f);
+        clip.Dispose();
+        microphone.Feed(6f);
+
+        var loop = new float[4];
+        clip.GetData(loop);
+        Assert.Equal([5f, 2f, 3f, 4f], loop);
+        Assert.Equal(1, clip.Position);
+    }
+
+    private AudioSource Playing(AudioClip clip)
+    {
+        var source = Host.Add(new AudioSource { Clip = clip });
+        source.Play();
+        return source;
+    }
+
+    private sealed class Tap : Component, IAudioFilter
+    {
+        public List<float> Left { get; } = [];
+
+        public void OnAudioFilter(Span<float> data, int channels)
+        {
+            for (var i = 0; i < data.Length; i += channels)
+                Left.Add(data[i]);
+        }
+    }
+
+    private sealed class HandDrivenOutput : IAudioOutput
+    {
+        private Action<Span<float>>? _fill;
+
+        public bool IsRunning { get; set; }
+
+        public void Start(Action<Span<float>> fill) => _fill = fill;
+
+        public Sound Pull(int frames)
+        {
+            var samples = new float[frames * AudioSystem.ChannelCount];
+            _fill!(samples);
+            return new Sound([.. samples.Where((_, i) => i % AudioSystem.ChannelCount == 0)]);
+        }
+    }
+}
