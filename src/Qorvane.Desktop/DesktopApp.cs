@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Qorvane.Desktop.Headset;
+using Qorvane.Desktop.Audio;
 using Qorvane.Logging;
 using Qorvane.Storage;
 
@@ -42,6 +43,7 @@ public sealed record DesktopApp
     {
         if (launch.Xr)
             SimulatedHeadset.Attach(engine);
+        SdlAudio.Attach(engine);
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, Engine engine) =>

@@ -6,5 +6,6 @@ public interface IAudioInput
     IReadOnlyList<string> Devices { get; }
 
     /// <summary>Delivers one channel of samples, on any thread, until the result is disposed.</summary>
-    IDisposable Capture(string device, int sampleRate, Action<ReadOnlySpan<float>> receive);
+    /// <returns>Null when the device is gone or cannot be opened.</returns>
+    IDisposable? Capture(string device, int sampleRate, Action<ReadOnlySpan<float>> receive);
 }

@@ -7,7 +7,7 @@ public sealed class MicrophoneClip : AudioClip
 {
     private readonly Lock _gate = new();
     private readonly SampleRing _ring;
-    private readonly IDisposable _capture;
+    private readonly IDisposable? _capture;
 
     internal MicrophoneClip(IAudioInput input, string device, int seconds, int sampleRate) : base(sampleRate, seconds * sampleRate)
     {
@@ -25,6 +25,8 @@ public sealed class MicrophoneClip : AudioClip
         }
     }
 
+    internal bool IsOpen => _capture is not null;
+
     /// <summary>Copies the loop as it is stored, from its start.</summary>
     public void GetData(Span<float> samples)
     {
@@ -39,7 +41,7 @@ public sealed class MicrophoneClip : AudioClip
         return true;
     }
 
-    private protected override void Release() => _capture.Dispose();
+    private protected override void Release() => _capture?.Dispose();
 
     private void Receive(ReadOnlySpan<float> samples)
     {

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using NVorbis;
 using NVorbis.Contracts;
 
 namespace Qorvane.Audio.Decoding;
@@ -140,7 +139,7 @@ internal sealed class OggPackets : IPacketProvider
     /// <summary>The packet at the cursor only primes the decoder; the one after it begins with that frame.</summary>
     private readonly record struct Mark(Cursor Cursor, long Frame);
 
-    private sealed class Packet(byte[] bytes) : DataPacket
+    private sealed class Packet(byte[] bytes) : NVorbis.DataPacket
     {
         private int _next;
 

@@ -5,7 +5,7 @@ using Qorvane.Logging;
 using SDL;
 using static SDL.SDL3;
 
-namespace Qorvane.Desktop.Sound;
+namespace Qorvane.Desktop.Audio;
 
 /// <summary>An open device that trades 32-bit floats on SDL's audio thread. SDL converts to and from the device's own format.</summary>
 internal sealed unsafe class SdlAudioStream : IDisposable

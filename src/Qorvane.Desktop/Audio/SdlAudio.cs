@@ -3,7 +3,7 @@ using Qorvane.Logging;
 using SDL;
 using static SDL.SDL3;
 
-namespace Qorvane.Desktop.Sound;
+namespace Qorvane.Desktop.Audio;
 
 /// <summary>The machine's default speaker and its microphones. Nothing is opened until the engine first asks for it.</summary>
 public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
