@@ -7,7 +7,7 @@ using static SDL.SDL3;
 
 namespace Qorvane.Desktop.Audio;
 
-/// <summary>An open device that trades 32-bit floats on SDL's audio thread. SDL converts to and from the device's own format.</summary>
+/// <summary>An open device that trades 32-bit floats on SDL's audio thread. SDL converts to and from its own format.</summary>
 internal sealed unsafe class SdlAudioStream : IDisposable
 {
     private readonly float[] _buffer = new float[2048];

@@ -3,7 +3,7 @@ using Qorvane.Rendering;
 
 namespace Qorvane.Video;
 
-/// <summary>One run of ffmpeg from some picture on. A thread of its own keeps a few pictures ready and drops those overtaken.</summary>
+/// <summary>One run of ffmpeg from some picture on. Its thread keeps a few pictures ready and drops those overtaken.</summary>
 internal sealed class PictureDecoder : IDisposable
 {
     private const int QueueLength = 3;

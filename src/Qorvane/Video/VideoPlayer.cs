@@ -89,7 +89,7 @@ public sealed class VideoPlayer : Component
 
     public override UpdateOrder UpdateOrder => UpdateOrder.Media;
 
-    /// <summary>Examines the file off the main loop. Within seconds, either <see cref="IsPrepared"/> or <see cref="Error"/> is set.</summary>
+    /// <summary>Examines the file off the main loop; that ends in <see cref="IsPrepared"/> or an <see cref="Error"/>.</summary>
     public void Prepare()
     {
         if (_preparing is not null)

@@ -114,5 +114,6 @@ internal sealed class Mp3File : SoundFile
     }
 
     private bool IsFrameAt(long offset) =>
-        _frame.TryRead(Stream, offset) && (SampleRate == 0 || (_frame.SampleRate, _frame.ChannelCount) == (SampleRate, ChannelCount));
+        _frame.TryRead(Stream, offset)
+        && (SampleRate == 0 || (_frame.SampleRate, _frame.ChannelCount) == (SampleRate, ChannelCount));
 }

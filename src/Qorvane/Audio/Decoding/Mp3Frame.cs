@@ -13,7 +13,13 @@ internal sealed class Mp3Frame : IMpegFrame
     private uint _header;
     private int _nextBit;
 
-    public MpegVersion Version => Field(19, 2) switch { 3 => MpegVersion.Version1, 2 => MpegVersion.Version2, _ => MpegVersion.Version25 };
+    public MpegVersion Version => Field(19, 2) switch
+    {
+        3 => MpegVersion.Version1,
+        2 => MpegVersion.Version2,
+        _ => MpegVersion.Version25,
+    };
+
     public MpegLayer Layer => MpegLayer.LayerIII;
     public bool HasCrc => Field(16, 1) == 0;
     public int BitRateIndex => Field(12, 4);
@@ -47,8 +53,8 @@ internal sealed class Mp3Frame : IMpegFrame
             return false;
         _header = BinaryPrimitives.ReadUInt32BigEndian(_bytes);
         Reset();
-        return Field(21, 11) == 0x7FF && Field(19, 2) != 1 && Field(17, 2) == 1 && BitRateIndex is > 0 and < 15 && SampleRateIndex < 3
-            && Fill(stream, HeaderLength, FrameLength);
+        return Field(21, 11) == 0x7FF && Field(19, 2) != 1 && Field(17, 2) == 1
+            && BitRateIndex is > 0 and < 15 && SampleRateIndex < 3 && Fill(stream, HeaderLength, FrameLength);
     }
 
     public void Reset() => _nextBit = 8 * (HeaderLength + (HasCrc ? 2 : 0));
