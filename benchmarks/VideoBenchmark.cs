@@ -18,7 +18,7 @@ internal sealed class VideoBenchmark : IBenchmark
 
         player.Play();
         Play(host, player, 30);
-        var (allocatedBefore, version) = (GC.GetTotalAllocatedBytes(precise: true), player.Target.Version);
+        var (allocatedBefore, version) = (GC.GetTotalAllocatedBytes(precise: true), player.Target!.Version);
         var (milliseconds, allocated) = Play(host, player, Frames);
         var allocatedInAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
 

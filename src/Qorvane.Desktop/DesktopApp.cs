@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Qorvane.Desktop.Headset;
 using Qorvane.Desktop.Audio;
+using Qorvane.Desktop.Headset;
 using Qorvane.Logging;
 using Qorvane.Storage;
 
@@ -41,9 +41,9 @@ public sealed record DesktopApp
     /// <summary>Gives the engine what this machine has besides its window.</summary>
     private static void AttachDevices(Engine engine, Launch launch)
     {
+        SdlAudio.Attach(engine);
         if (launch.Xr)
             SimulatedHeadset.Attach(engine);
-        SdlAudio.Attach(engine);
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, Engine engine) =>
