@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using Qorvane.Net;
 
 namespace Qorvane.Desktop;
 
@@ -22,8 +23,9 @@ public static class CommandLine
         Offer(SharedOptions.Server, server);
         Offer(SharedOptions.Xr, xr);
 
-        command.SetAction(arguments => arguments.GetValue(server) is { } url && FaultOfServer(url) is { } fault
-            ? Refuse(fault)
+        // A refused URL is not repeated, since it may hold a password.
+        command.SetAction(arguments => arguments.GetValue(server) is { } url && !ServerUrl.IsAllowed(url)
+            ? Refuse($"--server: {ServerUrl.Rule}")
             : app.Run(arguments.GetValue(data), LaunchOf(arguments)));
         return command;
 
@@ -50,12 +52,6 @@ public static class CommandLine
 
     private static string FirstFault(ParseResult arguments) =>
         arguments.UnmatchedTokens is [var token, ..] ? $"Unknown command or option '{token}'." : arguments.Errors[0].Message;
-
-    // The URL is not repeated, since it may hold a password.
-    private static string? FaultOfServer(string url) =>
-        !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")
-            ? "--server takes a URL that begins with https://."
-            : uri is { Scheme: "http", IsLoopback: false } ? "--server accepts plain http for this machine only. Use https." : null;
 
     private static int Refuse(string reason)
     {

@@ -24,14 +24,16 @@ internal sealed class DownloadJournal(Engine engine)
     // Version 7 begins with the time, so the names sort in the order of starting.
     public JournalEntry NewEntry(DownloadRequest request) => new(Path.Combine(_folder, $"{Guid.CreateVersion7():N}.json"), request);
 
-    /// <summary>Also clears away what cannot be read or belongs to no entry.</summary>
+    /// <summary>Also clears away what cannot be read, what belongs to no entry, and an entry whose finished file is gone.</summary>
     public List<JournalEntry> ReadAll()
     {
         if (!Directory.Exists(_folder))
             return [];
 
         var files = Directory.GetFiles(_folder);
-        var entries = files.Where(static file => Path.GetExtension(file) == ".json").Order().Select(Read).OfType<JournalEntry>().ToList();
+        var entries = files.Where(static file => Path.GetExtension(file) == ".json").Order().Select(Read).OfType<JournalEntry>()
+            .Where(static entry => File.Exists(entry.PartialPath) || File.Exists(entry.Request.FilePath))
+            .ToList();
         foreach (var stray in files.Except(entries.SelectMany(static entry => new[] { entry.Path, entry.PartialPath })))
             TryDelete(stray);
         return entries;

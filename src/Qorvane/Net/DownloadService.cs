@@ -31,13 +31,21 @@ public sealed class DownloadService : IDisposable
     /// <summary>Oldest first.</summary>
     public IReadOnlyList<BackgroundDownload> All => _downloads;
 
-    /// <summary>The listed download to that file, unless it has failed.</summary>
+    /// <summary>The listed download that is on its way to that file, or has put it there.</summary>
     public BackgroundDownload? Find(string filePath) =>
-        _downloads.Find(download => download.FilePath == filePath && download.Status != DownloadStatus.Failed);
+        ListedFor(filePath) is { } download && (!download.HasEnded || (download.Status == DownloadStatus.Done && File.Exists(filePath)))
+            ? download
+            : null;
 
-    /// <summary>Starts a download, or joins the one that is already on its way to the same file.</summary>
-    public BackgroundDownload Start(DownloadRequest request) =>
-        _downloads.Find(download => download.FilePath == request.FilePath && !download.HasEnded) ?? Run(_journal.NewEntry(request));
+    /// <summary>Joins the download that is already on its way to the same file, or starts one in place of any that has ended.</summary>
+    public BackgroundDownload Start(DownloadRequest request)
+    {
+        var earlier = ListedFor(request.FilePath);
+        if (earlier is { HasEnded: false })
+            return earlier;
+        earlier?.Release();
+        return Run(_journal.NewEntry(request));
+    }
 
     public void Dispose()
     {
@@ -54,6 +62,8 @@ public sealed class DownloadService : IDisposable
         _cleanUps.RemoveAll(static cleanUp => cleanUp.IsCompleted);
         _cleanUps.Add(download.Worker.ContinueWith(_ => DownloadJournal.Delete(download.Entry), TaskScheduler.Default));
     }
+
+    private BackgroundDownload? ListedFor(string filePath) => _downloads.Find(download => download.FilePath == filePath);
 
     private BackgroundDownload Run(JournalEntry entry)
     {

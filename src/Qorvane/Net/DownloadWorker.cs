@@ -21,7 +21,7 @@ internal sealed class DownloadWorker(
         {
             // The partial file is made before the entry and goes only by being renamed, so this one ended in an earlier run.
             var isResumed = File.Exists(_entry.Path);
-            if (isResumed && !File.Exists(_entry.PartialPath) && File.Exists(destination))
+            if (isResumed && !File.Exists(_entry.PartialPath))
                 return null;
 
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);

@@ -1,0 +1,170 @@
+using Zorbin;
+
+namespace Belmora.Data.Tests;
+
+public sealed class DownloadTests : DataTest
+{
+    [Fact]
+    public void A_whole_lecture_arrives_where_the_player_looks_for_it_and_is_fetched_once()
+    {
+        var lecture = Open(School.Waves);
+        Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
+        var download = lecture.StartDL();
+        Host.StepUntil(() => download.IsCompleted || lecture.GetDLState() == DLState.NotDownloaded);
+        Assert.Equal((DLState.Downloaded, 3, false), (lecture.GetDLState(), lecture.GetDLedCount(), Client.IsDownloading()));
+
+        var second = lecture.ToZorbinDataList()[1];
+        Assert.True(second == new ZorbinDataList { CourseID = School.Physics, LectureID = School.Waves, ItemId = 2 });
+        Assert.Equal(School.Recording, File.ReadAllBytes(ZorbinFilePathHelper.ZBNFileData(second.ZorbinName)));
+        Assert.Equal(File.ReadAllBytes(Catalogue.AudioPath(2)), File.ReadAllBytes(ZorbinFilePathHelper.AudioFilePath(second.ZorbinName)));
+        Assert.Equal(File.ReadAllBytes(Catalogue.SlideVideoPath(2)), File.ReadAllBytes(second.VideoName));
+        Assert.Equal(["2.jpg", "2.mp4", "2.wav", "2.zbn", "2.zip"], Directory.GetFiles(Path.GetDirectoryName(second.VideoName)!).Select(Path.GetFileName).Order());
+        Assert.Equal("a model", File.ReadAllText(ZorbinFilePathHelper.ObjFilePath("desk", ObjType.Model)));
+        Assert.Equal(2, Server.RequestsTo("Model3Ds").Length);
+
+        var requests = Server.RequestsTo("").Length;
+        Host.Await(lecture.StartDL());
+        Assert.Equal(requests, Server.RequestsTo("").Length);
+        Assert.Empty(ConsoleCodes);
+
+        File.Delete(ItemFile(2, FileFormat.Audio));
+        Assert.Equal((DLState.NotDownloaded, 1), (lecture.GetDLState(), lecture.ToZorbinDataList().Count));
+    }
+
+    [Theory]
+    [InlineData("2/audio", 500, "", FileFormat.Audio, 4001)]
+    [InlineData("2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
+    [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001)]
+    [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0)]
+    public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(string path, int status, string body, FileFormat file, int code)
+    {
+        var lecture = Open(School.Waves);
+        Server.Faults.Answer(path, status, body, times: 1);
+        Host.Await(lecture.StartDL());
+        Host.StepUntil(() => !Client.IsDownloading());
+
+        Assert.Equal([DLState.Downloaded, DLState.NotDownloaded, DLState.Downloaded], lecture.GetLectureItemDataList()!.Select(item => item.DLState));
+        Assert.False(File.Exists(ItemFile(2, file)));
+        Assert.Equal([code], ConsoleCodes);
+
+        Host.Await(lecture.StartDL());
+        Assert.Equal(DLState.Downloaded, lecture.GetDLState());
+    }
+
+    [Fact]
+    public void A_download_shows_as_running_through_reloads_and_a_slow_avatar_and_as_downloaded_afterwards()
+    {
+        var stall = Server.Faults.Stall(School.Teacher.Id.ToString(), afterBytes: 1);
+        var download = Open(School.Waves).StartDL();
+        Host.StepUntil(() => Enumerable.Range(1, 3).All(id => File.Exists(ItemFile(id, FileFormat.Zorbin)) && File.Exists(ItemFile(id, FileFormat.SlideVideo))));
+
+        Lectures.SaveAllJson();
+        Lectures.LoadJson();
+        Host.Await(Lectures.GetAvailableLectures());
+        var inCourse = Host.Await(Courses.GetLectureData(School.Physics, School.Waves))!;
+        Assert.Equal((DLState.Downloading, 0), (inCourse.GetDLState(), inCourse.GetDLedCount()));
+
+        stall.Dispose();
+        Host.Await(download);
+        Assert.Equal((DLState.Downloaded, DLState.Downloaded), (Lecture(School.Waves).GetDLState(), inCourse.GetDLState()));
+    }
+
+    [Fact]
+    public void A_stop_ends_every_download_without_a_console_line()
+    {
+        var stall = Server.Faults.Stall("slidevideo", afterBytes: 50_000);
+        var (waves, forces) = (Open(School.Waves), Lecture(School.Forces));
+        var downloads = Task.WhenAll(waves.StartDL(), forces.StartDL(), forces.StartDL());
+        Host.StepUntil(() => Client.GetItemDLProgress(4, FileFormat.SlideVideo)!.Progress == 0.5f);
+        Assert.Single(Server.RequestsTo("4/slidevideo"));
+
+        waves.StopDL();
+        Host.Await(downloads);
+        Assert.Equal((false, DLState.NotDownloaded), (Client.IsDownloading(), forces.GetDLState()));
+        Assert.Empty(ConsoleCodes);
+        Assert.Empty(Server.RequestsTo("thumbnail"));
+
+        stall.Dispose();
+        Host.Await(forces.StartDL());
+        Assert.Equal(DLState.Downloaded, forces.GetDLState());
+    }
+
+    [Theory]
+    [InlineData("desk-3_0-and desk", 1, null)]
+    [InlineData("desk", 1, "Old object name! Consider refreshing lecture list!")]
+    [InlineData("desk-2_0-and", 1, "Object version Mismatch! Consider refreshing lecture list!")]
+    [InlineData("desk-3_0-win", 0, "Skipped desk-3_0-win")]
+    public void A_models_key_decides_whether_it_is_fetched(string keys, int requests, string? line)
+    {
+        Catalogue.Items[3] = Catalogue.Items[3] with { Avatars = [.. keys.Split(' ').Select(key => School.Desk with { Key = key })] };
+        var lecture = Open(School.Forces);
+        var earlier = Host.Log.Entries.Count;
+        Host.Await(lecture.StartDL());
+
+        Assert.Equal(requests, Server.RequestsTo("Model3Ds").Length);
+        Assert.Equal(line, Host.Log.Entries.Skip(earlier).Select(entry => entry.Message).SingleOrDefault());
+        Assert.Equal(requests == 1, lecture.GetDLState() == DLState.Downloaded);
+    }
+
+    [Fact]
+    public void Deleting_what_was_viewed_spares_the_rest_and_the_shared_models()
+    {
+        var (waves, forces) = (Open(School.Waves), Lecture(School.Forces));
+        Host.Await(Task.WhenAll(waves.StartDL(), forces.StartDL()));
+        forces.SetViewedInfo(4, 40f, true);
+        waves.SetViewedInfo(1, 40f, true);
+
+        Lectures.DeleteDL(viewed: true);
+        Assert.Equal((DLState.Downloaded, DLState.NotDownloaded), (waves.GetDLState(), forces.GetDLState()));
+        waves.GetLectureItemDataList()!.ForEach(item => item.DeleteDL(viewed: true));
+        Assert.Equal(2, waves.GetDLedCount());
+
+        Lectures.DeleteDL(viewed: false);
+        Assert.Empty(StoredFiles("*.zbn"));
+        Assert.Single(StoredFiles("teacher.vrm"));
+    }
+
+    [Fact]
+    public void After_deleting_everything_nothing_is_written_back()
+    {
+        Server.Faults.Stall("api/v1/LectureItems/", afterBytes: 1);
+        var download = Open(School.Forces).StartDL();
+        Host.Await(Courses.GetFavorite());
+        Host.StepUntil(() => DownloadProgress.CurrentProgresses.Count(transfer => transfer.Progress > 0f) == 3);
+
+        Client.DeleteEverything();
+        Host.Await(download);
+        Host.Restart();
+        Assert.Empty(StoredFiles());
+    }
+
+    [Fact]
+    public void A_direct_transfer_knows_its_size_and_refuses_the_error_page()
+    {
+        SignIn();
+        var (url, file) = (HttpPathHelper.GetLectureItemPath("1", FileFormat.SlideVideo, 0)!, ItemFile(1, FileFormat.SlideVideo));
+        Server.Faults.Answer("slidevideo", 200, "\r\n<!D", times: 1);
+        Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
+
+        var stall = Server.Faults.Stall("slidevideo", afterBytes: 25_000);
+        var transfer = Client.DownloadByQorvaneWebRequest(url, file);
+        Host.StepUntil(() => Client.GetDLProgress(url)!.DownloadedSize == 25_000);
+        Assert.Equal((100_000ul, true), (Client.GetDLProgress(url)!.FileSize, Client.IsDownloading()));
+
+        stall.Dispose();
+        Assert.True(Host.Await(transfer) && File.Exists(file));
+    }
+
+    [Fact]
+    public void What_the_rows_ask_every_frame_allocates_nothing()
+    {
+        var lecture = Open(School.Waves);
+        Host.Await(lecture.StartDL());
+        Ask();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Ask();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Ask() => _ = (lecture.GetDLState(), lecture.IsViewed(), lecture.IsViewing(), Client.IsDownloading(), Client.GetItemDLProgress(1, FileFormat.Audio));
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text;
+using Qorvane.Net;
+
+namespace Qorvane.Tests.Net;
+
+public sealed class DownloadServiceTests : FileServerTest
+{
+    public DownloadServiceTests() => Engine.Downloads.RetryDelay = TimeSpan.Zero;
+
+    private string Target => Path.Combine(Host.DataFolder, "Media", "target");
+    private string[] JournalFiles => Directory.GetFiles(Path.Combine(Host.DataFolder, "Downloads"));
+    private string[] Ranges => [.. Server.RequestsTo("file").Select(request => request.Range)];
+
+    [Fact]
+    public void The_file_appears_only_when_complete_and_a_second_start_joins_the_first()
+    {
+        var (download, stall) = StartAndStall();
+        Assert.Same(download, Start());
+        Assert.Equal(1 / 3f, download.Progress);
+        Assert.False(File.Exists(Target));
+
+        stall.Dispose();
+        AssertCompletes(download);
+        Assert.Single(Ranges);
+
+        download.Release();
+        Assert.Equal((DownloadStatus.Done, false), (download.Status, download.WasCancelled));
+        Host.StepUntil(() => JournalFiles.Length == 0);
+    }
+
+    [Theory]
+    [InlineData("same file")]
+    [InlineData("changed file")]
+    [InlineData("ranges ignored")]
+    public void After_a_restart_it_goes_on_from_the_last_byte_or_starts_over_where_it_must(string server)
+    {
+        var (download, _) = StartAndStall();
+        ReleaseAfter(download.WaitAsync());
+        Host.Restart();
+        Assert.All(JournalFiles, file => Assert.DoesNotContain(Token, File.ReadAllText(file)));
+
+        if (server == "changed file")
+            File.WriteAllBytes(Source, [.. Content.Reverse(), 1]);
+        if (server == "ranges ignored")
+            Server.Faults.IgnoreRange("file");
+
+        AssertCompletes(Assert.Single(Engine.Downloads.All));
+        Assert.Equal(["", "bytes=100000-"], Ranges);
+
+        async void ReleaseAfter(Task wait)
+        {
+            await wait;
+            download.Release();
+        }
+    }
+
+    [Fact]
+    public void One_that_ended_but_was_never_released_is_done_after_a_restart_for_as_long_as_its_file_is_there()
+    {
+        AssertCompletes(Start());
+        Host.Restart();
+        AssertCompletes(Engine.Downloads.Find(Target)!);
+        Assert.Single(Ranges);
+
+        File.Delete(Target);
+        Assert.Null(Engine.Downloads.Find(Target));
+        Host.Restart();
+        Assert.Empty(Engine.Downloads.All);
+    }
+
+    [Fact]
+    public void A_broken_connection_is_tried_again_for_as_long_as_it_makes_progress()
+    {
+        Server.Faults.Drop("file", afterBytes: 30_000);
+        AssertCompletes(Start());
+        Assert.Equal("bytes=270000-", Ranges[^1]);
+    }
+
+    [Fact]
+    public void A_connection_that_stays_silent_is_given_up()
+    {
+        Server.Faults.Stall("file");
+        Engine.Downloads.StallTimeout = TimeSpan.FromMilliseconds(20);
+        var download = Start();
+        Host.Await(download.WaitAsync());
+        Assert.Equal("The connection timed out.", download.Error);
+    }
+
+    [Theory]
+    [InlineData("no progress", 6)]
+    [InlineData("status", 1)]
+    [InlineData("error page", 1)]
+    [InlineData("empty", 1)]
+    [InlineData("disk", 1)]
+    public void A_failed_download_leaves_no_file(string trouble, int requests)
+    {
+        _ = trouble switch
+        {
+            "no progress" => Server.Faults.Drop("file"),
+            "status" => Server.Faults.Answer("file", 500),
+            "error page" => Server.Faults.Answer("file", 200, "<html>Not here</html>"),
+            "empty" => Server.Faults.Answer("file", 200),
+            _ => null,
+        };
+        if (trouble == "disk")
+            File.WriteAllText(Path.GetDirectoryName(Target)!, "in the folder's way");
+
+        var download = Start();
+        Host.Await(download.WaitAsync());
+
+        Assert.Equal((DownloadStatus.Failed, false, requests), (download.Status, download.WasCancelled, Ranges.Length));
+        Assert.NotEmpty(download.Error);
+        Assert.False(File.Exists(Target));
+        Assert.Null(Engine.Downloads.Find(Target));
+    }
+
+    [Fact]
+    public void Releasing_stops_and_forgets_it_and_the_file_can_be_asked_for_again_at_once()
+    {
+        var (download, _) = StartAndStall();
+        var waiting = download.WaitAsync();
+        download.Release();
+        var again = Start();
+
+        Host.Await(waiting);
+        Assert.Equal((DownloadStatus.Failed, true), (download.Status, download.WasCancelled));
+        AssertCompletes(again);
+        again.Release();
+        Host.Restart();
+        Assert.Empty(Engine.Downloads.All);
+    }
+
+    [Fact]
+    public void A_damaged_journal_entry_is_cleared_away_with_its_data()
+    {
+        StartAndStall();
+        Host.Restart();
+        File.WriteAllText(JournalFiles.Single(file => file.EndsWith(".json", StringComparison.Ordinal)), "{\"Url\":");
+
+        Assert.Empty(Engine.Downloads.All);
+        Assert.Empty(JournalFiles);
+        Assert.Single(Host.Log.Warnings);
+    }
+
+    private BackgroundDownload Start() =>
+        Engine.Downloads.Start(new DownloadRequest(Url, Target) { Headers = Headers, ErrorPageStart = Encoding.ASCII.GetBytes("<html>") });
+
+    private (BackgroundDownload Download, IDisposable Stall) StartAndStall()
+    {
+        var stall = Server.Faults.Stall("file", afterBytes: 100_000, times: 1);
+        var download = Start();
+        Host.StepUntil(() => download.ReceivedBytes == 100_000);
+        return (download, stall);
+    }
+
+    private void AssertCompletes(BackgroundDownload download)
+    {
+        Host.Await(download.WaitAsync());
+        Assert.Equal((DownloadStatus.Done, "", 1f), (download.Status, download.Error, download.Progress));
+        Assert.Equal(File.ReadAllBytes(Source), File.ReadAllBytes(Target));
+    }
+}

@@ -1,0 +1,66 @@
+using Qorvane.Net;
+
+namespace Qorvane.Tests.Net;
+
+public sealed class WebRequestTests : FileServerTest
+{
+    [Fact]
+    public void A_request_carries_its_headers_and_body_and_brings_back_the_answer()
+    {
+        var post = new WebRequest(Server.BaseUrl + "echo") { Method = HttpMethod.Post, Headers = Headers, JsonBody = "\"講義\"" };
+        Assert.Equal("application/json \"講義\"", Host.Await(post.SendAsync()).Text);
+        Assert.Equal(Content, Host.Await(new WebRequest(new Uri(Source).AbsoluteUri).SendAsync()).Body);
+    }
+
+    [Fact]
+    public void A_body_can_stream_to_the_caller_with_its_progress_in_view()
+    {
+        using var output = new MemoryStream();
+        var request = new WebRequest(Url) { Headers = Headers, Output = output };
+        var stall = Server.Faults.Stall("file", afterBytes: 75_000);
+        var sending = request.SendAsync();
+
+        Host.StepUntil(() => request.ReceivedBytes == 75_000);
+        Assert.Equal((0.25f, false), (request.Progress, request.HasEnded));
+
+        stall.Dispose();
+        Assert.Empty(Host.Await(sending).Body);
+        Assert.Equal(Content, output.ToArray());
+    }
+
+    [Theory]
+    [InlineData("status", 401, "401")]
+    [InlineData("offline", 0, "127.0.0.1")]
+    [InlineData("silence", 0, "timeout")]
+    [InlineData("drop", 0, "")]
+    [InlineData("plain http", 0, "https://")]
+    [InlineData("header", 0, "Authorization")]
+    public void A_failure_is_a_reply_whose_error_gives_no_secret_away(string trouble, int status, string error)
+    {
+        var url = (trouble == "plain http" ? "http://example.org/file" : Url) + "?password=hunter2";
+        var request = new WebRequest(url)
+        {
+            Headers = trouble switch { "status" => RequestHeaders.None, "header" => RequestHeaders.Bearer("hunter2\r\nX: 1"), _ => Headers },
+            Timeout = trouble == "silence" ? TimeSpan.FromMilliseconds(50) : null,
+        };
+        using var fault = trouble == "drop" ? Server.Faults.Drop("file", 10) : Server.Faults.Stall("file", 10);
+        if (trouble == "offline")
+            Server.Dispose();
+
+        var reply = Host.Await(request.SendAsync());
+
+        Assert.Equal(status, reply.Status);
+        Assert.Contains(error, reply.Error);
+        Assert.DoesNotContain("hunter2", reply.Error);
+    }
+
+    [Fact]
+    public void Cancelling_is_told_apart_from_a_failure()
+    {
+        using var stall = Server.Faults.Stall("file");
+        using var cancellation = new CancellationTokenSource();
+        var sending = new WebRequest(Url) { Headers = Headers }.SendAsync(cancellation.Token);
+        cancellation.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() => Host.Await(sending));
+    }
+}
