@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Net.Sockets;
 using SampleServer.Hosting;
 using SampleServer.Lectures;
+using SampleServer.Lectures.Content;
 
 namespace SampleServer;
 
@@ -30,7 +31,7 @@ internal static class Program
     {
         try
         {
-            var lectures = new LectureApi(LectureCatalogue.Load(Path.Combine(contentFolder, "lectures")));
+            var lectures = new LectureApi(LectureContent.Prepare(contentFolder));
             lectures.Completed += static (account, lecture) => Console.Error.WriteLine($"{account.UserName} has completed \"{lecture.NameEn}\".");
 
             var accounts = Accounts.KeptIn(contentFolder);
