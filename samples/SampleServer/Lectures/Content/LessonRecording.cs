@@ -3,6 +3,7 @@ using Qorvane.Animation;
 using Qorvane.Maths;
 using Qorvane.Scenes;
 using SampleServer.Studio;
+using Scenery.Props;
 using Scenery.Rooms;
 using Zorbin;
 
@@ -14,8 +15,6 @@ namespace SampleServer.Lectures.Content;
 /// </summary>
 internal sealed class LessonRecording : IDisposable
 {
-    private const string BoardName = "QuestionObject(Clone)";
-
     private static readonly string[] BoardParts = ["WhiteBoard", "Quad", "NoteText", "Button"];
 
     private readonly Take _take = new();
@@ -61,7 +60,7 @@ internal sealed class LessonRecording : IDisposable
     }
 
     // Only its place is recorded. A recorded pose would show a part, and the parts must wait for their events.
-    private int AddBoard(Transform spot) => _take.Add(PlacedAt(spot, new SceneObject(BoardName)), ObjType.Model).Id;
+    private int AddBoard(Transform spot) => _take.Add(PlacedAt(spot, new SceneObject(QuestionBoard.Name)), ObjType.Model).Id;
 
     private Animator? AddOrrery(Transform stand)
     {
