@@ -72,6 +72,7 @@ internal sealed class PictureDecoder : IDisposable
         {
             string[] output = ["-map", "0:V:0", "-vf", Filters(file.FrameRate, width, height), "-f", "rawvideo"];
             using var process = file.Decode(firstFrame / file.FrameRate, output, _stopping.Token);
+            Pipes.Widen(process.Output);
             while (WaitForRoom())
             {
                 var buffer = _spareBuffers.TryDequeue(out var spare) ? spare : new byte[width * height * Texture.BytesPerPixel];

@@ -151,7 +151,7 @@ public sealed class VideoPlayer : Component
             return;
 
         _pictures ??= new PictureTrack(_file, Target);
-        _pictures.Follow(_time, IsPlaying && Speed > 0f, Loop);
+        _pictures.Follow(_time, isRunning: IsPlaying && DeltaTime * Speed > 0f, Loop);
         if (_pictures.Failure is { } reason)
             Fail(reason);
     }

@@ -68,6 +68,10 @@ public sealed class VideoPlayerTests : EngineTest
         Host.Run(1f);
         Assert.Equal((0f, 60f), (player.Time, player.Length));
         Assert.Equal(1.5f, ClockVideo.TimeShown(player.Target!), Frame);
+
+        player.ClearPicture();
+        Host.Step();
+        Assert.False(player.Target!.Pixels.ContainsAnyExcept((byte)0));
     }
 
     [Fact]
@@ -93,6 +97,10 @@ public sealed class VideoPlayerTests : EngineTest
             Assert.Equal(player.Time, Host.TimeShown(player), Frame);
         }
         Assert.Equal(2, File.ReadAllLines(starts).Length);
+
+        // A clock that stands still will not come up to the picture by itself.
+        player.Time -= 0.1f;
+        Assert.Equal(player.Time, Host.TimeShown(player), Frame);
     }
 
     [Fact]
