@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Net.Sockets;
+using SampleServer.Contents;
 using SampleServer.Hosting;
 using SampleServer.Lectures;
 using SampleServer.Lectures.Content;
@@ -34,8 +35,9 @@ internal static class Program
             var lectures = new LectureApi(LectureContent.Prepare(contentFolder));
             lectures.Completed += static (account, lecture) => Console.Error.WriteLine($"{account.UserName} has completed \"{lecture.NameEn}\".");
 
+            var contents = new ContentApi(ContentCatalogue.Load(Path.Combine(contentFolder, "contents")));
             var accounts = Accounts.KeptIn(contentFolder);
-            using var host = Start(port, accounts, lectures);
+            using var host = Start(port, accounts, lectures, contents);
             foreach (var account in accounts.All)
                 Console.WriteLine($"Account: {account.UserName}  password: {account.Password}  locale: {account.LocaleId}");
             // The run script waits for this line.

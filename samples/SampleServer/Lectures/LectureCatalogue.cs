@@ -1,32 +1,22 @@
-using System.Text.Json;
-using Qorvane.Storage;
+using SampleServer.Hosting;
 
 namespace SampleServer.Lectures;
 
 /// <summary>What the lecture server has to offer: its records, and where in its folder each of their files belongs.</summary>
 public sealed class LectureCatalogue(string folder)
 {
-    private const string FileName = "catalogue.json";
-
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerOptions.Web) { WriteIndented = true };
-
     public List<Course> Courses { get; private init; } = [];
     public List<Lecture> Lectures { get; private init; } = [];
     public List<LectureItem> Items { get; private init; } = [];
     public List<Room> Rooms { get; private init; } = [];
 
     /// <summary>Empty when none has been saved in the folder.</summary>
-    public static LectureCatalogue Load(string folder)
-    {
-        var path = Path.Combine(folder, FileName);
-        return File.Exists(path) && JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), Json) is { } stored
-            ? new LectureCatalogue(folder) { Courses = stored.Courses, Lectures = stored.Lectures, Items = stored.Items, Rooms = stored.Rooms }
-            : new LectureCatalogue(folder);
-    }
+    public static LectureCatalogue Load(string folder) => CatalogueFile.Read<Stored>(folder) is { } stored
+        ? new LectureCatalogue(folder) { Courses = stored.Courses, Lectures = stored.Lectures, Items = stored.Items, Rooms = stored.Rooms }
+        : new LectureCatalogue(folder);
 
     /// <summary>Belongs after the last file has been written: a saved catalogue is taken to be complete.</summary>
-    public void Save() =>
-        SafeFile.WriteText(Path.Combine(folder, FileName), JsonSerializer.Serialize(new Stored(Courses, Lectures, Items, Rooms), Json));
+    public void Save() => CatalogueFile.Write(folder, new Stored(Courses, Lectures, Items, Rooms));
 
     /// <summary>A ZIP archive whose first entry is the recording.</summary>
     public string MotionPath(int itemId) => PathOf($"item-{itemId}.zip");

@@ -1,0 +1,122 @@
+using System.Text.Json.Nodes;
+using Orlenta.Networking;
+using Qorvane.Rendering;
+using Qorvane.Storage;
+
+namespace Orlenta.Tests.Data;
+
+public sealed class ContentStoreTests : ContentServerTest
+{
+    private const string ListCache = "cache/contents.json";
+
+    private readonly Guid _tides;
+    private readonly Guid _stars;
+
+    public ContentStoreTests()
+    {
+        Share("guide", "guide.vrm");
+        Share("desk-1_0-and", "desk");
+        _tides = Offer("潮汐", "guide", "desk-1_0-and");
+        _stars = Offer("Stars", "guide");
+    }
+
+    [Fact]
+    public void A_reload_keeps_local_state_drops_what_is_gone_and_writes_the_cache()
+    {
+        Start();
+        Assert.True(Download(_tides) && Download(_stars));
+        (Listed(_tides).ViewedTime, Listed(_tides).IsViewed) = (12.5f, true);
+        Catalogue.Contents.RemoveAt(1);
+
+        var fetch = Contents.FetchContentList();
+        Assert.False(Host.Await(Contents.FetchContentList()));
+        Assert.True(Host.Await(fetch));
+
+        var expected = $$"""
+            [{ "id": "{{_tides}}", "name": "潮汐", "nameEn": "潮汐 in English", "description": "About 潮汐",
+               "organizationId": "{{Guid.Empty}}", "isPublished": true, "creation": "0001-01-01T00:00:00+00:00",
+               "length": "00:12:34", "ResourceFiles": null, "ViewedTime": 12.5, "IsViewed": true, "DLState": 3 }]
+            """;
+        Assert.Equal(JsonNode.Parse(expected)!.ToJsonString(), Json(ListCache).ToJsonString());
+        Assert.Equal([0, 1], Json("cache/shared_resources.json").AsArray().Select(static resource => (int)resource!["Type"]!));
+        Assert.Contains($"{_stars}", NamesIn("Contents"));
+    }
+
+    [Fact]
+    public void The_cache_serves_offline_and_survives_a_run_that_never_held_a_list()
+    {
+        Start();
+        Download(_tides);
+        Server.Dispose();
+        Host.Restart();
+        Host.Add(new ContentManager());
+        Host.Add(new ResourceManager());
+        Restart();
+
+        Assert.Equal([DLState.Downloaded, DLState.NotDownloaded], Contents.ContentList!.Select(static content => content.DLState));
+        Assert.True(Listed(_tides).CheckDL());
+        Assert.False(Download(_stars));
+
+        Contents.DeleteContent(Listed(_tides));
+        Assert.Empty(NamesIn("Avatar"));
+    }
+
+    [Theory]
+    [InlineData(null, 0, 0)]
+    [InlineData(" \n", null, 0)]
+    [InlineData("null", null, 0)]
+    [InlineData("[{\"id\":", null, 2)]
+    [InlineData("""[null, {"name":null, "key":null, "ResourceFiles":[null]}]""", 1, 0)]
+    public void A_missing_or_corrupt_cache_costs_only_the_list(string? text, int? listed, int exceptions)
+    {
+        if (text is not null)
+        {
+            SafeFile.WriteText(Local(ListCache), text);
+            SafeFile.WriteText(Local("cache/shared_resources.json"), text);
+        }
+        using (Server.Faults.Answer("/token", 401))
+            Start();
+
+        Assert.Equal(listed, Contents.ContentList?.Count);
+        Assert.Equal(exceptions, Host.Log.Exceptions.Length);
+
+        Host.Await(NetworkManager.Instance!.LoginAsync());
+        Reload();
+        Assert.True(Download(_tides));
+    }
+
+    [Fact]
+    public void A_shared_resource_goes_with_the_last_content_that_needs_it()
+    {
+        Start();
+        Assert.All(Host.Await(Task.WhenAll(Listed(_tides).StartDL(), Listed(_stars).StartDL())), Assert.True);
+        Reload();
+
+        Contents.DeleteContent(Listed(_tides));
+        Assert.Equal(DLState.NotDownloaded, Listed(_tides).DLState);
+        Assert.Empty(NamesIn("AssetBundle"));
+        Assert.True(Listed(_stars).CheckDL());
+        Assert.Contains("Resource not deleted. this is used by other content: guide", Host.Log.Infos);
+
+        Contents.DeleteContent(Listed(_stars));
+        Assert.Empty(NamesIn("Avatar").Concat(NamesIn("Contents")));
+    }
+
+    [Fact]
+    public void A_thumbnail_is_fetched_until_a_real_picture_has_arrived()
+    {
+        Start();
+        Assert.Null(Thumbnail());
+        SafeFile.WriteText(Catalogue.ThumbnailPath(_tides), "<html>");
+        Assert.Null(Thumbnail());
+        SafeFile.WriteBytes(Catalogue.ThumbnailPath(_tides), ImageCodec.EncodeJpeg(new Texture(16, 9)));
+
+        Assert.Equal(16, Thumbnail()!.Width);
+        Assert.Equal(16, Thumbnail()!.Width);
+        Assert.Equal(3, Server.RequestsTo("/thumbnail").Length);
+
+        Texture? Thumbnail() => Host.Await(ContentManager.LoadThumbnailTexture($"{_tides}"));
+    }
+
+    private JsonNode Json(string path) => JsonNode.Parse(File.ReadAllText(Local(path)))!;
+}
