@@ -1,3 +1,4 @@
+using Qorvane.Maths;
 using Qorvane.Scenes;
 using Qorvane.UI;
 
@@ -39,7 +40,7 @@ public static class Buttons
         {
             var face = parent.AddFace("Tab", Theme.CompactHeight);
             face.AddLabel(text).Bold();
-            var colors = Theme.Colors(ButtonStyle.Secondary) with { Normal = Theme.Card, Disabled = Theme.Accent };
+            var colors = Theme.Colors(ButtonStyle.Quiet) with { Normal = Color.Hex(0xFFFFFF, 0.06f), Disabled = Theme.Accent };
             return MakeButton(face, colors, Theme.ControlRadius, onClick, disabledAlpha: 1f);
         }
 

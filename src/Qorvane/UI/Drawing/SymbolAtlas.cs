@@ -80,6 +80,8 @@ internal sealed class SymbolAtlas
         if (!_isFull)
             return;
         _entries.Clear();
+        Array.Clear(Texture.Pixels);
+        Texture.MarkChanged();
         (_shelf, _isFull) = (default, false);
         Generation++;
     }

@@ -26,7 +26,8 @@ public class Label() : Graphic(isRaycastTarget: false), IContentSize
     public Alignment Align { get; set => SetLook(ref field, value); }
     public Alignment VerticalAlign { get; set => SetLook(ref field, value); } = Alignment.Center;
 
-    public float LineHeight => FontSize * LineSpacing;
+    /// <summary>In whole units, so that what lies below a text stays on the pixel grid.</summary>
+    public float LineHeight => MathF.Max(MathF.Round(FontSize * LineSpacing), FontSize);
 
     /// <summary>The lines as they are shown now, each with its ellipsis if it has one.</summary>
     public IEnumerable<string> ShownLines =>
@@ -55,11 +56,14 @@ public class Label() : Graphic(isRaycastTarget: false), IContentSize
             for (var at = line.Start; at < line.End; at++)
             {
                 if (text.GlyphAt(at) is { } glyph)
-                    painter.Symbol(painter.Atlas.Find(glyph), origin + Vector2.UnitX * text.Distance(line.Start, at), FontSize, color);
+                    Put(glyph, origin, text.Distance(line.Start, at));
             }
-            if (line.HasEllipsis)
-                painter.Symbol(painter.Atlas.Find(text.Ellipsis), origin + Vector2.UnitX * line.Width, FontSize, color);
+            for (var dot = 0; line.HasEllipsis && dot < TextLayout.EllipsisDots; dot++)
+                Put(text.Dot, origin, line.Width + dot * text.Dot.Advance * FontSize);
         }
+
+        void Put(Glyph glyph, Vector2 origin, float x) =>
+            painter.Symbol(painter.Atlas.Find(glyph), origin + new Vector2(x, 0f), FontSize, color);
     }
 
     private protected TextLayout Shaped()

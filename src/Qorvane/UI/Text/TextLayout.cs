@@ -9,10 +9,11 @@ internal readonly record struct TextLine(int Start, int End, float Width, bool H
 /// <summary>A text as glyphs and lines. Places in it are indices of UTF-16 units, and lengths are canvas units.</summary>
 internal sealed class TextLayout(FontLibrary fonts)
 {
+    /// <summary>A Japanese font's own ellipsis floats at half height, which looks wrong after English.</summary>
+    public const int EllipsisDots = 3;
+
     // A label that is given just the width it asked for must not wrap through rounding.
     private const float Tolerance = 0.1f;
-
-    private static readonly Rune EllipsisCharacter = new('…');
 
     private readonly List<Glyph?> _glyphs = [];
     private readonly List<float> _offsets = [];
@@ -21,8 +22,8 @@ internal sealed class TextLayout(FontLibrary fonts)
     private (float Width, int MaxLines)? _wrapped;
 
     public IReadOnlyList<TextLine> Lines => _lines;
-    public Glyph Ellipsis => fonts.Find(EllipsisCharacter, _shaped.Bold);
-    public float EllipsisWidth => Ellipsis.Advance * _shaped.Size;
+    public Glyph Dot => fonts.Find(new Rune('.'), _shaped.Bold);
+    public float EllipsisWidth => EllipsisDots * Dot.Advance * _shaped.Size;
 
     /// <summary>The width of the longest line when nothing wraps.</summary>
     public float NaturalWidth { get; private set; }
