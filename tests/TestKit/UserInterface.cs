@@ -17,7 +17,8 @@ public static class UserInterface
         public Label FindText(string text)
         {
             var labels = host.VisibleLabels();
-            var found = labels.Find(label => label.Text == text) ?? labels.Find(label => label.Text.Contains(text, StringComparison.Ordinal));
+            var found = labels.Find(label => label.Text == text)
+                ?? labels.Find(label => label.Text.Contains(text, StringComparison.Ordinal));
             Assert.True(found is not null, $"\"{text}\" is not among: {string.Join(" | ", host.VisibleTexts())}");
             return found;
         }
@@ -28,7 +29,9 @@ public static class UserInterface
 
         /// <summary>The first active button that shows an icon.</summary>
         public Button FindButton(Icon icon) => Assert.IsType<Button>(host.Engine.World.FindAll<IconImage>()
-            .Where(image => image.Icon == icon).Select(image => image.SceneObject.GetInParents<Button>()).FirstOrDefault(button => button is not null));
+            .Where(image => image.Icon == icon)
+            .Select(image => image.SceneObject.GetInParents<Button>())
+            .FirstOrDefault(button => button is not null));
 
         /// <summary>Fails the test when the widget is hidden or outside the window.</summary>
         /// <param name="share">A point of the widget, from (0, 0) at its bottom left to (1, 1); its centre by default.</param>
@@ -86,9 +89,10 @@ public static class UserInterface
             host.Step();
         }
 
-        private List<Label> VisibleLabels() =>
-            host.Engine.World.FindAll<Label>().FindAll(label => label is { Enabled: true, Text.Length: > 0 } && !IsFadedOut(label.SceneObject));
+        private List<Label> VisibleLabels() => host.Engine.World.FindAll<Label>()
+            .FindAll(label => label is { Enabled: true, Text.Length: > 0 } && !IsFadedOut(label.SceneObject));
     }
 
-    private static bool IsFadedOut(SceneObject? item) => item is not null && (item.Get<CanvasGroup>()?.Alpha <= 0f || IsFadedOut(item.Parent));
+    private static bool IsFadedOut(SceneObject? item) =>
+        item is not null && (item.Get<CanvasGroup>()?.Alpha <= 0f || IsFadedOut(item.Parent));
 }

@@ -47,6 +47,7 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
         _textures.Dispose();
     }
 
-    private static (Texture, bool)? TextureKey(Material material) =>
-        material.Texture is { } texture ? (texture, material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes) : null;
+    private static (Texture, bool)? TextureKey(Material material) => material.Texture is { } texture
+        ? (texture, material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes)
+        : null;
 }

@@ -48,7 +48,12 @@ public sealed class Canvas : Renderer, IRaycaster
         if (PointerPosition(pointer) is not { } point || _drawing.TopmostAt(point) is not var (graphic, depth))
             return;
 
-        var hit = new RaycastResult(graphic.SceneObject, this) { Depth = depth, SortOrder = SortOrder, ScreenPosition = pointer.Position };
+        var hit = new RaycastResult(graphic.SceneObject, this)
+        {
+            Depth = depth,
+            SortOrder = SortOrder,
+            ScreenPosition = pointer.Position,
+        };
         if (Mode == CanvasMode.Overlay)
         {
             results.Add(hit with { IsOverlay = true });

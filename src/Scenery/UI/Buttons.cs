@@ -19,7 +19,8 @@ public static class Buttons
         }
 
         /// <summary>A round button.</summary>
-        public Button AddIconButton(Icon icon, Action? onClick = null, ButtonStyle style = ButtonStyle.Quiet, float size = Theme.ControlHeight)
+        public Button AddIconButton(
+            Icon icon, Action? onClick = null, ButtonStyle style = ButtonStyle.Quiet, float size = Theme.ControlHeight)
         {
             var face = parent.AddRect("Icon Button").Sized(size, size);
             face.AddIcon(icon, MathF.Round(size * 0.54f)).Anchored(Anchors.Center);
@@ -29,7 +30,8 @@ public static class Buttons
         /// <summary>An icon over a small text, for a menu bar.</summary>
         public Button AddMenuButton(Icon icon, string text, Action? onClick = null)
         {
-            var face = parent.AddColumn(2f, Alignment.Center, Alignment.Center).Named("Menu Button").Padded(new Insets(Space.Medium, 6f));
+            var face = parent.AddColumn(2f, Alignment.Center, Alignment.Center).Named("Menu Button")
+                .Padded(new Insets(Space.Medium, 6f));
             face.AddIcon(icon, 24f);
             face.AddLabel(text, Theme.SmallText);
             return MakeButton(face, Theme.Colors(ButtonStyle.Quiet), Theme.ControlRadius, onClick);
@@ -56,11 +58,13 @@ public static class Buttons
     {
         /// <summary>The first text on the control.</summary>
         public Label Caption =>
-            control.SceneObject.GetInChildren<Label>(includeInactive: true) ?? throw new InvalidOperationException($"{control} has no text.");
+            control.SceneObject.GetInChildren<Label>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{control} has no text.");
 
         /// <summary>The first icon on the control.</summary>
         public IconImage Symbol =>
-            control.SceneObject.GetInChildren<IconImage>(includeInactive: true) ?? throw new InvalidOperationException($"{control} has no icon.");
+            control.SceneObject.GetInChildren<IconImage>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{control} has no icon.");
     }
 
     /// <summary>Makes any container a card that is a button as a whole.</summary>
@@ -73,7 +77,8 @@ public static class Buttons
     internal static Image AddFocusRing(this UIComponent face, float radius, float gap = 3f) =>
         face.AddBox(Theme.AccentText, radius + gap, outline: 2f).Named("Focus Ring").Anchored(Anchors.Fill, -gap);
 
-    private static Button MakeButton(UIComponent face, ColorSet colors, float radius, Action? onClick, float disabledAlpha = Theme.DisabledAlpha)
+    private static Button MakeButton(
+        UIComponent face, ColorSet colors, float radius, Action? onClick, float disabledAlpha = Theme.DisabledAlpha)
     {
         var button = face.SceneObject.Add(new Button
         {

@@ -19,7 +19,8 @@ public static class Containers
 
         /// <summary>Its children are centred on its height.</summary>
         public HorizontalLayout AddRow(float spacing = Space.Small, Alignment justify = Alignment.Start) =>
-            parent.AddRect("Row").SceneObject.Add(new HorizontalLayout { Spacing = spacing, Align = Alignment.Center, Justify = justify });
+            parent.AddRect("Row").SceneObject.Add(
+                new HorizontalLayout { Spacing = spacing, Align = Alignment.Center, Justify = justify });
 
         /// <summary>A row whose children are as high as it is.</summary>
         public HorizontalLayout AddSplit(float spacing = Space.Large) =>
@@ -33,7 +34,8 @@ public static class Containers
             parent.AddRect("Grid").SceneObject.Add(new GridLayout { Columns = columns, Spacing = spacing });
 
         /// <summary>A row that wraps, as for chips.</summary>
-        public FlowLayout AddFlow(float spacing = Space.Small) => parent.AddRect("Flow").SceneObject.Add(new FlowLayout { Spacing = spacing });
+        public FlowLayout AddFlow(float spacing = Space.Small) =>
+            parent.AddRect("Flow").SceneObject.Add(new FlowLayout { Spacing = spacing });
 
         /// <summary>Takes what its siblings leave, and so pushes them apart.</summary>
         public UIRect AddSpacer() => parent.AddRect("Spacer").Growing();
@@ -49,7 +51,8 @@ public static class Containers
         public VerticalLayout AddPanel(string name = "Panel") => parent.AddRect(name).AsPanel();
 
         /// <summary>A lighter part of a panel, with its content in a column.</summary>
-        public VerticalLayout AddCard(float spacing = Space.Small) => parent.AddColumn(spacing).Named("Card").Padded(Space.Large).Filled(Theme.Card);
+        public VerticalLayout AddCard(float spacing = Space.Small) =>
+            parent.AddColumn(spacing).Named("Card").Padded(Space.Large).Filled(Theme.Card);
     }
 
     internal static VerticalLayout AsPanel(this UIRect rect)

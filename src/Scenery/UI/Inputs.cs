@@ -90,8 +90,12 @@ public static class Inputs
             var (resting, hovered) = (Color.Hex(0x3A4357), Color.Hex(0x5C6883));
             return frame.SceneObject.Add(new InputField
             {
-                View = window.AddRect("Text").SceneObject.Add(
-                    new EditableLabel { FontSize = Theme.BodyText, Color = Theme.Text, SelectionColor = Theme.Accent with { A = 0.6f } }),
+                View = window.AddRect("Text").SceneObject.Add(new EditableLabel
+                {
+                    FontSize = Theme.BodyText,
+                    Color = Theme.Text,
+                    SelectionColor = Theme.Accent with { A = 0.6f },
+                }),
                 Placeholder = hint,
                 IsPassword = isPassword,
                 IsMultiline = lines > 1,

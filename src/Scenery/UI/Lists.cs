@@ -18,8 +18,10 @@ public static class Lists
             var content = window.AddColumn(spacing).Named("Content").Padded(new Insets(0f, 0f, BarWidth, 0f));
             var view = window.SceneObject.Add(new ScrollView { Content = content.Rect });
 
-            var bar = window.AddRect("Scroll Bar").Filled(Color.Clear).Sized(BarWidth).Anchored(Anchors.Fill with { Pivot = Vector2.One });
-            var thumb = bar.AddBox(Color.White, radius: 3f).Named("Thumb").Anchored(Anchors.Fill, new Insets(BarWidth - 6f, 0f, 1f, 0f));
+            var bar = window.AddRect("Scroll Bar").Filled(Color.Clear).Sized(BarWidth)
+                .Anchored(Anchors.Fill with { Pivot = Vector2.One });
+            var thumb = bar.AddBox(Color.White, radius: 3f).Named("Thumb")
+                .Anchored(Anchors.Fill, new Insets(BarWidth - 6f, 0f, 1f, 0f));
             var colors = ColorSet.Around(Color.Hex(0x4A546B)) with { Highlighted = Theme.MutedText, Pressed = Theme.AccentText };
             bar.SceneObject.Add(new ScrollBar { View = view, Thumb = thumb.Rect, Target = thumb, Colors = colors });
             return view;
@@ -29,7 +31,8 @@ public static class Lists
         public ScrollView AddStrip(float spacing = Space.Small)
         {
             var window = parent.AddRect("Strip").Filled(Color.Clear);
-            return window.SceneObject.Add(new ScrollView { Content = window.AddRow(spacing).Named("Content").Rect, IsHorizontal = true });
+            return window.SceneObject.Add(
+                new ScrollView { Content = window.AddRow(spacing).Named("Content").Rect, IsHorizontal = true });
         }
 
         /// <summary>A scrolling column that fills what its siblings leave, with an empty state and a spinner.</summary>
@@ -49,7 +52,8 @@ public static class Lists
         /// <summary>A large icon over a text, in the middle of the parent. The text's parent object is the whole of it.</summary>
         public Label AddEmptyState(string text, Icon icon)
         {
-            var column = parent.AddColumn(Space.Medium, Alignment.Center, Alignment.Center).Named("Empty").Anchored(Anchors.Fill, Space.Huge);
+            var column = parent.AddColumn(Space.Medium, Alignment.Center, Alignment.Center).Named("Empty")
+                .Anchored(Anchors.Fill, Space.Huge);
             column.AddIcon(icon, 48f).Colored(Color.Hex(0x5C6883));
             return column.AddParagraph(text).Muted().Centered();
         }

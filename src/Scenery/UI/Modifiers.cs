@@ -28,7 +28,8 @@ public static class Modifiers
             widget.With(() => widget.SceneObject.Add(new Image { Color = color, CornerRadius = radius }));
 
         public T Outlined(Color color, float radius = Theme.ControlRadius, float width = 1f) => widget.With(() =>
-            widget.SceneObject.Add(new Image { Color = color, CornerRadius = radius, OutlineWidth = width, IsRaycastTarget = false }));
+            widget.SceneObject.Add(
+                new Image { Color = color, CornerRadius = radius, OutlineWidth = width, IsRaycastTarget = false }));
 
         private T With(Action change)
         {

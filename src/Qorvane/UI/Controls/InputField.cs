@@ -112,8 +112,8 @@ public sealed class InputField : TrackingControl, IPointerClickHandler
         {
             case Key.Left or Key.Right: _editor.Step(stroke.Key == Key.Right, stroke.Control, stroke.Shift); break;
             case Key.Backspace or Key.Delete: _editor.Erase(stroke.Key == Key.Delete, stroke.Control); break;
-            case Key.Up or Key.Down: MoveCaret(new Vector2(0f, stroke.Key == Key.Up ? View.LineHeight : -View.LineHeight), stroke); break;
-            case Key.Home or Key.End: MoveCaret(new Vector2(stroke.Key == Key.End ? float.MaxValue : float.MinValue, 0f), stroke); break;
+            case Key.Up or Key.Down: MoveCaret(0f, stroke.Key == Key.Up ? View.LineHeight : -View.LineHeight, stroke); break;
+            case Key.Home or Key.End: MoveCaret(stroke.Key == Key.End ? float.MaxValue : float.MinValue, 0f, stroke); break;
             case Key.A when stroke.Control: _editor.SelectAll(); break;
             case Key.C or Key.X when stroke.Control: Copy(cut: stroke.Key == Key.X); break;
             case Key.V when stroke.Control: _editor.Insert(Cleaned(Keyboard.Clipboard.Text)); break;
@@ -123,8 +123,8 @@ public sealed class InputField : TrackingControl, IPointerClickHandler
         }
     }
 
-    private void MoveCaret(Vector2 by, Keystroke stroke) =>
-        _editor.MoveTo(View.IndexAt(View.CaretArea.PointAt(new Vector2(0f, 0.5f)) + by), stroke.Shift);
+    private void MoveCaret(float right, float up, Keystroke stroke) =>
+        _editor.MoveTo(View.IndexAt(View.CaretArea.PointAt(new Vector2(0f, 0.5f)) + new Vector2(right, up)), stroke.Shift);
 
     private void Copy(bool cut)
     {

@@ -2,7 +2,9 @@ using Qorvane.Maths;
 
 namespace Qorvane.UI;
 
-/// <summary>Shows which part of a vertical <see cref="ScrollView"/> is in sight, and moves it. Hidden while everything fits.</summary>
+/// <summary>
+/// Shows which part of a vertical <see cref="ScrollView"/> is in sight, and moves it. Hidden while everything fits.
+/// </summary>
 public sealed class ScrollBar : TrackingControl
 {
     private const float MinThumbLength = 32f;

@@ -3,7 +3,9 @@ using Qorvane.Scenes;
 
 namespace Qorvane.UI;
 
-/// <summary>Shows a part of its content, which moves by wheel, joystick and drag. What it cannot use goes to the view around it.</summary>
+/// <summary>
+/// Shows a part of its content, which moves by wheel, joystick and drag. What it cannot use goes to the view around it.
+/// </summary>
 public sealed class ScrollView : Layout, IScrollHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Canvas units for one notch of the wheel.</summary>
@@ -100,5 +102,6 @@ public sealed class ScrollView : Layout, IScrollHandler, IBeginDragHandler, IDra
     }
 
     /// <summary>The pointer's place, growing in the direction in which the content moves as the offset grows.</summary>
-    private float? Along(PointerEvent pointer) => Rect.PointerPosition(pointer) is { } point ? (IsHorizontal ? -point.X : point.Y) : null;
+    private float? Along(PointerEvent pointer) =>
+        Rect.PointerPosition(pointer) is { } point ? (IsHorizontal ? -point.X : point.Y) : null;
 }

@@ -33,7 +33,8 @@ internal sealed class CanvasDrawing
         _mesh.End();
     }
 
-    public void CollectDraws(Canvas canvas, in Matrix4x4 placement, List<DrawItem> draws) => _mesh.CollectDraws(canvas, placement, draws);
+    public void CollectDraws(Canvas canvas, in Matrix4x4 placement, List<DrawItem> draws) =>
+        _mesh.CollectDraws(canvas, placement, draws);
 
     public (Graphic Graphic, int Depth)? TopmostAt(Vector2 point)
     {

@@ -84,7 +84,9 @@ internal sealed class CanvasMesh
         if (_batches.Count > 0 && _batches[^1].Material.Texture == texture)
             return;
 
-        var material = _spareMaterials.TryPop(out var spare) ? spare : new Material { AlphaMode = AlphaMode.Blend, DoubleSided = true };
+        var material = _spareMaterials.TryPop(out var spare)
+            ? spare
+            : new Material { AlphaMode = AlphaMode.Blend, DoubleSided = true };
         (material.Shading, material.Texture) = (shading, texture);
         _batches.Add((material, _builder.Indices.Length));
     }

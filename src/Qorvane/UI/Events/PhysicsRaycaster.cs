@@ -4,7 +4,9 @@ using Qorvane.Scenes;
 
 namespace Qorvane.UI;
 
-/// <summary>Lets the pointer hit colliders. A screen position is cast through the camera on this object, or else the main one.</summary>
+/// <summary>
+/// Lets the pointer hit colliders. A screen position is cast through the camera on this object, or else the main one.
+/// </summary>
 public sealed class PhysicsRaycaster : SceneRaycaster
 {
     private readonly List<RaycastHit> _hits = [];

@@ -51,9 +51,11 @@ public sealed class PointerEvent
 
     /// <summary>A target that was hidden during the press gets no click, and neither does what it lay on.</summary>
     public void SendClick(SceneObject? target) =>
-        Send<IPointerClickHandler>(target is { IsActiveInHierarchy: true } ? target : null, static (to, self) => to.OnPointerClick(self));
+        Send<IPointerClickHandler>(
+            target is { IsActiveInHierarchy: true } ? target : null, static (to, self) => to.OnPointerClick(self));
 
-    public void SendPotentialDrag(SceneObject? target) => Send<IPotentialDragHandler>(target, static (to, self) => to.OnPotentialDrag(self));
+    public void SendPotentialDrag(SceneObject? target) =>
+        Send<IPotentialDragHandler>(target, static (to, self) => to.OnPotentialDrag(self));
 
     public void SendBeginDrag(SceneObject? target) => Send<IBeginDragHandler>(target, static (to, self) => to.OnBeginDrag(self));
 

@@ -45,6 +45,7 @@ public sealed class HorizontalLayout : LinearLayout
 
     private readonly record struct Shares(float Spare, float Growth, float Squeeze)
     {
-        public float WidthOf(UIRect item) => item.Grow > 0f ? Spare * item.Grow / Growth : item.Width ?? item.PreferredWidth() * Squeeze;
+        public float WidthOf(UIRect item) =>
+            item.Grow > 0f ? Spare * item.Grow / Growth : item.Width ?? item.PreferredWidth() * Squeeze;
     }
 }

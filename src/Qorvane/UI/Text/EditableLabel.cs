@@ -67,10 +67,11 @@ public sealed class EditableLabel : Label
     private void ScrollToCaret()
     {
         var (caret, area, text) = (CaretArea, Rect.Area, Wrapped());
+        var excess = new Vector2(text.NaturalWidth + CaretWidth, text.Lines.Count * LineHeight) - area.Size;
         if (IsMultiline)
-            _scroll.Y = Scrolled(_scroll.Y, area.Min.Y - caret.Min.Y, caret.Max.Y - area.Max.Y, text.Lines.Count * LineHeight - area.Height);
+            _scroll.Y = Scrolled(_scroll.Y, area.Min.Y - caret.Min.Y, caret.Max.Y - area.Max.Y, excess.Y);
         else
-            _scroll.X = Scrolled(_scroll.X, caret.Max.X - area.Max.X, area.Min.X - caret.Min.X, text.NaturalWidth + CaretWidth - area.Width);
+            _scroll.X = Scrolled(_scroll.X, caret.Max.X - area.Max.X, area.Min.X - caret.Min.X, excess.X);
 
         static float Scrolled(float now, float pastEnd, float beforeStart, float limit) =>
             Math.Clamp(now + MathF.Max(pastEnd, 0f) - MathF.Max(beforeStart, 0f), 0f, MathF.Max(limit, 0f));

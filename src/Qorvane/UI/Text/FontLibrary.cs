@@ -50,7 +50,7 @@ internal sealed class FontLibrary : IDisposable
     {
         var (fonts, style) = bold ? (_bold, SKFontStyle.Bold) : (_regular, SKFontStyle.Normal);
         if (fonts.Count == 0)
-            fonts.Add(Open(Families.Select(family => SKFontManager.Default.MatchFamily(family, style)).FirstOrDefault(face => face is not null)));
+            fonts.Add(Open(PreferredFace(style)));
         if (fonts.Find(font => font.ContainsGlyph(character)) is { } known)
             return known;
         if (SKFontManager.Default.MatchCharacter(null, style, ["ja"], character) is not { } fallback)
@@ -59,6 +59,9 @@ internal sealed class FontLibrary : IDisposable
         fonts.Add(Open(fallback));
         return fonts[^1];
     }
+
+    private static SKTypeface? PreferredFace(SKFontStyle style) =>
+        Families.Select(family => SKFontManager.Default.MatchFamily(family, style)).FirstOrDefault(face => face is not null);
 
     private static SKFont Open(SKTypeface? face) =>
         new(face ?? SKTypeface.Default, Em) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
