@@ -2,10 +2,14 @@ using System.CommandLine;
 using Qorvane;
 using Qorvane.Desktop;
 using SampleScenes.Rig;
+using SampleScenes.Timeline;
 
+var timeline = new Argument<string>("FILE") { Description = "A timeline file." };
 var samples = new RootCommand("Small scenes that each show one library at work.")
 {
     Sample(new Command("rig", "A room to look around in."), SharedOptions.Xr, _ => RigScene.Build()),
+    Sample(new Command("timeline", "Plays a timeline file.") { timeline }, SharedOptions.Data,
+        launch => TimelineScene.Build(launch.Arguments.GetRequiredValue(timeline))),
 };
 return samples.Run(args);
 
