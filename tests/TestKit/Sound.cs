@@ -25,4 +25,9 @@ public sealed class Sound(float[] samples, int sampleRate = AudioSystem.SampleRa
 
     /// <summary>The largest change from one sample to the next. A click shows as one far above the tone's own.</summary>
     public float LargestStep => samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(b - a)).DefaultIfEmpty().Max();
+
+    /// <summary>The amplitude of one tone among others.</summary>
+    public float LevelAt(float hertz) => (float)(2 * samples
+        .Select((sample, i) => Complex.FromPolarCoordinates(sample, Math.Tau * hertz * i / sampleRate))
+        .Aggregate(Complex.Zero, Complex.Add).Magnitude / samples.Length);
 }
