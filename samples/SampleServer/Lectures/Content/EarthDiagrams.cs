@@ -52,9 +52,9 @@ internal static class EarthDiagrams
         var (centre, radii) = (new Vector2(0f, -8f), new Vector2(330f, 100f));
         sketch.DashedOval(centre, radii, Faint);
         sketch.Sun(centre, 48f);
+        Earth(215f + 24f * time, 28f);
         Earth(180f, 54f);
         Earth(0f, 54f);
-        Earth(215f + 24f * time, 28f);
         sketch.Label("23.4°", new(-235f, -135f), Coral);
         sketch.Label("June 6月", new(-330f, 125f), Gold);
         sketch.Label("December 12月", new(325f, 125f), Sky);

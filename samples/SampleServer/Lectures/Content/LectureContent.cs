@@ -7,7 +7,7 @@ namespace SampleServer.Lectures.Content;
 public static class LectureContent
 {
     /// <summary>Raise it after any change to what the files hold, so that caches are made again.</summary>
-    private const int Version = 1;
+    private const int Version = 2;
 
     /// <summary>The sample catalogue, which is made first unless the folder has it already.</summary>
     public static LectureCatalogue Prepare(string cacheFolder) =>

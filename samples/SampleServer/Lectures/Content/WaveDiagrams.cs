@@ -82,7 +82,7 @@ internal static class WaveDiagrams
         Ray(Spectrum[0], refractiveIndex: 1.331f);
         Ray(Spectrum[^1], refractiveIndex: 1.39f);
         sketch.Label("Sunlight 太陽光", new(40f, -108f));
-        sketch.Label("Red 赤 42°", new(315f, 138f), Coral);
+        sketch.Label("Red 赤 42°", new(335f, 112f), Coral);
         sketch.Label("Violet 紫 40°", new(100f, 62f), new SKColor(0xFFC3A4FF));
 
         void Ray(SKColor color, float refractiveIndex)
