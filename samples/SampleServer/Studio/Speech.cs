@@ -15,7 +15,7 @@ internal sealed class Speech
 
     /// <summary>Each vowel with the mean frequency, in Hz, below which it is taken.</summary>
     private static readonly (float Below, FaceShape Shape)[] Vowels =
-        [(380f, FaceShape.U), (520f, FaceShape.O), (800f, FaceShape.A), (1100f, FaceShape.E), (float.PositiveInfinity, FaceShape.I)];
+        [(520f, FaceShape.U), (700f, FaceShape.O), (1000f, FaceShape.A), (1400f, FaceShape.E), (float.PositiveInfinity, FaceShape.I)];
 
     private readonly float[] _samples;
     private readonly int _sampleRate;

@@ -19,7 +19,7 @@ internal static class Orrery
     private const string Carriage = "Carriage";
     private const float ArmHeight = 0.1f, EarthDistance = 0.245f, MoonDistance = 0.105f, TiltDegrees = 23.4f;
 
-    private static readonly Color Brass = Color.Hex(0xE2B04F), Wood = Color.Hex(0x2B3F6B);
+    private static readonly Color Brass = Color.Hex(0xE2B04F), Enamel = Color.Hex(0x2B3F6B);
 
     /// <summary>The names of the parts that turn.</summary>
     public static IReadOnlyList<string> Pivots { get; } = [Day, Month, Year, Carriage];
@@ -59,28 +59,28 @@ internal static class Orrery
 
     private static Mesh Stand() => Mesh.Merge(
         Shape.Cylinder(0.17f, 0.018f, sides: 24).Painted(Brass),
-        Shape.Cylinder(0.155f, 0.03f, sides: 24).At(0f, 0.018f, 0f).Painted(Wood),
+        Shape.Cylinder(0.155f, 0.03f, sides: 24).At(0f, 0.018f, 0f).Painted(Enamel),
         Mesh.Merge(Enumerable.Range(0, 12).Select(month =>
             Shape.Panel(0.035f, 0.008f).FaceUp().At(0.125f, 0.05f, 0f).Turned(y: 30f * month))).Painted(Brass),
-        Shape.Lathe(10, (SunHeight, 0.009f), (0.14f, 0.011f), (0.125f, 0.024f), (0.075f, 0.02f), (0.048f, 0.05f)).Painted(Brass));
+        Shape.Lathe(10, (SunHeight, 0.009f), (0.14f, 0.011f), (0.125f, 0.024f), (0.075f, 0.02f), (0.048f, 0.05f)).Painted(Enamel));
 
-    private static Mesh Sun() => Shape.Ball(0.095f, sides: 18)
-        .Painted(vertex => Color.Lerp(Color.Hex(0xFF8A2B), Color.Hex(0xFFE873), 0.55f + 0.55f * vertex.Normal.Y))
+    private static Mesh Sun() => Shape.Ball(0.095f, sides: 22)
+        .Painted(vertex => Color.Lerp(Color.Hex(0xF2561D), Color.Hex(0xFFD83D), 0.5f + 0.55f * vertex.Normal.Y))
         .At(0f, SunHeight, 0f);
 
     private static Mesh YearArm() => Mesh.Merge(
-        Shape.Box(EarthDistance + 0.11f, 0.014f, 0.022f).At((EarthDistance - 0.11f) / 2f, ArmHeight, 0f),
-        Shape.Ball(0.028f, sides: 8).At(-0.115f, ArmHeight, 0f),
-        Gear(0.065f, teeth: 10).At(0f, ArmHeight - 0.024f, 0f),
-        Shape.Cylinder(0.02f, 0.03f, sides: 8).At(EarthDistance, ArmHeight - 0.015f, 0f),
-        Shape.Rod(new(EarthDistance, ArmHeight, 0f), new(EarthDistance, SunHeight - 0.04f, 0f), 0.007f, sides: 6)).Painted(Brass);
+        Shape.Box(EarthDistance + 0.11f, 0.014f, 0.022f).At((EarthDistance - 0.11f) / 2f, ArmHeight, 0f).Painted(Enamel),
+        Shape.Rod(new(EarthDistance, ArmHeight, 0f), new(EarthDistance, SunHeight - 0.04f, 0f), 0.007f, sides: 6).Painted(Enamel),
+        Shape.Ball(0.028f).At(-0.115f, ArmHeight, 0f).Painted(Brass),
+        Gear(0.065f, teeth: 10).At(0f, ArmHeight - 0.024f, 0f).Painted(Brass),
+        Shape.Cylinder(0.02f, 0.03f, sides: 8).At(EarthDistance, ArmHeight - 0.015f, 0f).Painted(Brass));
 
     private static Mesh MoonArm()
     {
         var (hub, moon) = (-0.12f * Vector3.Up, MoonDistance * Vector3.Right);
         return Mesh.Merge(
             Gear(0.032f, teeth: 6).At(hub - 0.006f * Vector3.Up).Painted(Brass),
-            Shape.Tube(5, (hub, 0.004f), (hub + 0.8f * moon, 0.004f), (0.8f * hub + moon, 0.004f), (moon, 0.004f)).Painted(Brass),
+            Shape.Tube(5, (hub, 0.004f), (hub + 0.8f * moon, 0.004f), (0.8f * hub + moon, 0.004f), (moon, 0.004f)).Painted(Enamel),
             Shape.Ball(0.025f).At(moon).Painted(Color.Hex(0xF1F2F6)));
     }
 
