@@ -15,7 +15,6 @@ public sealed class LectureCatalogue(string folder)
         ? new LectureCatalogue(folder) { Courses = stored.Courses, Lectures = stored.Lectures, Items = stored.Items, Rooms = stored.Rooms }
         : new LectureCatalogue(folder);
 
-    /// <summary>Belongs after the last file has been written: a saved catalogue is taken to be complete.</summary>
     public void Save() => CatalogueFile.Write(folder, new Stored(Courses, Lectures, Items, Rooms));
 
     /// <summary>A ZIP archive whose first entry is the recording.</summary>
