@@ -26,7 +26,8 @@ public abstract class DataTest : EngineTest
 
     /// <summary>The codes on the error console; 0 for a line without one.</summary>
     protected static int[] ConsoleCodes =>
-        [.. DebugConsoleManager.DebugTexts.Select(line => line.Split("コード-") is [_, var rest] ? int.Parse(rest[..4], provider: null) : 0)];
+        [.. DebugConsoleManager.DebugTexts.Select(line =>
+            line.Split("コード-") is [_, var rest] ? int.Parse(rest[..4], provider: null) : 0)];
 
     public override void Dispose()
     {

@@ -16,9 +16,13 @@ public sealed class DownloadTests : DataTest
         var second = lecture.ToZorbinDataList()[1];
         Assert.True(second == new ZorbinDataList { CourseID = School.Physics, LectureID = School.Waves, ItemId = 2 });
         Assert.Equal(School.Recording, File.ReadAllBytes(ZorbinFilePathHelper.ZBNFileData(second.ZorbinName)));
-        Assert.Equal(File.ReadAllBytes(Catalogue.AudioPath(2)), File.ReadAllBytes(ZorbinFilePathHelper.AudioFilePath(second.ZorbinName)));
+        Assert.Equal(
+            File.ReadAllBytes(Catalogue.AudioPath(2)),
+            File.ReadAllBytes(ZorbinFilePathHelper.AudioFilePath(second.ZorbinName)));
         Assert.Equal(File.ReadAllBytes(Catalogue.SlideVideoPath(2)), File.ReadAllBytes(second.VideoName));
-        Assert.Equal(["2.jpg", "2.mp4", "2.wav", "2.zbn", "2.zip"], Directory.GetFiles(Path.GetDirectoryName(second.VideoName)!).Select(Path.GetFileName).Order());
+        Assert.Equal(
+            ["2.jpg", "2.mp4", "2.wav", "2.zbn", "2.zip"],
+            Directory.GetFiles(Path.GetDirectoryName(second.VideoName)!).Select(Path.GetFileName).Order());
         Assert.Equal("a model", File.ReadAllText(ZorbinFilePathHelper.ObjFilePath("desk", ObjType.Model)));
         Assert.Equal(2, Server.RequestsTo("Model3Ds").Length);
 
@@ -36,14 +40,17 @@ public sealed class DownloadTests : DataTest
     [InlineData("2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
     [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001)]
     [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0)]
-    public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(string path, int status, string body, FileFormat file, int code)
+    public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(
+        string path, int status, string body, FileFormat file, int code)
     {
         var lecture = Open(School.Waves);
         Server.Faults.Answer(path, status, body, times: 1);
         Host.Await(lecture.StartDL());
         Host.StepUntil(() => !Client.IsDownloading());
 
-        Assert.Equal([DLState.Downloaded, DLState.NotDownloaded, DLState.Downloaded], lecture.GetLectureItemDataList()!.Select(item => item.DLState));
+        Assert.Equal(
+            [DLState.Downloaded, DLState.NotDownloaded, DLState.Downloaded],
+            lecture.GetLectureItemDataList()!.Select(item => item.DLState));
         Assert.False(File.Exists(ItemFile(2, file)));
         Assert.Equal([code], ConsoleCodes);
 
@@ -56,7 +63,8 @@ public sealed class DownloadTests : DataTest
     {
         var stall = Server.Faults.Stall(School.Teacher.Id.ToString(), afterBytes: 1);
         var download = Open(School.Waves).StartDL();
-        Host.StepUntil(() => Enumerable.Range(1, 3).All(id => File.Exists(ItemFile(id, FileFormat.Zorbin)) && File.Exists(ItemFile(id, FileFormat.SlideVideo))));
+        Host.StepUntil(() => Enumerable.Range(1, 3)
+            .All(id => File.Exists(ItemFile(id, FileFormat.Zorbin)) && File.Exists(ItemFile(id, FileFormat.SlideVideo))));
 
         Lectures.SaveAllJson();
         Lectures.LoadJson();
@@ -165,6 +173,7 @@ public sealed class DownloadTests : DataTest
         Ask();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        void Ask() => _ = (lecture.GetDLState(), lecture.IsViewed(), lecture.IsViewing(), Client.IsDownloading(), Client.GetItemDLProgress(1, FileFormat.Audio));
+        void Ask() => _ = (lecture.GetDLState(), lecture.IsViewed(), lecture.IsViewing(),
+            Client.IsDownloading(), Client.GetItemDLProgress(1, FileFormat.Audio));
     }
 }

@@ -20,9 +20,15 @@ public sealed class SessionTests : DataTest
 
         SignIn(account);
 
-        Assert.Equal("//api/v1/Token?userName=a%20b%26c%3Dd&password=p%23q%2Br%2F%2541&subject=quest", Server.RequestsTo("Token")[0].Target);
-        Assert.Equal((RequestResultCode.Success, account.Id, Language.EN), (Client.GetStatus(), Client.AuthInfo.UserID, LanguageSetting.Language));
-        Assert.Equal((account.UserName, "student_male_1"), (WebRequestManager.LocalUserData!.userName, WebRequestManager.LocalUserData.AvatarId));
+        Assert.Equal(
+            "//api/v1/Token?userName=a%20b%26c%3Dd&password=p%23q%2Br%2F%2541&subject=quest",
+            Server.RequestsTo("Token")[0].Target);
+        Assert.Equal(
+            (RequestResultCode.Success, account.Id, Language.EN),
+            (Client.GetStatus(), Client.AuthInfo.UserID, LanguageSetting.Language));
+        Assert.Equal(
+            (account.UserName, "student_male_1"),
+            (WebRequestManager.LocalUserData!.userName, WebRequestManager.LocalUserData.AvatarId));
         Assert.Equal([account.UserName], greeted);
 
         Restart();

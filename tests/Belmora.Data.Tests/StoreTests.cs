@@ -87,7 +87,9 @@ public sealed class StoreTests : DataTest
 
         Server.Faults.Answer("api", status, body);
         var expected = body == "[]" ? (0, 0) : (4, 2);
-        Assert.Equal(expected, (Host.Await(Lectures.GetAvailableLectures()).Count, Host.Await(Courses.GetAvailableCourses()).Count));
+        Assert.Equal(
+            expected,
+            (Host.Await(Lectures.GetAvailableLectures()).Count, Host.Await(Courses.GetAvailableCourses()).Count));
         Restart();
 
         Assert.Equal(before, Snapshot());
@@ -142,7 +144,9 @@ public sealed class StoreTests : DataTest
         void AssertProgress()
         {
             var lecture = Lecture(School.Waves);
-            Assert.Equal((35f, 1, 1, true), (lecture.GetLectureItemData(2)!.ViewedTime, lecture.GetViewedCount(), lecture.CurrentIndex, lecture.IsViewing()));
+            Assert.Equal(
+                (35f, 1, 1, true),
+                (lecture.GetLectureItemData(2)!.ViewedTime, lecture.GetViewedCount(), lecture.CurrentIndex, lecture.IsViewing()));
         }
     }
 
@@ -182,7 +186,9 @@ public sealed class StoreTests : DataTest
 
         lecture = Lecture(School.Forces);
         Host.StepUntil(() => !lecture.ShouldSendCompleteInfo);
-        Assert.Equal(new SeenRequest("PATCH", $"//api/v1/Lectures/{School.Forces}/complete", ""), Server.RequestsTo("complete")[refused..][^1]);
+        Assert.Equal(
+            new SeenRequest("PATCH", $"//api/v1/Lectures/{School.Forces}/complete", ""),
+            Server.RequestsTo("complete")[refused..][^1]);
 
         // The course's file still says that it is owed, but is the older one.
         File.SetLastWriteTimeUtc(DataPathHelper.GetLectureJsonPath(School.Physics.ToString()), DateTime.UtcNow.AddHours(-1));
@@ -258,12 +264,14 @@ public sealed class StoreTests : DataTest
     private string ReloadEverything()
     {
         var lectures = Describe(Host.Await(Lectures.GetAvailableLectures()));
-        var courses = Host.Await(Courses.GetAvailableCourses()).Select(course => $"{course.title}: {Describe(course.GetLectureDataList()!)}");
+        var courses = Host.Await(Courses.GetAvailableCourses())
+            .Select(course => $"{course.title}: {Describe(course.GetLectureDataList()!)}");
         return string.Join(" | ", [lectures, .. courses, Describe(Host.Await(Courses.GetFavorite()))]);
     }
 
     private static string Describe(List<LectureData> lectures) =>
-        string.Join(", ", lectures.Select(lecture => $"{lecture.nameEn} {string.Join(' ', lecture.GetLectureItemDataList()!.Select(item => item.id))}"));
+        string.Join(", ", lectures.Select(lecture =>
+            $"{lecture.nameEn} {string.Join(' ', lecture.GetLectureItemDataList()!.Select(item => item.id))}"));
 
     private string[] Snapshot() => [.. StoredFiles().Order().Select(file => file + File.ReadAllText(file))];
 }

@@ -13,7 +13,10 @@ public sealed record Account(Guid Id, string UserName, string Password, string L
     public static Account Of(HttpContext context) => (Account)context.Items[typeof(Account)]!;
 }
 
-/// <summary>Who may sign in. A token is the account's id signed with the server's key, so it outlives a restart that keeps the key.</summary>
+/// <summary>
+/// Who may sign in. A token is the account's id signed with the server's key, so it outlives a restart that keeps the
+/// key.
+/// </summary>
 public sealed class Accounts(byte[]? key = null)
 {
     private const int KeyBytes = 32;

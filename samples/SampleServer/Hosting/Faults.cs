@@ -18,11 +18,13 @@ public sealed class Faults
 
     /// <summary>Sends so many bytes of the body and falls silent, until the fault is disposed or the client gives up.</summary>
     public IDisposable Stall(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
-        Add(fragment, times, (context, next, lifted) => Interrupt(context, next, afterBytes, () => lifted.WaitAsync(context.RequestAborted)));
+        Add(fragment, times, (context, next, lifted) =>
+            Interrupt(context, next, afterBytes, () => lifted.WaitAsync(context.RequestAborted)));
 
     /// <summary>Sends so many bytes of the body and closes the connection.</summary>
     public IDisposable Drop(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
-        Add(fragment, times, (context, next, _) => Interrupt(context, next, afterBytes, static () => throw new IOException("Dropped.")));
+        Add(fragment, times, (context, next, _) =>
+            Interrupt(context, next, afterBytes, static () => throw new IOException("Dropped.")));
 
     /// <summary>Sends the whole file with status 200, whatever range was asked for.</summary>
     public IDisposable IgnoreRange(string fragment) =>

@@ -9,7 +9,9 @@ namespace SampleServer.Hosting;
 /// <param name="Target">The path and query, byte for byte as they were sent.</param>
 public sealed record SeenRequest(string Method, string Target, string Range);
 
-/// <summary>A web server on loopback, listening from its construction. It logs nothing, since a token URL holds a password.</summary>
+/// <summary>
+/// A web server on loopback, listening from its construction. It logs nothing, since a token URL holds a password.
+/// </summary>
 public sealed class SampleHost : IDisposable
 {
     private const int RequestsKept = 1000;
@@ -46,7 +48,8 @@ public sealed class SampleHost : IDisposable
     public Faults Faults { get; } = new();
 
     /// <summary>The latest requests whose target contains the text, oldest first.</summary>
-    public SeenRequest[] RequestsTo(string fragment) => [.. _requests.Where(request => request.Target.Contains(fragment, StringComparison.Ordinal))];
+    public SeenRequest[] RequestsTo(string fragment) =>
+        [.. _requests.Where(request => request.Target.Contains(fragment, StringComparison.Ordinal))];
 
     /// <summary>Until Ctrl+C, SIGTERM or <see cref="RequestStop"/>.</summary>
     public void WaitForStop() => _app.Lifetime.ApplicationStopping.WaitHandle.WaitOne();

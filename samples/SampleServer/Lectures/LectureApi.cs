@@ -31,7 +31,8 @@ public sealed class LectureApi(LectureCatalogue catalogue) : ISampleApi
     private void MapLists(RouteGroupBuilder api)
     {
         var attended = catalogue.Courses.Where(static course => course.IsAttended);
-        api.MapGet("Attends", (HttpContext context) => attended.Select(course => new { userId = Account.Of(context).Id, courseId = course.Id }));
+        api.MapGet("Attends", (HttpContext context) =>
+            attended.Select(course => new { userId = Account.Of(context).Id, courseId = course.Id }));
         api.MapGet("Courses", () => attended);
         api.MapGet("Courses/{id:guid}", (Guid id) => Replies.Record(catalogue.Courses.Find(course => course.Id == id)));
         api.MapGet("Lectures", (bool fav = false) => catalogue.Lectures.Where(lecture => lecture.IsFavorite || !fav));
@@ -74,7 +75,9 @@ public sealed class LectureApi(LectureCatalogue catalogue) : ISampleApi
             api.MapPost(path, static (JsonElement received) => new { received });
     }
 
-    /// <summary>The catalogue's memos, which every account has, and then the caller's own. A memo's id is its place here, from 1.</summary>
+    /// <summary>
+    /// The catalogue's memos, which every account has, and then the caller's own. A memo's id is its place here, from 1.
+    /// </summary>
     private IEnumerable<Memo> MemosOf(HttpContext context) => catalogue.Items
         .SelectMany(static item => item.Memos)
         .Concat(_postedMemos.Where(posted => posted.Author == Account.Of(context)).Select(static posted => posted.Memo));

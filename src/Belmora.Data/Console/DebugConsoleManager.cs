@@ -1,5 +1,6 @@
 using Qorvane.Logging;
 using Qorvane.Scenes;
+using Qorvane.UI;
 
 namespace Belmora.Data;
 
@@ -7,6 +8,11 @@ namespace Belmora.Data;
 public sealed class DebugConsoleManager : Component
 {
     public static IReadOnlyList<string> DebugTexts => Shared.Lines;
+
+    public required Label DisplayText { get; init; }
+
+    /// <summary>Asks for the lines to be cleared in the next frame.</summary>
+    public bool ClearText { get; set; }
 
     private static Board Shared => Qorvane.Engine.Current.Service<Board>();
 
@@ -29,6 +35,16 @@ public sealed class DebugConsoleManager : Component
     }
 
     public static void Clear() => Shared.Clear();
+
+    protected override void Update()
+    {
+        if (ClearText)
+        {
+            ClearText = false;
+            Clear();
+        }
+        DisplayText.Text = Shared.Text;
+    }
 
     private sealed class Board
     {

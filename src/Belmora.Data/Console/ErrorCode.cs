@@ -1,6 +1,8 @@
 namespace Belmora.Data;
 
-/// <summary>The numbers that users quote in their reports: requests from 4000, missing files from 5000, deletions from 6000.</summary>
+/// <summary>
+/// The numbers that users quote in their reports: requests from 4000, missing files from 5000, deletions from 6000.
+/// </summary>
 public enum ErrorCode
 {
     WebRequestMeta = 4000,

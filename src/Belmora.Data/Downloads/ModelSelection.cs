@@ -15,7 +15,8 @@ internal static class ModelSelection
         return distinct.FindAll(model => IsWanted(model, hasCurrentModel));
     }
 
-    private static bool IsCurrentModel(Avatar model) => !model.IsAvatar && model.Key.EndsWith(CurrentSuffix, StringComparison.Ordinal);
+    private static bool IsCurrentModel(Avatar model) =>
+        !model.IsAvatar && model.Key.EndsWith(CurrentSuffix, StringComparison.Ordinal);
 
     private static bool IsWanted(Avatar model, bool hasCurrentModel)
     {

@@ -27,7 +27,8 @@ public sealed class CourseData : IJsonOnSerializing, IJsonOnDeserialized
     // The server answers with every lecture that the user can see. One without a course shows in all of them.
     private StoredList<LectureData> Lectures => _lectureDataList ??= LectureLibrary.NewList(
         DataPathHelper.GetLectureJsonPath(CourseID.ToString()),
-        all => all.Where(lecture => lecture.CourseID == CourseID || lecture.CourseID == Guid.Empty).OrderBy(static lecture => lecture.order));
+        all => all.Where(lecture => lecture.CourseID == CourseID || lecture.CourseID == Guid.Empty)
+            .OrderBy(static lecture => lecture.order));
 
     /// <summary>The held lectures by their order; null until they have been fetched or read.</summary>
     public List<LectureData>? GetLectureDataList() => IsLectureDataLoaded ? Lectures.Items : null;

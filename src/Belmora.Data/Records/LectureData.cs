@@ -71,7 +71,8 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     }
 
     /// <summary>The server's items in the server's order, those that are held with their progress and download state.</summary>
-    public List<LectureItemData> OverwriteLectureItemList(List<LectureItemData> serverLectureItemList) => ItemList.Merge(serverLectureItemList);
+    public List<LectureItemData> OverwriteLectureItemList(List<LectureItemData> serverLectureItemList) =>
+        ItemList.Merge(serverLectureItemList);
 
     public LectureItemData? GetLectureItemData(int id) => Items.Find(item => item.id == id);
 
@@ -111,7 +112,9 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     /// <summary>The playlist, which ends before the first item that is not downloaded.</summary>
     public List<ZorbinDataList> ToZorbinDataList()
     {
-        var playlist = Items.TakeWhile(static item => item.DLState == DLState.Downloaded).Select(static item => item.ToZorbinDataList()).ToList();
+        var playlist = Items.TakeWhile(static item => item.DLState == DLState.Downloaded)
+            .Select(static item => item.ToZorbinDataList())
+            .ToList();
         playlist.ForEach(record => record.CourseID = CourseID);
         return playlist;
     }
@@ -121,7 +124,8 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     {
         try
         {
-            ItemList.TakeMemos(WebRequestManager is null ? null : await WebRequestManager.GetMetaData(RequestCommand.LectureItems, LectureID));
+            var answer = WebRequestManager?.GetMetaData(RequestCommand.LectureItems, LectureID);
+            ItemList.TakeMemos(answer is null ? null : await answer);
         }
         catch (JsonException exception)
         {
@@ -169,7 +173,8 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
         if (WebRequestManager is not { } server)
             return;
 
-        var models = Task.WhenAll(ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));
+        var models = Task.WhenAll(
+            ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));
         await Task.WhenAll([models, .. Items.Select(item => item.StartDL(models))]);
         SaveJson();
     }
@@ -181,7 +186,8 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     /// <param name="viewed">Only when the lecture has been viewed to its end.</param>
     public void DeleteDL(bool viewed)
     {
-        if ((IsViewed() || !viewed) && StoreFiles.TryDeleteFolder(DataPathHelper.LectureRoot(LectureID.ToString()), ErrorCode.FileDeleteLecture))
+        var folder = DataPathHelper.LectureRoot(LectureID.ToString());
+        if ((IsViewed() || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
             Items.ForEach(static item => item.DLState = DLState.NotDownloaded);
     }
 

@@ -59,7 +59,8 @@ public sealed class LectureItemData
         ? files
         : _files = new RequiredFiles(LectureID, id, avatars,
             [PathOf(FileFormat.Zorbin), PathOf(FileFormat.Audio), PathOf(FileFormat.SlideVideo)],
-            [.. NeededModels.Where(static model => !Avatar.IsBuiltin(model.Key)).Select(static model => ZorbinFilePathHelper.ObjFilePath(model.Key, model.Type))]);
+            [.. NeededModels.Where(static model => !Avatar.IsBuiltin(model.Key))
+                .Select(static model => ZorbinFilePathHelper.ObjFilePath(model.Key, model.Type))]);
 
     /// <summary>Whether everything needed to play the item is on this device.</summary>
     public bool CheckDL() => IsAvatar() && Array.TrueForAll(Files.Media, File.Exists);
@@ -68,9 +69,11 @@ public sealed class LectureItemData
     public bool IsAvatar() => Array.TrueForAll(Files.Models, File.Exists);
 
     /// <summary>Takes the other item's progress and download state.</summary>
-    public void OverWrite(LectureItemData other) => (ViewedTime, DLState, IsViewed) = (other.ViewedTime, other.DLState, other.IsViewed);
+    public void OverWrite(LectureItemData other) =>
+        (ViewedTime, DLState, IsViewed) = (other.ViewedTime, other.DLState, other.IsViewed);
 
-    public ZorbinDataList ToZorbinDataList() => new() { ZorbinName = ZorbinName, ViewedTime = ViewedTime, LectureID = LectureID, ItemId = id };
+    public ZorbinDataList ToZorbinDataList() =>
+        new() { ZorbinName = ZorbinName, ViewedTime = ViewedTime, LectureID = LectureID, ItemId = id };
 
     /// <summary>Downloads the item's own files; its models are the lecture's to fetch.</summary>
     public Task StartDL() => StartDL(Task.CompletedTask);

@@ -31,7 +31,8 @@ public static class HttpPathHelper
     public static string GetAttendPath(Guid userId) => Api($"Attends?{userId}");
 
     /// <summary>The empty GUID asks for every course that the user attends.</summary>
-    public static string GetCourseMetaPath(Guid courseId) => Api(courseId == Guid.Empty ? "Courses?attend=true" : $"Courses/{courseId}");
+    public static string GetCourseMetaPath(Guid courseId) =>
+        Api(courseId == Guid.Empty ? "Courses?attend=true" : $"Courses/{courseId}");
 
     /// <summary>The server cannot narrow the list to one course.</summary>
     public static string GetLectureMetaPath(Guid courseId) => Api("Lectures");
@@ -68,7 +69,9 @@ public static class HttpPathHelper
 
     public static string GetSystemQAPath() => QuestionPaths.System;
 
-    /// <summary>Fixes the two question URLs for the rest of the run. A configured one is whole, and may be a "file://" URL.</summary>
+    /// <summary>
+    /// Fixes the two question URLs for the rest of the run. A configured one is whole, and may be a "file://" URL.
+    /// </summary>
     public static void GenerateQuestionPath() => Current.QuestionPaths = ConfiguredQuestionPaths();
 
     private static (string User, string System) QuestionPaths => Current.QuestionPaths ??= ConfiguredQuestionPaths();

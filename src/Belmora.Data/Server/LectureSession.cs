@@ -25,9 +25,11 @@ internal sealed class LectureSession
 
     public IReadOnlyDictionary<string, string> Headers => RequestHeaders.Bearer(Auth.token);
 
-    public Task<WebReply> Get(string url, TimeSpan? timeout = null) => new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync();
+    public Task<WebReply> Get(string url, TimeSpan? timeout =
+        null) => new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync();
 
-    public void NoteAccess(bool reached) => (CanAccess, Status) = (reached, reached ? NetworkStatus.CanAccess : NetworkStatus.NetworkError);
+    public void NoteAccess(bool reached) =>
+        (CanAccess, Status) = (reached, reached ? NetworkStatus.CanAccess : NetworkStatus.NetworkError);
 
     public async Task SignIn(string userName, string password)
     {

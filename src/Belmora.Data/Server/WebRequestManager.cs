@@ -25,7 +25,9 @@ public sealed class WebRequestManager : Component
     /// <summary>With the user's name, after a sign-in and after the strict check of a saved one.</summary>
     public event Action<string>? OnLogined { add => _session.SignedIn += value; remove => _session.SignedIn -= value; }
 
-    /// <summary>Just before a logout or a sign-in replaces the session: the last moment at which the stores are its user's.</summary>
+    /// <summary>
+    /// Just before a logout or a sign-in replaces the session: the last moment at which the stores are its user's.
+    /// </summary>
     public event Action? OnSessionEnding { add => _session.Ending += value; remove => _session.Ending -= value; }
 
     public static WebRequestManager? Instance => Singleton.Get<WebRequestManager>();
@@ -58,7 +60,8 @@ public sealed class WebRequestManager : Component
         !CanAccess ? RequestResultCode.NetworkError : IsAuth() ? RequestResultCode.Success : RequestResultCode.AuthError;
 
     /// <summary>Signs in. It has worked when <see cref="CanAccess"/> and <see cref="IsAuth"/> both hold afterwards.</summary>
-    public IEnumerator<Wait> GenerateToken(string userName, string password) => AsRoutine(() => _session.SignIn(userName, password));
+    public IEnumerator<Wait> GenerateToken(string userName, string password) =>
+        AsRoutine(() => _session.SignIn(userName, password));
 
     public IEnumerator<Wait> GenerateSpeechServicesKey() => AsRoutine(_session.FetchSpeechKey);
 
@@ -106,19 +109,23 @@ public sealed class WebRequestManager : Component
 
     public Task<string?> PostQuestion(string postJson) => Send(HttpMethod.Post, HttpPathHelper.GetUserQAPath(), postJson, Log.Info);
 
-    public Task<string?> SendSystemQAData(string postJson) => Send(HttpMethod.Post, HttpPathHelper.GetSystemQAPath(), postJson, Log.Info);
+    public Task<string?> SendSystemQAData(string postJson) =>
+        Send(HttpMethod.Post, HttpPathHelper.GetSystemQAPath(), postJson, Log.Info);
 
     public static bool IsValidData(ReadOnlySpan<byte> data) => !DownloadRequest.IsErrorPage(data, NotFoundData);
 
     public Task<bool> Download(string httpPath, string filePath) => DownloadByAndroidBackgroundDownloader(httpPath, filePath);
 
-    public Task<bool> DownloadByAndroidBackgroundDownloader(string httpPath, string filePath) => _downloader.Transfer(httpPath, filePath);
+    public Task<bool> DownloadByAndroidBackgroundDownloader(string httpPath, string filePath) =>
+        _downloader.Transfer(httpPath, filePath);
 
     /// <summary>A transfer that goes through memory and ends with the process.</summary>
-    public Task<bool> DownloadByQorvaneWebRequest(string httpPath, string filePath) => _downloader.TransferDirectly(httpPath, filePath);
+    public Task<bool> DownloadByQorvaneWebRequest(string httpPath, string filePath) =>
+        _downloader.TransferDirectly(httpPath, filePath);
 
     /// <inheritdoc cref="LectureDownloader.FetchFile"/>
-    public Task<bool> DownloadElements(string id, string lectureId, FileFormat format) => _downloader.FetchFile(id, lectureId, format);
+    public Task<bool> DownloadElements(string id, string lectureId, FileFormat format) =>
+        _downloader.FetchFile(id, lectureId, format);
 
     /// <summary>The motion, the audio and the slide video side by side; true when all three are in place.</summary>
     public Task<bool> DownloadLectureItem(string id, string lectureID) => _downloader.FetchItem(id, lectureID);
@@ -154,7 +161,8 @@ public sealed class WebRequestManager : Component
 
     public DownloadProgress? GetItemDLProgress(int id, FileFormat format) => _downloader.Progresses.Find(id, format);
 
-    public DownloadProgress? GetAvatarDLProgress(string id, string avatarName, ObjType type) => GetDLProgress(HttpPathHelper.GetModelPath(id));
+    public DownloadProgress? GetAvatarDLProgress(string id, string avatarName, ObjType type) =>
+        GetDLProgress(HttpPathHelper.GetModelPath(id));
 
     /// <summary>The first background download's file name and progress, or empty text and -1.</summary>
     public (string FileName, float Progress) GetProgress() =>

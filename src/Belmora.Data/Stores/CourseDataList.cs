@@ -5,7 +5,8 @@ namespace Belmora.Data;
 /// <summary>The signed-in user's courses, each with its lectures, and their favourites.</summary>
 public sealed class CourseDataList : ListStore
 {
-    private readonly PerUser<StoredList<CourseData>> _courseData = new(static () => new StoredList<CourseData>(DataPathHelper.GetCourseJsonPath));
+    private readonly PerUser<StoredList<CourseData>> _courseData =
+        new(static () => new StoredList<CourseData>(DataPathHelper.GetCourseJsonPath));
     private readonly PerUser<FavoriteData> _favorite = new(static () => new FavoriteData());
 
     public List<CourseData> GetCourseData() => _courseData.Current.Items;
@@ -37,9 +38,11 @@ public sealed class CourseDataList : ListStore
     }
 
     /// <summary>Reloads once when the course is not held.</summary>
-    public async Task<CourseData?> GetCourseData(Guid courseID) => GetCourseData().WithId(courseID) ?? (await GetAvailableCourses()).WithId(courseID);
+    public async Task<CourseData?> GetCourseData(Guid courseID) =>
+        GetCourseData().WithId(courseID) ?? (await GetAvailableCourses()).WithId(courseID);
 
-    public async Task<LectureData?> GetLectureData(Guid courseID, Guid lectureID) => (await GetCourseData(courseID))?.GetLectureData(lectureID);
+    public async Task<LectureData?> GetLectureData(Guid courseID, Guid lectureID) =>
+        (await GetCourseData(courseID))?.GetLectureData(lectureID);
 
     public async Task<LectureItemData?> GetLectureItemData(Guid courseID, Guid lectureID, int id) =>
         (await GetLectureData(courseID, lectureID))?.GetLectureItemData(id);

@@ -26,9 +26,11 @@ public static class DataPathHelper
 
     private static string RecordRoot => Path.Combine(FileRoot, "ZorbinRecord");
 
-    public static string GetLectureJsonPath(string organizationID) => Path.Combine(CourseLecturesRoot, PathPart.Require(organizationID) + ".json");
+    public static string GetLectureJsonPath(string organizationID) =>
+        Path.Combine(CourseLecturesRoot, PathPart.Require(organizationID) + ".json");
 
-    public static string GetLectureItemJsonPath(string lectureID) => Path.Combine(JsonRoot, "lectureItem", PathPart.Require(lectureID) + ".json");
+    public static string GetLectureItemJsonPath(string lectureID) =>
+        Path.Combine(JsonRoot, "lectureItem", PathPart.Require(lectureID) + ".json");
 
     public static string GetFavoriteCourseJsonPath() => Path.Combine(JsonRoot, "FavoriteCourse.json");
 
@@ -39,7 +41,8 @@ public static class DataPathHelper
     public static string LectureItemRoot(string lectureId, string lectureItemId) =>
         Path.Combine(LectureRoot(lectureId), PathPart.Require(lectureItemId));
 
-    public static string GetCourseThumbnailPath(string courseId) => Path.Combine(ThumbnailRoot, PathPart.Require(courseId) + ".jpg");
+    public static string GetCourseThumbnailPath(string courseId) =>
+        Path.Combine(ThumbnailRoot, PathPart.Require(courseId) + ".jpg");
 
     /// <param name="time">Whole seconds into the item.</param>
     public static string GetMemoThumbnailPath(int lectureItemId, int time) =>

@@ -53,7 +53,9 @@ public sealed class FavoriteData
     public void SetViewedInfo(Guid courseID, Guid lectureID, int id, float time, bool isViewed) =>
         _favLectureData.Items.WithId(lectureID)?.SetViewedInfo(id, time, isViewed);
 
-    /// <summary>Writes both lists, and the item files that the course store does not. A list that was never loaded is left out.</summary>
+    /// <summary>
+    /// Writes both lists, and the item files that the course store does not. A list that was never loaded is left out.
+    /// </summary>
     public void SaveFavJson(CourseDataList courseDataList)
     {
         _favLectureData.Save();

@@ -58,7 +58,9 @@ internal sealed class ItemList(Guid lectureId)
 
     /// <summary>The given items in their order, with the held ones standing in for those of the same id.</summary>
     public List<LectureItemData> Merge(List<LectureItemData> incoming) =>
-        Items is not { } held ? incoming : incoming.ConvertAll(item => held.Find(own => own.id == item.id)?.TakeDescription(item) ?? item);
+        Items is not { } held
+            ? incoming
+            : incoming.ConvertAll(item => held.Find(own => own.id == item.id)?.TakeDescription(item) ?? item);
 
     /// <summary>An answer of the server that has not been saved yet is never given up for the older file.</summary>
     public void Load()

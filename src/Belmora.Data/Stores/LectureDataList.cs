@@ -6,7 +6,8 @@ namespace Belmora.Data;
 /// <summary>Every lecture that the signed-in user can see, whatever its course.</summary>
 public sealed class LectureDataList : ListStore
 {
-    private readonly PerUser<StoredList<LectureData>> _lectures = new(static () => LectureLibrary.NewList(DataPathHelper.GetLecturesJsonPath));
+    private readonly PerUser<StoredList<LectureData>> _lectures =
+        new(static () => LectureLibrary.NewList(DataPathHelper.GetLecturesJsonPath));
 
     public List<LectureData> GetLectureData() => _lectures.Current.Items;
 
@@ -25,7 +26,8 @@ public sealed class LectureDataList : ListStore
     public async Task<LectureData?> GetLectureData(Guid lectureID) =>
         GetLectureData().WithId(lectureID) ?? (await GetAvailableLectures()).WithId(lectureID);
 
-    public async Task<LectureItemData?> GetLectureItemData(Guid lectureID, int id) => (await GetLectureData(lectureID))?.GetLectureItemData(id);
+    public async Task<LectureItemData?> GetLectureItemData(Guid lectureID, int id) =>
+        (await GetLectureData(lectureID))?.GetLectureItemData(id);
 
     public void SetViewedInfo(Guid lectureID, int id, float time, bool isViewed)
     {

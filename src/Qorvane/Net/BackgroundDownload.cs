@@ -40,7 +40,9 @@ public sealed class BackgroundDownload : Transfer
     /// </summary>
     public Task WaitAsync(CancellationToken cancellation = default) => MainLoop.WaitUntil(() => HasEnded, cancellation);
 
-    /// <summary>Makes the service forget the download, which fails if it still runs. A finished file stays. May be repeated.</summary>
+    /// <summary>
+    /// Makes the service forget the download, which fails if it still runs. A finished file stays. May be repeated.
+    /// </summary>
     public void Release()
     {
         WasCancelled |= !HasEnded;

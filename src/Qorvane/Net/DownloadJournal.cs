@@ -11,7 +11,9 @@ internal sealed class JournalEntry(string path, DownloadRequest request)
     public string PartialPath => System.IO.Path.ChangeExtension(path, ".part");
     public DownloadRequest Request => request;
 
-    /// <summary>The server's entity tag or date for the bytes held, so that a file that has changed is not spliced onto them.</summary>
+    /// <summary>
+    /// The server's entity tag or date for the bytes held, so that a file that has changed is not spliced onto them.
+    /// </summary>
     public string? Validator { get; set; }
 }
 
@@ -57,10 +59,15 @@ internal sealed class DownloadJournal(Engine engine)
     {
         try
         {
-            if (JsonSerializer.Deserialize<Stored>(File.ReadAllText(path)) is { Url: not null, FilePath: not null, Headers: not null } stored)
+            if (JsonSerializer.Deserialize<Stored>(File.ReadAllText(path))
+                is { Url: not null, FilePath: not null, Headers: not null } stored)
             {
                 var headers = JsonSerializer.Deserialize<Dictionary<string, string>>(_keys.Decrypt(stored.Headers)) ?? [];
-                var request = new DownloadRequest(stored.Url, stored.FilePath) { Headers = headers, ErrorPageStart = stored.ErrorPageStart };
+                var request = new DownloadRequest(stored.Url, stored.FilePath)
+                {
+                    Headers = headers,
+                    ErrorPageStart = stored.ErrorPageStart,
+                };
                 return new JournalEntry(path, request) { Validator = stored.Validator };
             }
         }

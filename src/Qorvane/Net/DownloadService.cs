@@ -33,11 +33,16 @@ public sealed class DownloadService : IDisposable
 
     /// <summary>The listed download that is on its way to that file, or has put it there.</summary>
     public BackgroundDownload? Find(string filePath) =>
-        ListedFor(filePath) is { } download && (!download.HasEnded || (download.Status == DownloadStatus.Done && File.Exists(filePath)))
-            ? download
-            : null;
+        ListedFor(filePath) switch
+        {
+            { HasEnded: false } running => running,
+            { Status: DownloadStatus.Done } done when File.Exists(filePath) => done,
+            _ => null,
+        };
 
-    /// <summary>Joins the download that is already on its way to the same file, or starts one in place of any that has ended.</summary>
+    /// <summary>
+    /// Joins the download that is already on its way to the same file, or starts one in place of any that has ended.
+    /// </summary>
     public BackgroundDownload Start(DownloadRequest request)
     {
         var earlier = ListedFor(request.FilePath);

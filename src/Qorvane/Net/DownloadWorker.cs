@@ -25,7 +25,8 @@ internal sealed class DownloadWorker(
                 return null;
 
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
-            using (var file = new FileStream(_entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
+            using (var file = new FileStream(
+                _entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
             {
                 if (!isResumed)
                     journal.Write(_entry);

@@ -2,7 +2,9 @@ using System.Net;
 
 namespace Qorvane.Net;
 
-/// <summary>The engine's pooled connections. No error text made here holds a URL or a header, since either may hold a secret.</summary>
+/// <summary>
+/// The engine's pooled connections. No error text made here holds a URL or a header, since either may hold a secret.
+/// </summary>
 internal sealed class HttpConnections : IDisposable
 {
     private readonly HttpClient _remote = NewClient(useProxy: true);
@@ -28,7 +30,8 @@ internal sealed class HttpConnections : IDisposable
 
     /// <summary>Completes when the headers are in; the body is the caller's to read.</summary>
     public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
-        (request.RequestUri!.IsLoopback ? _loopback : _remote).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation);
+        (request.RequestUri!.IsLoopback ? _loopback : _remote)
+            .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation);
 
     public void Dispose()
     {

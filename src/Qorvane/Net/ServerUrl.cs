@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Qorvane.Net;
 
-/// <summary>Which addresses may be spoken to. Passwords and tokens travel on them, so plain HTTP never leaves the machine.</summary>
+/// <summary>
+/// Which addresses may be spoken to. Passwords and tokens travel on them, so plain HTTP never leaves the machine.
+/// </summary>
 public static class ServerUrl
 {
     public const string Rule = "The address must begin with https://, or with http:// for a server on this machine.";

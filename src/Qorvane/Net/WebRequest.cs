@@ -72,7 +72,8 @@ public sealed class WebRequest(string url) : Transfer
         using var response = await connections.SendAsync(request, cancellation);
         await using var content = await response.Content.ReadAsStreamAsync(cancellation);
         var error = response.IsSuccessStatusCode ? null : HttpConnections.ErrorText(response);
-        var body = await ReceiveAsync(content, response.Content.Headers.ContentLength ?? 0, error is null ? Output : null, cancellation);
+        var length = response.Content.Headers.ContentLength ?? 0;
+        var body = await ReceiveAsync(content, length, error is null ? Output : null, cancellation);
         return new WebReply((int)response.StatusCode, body, error);
     }
 

@@ -143,7 +143,8 @@ public sealed class DownloadServiceTests : FileServerTest
     }
 
     private BackgroundDownload Start() =>
-        Engine.Downloads.Start(new DownloadRequest(Url, Target) { Headers = Headers, ErrorPageStart = Encoding.ASCII.GetBytes("<html>") });
+        Engine.Downloads.Start(
+            new DownloadRequest(Url, Target) { Headers = Headers, ErrorPageStart = Encoding.ASCII.GetBytes("<html>") });
 
     private (BackgroundDownload Download, IDisposable Stall) StartAndStall()
     {

@@ -28,7 +28,8 @@ public abstract class FileServerTest : EngineTest, ISampleApi
     {
         var api = accounts.Protect(routes);
         api.MapGet("file", () => Replies.File(Source));
-        api.MapPost("echo", static async (HttpRequest request) => $"{request.ContentType} {await new StreamReader(request.Body).ReadToEndAsync()}");
+        api.MapPost("echo", static async (HttpRequest request) =>
+            $"{request.ContentType} {await new StreamReader(request.Body).ReadToEndAsync()}");
     }
 
     public override void Dispose()

@@ -11,7 +11,9 @@ public sealed class SafeZipTests : EngineTest
     [Fact]
     public void Entries_keep_their_paths_and_none_leaves_the_folder()
     {
-        Pack("./a.txt", "media/", "media\\b.txt", "../up.txt", "media/../../up.txt", "..\\up.txt", Path.Combine(Host.DataFolder, "root.txt"));
+        Pack(
+            "./a.txt",
+            "media/", "media\\b.txt", "../up.txt", "media/../../up.txt", "..\\up.txt", Path.Combine(Host.DataFolder, "root.txt"));
         SafeZip.ExtractAll(Archive, Output);
 
         Assert.Equal(["archive.zip", "out/a.txt", "out/media/b.txt"], Files());

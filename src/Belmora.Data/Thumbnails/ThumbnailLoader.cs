@@ -1,0 +1,90 @@
+using Qorvane.Net;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+using Qorvane.UI;
+
+namespace Assets.Scripts.DataManager;
+
+/// <summary>
+/// Fills an image with a course's or an item's thumbnail. Rows are reused, so only the latest call may change the
+/// picture, whichever of them ends last.
+/// </summary>
+public sealed class ThumbnailLoader : Component
+{
+    private const int CacheQuality = 75;
+
+    private int _latestCall;
+
+    /// <summary>Unless it is set, the one on the loader's own object.</summary>
+    public RawImage Thumbnail
+    {
+        get => field ??= SceneObject.Get<RawImage>() ?? throw new InvalidOperationException($"{this} has no image to fill.");
+        init;
+    }
+
+    /// <summary>The server's picture, else the one cached from it, else that of the given item.</summary>
+    public void SetCourseThumbnail(string courseID, string lectureID, int itemID) =>
+        Show(CourseTexture(courseID, lectureID, itemID)).Forget();
+
+    /// <summary>The item's downloaded picture, else the server's. A failure is logged and leaves the image as it was.</summary>
+    public void SetThumbnail(string lectureID, int itemID) => Show(ItemTexture(lectureID, itemID)).Forget();
+
+    /// <summary>Downloads a course's thumbnail, caches it in the file and shows it. A failure throws.</summary>
+    public Task<Texture> GetCourseTexture(string courseId, string filePath) => Show(FetchAndCache(courseId, filePath));
+
+    /// <summary>Downloads an item's thumbnail and shows it. A failure throws.</summary>
+    public Task<Texture> GetTexture(string itemID) => Show(FetchItem(itemID));
+
+    private async Task<Texture> Show(Task<Texture> loading)
+    {
+        var call = ++_latestCall;
+        var texture = await loading;
+        if (call == _latestCall && this.IsAlive())
+            Thumbnail.Texture = texture;
+        return texture;
+    }
+
+    private static async Task<Texture> CourseTexture(string courseId, string lectureId, int itemId)
+    {
+        var cache = DataPathHelper.GetCourseThumbnailPath(courseId);
+        try
+        {
+            return await FetchAndCache(courseId, cache);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or InvalidDataException || exception.IsFileError())
+        {
+            return await Read(cache) ?? await ItemTexture(lectureId, itemId);
+        }
+    }
+
+    private static async Task<Texture> ItemTexture(string lectureId, int itemId) =>
+        await Read(DataPathHelper.GetLectureItemPath(lectureId, itemId.ToDecimal(), FileFormat.Thumbnail)!)
+        ?? await FetchItem(itemId.ToDecimal());
+
+    private static Task<Texture> FetchItem(string itemId) =>
+        Fetch(HttpPathHelper.GetLectureItemPath(itemId, FileFormat.Thumbnail, 0)!);
+
+    private static async Task<Texture> FetchAndCache(string courseId, string cache)
+    {
+        var texture = await Fetch(HttpPathHelper.GetCourseThumbnailPath(courseId));
+        if (!StoreFiles.IsClosed)
+            await MainLoop.RunOnWorker(() => SafeFile.WriteBytes(cache, ImageCodec.EncodeJpeg(texture, CacheQuality)));
+        return texture;
+    }
+
+    private static async Task<Texture> Fetch(string url)
+    {
+        var request = new WebRequest(url) { Headers = RequestHeaders.Bearer(AuthInfo.SavedToken), Timeout = LectureSession.Timeout };
+        var reply = await request.SendAsync();
+        if (!reply.Succeeded)
+            throw new HttpRequestException(reply.Error);
+        return await MainLoop.RunOnWorker(() => ImageCodec.Decode(reply.Body))
+            ?? throw new InvalidDataException("The thumbnail is not a JPEG or PNG image.");
+    }
+
+    /// <summary>Null when there is no such file, or it holds no picture.</summary>
+    private static Task<Texture?> Read(string file) =>
+        MainLoop.RunOnWorker(() => File.Exists(file) ? ImageCodec.Decode(File.ReadAllBytes(file)) : null);
+}
