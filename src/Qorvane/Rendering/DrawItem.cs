@@ -8,6 +8,9 @@ public readonly record struct DrawItem(Mesh Mesh, SubMesh Range, Material Materi
     /// <summary>In world space, for culling and sorting; blended items at one distance keep the order they came in.</summary>
     public Bounds Bounds { get; init; }
 
+    /// <summary>Metres from the eye by which it is sorted, in place of the distance to the middle of its bounds.</summary>
+    public float? SortDistance { get; init; }
+
     /// <summary>From the mesh's space to the world, by bone; where given they take the place of <see cref="LocalToWorld"/>.</summary>
     public Matrix4x4[]? BoneMatrices { get; init; }
 

@@ -99,7 +99,7 @@ public sealed class DrawQueue(RenderScene scene)
 
         public static SortKey Of(in DrawItem item, Vector3 eye, int index)
         {
-            var (material, distance) = (item.Material, Vector3.Distance(eye, item.Bounds.Center));
+            var (material, distance) = (item.Material, item.SortDistance ?? Vector3.Distance(eye, item.Bounds.Center));
             if (material.AlphaMode == AlphaMode.Blend)
                 return new(((int)Stage.Blended, material.Order, -distance, index));
 

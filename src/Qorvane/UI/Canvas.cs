@@ -38,8 +38,12 @@ public sealed class Canvas : Renderer, IRaycaster
 
     private Matrix4x4 CanvasToScreen => Matrix4x4.CreateTranslation(new Vector3(-Rect.Area.Min, 0f));
 
-    public override void CollectDraws(Camera camera, List<DrawItem> draws) =>
-        _drawing.CollectDraws(this, Mode == CanvasMode.Overlay ? CanvasToScreen : Transform.LocalToWorld, draws);
+    public override void CollectDraws(Camera camera, List<DrawItem> draws)
+    {
+        // Measured to the middle, a small canvas just in front of a large one's corner would count as the farther.
+        var planeDistance = MathF.Abs(Vector3.Dot(Transform.Position - camera.Transform.Position, Transform.Forward));
+        _drawing.Mesh.CollectDraws(this, Mode == CanvasMode.Overlay ? CanvasToScreen : Transform.LocalToWorld, planeDistance, draws);
+    }
 
     /// <summary>Reports the topmost graphic only, so that nothing can be used through what covers it.</summary>
     void IRaycaster.Raycast(PointerEvent pointer, List<RaycastResult> results)

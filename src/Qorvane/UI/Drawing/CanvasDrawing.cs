@@ -1,5 +1,4 @@
 using Qorvane.Maths;
-using Qorvane.Rendering;
 using Qorvane.Scenes;
 
 namespace Qorvane.UI;
@@ -10,31 +9,29 @@ internal sealed class CanvasDrawing
     /// <summary>Canvas units by which a laid-out rectangle's focus ring or badge may stick out of it.</summary>
     private const float Overhang = 16f;
 
-    private readonly CanvasMesh _mesh = new();
     private readonly List<(Transform Transform, int Version)> _poses = [];
     private readonly List<(Graphic Graphic, Rect Area)> _targets = [];
     private Painter? _painter;
     private int _atlasGeneration;
     private bool _isStale = true;
 
+    public CanvasMesh Mesh { get; } = new();
+
     public void Invalidate() => _isStale = true;
 
     public void Refresh(UIRect root)
     {
-        _painter ??= new Painter(_mesh, root.Engine.Service<SymbolAtlas>());
+        _painter ??= new Painter(Mesh, root.Engine.Service<SymbolAtlas>());
         if (!_isStale && _atlasGeneration == _painter.Atlas.Generation && !HasAnythingMoved())
             return;
 
         (_isStale, _atlasGeneration) = (false, _painter.Atlas.Generation);
         _poses.Clear();
         _targets.Clear();
-        _mesh.Begin();
+        Mesh.Begin();
         Draw(_painter, root, Matrix4x4.Identity, new Inherited(Rect.Everywhere, Alpha: 1f, BlocksRaycasts: true));
-        _mesh.End();
+        Mesh.End();
     }
-
-    public void CollectDraws(Canvas canvas, in Matrix4x4 placement, List<DrawItem> draws) =>
-        _mesh.CollectDraws(canvas, placement, draws);
 
     public (Graphic Graphic, int Depth)? TopmostAt(Vector2 point)
     {
@@ -75,7 +72,7 @@ internal sealed class CanvasDrawing
                 _targets.Add((graphic, area.Intersection(inherited.Clip)));
 
             var color = graphic.Color * graphic.Tint * new Color(1f, 1f, 1f, inherited.Alpha);
-            _mesh.MoveTo(toCanvas, inherited.Clip);
+            Mesh.MoveTo(toCanvas, inherited.Clip);
             if (color.A > 0f)
                 graphic.Draw(painter, color);
         }

@@ -56,9 +56,8 @@ internal sealed class CanvasMesh
         }
     }
 
-    public void CollectDraws(Canvas canvas, in Matrix4x4 placement, List<DrawItem> draws)
+    public void CollectDraws(Canvas canvas, in Matrix4x4 placement, float distance, List<DrawItem> draws)
     {
-        // The same bounds for every batch keep them in order among the blended draws.
         var bounds = _mesh.Bounds.Transformed(placement);
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -68,6 +67,7 @@ internal sealed class CanvasMesh
             draws.Add(new DrawItem(_mesh, new SubMesh(first, end - first), material, placement)
             {
                 Bounds = bounds,
+                SortDistance = distance,
                 IsOverlay = canvas.Mode == CanvasMode.Overlay,
             });
         }
