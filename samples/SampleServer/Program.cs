@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net.Sockets;
 using SampleServer.Contents;
+using SampleServer.Contents.Shows;
 using SampleServer.Hosting;
 using SampleServer.Lectures;
 using SampleServer.Lectures.Content;
@@ -35,7 +36,7 @@ internal static class Program
             var lectures = new LectureApi(LectureContent.Prepare(contentFolder));
             lectures.Completed += static (account, lecture) => Console.Error.WriteLine($"{account.UserName} has completed \"{lecture.NameEn}\".");
 
-            var contents = new ContentApi(ContentCatalogue.Load(Path.Combine(contentFolder, "contents")));
+            var contents = new ContentApi(ViewerContent.Prepare(contentFolder));
             var accounts = Accounts.KeptIn(contentFolder);
             using var host = Start(port, accounts, lectures, contents);
             foreach (var account in accounts.All)

@@ -1,9 +1,8 @@
-using SampleServer.Studio;
 using SkiaSharp;
 using static SampleServer.Studio.Palette;
 using static SampleServer.Studio.Sketch;
 
-namespace SampleServer.Lectures.Content;
+namespace SampleServer.Studio;
 
 /// <summary>The Sun, the Earth and the Moon, as the diagrams draw them.</summary>
 internal static class Heavens
