@@ -48,14 +48,16 @@ public sealed class RigBuilder
         // The rig's search takes two frames; until then the main camera should already be the one that it will pick.
         (headset.IsValid ? desktop.SceneObject : headset.SceneObject).SetActive(false);
 
-        var rig = root.Add(new VRInterfacePlaceholder { VRInterfaces = [headset, desktop], InputModule = BuildEventSystem(root, looks) });
+        var module = BuildEventSystem(root, looks);
+        var rig = root.Add(new VRInterfacePlaceholder { VRInterfaces = [headset, desktop], InputModule = module });
         rig.ResetTrackers();
         rig.MovementPreferences = AddLocomotion(root, looks);
         var head = rig.GetAbstractTrackingObject(TrackingDevice.Head)!;
         head.LocalPosition = origin.Camera.Transform.LocalPosition;
 
         BuildFade(root);
-        return new Rig(rig, head, ModelOf(origin.LeftController), ModelOf(origin.RightController), BuildGrabbing(root, looks));
+        var grabbing = new SceneObject("Grabbing", root).Add(NewGrabbingHandler(looks));
+        return new Rig(rig, head, ModelOf(origin.LeftController), ModelOf(origin.RightController), grabbing);
     });
 
     private static SceneObject ModelOf(Transform controller) => controller.SceneObject.GetInChildren<ControllerModel>()!.SceneObject;
@@ -93,13 +95,13 @@ public sealed class RigBuilder
         fade.Add<PostProcessController>();
     }
 
-    private static GrabbingHandler BuildGrabbing(SceneObject root, RigLooks looks) => new SceneObject("Grabbing", root).Add(new GrabbingHandler
+    private static GrabbingHandler NewGrabbingHandler(RigLooks looks) => new()
     {
         Enabled = false,
         MeshDatabase = RigLooks.CoverMeshes(),
         ObjectCoverMaterial = looks.Tint(0.45f),
         ObjectLineMaterial = looks.Tint(0.9f),
-    });
+    };
 
     private TestVRInterface BuildDesktop(SceneObject root)
     {

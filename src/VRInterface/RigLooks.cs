@@ -11,8 +11,9 @@ namespace VRInterface;
 /// <summary>The templates, meshes and materials of a rig.</summary>
 internal sealed class RigLooks(Color accent)
 {
-    /// <summary>Pointers are drawn after the panels that they point at.</summary>
-    private const int PointerOrder = 1000;
+    // Panels write no depth, so the order decides: lasers lie over them, and what marks the room lies behind them.
+    private const int LaserOrder = 1000;
+    private const int MarkOrder = -1;
 
     /// <summary>A cover is a little larger than what it wraps, or the two surfaces would flicker.</summary>
     private const float CoverMargin = 1.06f;
@@ -33,13 +34,14 @@ internal sealed class RigLooks(Color accent)
         static Mesh Enlarged(Mesh mesh) => new MeshBuilder().Add(mesh, Matrix4x4.CreateScale(CoverMargin), Color.White).ToMesh();
     }
 
-    public Material Tint(float alpha) => Overlay(accent with { A = alpha });
+    public Material Tint(float alpha) => Mark(accent with { A = alpha });
 
     public LaserPointer Laser()
     {
         var root = new SceneObject("Laser");
-        var dot = new SceneObject("Dot", root).Add(new MeshRenderer { Mesh = Primitives.Sphere(12), Material = Overlay(Color.White) });
-        var line = root.Add(new LineRenderer { StartWidth = 0.002f, StartColor = Color.Clear, Material = Overlay(Color.White) });
+        var material = Mark(Color.White) with { Order = LaserOrder };
+        var dot = new SceneObject("Dot", root).Add(new MeshRenderer { Mesh = Primitives.Sphere(12), Material = material });
+        var line = root.Add(new LineRenderer { StartWidth = 0.004f, StartColor = Color.Clear, Material = material });
         var laser = root.Add(new LaserPointer { Line = line, Pointer = dot.SceneObject, Animator = root.Add(new Animator()) });
         root.Add(new LaserLook { Laser = laser, Dot = dot, Color = accent });
         return laser;
@@ -49,18 +51,18 @@ internal sealed class RigLooks(Color accent)
     {
         var root = new SceneObject("MoverPoint") { Transform = { LocalScale = new Vector3(0.16f) } };
         var renderer = root.Add(new MeshRenderer { Mesh = Target(), Enabled = false });
-        return root.Add(new MoverPoint { renderer = renderer, material_on = Tint(0.9f), material_warp = Overlay(Warp) });
+        return root.Add(new MoverPoint { renderer = renderer, material_on = Tint(0.9f), material_warp = Mark(Warp) });
     }
 
     public static LaserMaterialSettings Arc(bool valid)
     {
-        var material = Overlay(valid ? Warp : Refusal);
+        var material = Mark(valid ? Warp : Refusal);
         return new LaserMaterialSettings(material, 0.012f, material, valid ? 0.3f : 0.12f, Marker);
 
         static SceneObject Marker() => new SceneObject("Marker").Add(new MeshRenderer { Mesh = Target() }).SceneObject;
     }
 
-    private static Material Overlay(Color color) => Material.Unlit(color) with { AlphaMode = AlphaMode.Blend, Order = PointerOrder };
+    private static Material Mark(Color color) => Material.Unlit(color) with { AlphaMode = AlphaMode.Blend, Order = MarkOrder };
 
     /// <summary>A ring of radius 1 about a bead, lying just above the ground.</summary>
     private static Mesh Target() => new MeshBuilder()

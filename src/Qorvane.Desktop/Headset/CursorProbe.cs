@@ -6,9 +6,11 @@ using Qorvane.UI;
 
 namespace Qorvane.Desktop.Headset;
 
-/// <summary>What lies under the mouse cursor.</summary>
-/// <param name="Direction">From the eyes, in the head's space.</param>
-internal readonly record struct CursorTarget(Vector3 Direction, float Distance, bool IsPanel);
+/// <summary>The surface under the mouse cursor, in the head's space.</summary>
+internal readonly record struct CursorTarget(Vector3 Direction, float Distance, Vector3 Normal, bool IsPanel)
+{
+    public Vector3 Point => Direction * Distance;
+}
 
 /// <summary>Looks through the mouse cursor. Panels come first, since a controller's ray reaches them through any collider.</summary>
 internal sealed class CursorProbe(Engine engine)
@@ -16,24 +18,38 @@ internal sealed class CursorProbe(Engine engine)
     /// <summary>Metres at which a hand aims when there is nothing under the cursor.</summary>
     private const float OpenDistance = 20f;
 
+    private const float Tolerance = 0.005f;
+
     private readonly PointerEvent _pointer = new();
     private readonly List<RaycastResult> _hits = [];
 
     public CursorTarget Find(Camera camera)
     {
         var ray = camera.ScreenPointToRay(engine.Mouse.Position);
-        var direction = Quaternion.Inverse(camera.Transform.Rotation) * ray.Direction;
+        var toHead = Quaternion.Inverse(camera.Transform.Rotation);
+        var direction = toHead * ray.Direction;
 
+        return FirstPanel(ray) is { } panel ? new CursorTarget(direction, panel.Distance, toHead * panel.WorldNormal, IsPanel: true)
+            : FirstSolid(ray) is { } solid ? new CursorTarget(direction, solid.Distance, toHead * solid.Normal, IsPanel: false)
+            : new CursorTarget(direction, OpenDistance, -direction, IsPanel: false);
+    }
+
+    /// <summary>Whether a ray from a place in the head's space finds the same thing as the cursor does.</summary>
+    public bool HasClearShot(Camera camera, Vector3 from, CursorTarget target)
+    {
+        var way = target.Point - from;
+        var ray = new Ray(camera.Transform.TransformPoint(from), camera.Transform.Rotation * way);
+        var tooSoon = way.Length() - Tolerance;
+        return target.IsPanel ? FirstPanel(ray)?.Distance > tooSoon : FirstPanel(ray) is null && !(FirstSolid(ray)?.Distance < tooSoon);
+    }
+
+    private RaycastResult? FirstPanel(Ray ray)
+    {
         _hits.Clear();
         _pointer.Ray = ray;
         EventSystem.Current?.RaycastAll(_pointer, _hits);
-        foreach (var hit in _hits)
-        {
-            if (hit.Raycaster is Canvas)
-                return new CursorTarget(direction, hit.Distance, IsPanel: true);
-        }
-
-        var distance = engine.Physics.Raycast(ray, out var solid, OpenDistance, LayerMask.All) ? solid.Distance : OpenDistance;
-        return new CursorTarget(direction, distance, IsPanel: false);
+        return _hits.FindIndex(static hit => hit.Raycaster is Canvas) is >= 0 and var index ? _hits[index] : null;
     }
+
+    private RaycastHit? FirstSolid(Ray ray) => engine.Physics.Raycast(ray, out var hit, OpenDistance, LayerMask.All) ? hit : null;
 }

@@ -55,7 +55,7 @@ public sealed class SimulatedHeadset : IXRService
         origin.Camera.Transform.LocalRotation = _head.Rotation;
         var cursor = _probe.Find(origin.Camera);
         Press(cursor);
-        _current.Aim(origin.Camera, cursor);
+        _current.Aim(origin.Camera, cursor, _probe);
         _other.Idle(origin.Camera);
         _current.Follow(_head);
         _other.Follow(_head);

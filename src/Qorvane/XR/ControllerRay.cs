@@ -53,7 +53,8 @@ public sealed class ControllerRay : Component, IRayPointer
 
         var end = Vector3.Forward * (_dot.Enabled ? hit.Distance : FreeLength);
         var color = IsPressed ? Color.White : Color;
-        (_line.Points[1], _line.StartColor, _line.EndColor) = (end, color with { A = 0.6f }, color with { A = _dot.Enabled ? 0.9f : 0f });
+        _line.Points[1] = end;
+        (_line.StartColor, _line.EndColor) = (color with { A = 0.4f }, color with { A = _dot.Enabled ? 0.6f : 0f });
         (_dot.Transform.LocalPosition, _dot.Transform.LocalScale) = (end, new Vector3(end.Z * DotSlope));
     }
 }

@@ -23,8 +23,9 @@ public sealed class Raycaster : SceneRaycaster
         Engine.Physics.RaycastAll(new Ray(source.Position, source.Forward), _hits, float.PositiveInfinity, RaycastLayerMask);
         foreach (var (collider, point, normal, distance) in _hits)
         {
-            if (collider.SceneObject.Get<Raycastable>() is not null)
-                results.Add(new RaycastResult(collider.SceneObject, this) { Distance = distance, WorldPosition = point, WorldNormal = normal });
+            if (collider.SceneObject.Get<Raycastable>() is null)
+                continue;
+            results.Add(new(collider.SceneObject, this) { Distance = distance, WorldPosition = point, WorldNormal = normal });
         }
     }
 }

@@ -132,7 +132,8 @@ public class GrabbableObject : Component
             RotationMode.SubToMain => Facing(RoledHand.SubHand, RoledHand.MainHand),
             RotationMode.LeftToRight => Facing(RoledHand.LeftHand, RoledHand.RightHand),
             RotationMode.RightToLeft => Facing(RoledHand.RightHand, RoledHand.LeftHand),
-            RotationMode.Auto => Nearer(Facing(RoledHand.LeftHand, RoledHand.RightHand), Facing(RoledHand.RightHand, RoledHand.LeftHand)),
+            RotationMode.Auto =>
+                Nearer(Facing(RoledHand.LeftHand, RoledHand.RightHand), Facing(RoledHand.RightHand, RoledHand.LeftHand)),
             _ => throw new InvalidOperationException("Undefined RotationMode!"),
         };
 
@@ -150,7 +151,8 @@ public class GrabbableObject : Component
         _ => throw new InvalidOperationException("Undefined PositionAnchor!"),
     };
 
-    private Vector3 PositionIn(RoledHand role) => Hand(role).Position + Transform.Rotation * _offsetPos.GetValueOrDefault(DeviceOf(role));
+    private Vector3 PositionIn(RoledHand role) =>
+        Hand(role).Position + Transform.Rotation * _offsetPos.GetValueOrDefault(DeviceOf(role));
 
     private void SaveOffsetPosRot()
     {

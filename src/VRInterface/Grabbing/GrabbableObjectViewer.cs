@@ -25,7 +25,8 @@ public sealed class GrabbableObjectViewer : Component
 
     protected override void OnCreated()
     {
-        ObjectCoverViewer = new SceneObject("ObjectCoverViewer", VRInterfacePlaceholder.VRIPInstance?.SceneObject) { Layer = Layers.UI };
+        var rig = VRInterfacePlaceholder.VRIPInstance?.SceneObject;
+        ObjectCoverViewer = new SceneObject("ObjectCoverViewer", rig) { Layer = Layers.UI };
         ObjectCoverViewer.Add(ObjectCoverRenderer);
         ObjectCoverViewer.Add(ObjectLineRenderer).Points.AddRange(Vector3.Zero, Vector3.Zero);
     }
@@ -75,7 +76,8 @@ public sealed class GrabbableObjectViewer : Component
             return false;
 
         var line = ObjectLineRenderer;
-        (line.Points[0], line.Points[1], line.Material) = (hand.Position, collider.NearestPoint(hand.Position), handler.ObjectLineMaterial);
+        (line.Points[0], line.Points[1]) = (hand.Position, collider.NearestPoint(hand.Position));
+        line.Material = handler.ObjectLineMaterial;
         return true;
     }
 }

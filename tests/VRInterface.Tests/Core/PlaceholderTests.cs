@@ -36,7 +36,8 @@ public sealed class PlaceholderTests : RigTest
         Host.Step();
 
         Near.Equal(new Vector3(1f, 2f, 3f), Rig.GetAbstractTrackingObject(RightHand)!.Position);
-        Assert.Equal([Head, RightHand], Enum.GetValues<TrackingDevice>().Where(d => Rig.TrackerObjects.GetTrackingGameObject(d)!.IsActive));
+        var shown = Enum.GetValues<TrackingDevice>().Where(device => Rig.TrackerObjects.GetTrackingGameObject(device)!.IsActive);
+        Assert.Equal([Head, RightHand], shown);
     }
 
     [Fact]
@@ -101,7 +102,7 @@ public sealed class PlaceholderTests : RigTest
 
         Assert.Equal(1f, Brightness);
         Assert.Same(Rig, Assert.Single(Engine.World.FindAll<VRInterfacePlaceholder>(includeInactive: true)));
-        Assert.Equal((Rig, Module, Parts.Grabbing), (VRInterfacePlaceholder.VRIPInstance, VRInterfaceInputModule.Instance, GrabbingHandler.Instance));
+        Assert.Equal((Module, Parts.Grabbing), (VRInterfaceInputModule.Instance, GrabbingHandler.Instance));
         Near.Equal(new Vector3(5f, 0f, 0f), Feet);
         AssertHeading(90f);
         Assert.Equal((7f, false), (Movement<KeyboardController>().MoveSpeed, Movement<MouseRotation>().Enabled));

@@ -8,7 +8,7 @@ public sealed class RigStartTests : EngineTest
     [Theory]
     [InlineData(true, VRInterfaceInputModule.InputType.VR)]
     [InlineData(false, VRInterfaceInputModule.InputType.Desktop)]
-    public void Search_picks_the_headset_when_there_is_one_and_the_desktop_otherwise(bool headset, VRInterfaceInputModule.InputType type)
+    public void Search_picks_the_headset_or_else_the_desktop(bool headset, VRInterfaceInputModule.InputType type)
     {
         var rig = new RigBuilder().Build().Placeholder;
         Host.Step();

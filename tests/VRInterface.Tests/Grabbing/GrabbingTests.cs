@@ -171,6 +171,7 @@ public sealed class GrabbingTests : RigTest
     {
         public List<(bool, TrackingDevice, bool)> Calls { get; } = [];
 
-        public void OnInteract(bool isGrabbingHand, TrackingDevice hand, bool isMainHand) => Calls.Add((isGrabbingHand, hand, isMainHand));
+        public void OnInteract(bool isGrabbingHand, TrackingDevice hand, bool isMainHand) =>
+            Calls.Add((isGrabbingHand, hand, isMainHand));
     }
 }
