@@ -7,7 +7,7 @@ using SampleScenes.Timeline;
 var timeline = new Argument<string>("FILE") { Description = "A timeline file." };
 var samples = new RootCommand("Small scenes that each show one library at work.")
 {
-    Sample(new Command("rig", "A room to look around in."), SharedOptions.Xr, _ => RigScene.Build()),
+    Sample(new Command("rig", "A room to walk, point and grab in."), SharedOptions.Xr, _ => RigScene.Build()),
     Sample(new Command("timeline", "Plays a timeline file.") { timeline }, SharedOptions.Data,
         launch => TimelineScene.Build(launch.Arguments.GetRequiredValue(timeline))),
 };

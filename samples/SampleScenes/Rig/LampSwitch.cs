@@ -14,7 +14,7 @@ internal sealed class LampSwitch : Component
 
     protected override void Update()
     {
-        if (Engine.Keyboard.WasPressed(Key.L))
+        if (Engine.Keyboard.WasPressed(Key.L) && Engine.Keyboard.TextCaret is null)
             Shade.Emission = Shade.Emission == Glow ? Color.Black : Glow;
     }
 }

@@ -1,39 +1,43 @@
+using Qorvane.Logging;
 using Qorvane.Maths;
+using Qorvane.Physics;
 using Qorvane.Rendering;
-using Qorvane.Scenes;
+using Scenery.Shapes;
+using VRInterface;
+using VRInterface.Grabbing;
 
 namespace SampleScenes.Rig;
 
-/// <summary>A lit room with a few things in it, and a lamp that L switches.</summary>
+/// <summary>The rig in a room with a panel of every control and things to grab. What the user does is logged.</summary>
 internal static class RigScene
 {
     public static void Build()
     {
-        var eye = new SceneObject("Camera") { Tag = Camera.MainTag };
-        eye.Transform.Position = new Vector3(0f, 1.6f, -3f);
-        eye.Add(new Camera());
-        new SceneObject("Lighting").Add(new Lighting { SunDirection = new Vector3(0.4f, -0.8f, 0.5f) });
+        var rig = new RigBuilder { Position = new Vector3(0f, 0f, -3f) }.Build();
+        rig.Grabbing.Enabled = true;
+        rig.Placeholder.OnTeleportByController += (_, _, target, _) => Log.Info($"[Rig] Teleport to {target:0.0}");
 
-        var (cube, sphere) = (Primitives.Cube(), Primitives.Sphere(32));
-        Place("Floor", cube, 0x8A7660, new(0f, -0.05f, 0f), new(8f, 0.1f, 8f));
-        Place("Ceiling", cube, 0xF2F0EA, new(0f, 3.25f, 0f), new(8f, 0.1f, 8f));
-        foreach (var side in (float[])[-4f, 4f])
-        {
-            Place("Wall", cube, 0xD8DCE0, new(side, 1.6f, 0f), new(0.1f, 3.2f, 8f));
-            Place("Wall", cube, 0xD8DCE0, new(0f, 1.6f, side), new(8f, 3.2f, 0.1f));
-        }
+        RigRoom.Build();
+        ControlPanel.Build(rig.Head.Position);
 
-        Place("Red box", cube, 0xD03830, new(1.6f, 0.5f, 1.5f), Vector3.One);
-        Place("Blue ball", sphere, 0x3060D0, new(-1.6f, 0.5f, 1.5f), Vector3.One);
-        Place("Green pillar", Primitives.Cylinder(32), 0x38A050, new(2.2f, 1f, 3f), new(0.8f, 2f, 0.8f));
-        var lamp = Place("Lamp", sphere, 0x606060, new(0f, 2.95f, 1.5f), new(0.5f));
-        lamp.SceneObject.Add(new LampSwitch { Shade = lamp.Material });
+        var table = RigRoom.Table + Vector3.Up * RigRoom.TableHeight;
+        var box = Place("Box", Shape.Box(0.22f, 0.22f, 0.22f), Color.Hex(0xD03830), table + new Vector3(0f, 0.11f, 0.12f));
+        box.SceneObject.Add(new BoxCollider { Size = new Vector3(0.22f) });
+        box.CanChangeHand = true;
+
+        var rod = Primitives.Capsule(8f).Scaled(0.08f).Turned(x: 90f);
+        var baton = Place("Baton", rod, Color.Hex(0xEDBB54), table + new Vector3(0f, 0.04f, -0.18f));
+        baton.SceneObject.Add(new CapsuleCollider { Radius = 0.04f, Height = 0.64f, Direction = Axis.Z });
+        (baton.GrabType, baton.Transform.Rotation) = (GrabType.TwoHandOption, Quaternion.Euler(0f, 90f, 0f));
+
+        Place("Ball", Shape.Ball(0.25f, 24), Color.Hex(0x3060D0), new Vector3(-2.6f, 0.75f, 0.5f))
+            .SceneObject.Add(new SphereCollider { Radius = 0.25f });
     }
 
-    private static MeshRenderer Place(string name, Mesh mesh, uint rgb, Vector3 position, Vector3 size)
+    private static Trinket Place(string name, Mesh mesh, Color color, Vector3 position)
     {
-        var thing = new SceneObject(name);
-        (thing.Transform.Position, thing.Transform.LocalScale) = (position, size);
-        return thing.Add(new MeshRenderer { Mesh = mesh, Material = Material.Lit(Color.Hex(rgb)) });
+        var thing = mesh.Show(name, null, Material.Lit(color)).SceneObject;
+        thing.Transform.Position = position;
+        return thing.Add<Trinket>();
     }
 }
