@@ -17,28 +17,18 @@ public class ZorbinViewerScript : Component, IDisposable
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int KEYFRAME_RATE = 5;
 
-    /// <summary>Seconds before the end that a seek stops at.</summary>
-    private const float SeekEndMargin = 0.5f;
-
-    /// <summary>A reduced recording has no frames while nothing moves. A seek or a resume falls back this many seconds at most.</summary>
-    private const float MaxFallBack = 0.5f;
-
     private readonly ObjectBuilder _builder;
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
     private readonly SoundTracks _sounds;
-    private RecordingLoader? _loader;
-    private Task? _build;
-    private int _stopCount;
-
-    // In a float, a frame's time would be rounded by more than a percent an hour into a lecture.
-    private double _clock;
+    private readonly Transport _transport;
 
     public ZorbinViewerScript()
     {
         _poses = new PoseApplier(this);
         _nested = new NestedPlayers(this);
         _sounds = new SoundTracks(this);
+        _transport = new Transport(this, _sounds, _nested);
         _builder = new ObjectBuilder(this, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
 
         ModelDataHandler += SetModelData;
@@ -114,15 +104,15 @@ public class ZorbinViewerScript : Component, IDisposable
     public bool Initialized => Recording is not null;
 
     /// <summary>Why the last load failed; null unless it did. Whoever waits for <see cref="Initialized"/> watches this too.</summary>
-    public string? LoadError => _loader?.Error;
+    public string? LoadError => Loader?.Error;
 
     public bool LoadFailed => LoadError is not null;
 
     /// <summary>0 to 1.</summary>
-    public float LoadingProgress => _loader?.Progress ?? 0f;
+    public float LoadingProgress => Loader?.Progress ?? 0f;
 
     /// <summary>The full path of the recording file that was opened.</summary>
-    public string? FilePath => _loader?.FilePath;
+    public string? FilePath => Loader?.FilePath;
 
     /// <summary>After a streamed load it holds only the first frame.</summary>
     public ZorbinRecordData? Objs { get; private set; }
@@ -136,21 +126,17 @@ public class ZorbinViewerScript : Component, IDisposable
     public float EndTime => Recording?.EndTime ?? 0f;
 
     /// <summary>The playback clock, in seconds.</summary>
-    public float ViewingTime
-    {
-        get => (float)_clock;
-        protected set => _clock = value;
-    }
+    public float ViewingTime { get => _transport.Time; protected set => _transport.Time = value; }
 
     /// <summary>The next frame to apply.</summary>
-    public int ViewIndex { get; protected set; }
+    public int ViewIndex { get => _transport.Index; protected set => _transport.Index = value; }
 
-    public bool ViewStarted { get; private set; }
-    public bool ViewStopped { get; private set; }
-    public bool ViewEnded { get; private set; }
+    public bool ViewStarted => _transport.Started;
+    public bool ViewStopped => _transport.Stopped;
+    public bool ViewEnded => _transport.Ended;
 
     /// <summary>The first frame has been applied. It makes objects and starts tracks, so it is applied once for each load.</summary>
-    public bool IsPlayInitialized { get; private set; }
+    public bool IsPlayInitialized => _transport.FirstFrameApplied;
 
     /// <summary>The event that was dispatched last.</summary>
     public ZorbinEventData? InstanceData { get; private set; }
@@ -161,8 +147,12 @@ public class ZorbinViewerScript : Component, IDisposable
     /// <summary>The player of the recording that this one is nested in.</summary>
     internal ZorbinViewerScript? Outer { get; init; }
 
-    private LoadedRecording? Recording => _loader?.Recording;
-    private bool ObjectsMade => _build is { IsCompletedSuccessfully: true };
+    internal RecordingLoader? Loader { get; private set; }
+
+    /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
+    internal Task? Build { get; private set; }
+
+    private LoadedRecording? Recording => Loader?.Recording;
 
     public static SceneObject GetPrimitiveCube() => PlaceholderBuilder.MakeCube();
 
@@ -183,10 +173,10 @@ public class ZorbinViewerScript : Component, IDisposable
 
     /// <summary>Makes the loaded recording's objects, inactive until a frame shows them. Once for each load.</summary>
     public Task ObjsMakeAsync(string fileName) =>
-        _build ??= Recording is null ? throw new InvalidOperationException("No recording is loaded.") : BuildAsync(fileName);
+        Build ??= Recording is null ? throw new InvalidOperationException("No recording is loaded.") : BuildAsync(fileName);
 
     public Task<SceneObject[]> MakePrefabs(string fileName, List<RecordObjectData> objList) =>
-        _builder.MakeAsync(fileName, objList, _loader?.Cancellation ?? Lifetime);
+        _builder.MakeAsync(fileName, objList, Loader?.Cancellation ?? Lifetime);
 
     public IEnumerator<Wait> StartView() => StartView(FileName, IsLoop);
 
@@ -198,88 +188,20 @@ public class ZorbinViewerScript : Component, IDisposable
     /// Loads and builds what is missing, then starts, resumes or, after the end, restarts. Ends without a start when the
     /// load fails, or when the player is stopped or released meanwhile.
     /// </summary>
-    public IEnumerator<Wait> StartView(string fileName, bool isLoop)
-    {
-        DebugLog($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
-        if (_loader is { IsLoading: true } && fileName == FileName)
-            IsLoop = isLoop;
-        else if (!Initialized)
-            Initialize(fileName, isLoop);
-        else if (ViewIndex >= FrameCount)
-            (ViewIndex, ViewingTime) = (0, 0f);
-
-        var (loader, stopCount) = (_loader!, _stopCount);
-        bool CalledOff() => loader.Recording is null || stopCount != _stopCount;
-
-        yield return Wait.Until(() => !loader.IsLoading);
-        if (CalledOff())
-            yield break;
-        if (_build is null)
-            ObjsMakeAsync(fileName).Forget();
-        yield return Wait.For(_build!);
-        if (CalledOff() || FrameCount == 0)
-            yield break;
-
-        ShowStartingFrames();
-        yield return Wait.NextFrame;
-        if (CalledOff())
-            yield break;
-
-        OnStartHandler?.Invoke(Transform, fileName);
-        (ViewStarted, ViewStopped, ViewEnded) = (true, false, false);
-        DebugLog("Viewing Started:" + fileName);
-        _sounds.Align();
-    }
+    public IEnumerator<Wait> StartView(string fileName, bool isLoop) => _transport.Start(fileName, isLoop);
 
     /// <summary>Pauses; <see cref="StartView()"/> resumes.</summary>
-    public void StopView()
-    {
-        DebugLog("[ZorbinViewer]Stop");
-        _stopCount++;
-        OnEndHandler?.Invoke(Transform, FileName);
-        (ViewStarted, ViewStopped) = (false, true);
-        _sounds.Align();
-    }
+    public void StopView() => _transport.Stop();
 
     public void SetLoop(bool isLoop) => IsLoop = isLoop;
 
-    public void Loop()
-    {
-        OnStartHandler?.Invoke(Transform, FileName);
-        (ViewIndex, ViewingTime) = (0, 0f);
-        (ViewStarted, ViewEnded) = (true, false);
-        _sounds.Align();
-    }
+    public void Loop() => _transport.Loop();
 
     /// <summary>Applies every frame that is due at a time. The end is noticed by the call after the one that applied the last.</summary>
-    public virtual void SetObjects(float time)
-    {
-        if (ViewIndex >= FrameCount && Initialized && ViewingTime >= EndTime)
-        {
-            End();
-            return;
-        }
-
-        // A listener may seek or release the player, which makes the time stale.
-        for (var index = ViewIndex; index == ViewIndex && index < FrameCount && Recording!.TimeOf(index) <= time; index++)
-        {
-            ViewIndex++;
-            SetObjects(index);
-        }
-    }
+    public virtual void SetObjects(float time) => _transport.ApplyDueFrames(time);
 
     /// <summary>Applies one frame. A frame that cannot be read is passed over.</summary>
-    public void SetObjects(int index)
-    {
-        if (Recording is not { } recording || (index == 0 && IsPlayInitialized) || ReadFrame(recording, index) is not { } frame)
-            return;
-
-        IsPlayInitialized |= index == 0;
-        EachFrameHandler?.Invoke(ViewingTime);
-        for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
-            Log.Guard((Player: this, Event: frame.Events[i]), static call => call.Player.EventDataHandle(call.Event));
-        frame.Displayed = true;
-    }
+    public void SetObjects(int index) => _transport.ApplyFrame(index);
 
     public void EventDataHandle(ZorbinEventData data)
     {
@@ -293,60 +215,26 @@ public class ZorbinViewerScript : Component, IDisposable
             case ObjType.Model when MadeObject(data.ObjectId) is { } obj: ModelDataHandler?.Invoke(obj, data); break;
             case ObjType.Avatar when MadeObject(data.ObjectId) is { } obj: AvatarDataHandler?.Invoke(obj, data); break;
             case ObjType.StaticObject when MadeObject(data.ObjectId) is { } obj: StaticHandler?.Invoke(obj, data); break;
-            case ObjType.Image when ImageDataHandler is not null && _loader?.ReadImage(data.Label) is { } image:
+            case ObjType.Image when ImageDataHandler is not null && Loader?.ReadImage(data.Label) is { } image:
                 ImageDataHandler(image, data);
                 break;
         }
     }
 
     /// <summary>Seeks. The clock lands on a frame shortly before the time; <see cref="CatchUpTo"/> covers the rest.</summary>
-    public virtual void ResetObjects(float time)
-    {
-        if (!Initialized)
-            return;
-        var target = time > 0f ? MathF.Min(time, EndTime - SeekEndMargin) : 0f;
-        ResetObjects(Math.Max(GetFrameIndexByTime(target), 1));
-        LimitFallBack(target);
-    }
+    public virtual void ResetObjects(float time) => _transport.SeekToTime(time);
 
     /// <summary>Makes a frame the next one, and applies the few before it again.</summary>
-    public virtual void ResetObjects(int index)
-    {
-        ViewIndex = index = Math.Clamp(index, 0, FrameCount);
-        for (var i = Math.Max(index - KEYFRAME_RATE, 0); i < index && i < FrameCount; i++)
-        {
-            ResetObjectsInternal(i);
-            if (_build is { IsCompleted: true })
-                SetObjects(i);
-        }
-    }
+    public virtual void ResetObjects(int index) => _transport.SeekToFrame(index);
 
     /// <summary>Brings the clock and the sound to a frame.</summary>
-    public virtual void ResetObjectsInternal(int index)
-    {
-        if (Recording is not { } recording)
-            return;
-        DebugLog($"Reseted Objects:index={index}");
-        ViewingTime = recording.TimeOf(index);
-        _nested.HideAll();
-        _sounds.Align();
-        OnResetedObjectHandler?.Invoke(ViewingTime);
-    }
+    public virtual void ResetObjectsInternal(int index) => _transport.MoveClockToFrame(index);
 
     /// <summary>
     /// Moves the clock forward to exactly a time, applying every frame on the way: for a caller with a clock of its own,
     /// after a seek or a start. An earlier time changes nothing.
     /// </summary>
-    public void CatchUpTo(float time)
-    {
-        time = MathF.Min(time, EndTime);
-        if (!(time > ViewingTime))
-            return;
-        ViewingTime = time;
-        if (ObjectsMade && ViewIndex < FrameCount)
-            SetObjects(time);
-        _sounds.Align();
-    }
+    public void CatchUpTo(float time) => _transport.CatchUpTo(time);
 
     /// <summary>The last frame before the time, or the one before that.</summary>
     public int GetFrameIndexByTime(float time) => Recording?.IndexByTime(time) ?? 0;
@@ -359,7 +247,7 @@ public class ZorbinViewerScript : Component, IDisposable
     /// Empty when nothing is loaded or the file cannot be read; cancelled when the recording is released.
     /// </summary>
     public Task<List<ZorbinFrameData>> ReadSceneEventsAsync() =>
-        Initialized ? _loader!.ReadEventsAsync(ObjType.Other) : Task.FromResult<List<ZorbinFrameData>>([]);
+        Initialized ? Loader!.ReadEventsAsync(ObjType.Other) : Task.FromResult<List<ZorbinFrameData>>([]);
 
     /// <inheritdoc cref="RecordQueries.Between"/>
     public ZorbinRecordData GetSeparateData(float startTime, float endTime) => (Objs ?? new()).Between(startTime, endTime);
@@ -418,7 +306,7 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public virtual IEnumerator<Wait> SetAudioOptionCoroutine(ZorbinEventData data)
     {
-        if (_loader is not null && _sounds.Apply(data, _loader) is { } loading)
+        if (Loader is not null && _sounds.Apply(data, Loader) is { } loading)
             yield return Wait.For(loading);
     }
 
@@ -488,7 +376,6 @@ public class ZorbinViewerScript : Component, IDisposable
         Objs?.ObjectDataes.Clear();
         ViewObjs?.ForEach(entry => entry.Obj.SceneObject.Destroy());
         CloseRecording();
-        ViewStopped = true;
     }
 
     /// <summary>Returns to unloaded from any state, stopping a load or a build that is under way. The player can load again.</summary>
@@ -501,6 +388,14 @@ public class ZorbinViewerScript : Component, IDisposable
 
     internal ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < ViewObjs?.Count ? ViewObjs[id] : null;
 
+    internal void RaiseStart(string fileName) => OnStartHandler?.Invoke(Transform, fileName);
+
+    internal void RaiseEnd() => OnEndHandler?.Invoke(Transform, FileName);
+
+    internal void RaiseEachFrame() => EachFrameHandler?.Invoke(ViewingTime);
+
+    internal void RaiseSeekStep() => OnResetedObjectHandler?.Invoke(ViewingTime);
+
     internal void UsePackedVoice() => _sounds.UsePackedVoice();
 
     protected override void Update()
@@ -510,12 +405,7 @@ public class ZorbinViewerScript : Component, IDisposable
         if (StopOnEditor)
             StopView();
         StartOnEditor = StopOnEditor = false;
-
-        if (!ViewStarted || !ObjectsMade)
-            return;
-        _clock += DeltaTime * Setting.CorrectViewSpeed;
-        SetObjects(ViewingTime);
-        _sounds.Follow(ViewingTime);
+        _transport.Advance(DeltaTime);
     }
 
     protected override void OnDestroyed() => Dispose();
@@ -523,64 +413,20 @@ public class ZorbinViewerScript : Component, IDisposable
     private ZorbinRecordData Load(string fileName, bool streamed)
     {
         Unload();
-        (Objs, ViewStopped) = (new ZorbinRecordData(), true);
-        _loader = new RecordingLoader(this);
-        _loader.LoadAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
+        _transport.Reset();
+        (Objs, Loader) = (new ZorbinRecordData(), new RecordingLoader(this));
+        Loader.LoadAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
         return Objs;
     }
 
     private async Task BuildAsync(string fileName)
     {
-        var (table, cancellation) = (Objs!.ObjectDataes, _loader!.Cancellation);
+        var (table, cancellation) = (Objs!.ObjectDataes, Loader!.Cancellation);
         ViewObjs = [];
         var made = await MakePrefabs(fileName, table);
         cancellation.ThrowIfCancellationRequested();
         ViewObjs.AddRange(made.Zip(table, (item, entry) => new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type }));
         _sounds.AdoptSources();
-    }
-
-    private void ShowStartingFrames()
-    {
-        var (index, time) = (ViewIndex, ViewingTime);
-        if (index == 0 || !IsPlayInitialized)
-        {
-            ResetObjectsInternal(0);
-            SetObjects(0);
-        }
-        ResetObjects(index);
-        LimitFallBack(time);
-    }
-
-    private void LimitFallBack(float target)
-    {
-        if (target - ViewingTime > MaxFallBack)
-            CatchUpTo(target);
-    }
-
-    private void End()
-    {
-        ViewStarted = false;
-        if (!ViewStopped)
-        {
-            OnEndHandler?.Invoke(Transform, FileName);
-            ViewEnded = Initialized;
-        }
-        ViewStopped = true;
-        if (IsLoop && Initialized)
-            Loop();
-    }
-
-    private ZorbinFrameData? ReadFrame(LoadedRecording recording, int index)
-    {
-        try
-        {
-            return recording.ReadFrame(index);
-        }
-        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
-        {
-            DebugLogException($"Frame {index} of {FilePath} cannot be read: {exception.Message}");
-            return null;
-        }
     }
 
     private void Unload()
@@ -601,12 +447,12 @@ public class ZorbinViewerScript : Component, IDisposable
 
     private void CloseRecording()
     {
+        if (Loader is null)
+            return;
+        _transport.Reset();
         _sounds.Clear();
         _poses.Clear();
-        _loader?.Dispose();
-        (_loader, _build) = (null, null);
-        (ViewStarted, ViewEnded, IsPlayInitialized) = (false, false, false);
-        ViewStopped |= Objs is not null;
-        (ViewIndex, ViewingTime) = (0, 0f);
+        Loader.Dispose();
+        (Loader, Build) = (null, null);
     }
 }

@@ -37,13 +37,6 @@ internal sealed class ObjectRegistry
         return children;
     }
 
-    /// <exception cref="InvalidDataException">The object table could not hold the name.</exception>
-    public static void RequireValidName(string name)
-    {
-        if (!RecordObjectData.IsValidName(name))
-            throw new InvalidDataException($"\"{name}\" cannot be recorded: its name holds a comma or a line break.");
-    }
-
     public ZorbinRecordObj? Find(int id) => Live.Find(entry => entry.Id == id);
 
     public ZorbinRecordObj? Find(int id, string? name) => Live.Find(entry => entry.Id == id && entry.Name == name);

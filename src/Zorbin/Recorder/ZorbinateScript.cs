@@ -17,14 +17,18 @@ public class ZorbinateScript : Component
     private const int NestedTimeRate = 100;
 
     private readonly ObjectRegistry _registry = new();
-    private readonly ZorbinRecordData _objs = new();
-    private MicRecorder? _mic;
+    private readonly CaptureSetup _setup;
+    private readonly RecordingSaver _saver;
     private ZorbinRecordObj? _audioPosition;
-    private StreamingSave? _streamingSave;
     private double _clock;
     private int _imageIndex;
     private bool _initialized;
-    private bool _savingStarted;
+
+    public ZorbinateScript()
+    {
+        _setup = new CaptureSetup(this, _registry);
+        _saver = new RecordingSaver(this, _registry);
+    }
 
     /// <returns>The entry's events for the frame that is being captured.</returns>
     public delegate ZorbinEventData[]? RecordingHandler(ZorbinRecordObj obj);
@@ -76,6 +80,9 @@ public class ZorbinateScript : Component
     public RecordingHandler? StaticRecordHandler { get; set; }
     public RecordingHandler? OtherObjectRecordHandler { get; set; }
 
+    /// <summary>Those that are not in the file yet.</summary>
+    private List<ZorbinFrameData> Frames => _saver.Recording.Frames;
+
     /// <summary>The first of name, name(1), name(2) and so on that has no folder yet.</summary>
     public static string GetUniqueFileName(string fileName) => Enumerable.Range(0, int.MaxValue)
         .Select(number => number == 0 ? fileName : $"{fileName}({NumberText.Of(number)})")
@@ -102,7 +109,10 @@ public class ZorbinateScript : Component
     public static void FinalizeObject(ZorbinRecordObj obj, ZorbinRecordData objs)
     {
         objs.ObjectDataes.Add(obj.ToTableEntry());
-        EndSound(obj, objs);
+        if (obj.Type != ObjType.AudioObject)
+            return;
+        obj.Obj.SceneObject.Get<SoundRecord>()?.EndRecord();
+        objs.Frames.LastOrDefault()?.Events.Add(RecordedEvents.SoundEnd(obj));
     }
 
     /// <inheritdoc cref="SaveRecordAsZBN"/>
@@ -151,24 +161,7 @@ public class ZorbinateScript : Component
     }
 
     /// <summary>Prepares an object that is there at the start.</summary>
-    public void ObjectInitialize(ZorbinRecordObj obj)
-    {
-        ObjectRegistry.RequireValidName(obj.Name);
-        MakeRecordObj(obj.Id, obj.Name);
-        if (obj.Type is ObjType.Model or ObjType.Avatar && obj.Children.Count == 0)
-            obj.Children = MakeChildrenTree(obj.Obj);
-        if (obj.Type == ObjType.AudioObject)
-            _registry.Queue(StartSound(obj));
-        if (obj.Type == ObjType.Zorbin && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { } player)
-        {
-            player.OnStartHandler += ViewerStartChecker;
-            player.OnEndHandler += ViewerStopChecker;
-            if (player.ViewStarted)
-                ZorbinObjectReSet(obj.Obj, player.ViewingTime, player.FileName);
-        }
-        if (!obj.Obj.SceneObject.IsActive)
-            DeActivateRecordObj(obj.Id, obj.Name);
-    }
+    public void ObjectInitialize(ZorbinRecordObj obj) => _setup.PrepareAtStart(obj);
 
     /// <summary>Ends the captures and completes the file. After a failed save it can be called again.</summary>
     public bool EndRecord()
@@ -178,11 +171,12 @@ public class ZorbinateScript : Component
         try
         {
             if (IsRecordStarted)
-                CloseLastFrame();
-            if (_streamingSave is not null)
-                _streamingSave.Finish();
-            else
-                SaveRecordAsZBN(WithObjectTable(), DataSize, FileName);
+            {
+                IsRecordStarted = false;
+                _saver.CloseLastFrame();
+            }
+            _setup.Release();
+            _saver.Finish();
         }
         catch (Exception exception)
         {
@@ -195,24 +189,7 @@ public class ZorbinateScript : Component
     }
 
     /// <summary>Writes a chunk whenever enough frames are held; <see cref="EndRecord"/> writes the rest.</summary>
-    public IEnumerator<Wait> SaveOnRunningTime(string fileName)
-    {
-        DebugLog("Runnig Save Started : You cannot add new record object in this mode.");
-        if (_savingStarted)
-        {
-            yield return Wait.NextFrame;
-            yield break;
-        }
-
-        _savingStarted = true;
-        _streamingSave = new StreamingSave(ZorbinFilePathHelper.ZBNFileData(fileName), WithObjectTable());
-        while (IsRecordStarted)
-        {
-            if (_objs.Frames.Count > Math.Max(Setting.SaveRate, 0))
-                _streamingSave.WriteChunk(reduce: DataSize == Reduce.ReducedData);
-            yield return Wait.NextFrame;
-        }
-    }
+    public IEnumerator<Wait> SaveOnRunningTime(string fileName) => _saver.SaveInChunks(fileName);
 
     /// <summary>Captures one frame. When that fails, the one-off events wait for the next.</summary>
     public void AddRecord()
@@ -226,7 +203,7 @@ public class ZorbinateScript : Component
             List<ZorbinEventData> events = [.. RecordObjs.Where(IsCaptured).SelectMany(GetObjectsRecordData), .. _registry.Queued];
             events.ForEach(data => data.ToByte());
             _registry.DropQueued();
-            _objs.Frames.Add(new ZorbinFrameData { Time = RecordingTime, Events = events });
+            Frames.Add(new ZorbinFrameData { Time = RecordingTime, Events = events });
         }
         catch (Exception exception)
         {
@@ -252,7 +229,7 @@ public class ZorbinateScript : Component
     public virtual ZorbinEventData[] GetAvatarRecordData(ZorbinRecordObj obj) => RecordedEvents.Avatar(obj);
 
     public ZorbinEventData[] GetZorbinObjectData(ZorbinRecordObj obj) =>
-        _objs.Frames.Count % NestedTimeRate == 0 && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
+        Frames.Count % NestedTimeRate == 0 && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
             ? [RecordedEvents.NestedPosition(obj), RecordedEvents.NestedTime(obj.Id, obj.Name, player.ViewingTime, player.FileName)]
             : [RecordedEvents.NestedPosition(obj)];
 
@@ -268,7 +245,7 @@ public class ZorbinateScript : Component
             return Refuse(obj.SceneObject.Name + " has already added.");
         try
         {
-            Register(new ZorbinRecordObj { Id = _registry.NextId, Obj = obj, Type = obj.SceneObject.IsStatic ? ObjType.StaticObject : type }, type);
+            _setup.Register(new ZorbinRecordObj { Id = _registry.NextId, Obj = obj, Type = type });
             return true;
         }
         catch (Exception exception)
@@ -396,12 +373,7 @@ public class ZorbinateScript : Component
     }
 
     /// <summary>Starts the microphone track.</summary>
-    public void VoiceStartSetting()
-    {
-        _mic ??= SceneObject.Add<MicRecorder>();
-        _mic.StartWriting(ZorbinFilePathHelper.AudioFilePath(FileName));
-        _registry.Queue(RecordedEvents.MicrophoneStart(AudioPositionId));
-    }
+    public void VoiceStartSetting() => _setup.StartMicrophone();
 
     public void DebugLog(string message)
     {
@@ -415,7 +387,7 @@ public class ZorbinateScript : Component
         {
             _clock += DeltaTime;
             AddRecord();
-            if (Setting.SaveOnRunning && !_savingStarted)
+            if (Setting.SaveOnRunning && !_saver.ChunksStarted)
                 StartRoutine(SaveOnRunningTime(FileName));
         }
         if (IsRecordEnded)
@@ -438,14 +410,6 @@ public class ZorbinateScript : Component
     // The player shows whatever gets a pose, so a hidden object must get none.
     private static bool IsCaptured(ZorbinRecordObj entry) =>
         entry.Obj.SceneObject.IsActiveInHierarchy || entry.Type is ObjType.Zorbin or ObjType.Other;
-
-    private static void EndSound(ZorbinRecordObj entry, ZorbinRecordData recording)
-    {
-        if (entry.Type != ObjType.AudioObject)
-            return;
-        entry.Obj.SceneObject.Get<SoundRecord>()?.EndRecord();
-        recording.Frames.LastOrDefault()?.Events.Add(RecordedEvents.SoundEnd(entry));
-    }
 
     private bool Begin(string fileName, bool startVoice)
     {
@@ -471,7 +435,7 @@ public class ZorbinateScript : Component
         }
         catch (Exception exception)
         {
-            ReleaseCaptures();
+            _setup.Release();
             _registry.DropQueued(keep: queuedBefore);
             _registry.Unfix();
             Log.Guard(() => newFolder?.Delete(recursive: true));
@@ -480,82 +444,12 @@ public class ZorbinateScript : Component
         }
     }
 
-    private void Register(ZorbinRecordObj entry, ObjType givenType)
-    {
-        ObjectRegistry.RequireValidName(entry.Name);
-        var host = entry.Obj.SceneObject;
-        var soundStart = entry.Type == ObjType.AudioObject && IsRecordStarted ? StartSound(entry) : null;
-
-        // Nothing below can fail. The marker comes up before it knows its recorder, and so reports nothing yet.
-        host.Add<ZorbinRecordingObject>().SetZorbin(this, entry.Id, givenType);
-        _registry.Add(entry);
-        if (IsRecordStarted)
-            MakeRecordObj(entry.Id, entry.Name);
-
-        switch (entry.Type)
-        {
-            case ObjType.Model or ObjType.Avatar:
-                entry.Children = MakeChildrenTree(entry.Obj);
-                break;
-            case ObjType.StaticObject:
-                AddExRecord(RecordedEvents.Placement(entry));
-                host.IsStatic = true;
-                break;
-            case ObjType.AudioObject when soundStart is not null:
-                AddExRecord(soundStart);
-                break;
-        }
-        if (IsRecordStarted && !host.IsActive)
-            DeActivateRecordObj(entry.Id, entry.Name);
-    }
-
-    /// <returns>The event that announces the track.</returns>
-    private ZorbinEventData StartSound(ZorbinRecordObj entry)
-    {
-        entry.Obj.SceneObject.GetOrAdd<SoundRecord>().StartRecord(FileName, entry.Id, entry.Name);
-        return RecordedEvents.SoundStart(entry, FileName, RecordingTime);
-    }
-
     private void CommandNested(ZorbinRecordObj? entry, ZorbinCommand command, string fileName)
     {
         if (entry is { Type: ObjType.Zorbin })
             ZorbinObjectSet(entry.Id, entry.Name, command, fileName);
         else if (entry is not null)
             DebugLog("This is not ZorbinObject");
-    }
-
-    private ZorbinRecordData WithObjectTable()
-    {
-        _objs.ObjectDataes = _registry.Table.ConvertAll(entry => entry.ToTableEntry());
-        return _objs;
-    }
-
-    private void CloseLastFrame()
-    {
-        IsRecordStarted = false;
-
-        // A chunk may just have taken the last frame with it.
-        var hasLastWords = _registry.Queued.Any() || _registry.Table.Exists(entry => entry.Type == ObjType.AudioObject);
-        if (_streamingSave is not null && _objs.Frames.Count == 0 && hasLastWords)
-            _objs.Frames.Add(new ZorbinFrameData { Time = RecordingTime });
-
-        _objs.Frames.LastOrDefault()?.Events.AddRange(_registry.Queued);
-        _registry.DropQueued();
-        _registry.Table.ForEach(entry => EndSound(entry, _objs));
-        ReleaseCaptures();
-    }
-
-    private void ReleaseCaptures()
-    {
-        _mic?.EndWriting();
-        _mic?.Destroy();
-        _mic = null;
-        foreach (var host in _registry.Table.Select(entry => entry.Obj.SceneObject))
-        {
-            host.Get<SoundRecord>()?.EndRecord();
-            host.Get<ZorbinViewerScript>()?.OnStartHandler -= ViewerStartChecker;
-            host.Get<ZorbinViewerScript>()?.OnEndHandler -= ViewerStopChecker;
-        }
     }
 
     private void EndIfRecording()

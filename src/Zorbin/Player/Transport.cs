@@ -1,0 +1,217 @@
+using Qorvane.Logging;
+using Qorvane.Scheduling;
+
+namespace Zorbin;
+
+/// <summary>
+/// A player's clock and its place among the frames: start, stop, loop and seek. It goes through the player's own operations
+/// wherever a subclass may override them.
+/// </summary>
+internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, NestedPlayers nested)
+{
+    /// <summary>Seconds before the end that a seek stops at.</summary>
+    private const float SeekEndMargin = 0.5f;
+
+    /// <summary>A reduced recording has no frames while nothing moves. A seek or a resume falls back this far at most.</summary>
+    private const float MaxFallBackSeconds = 0.5f;
+
+    // In a float, a frame's time would be rounded by more than a percent an hour into a lecture.
+    private double _clock;
+    private int _interruptions;
+
+    public float Time
+    {
+        get => (float)_clock;
+        set => _clock = value;
+    }
+
+    public int Index { get; set; }
+    public bool Started { get; private set; }
+    public bool Stopped { get; private set; }
+    public bool Ended { get; private set; }
+    public bool FirstFrameApplied { get; private set; }
+
+    private LoadedRecording? Recording => player.Loader?.Recording;
+    private bool ObjectsMade => player.Build is { IsCompletedSuccessfully: true };
+
+    public void Advance(float seconds)
+    {
+        if (!Started || !ObjectsMade)
+            return;
+        _clock += seconds * player.Setting.CorrectViewSpeed;
+        player.SetObjects(Time);
+        sounds.Follow(Time);
+    }
+
+    public IEnumerator<Wait> Start(string fileName, bool isLoop)
+    {
+        player.DebugLog($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
+        if (player.Loader is { IsLoading: true } && fileName == player.FileName)
+            player.IsLoop = isLoop;
+        else if (!player.Initialized)
+            player.Initialize(fileName, isLoop);
+        else if (Index >= player.FrameCount)
+            (Index, Time) = (0, 0f);
+
+        var (loader, interruptions) = (player.Loader!, _interruptions);
+        bool CalledOff() => interruptions != _interruptions || player.FrameCount == 0;
+
+        yield return Wait.Until(() => !loader.IsLoading);
+        if (CalledOff())
+            yield break;
+        if (player.Build is null)
+            player.ObjsMakeAsync(fileName).Forget();
+        yield return Wait.For(player.ObjsMakeAsync(fileName));
+        if (CalledOff())
+            yield break;
+
+        ShowStartingFrames();
+        yield return Wait.NextFrame;
+        if (CalledOff())
+            yield break;
+
+        player.RaiseStart(fileName);
+        (Started, Stopped, Ended) = (true, false, false);
+        player.DebugLog("Viewing Started:" + fileName);
+        sounds.Align();
+    }
+
+    public void Stop()
+    {
+        player.DebugLog("[ZorbinViewer]Stop");
+        _interruptions++;
+        player.RaiseEnd();
+        (Started, Stopped) = (false, true);
+        sounds.Align();
+    }
+
+    // Stopped stays set, so that the later ends of a looping run are not raised.
+    public void Loop()
+    {
+        player.RaiseStart(player.FileName);
+        (Index, Time, Started, Ended) = (0, 0f, true, false);
+        sounds.Align();
+    }
+
+    /// <summary>Stands stopped before the first frame, for another recording or none.</summary>
+    public void Reset()
+    {
+        _interruptions++;
+        (Index, Time, Started, Stopped, Ended, FirstFrameApplied) = (0, 0f, false, true, false, false);
+    }
+
+    public void ApplyDueFrames(float time)
+    {
+        if (Index >= player.FrameCount && player.Initialized && Time >= player.EndTime)
+        {
+            End();
+            return;
+        }
+
+        // A listener may seek or release the player, which makes the time stale.
+        for (var index = Index; index == Index && index < player.FrameCount && Recording!.TimeOf(index) <= time; index++)
+        {
+            Index++;
+            ApplyFrame(index);
+        }
+    }
+
+    public void ApplyFrame(int index)
+    {
+        if (Recording is not { } recording || (index == 0 && FirstFrameApplied) || Read(recording, index) is not { } frame)
+            return;
+
+        FirstFrameApplied |= index == 0;
+        player.RaiseEachFrame();
+        for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
+            Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.EventDataHandle(call.Event));
+        frame.Displayed = true;
+    }
+
+    public void SeekToTime(float time)
+    {
+        if (Recording is not { } recording)
+            return;
+        var target = time > 0f ? MathF.Min(time, recording.EndTime - SeekEndMargin) : 0f;
+        player.ResetObjects(Math.Max(recording.IndexByTime(target), 1));
+        LimitFallBack(target);
+    }
+
+    public void SeekToFrame(int index)
+    {
+        Index = index = Math.Clamp(index, 0, player.FrameCount);
+        for (var i = Math.Max(index - ZorbinViewerScript.KEYFRAME_RATE, 0); i < index && i < player.FrameCount; i++)
+        {
+            player.ResetObjectsInternal(i);
+            if (player.Build is { IsCompleted: true })
+                ApplyFrame(i);
+        }
+    }
+
+    public void MoveClockToFrame(int index)
+    {
+        if (Recording is not { } recording)
+            return;
+        player.DebugLog($"Reseted Objects:index={index}");
+        Time = recording.TimeOf(index);
+        nested.HideAll();
+        sounds.Align();
+        player.RaiseSeekStep();
+    }
+
+    public void CatchUpTo(float time)
+    {
+        time = MathF.Min(time, player.EndTime);
+        if (!(time > Time))
+            return;
+        Time = time;
+        if (ObjectsMade && Index < player.FrameCount)
+            player.SetObjects(time);
+        sounds.Align();
+    }
+
+    private void ShowStartingFrames()
+    {
+        var (index, time) = (Index, Time);
+        if (index == 0 || !FirstFrameApplied)
+        {
+            player.ResetObjectsInternal(0);
+            ApplyFrame(0);
+        }
+        player.ResetObjects(index);
+        LimitFallBack(time);
+    }
+
+    private void LimitFallBack(float target)
+    {
+        if (target - Time > MaxFallBackSeconds)
+            CatchUpTo(target);
+    }
+
+    // A listener may have released the player by the time the event returns.
+    private void End()
+    {
+        Started = false;
+        if (!Stopped)
+        {
+            player.RaiseEnd();
+            Ended = player.Initialized;
+        }
+        Stopped = true;
+        if (player.IsLoop && player.Initialized)
+            Loop();
+    }
+
+    private ZorbinFrameData? Read(LoadedRecording recording, int index)
+    {
+        try
+        {
+            return recording.ReadFrame(index);
+        }
+        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        {
+            player.DebugLogException($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+}
