@@ -1,12 +1,19 @@
 using System.CommandLine;
 using Qorvane;
 using Qorvane.Desktop;
+using SampleScenes.Recordings;
 using SampleScenes.Rig;
 using SampleScenes.Timeline;
 
+var recording = new Argument<string>("RECORDING") { Description = "A .zbn file, its folder or a recording's name." };
+var name = new Argument<string>("NAME") { Description = "The name of the new recording." };
 var timeline = new Argument<string>("FILE") { Description = "A timeline file." };
 var samples = new RootCommand("Small scenes that each show one library at work.")
 {
+    Sample(new Command("player", "Plays a recording in a loop.") { recording }, SharedOptions.Data,
+        launch => PlayerScene.Build(launch.Arguments.GetRequiredValue(recording))),
+    Sample(new Command("recorder", "Records ten seconds of a small scene, saves them and exits.") { name }, SharedOptions.Data,
+        launch => RecorderScene.Build(launch.Arguments.GetRequiredValue(name))),
     Sample(new Command("rig", "A room to walk, point and grab in."), SharedOptions.Xr, _ => RigScene.Build()),
     Sample(new Command("timeline", "Plays a timeline file.") { timeline }, SharedOptions.Data,
         launch => TimelineScene.Build(launch.Arguments.GetRequiredValue(timeline))),

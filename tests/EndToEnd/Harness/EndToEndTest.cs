@@ -45,7 +45,7 @@ public abstract class EndToEndTest : IDisposable
     /// <summary>A folder to pass as --data.</summary>
     protected string DataRoot => Folder["data"];
 
-    /// <summary>What a program will hear: raw 32-bit floats, stereo, 44100 Hz. Silence follows its end.</summary>
+    /// <summary>What a program will hear: raw 32-bit floats, mono, 44100 Hz. Silence follows its end.</summary>
     protected string MicrophoneFile => Folder["microphone.raw"];
 
     private string SpeakerFile => Folder["speaker.raw"];
