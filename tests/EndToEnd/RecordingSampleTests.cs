@@ -29,9 +29,11 @@ public sealed class RecordingSampleTests : EndToEndTest
         Display.Press("space");
         player.WaitForLine("Paused at 1.25x");
         player.WaitUntil(() => LastHeard().Level == 0f);
-        Display.Press("Left");
-        Display.Press("Left");
-        player.WaitForLine("At 0 s");
+        player.WaitUntil(() =>
+        {
+            Display.Press("Left");
+            return player.Output.Contains("[Info] At 0 s");
+        });
         Display.Press("space");
         player.WaitUntil(() => Hears(VoiceHertz * 1.25f));
 

@@ -42,7 +42,8 @@ internal sealed class PlayerControls : Component
         Bar.ShowTime(Player.ViewingTime, Player.EndTime);
     }
 
-    private int Direction(Key back, Key on) => (Engine.Keyboard.WasPressed(on) ? 1 : 0) - (Engine.Keyboard.WasPressed(back) ? 1 : 0);
+    private int Direction(Key back, Key on) =>
+        (Engine.Keyboard.WasPressed(on) ? 1 : 0) - (Engine.Keyboard.WasPressed(back) ? 1 : 0);
 
     private void TogglePause()
     {

@@ -33,7 +33,7 @@ internal static class RecorderScene
             Windmill = windmill,
             Chime = chime,
             RecordsVoice = hasMicrophone,
-            Bar = new StatusBar(hasMicrophone ? "Say something: the microphone is on." : "There is no microphone, so there will be no voice."),
+            Bar = new StatusBar(hasMicrophone ? "Say something: the microphone is on." : "There is no microphone."),
         });
     }
 

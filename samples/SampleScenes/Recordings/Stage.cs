@@ -30,7 +30,8 @@ internal static class Stage
         Mesh.Merge(
             from x in span
             from z in span
-            select Shape.Box(1f, 0.1f, 1f).At(x + 0.5f, -0.05f, z + 0.5f).Painted(Color.Hex((x + z) % 2 == 0 ? 0xD9D4C8u : 0xCBC5B6u)))
+            let color = Color.Hex((x + z) % 2 == 0 ? 0xD9D4C8u : 0xCBC5B6u)
+            select Shape.Box(1f, 0.1f, 1f).At(x + 0.5f, -0.05f, z + 0.5f).Painted(color))
             .Show("Floor", null, new Material());
 
         Engine.Current.Resources.Register("Models/" + Presenter, Figure.Template(Presenter, FigureLook.Suit));
@@ -42,14 +43,15 @@ internal static class Stage
     private static SceneObject BuildWindmill()
     {
         var windmill = new SceneObject(Windmill);
+        var (paint, slate, red) = (new Material(), Color.Hex(0x4A5568), Color.Hex(0xD03830));
         ContactShadow.Oval(1f, 1f).Show("Shadow", windmill, ContactShadow.NewMaterial());
         Mesh.Merge(
             Shape.Lathe(12, (1.1f, 0.17f), (0f, 0.3f)).Painted(Color.Hex(0xF4EFE4)),
-            Shape.Lathe(12, (1.38f, 0f), (1.1f, 0.23f), (1.09f, 0f)).Painted(Color.Hex(0x4A5568))).Show("Tower", windmill, new Material());
+            Shape.Lathe(12, (1.38f, 0f), (1.1f, 0.23f), (1.09f, 0f)).Painted(slate)).Show("Tower", windmill, paint);
 
         var sails = Mesh.Merge(Enumerable.Range(0, 4)
-            .Select(quarter => Shape.Box(0.15f, 0.5f, 0.015f).At(0.05f, 0.32f, 0f).Turned(0f, 0f, 90f * quarter).Painted(Color.Hex(0xD03830)))
-            .Append(Shape.Ball(0.08f).Painted(Color.Hex(0x4A5568)))).Show(Sails, windmill, new Material());
+            .Select(quarter => Shape.Box(0.15f, 0.5f, 0.015f).At(0.05f, 0.32f, 0f).Turned(0f, 0f, 90f * quarter).Painted(red))
+            .Append(Shape.Ball(0.08f).Painted(slate))).Show(Sails, windmill, paint);
         sails.Transform.LocalPosition = new Vector3(0f, 1.05f, 0.28f);
         return windmill;
     }

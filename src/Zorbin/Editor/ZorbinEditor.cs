@@ -65,7 +65,9 @@ public class ZorbinEditor : ZorbinViewerScript
         Frames.InsertRange(index, objData);
     });
 
-    /// <summary>Like <see cref="CutInRecord"/>, with a blend of <paramref name="addTime"/> seconds into the frames and out of them.</summary>
+    /// <summary>
+    /// Like <see cref="CutInRecord"/>, with a blend of <paramref name="addTime"/> seconds into the frames and out of them.
+    /// </summary>
     public bool CutInRecordSmoose(List<ZorbinFrameData> objData, float time, float addTime) =>
         Attempt(() => CutInFailed + NumberText.Of(time), () =>
         {
@@ -89,7 +91,8 @@ public class ZorbinEditor : ZorbinViewerScript
         });
 
     /// <inheritdoc cref="FrameBlend.Between"/>
-    public List<ZorbinFrameData> MakeSmooseData(ZorbinFrameData recordData1, ZorbinFrameData recordData2, float time, float addTime) =>
+    public List<ZorbinFrameData> MakeSmooseData(
+        ZorbinFrameData recordData1, ZorbinFrameData recordData2, float time, float addTime) =>
         FrameBlend.Between(recordData1, recordData2, time, addTime);
 
     /// <summary>Writes the loaded recording as JSON into its export folder, which must exist, named by the local time.</summary>

@@ -16,7 +16,8 @@ internal sealed class FrameIndex
     public int Count => _times.Length;
 
     /// <summary>Walks from frame to frame, reading only the length and the time of each.</summary>
-    public static FrameIndex Scan(SafeFileHandle file, long start, int count, Action<float>? progress, CancellationToken cancellation)
+    public static FrameIndex Scan(
+        SafeFileHandle file, long start, int count, Action<float>? progress, CancellationToken cancellation)
     {
         var index = new FrameIndex { _start = start };
         var fileLength = RandomAccess.GetLength(file);

@@ -12,7 +12,8 @@ internal static class NumberText
     /// <exception cref="FormatException">The text is no integer.</exception>
     public static int Parse(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
-    public static bool TryParse(ReadOnlySpan<char> text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value);
+    public static bool TryParse(ReadOnlySpan<char> text, out int value) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out value);
 
     public static bool TryParse(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

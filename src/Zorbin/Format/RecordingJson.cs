@@ -20,11 +20,18 @@ internal static class RecordingJson
         {
             data.Platform,
             Frames = data.Frames.Select(frame => new { frame.Displayed, Events = frame.Events.Select(Describe), frame.Time }),
-            ObjectDataes = data.ObjectDataes.Select(entry => new { entry.ObjectId, entry.ObjectName, entry.ChildrenString, entry.Type }),
+            ObjectDataes =
+                data.ObjectDataes.Select(entry => new { entry.ObjectId, entry.ObjectName, entry.ChildrenString, entry.Type }),
         };
         SafeFile.Write(path, stream => JsonSerializer.Serialize(stream, document, Options));
     }
 
-    private static object Describe(ZorbinEventData data) =>
-        new { Label = data.Label ?? "", data.ObjectId, data.Type, FloatValues = data.FloatValues ?? [], StrData = data.StrData ?? [] };
+    private static object Describe(ZorbinEventData data) => new
+    {
+        Label = data.Label ?? "",
+        data.ObjectId,
+        data.Type,
+        FloatValues = data.FloatValues ?? [],
+        StrData = data.StrData ?? [],
+    };
 }

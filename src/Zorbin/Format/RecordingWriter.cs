@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace Zorbin;
 
-/// <summary>Writes a recording file from front to back. After every <see cref="Append"/> the stream holds a playable file.</summary>
+/// <summary>
+/// Writes a recording file from front to back. After every <see cref="Append"/> the stream holds a playable file.
+/// </summary>
 public sealed class RecordingWriter
 {
     private readonly Stream _stream;

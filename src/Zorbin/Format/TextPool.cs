@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Zorbin;
 
-/// <summary>Every frame repeats the labels of the one before it; this decodes each of them once. For one thread at a time.</summary>
+/// <summary>
+/// Every frame repeats the labels of the one before it; this decodes each of them once. For one thread at a time.
+/// </summary>
 internal sealed class TextPool
 {
     private const int MaxPooledBytes = 96;

@@ -48,7 +48,9 @@ public sealed class ZorbinEventData : IDisposable
 
     public Vector3 GetGlobalScale() => VectorAt(17, Vector3.One);
 
-    /// <summary>Whether this event repeats <paramref name="target"/> closely enough to be dropped from a reduced recording.</summary>
+    /// <summary>
+    /// Whether this event repeats <paramref name="target"/> closely enough to be dropped from a reduced recording.
+    /// </summary>
     public bool CheckSame(ZorbinEventData target) =>
         Type is not (ObjType.Other or ObjType.StaticObject or ObjType.ActiveSet or ObjType.Zorbin)
         && FloatValues is not null && target.FloatValues is not null

@@ -19,7 +19,8 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
 
     public void Apply(ZorbinEventData data)
     {
-        if (data.Type != ObjType.Zorbin || outer.ViewObjs?.Find(entry => entry.Id == data.ObjectId)?.Obj is not { } host || !host.IsAlive())
+        var host = outer.ViewObjs?.Find(entry => entry.Id == data.ObjectId)?.Obj;
+        if (data.Type != ObjType.Zorbin || !host.IsAlive())
             return;
         if (data.StrData is not [var number, ..] texts || !NumberText.TryParse(number, out int value))
         {
@@ -48,7 +49,8 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
                 host.SceneObject.SetActive(command == ZorbinCommand.Display);
                 break;
             case (ZorbinCommand.PositionSet, _):
-                outer.SetTransform(host, notActivate: true, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
+                outer.SetTransform(host, notActivate: true, data.GetGlobalPosition(), data.GetGlobalQuaternion(),
+                    data.GetGlobalScale());
                 break;
             case (ZorbinCommand.TimeSet, [_, var text, var name, ..]) when name != outer.FileName:
                 if (NumberText.TryParse(text, out float time))
@@ -67,6 +69,12 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
     {
         foreach (var nested in Players.Where(nested => nested.Initialized))
             nested.StopView();
+    }
+
+    public void DisposeAll()
+    {
+        foreach (var nested in Players)
+            nested.Dispose();
     }
 
     /// <summary>After a seek it is unknown what they were doing, so they stay away until their next command.</summary>

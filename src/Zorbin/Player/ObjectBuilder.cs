@@ -11,7 +11,8 @@ namespace Zorbin;
 /// Makes one inactive child of the player for each entry of an object table: from a packed resource, else from a downloaded
 /// asset archive or VRM file, else as a placeholder.
 /// </summary>
-internal sealed class ObjectBuilder(ZorbinViewerScript player, NestedPlayers nested, ZorbinViewerScript.ObjectInstantiationHandler hook)
+internal sealed class ObjectBuilder(
+    ZorbinViewerScript player, NestedPlayers nested, ZorbinViewerScript.ObjectInstantiationHandler hook)
 {
     private readonly PlaceholderBuilder _placeholders = new(player);
 
@@ -51,7 +52,8 @@ internal sealed class ObjectBuilder(ZorbinViewerScript player, NestedPlayers nes
             case ObjType.Zorbin:
                 return nested.AddTo(new SceneObject(entry.ObjectName, player.SceneObject)).SceneObject;
             case ObjType.AudioObject:
-                return new SceneObject(entry.ObjectName, player.SceneObject).Add(new AudioSource { Group = player.AudioSourceMixer }).SceneObject;
+                var source = new AudioSource { Group = player.AudioSourceMixer };
+                return new SceneObject(entry.ObjectName, player.SceneObject).Add(source).SceneObject;
         }
 
         var model = FindPacked(entry)?.Instantiate(player.SceneObject) ?? await LoadDownloadedAsync(entry, cancellation);
@@ -82,7 +84,9 @@ internal sealed class ObjectBuilder(ZorbinViewerScript player, NestedPlayers nes
             throw new FileNotFoundException("It is neither packed nor downloaded.");
         }
 
-        var model = entry.Type == ObjType.Avatar ? await LoadAvatarAsync(path, cancellation) : await LoadModelAsync(path, entry, cancellation);
+        var model = entry.Type == ObjType.Avatar
+            ? await LoadAvatarAsync(path, cancellation)
+            : await LoadModelAsync(path, entry, cancellation);
         if (model is not null)
             player.DebugLog($"Prefab loaded: {model}");
         return model;

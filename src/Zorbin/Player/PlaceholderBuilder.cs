@@ -3,7 +3,9 @@ using Qorvane.Scenes;
 
 namespace Zorbin;
 
-/// <summary>Stands in for a model that cannot be made: small cubes where its children were, so that its motion still shows.</summary>
+/// <summary>
+/// Stands in for a model that cannot be made: small cubes where its children were, so that its motion still shows.
+/// </summary>
 internal sealed class PlaceholderBuilder(ZorbinViewerScript player)
 {
     private const float CubeEdge = 0.1f;

@@ -92,15 +92,18 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
             return;
 
         var show = word is EventWords.Make or EventWords.Activate;
+        var action = show ? "SetActive" : "SetDeActive";
         if (!show && word is not (EventWords.Remove or EventWords.Deactivate))
             player.DebugLogException($"Activating Error: {word}is not defined for {data.Label}");
         else if (player.ViewObjs?.Find(entry => entry.Id == data.ObjectId) is { } obj)
             obj.Obj.SceneObject.SetActive(show);
         else
-            player.DebugLogException($"Failed: Could't {(show ? "SetActive" : "SetDeActive")}:{data.Label}:probably prefab making failed");
+            player.DebugLogException($"Failed: Could't {action}:{data.Label}:probably prefab making failed");
     }
 
-    /// <summary>Null unless the whole path leads to a child: a pose meant for a missing child must not land on its parent.</summary>
+    /// <summary>
+    /// Null unless the whole path leads to a child: a pose meant for a missing child must not land on its parent.
+    /// </summary>
     private static Transform? FindChild(Transform root, ReadOnlySpan<char> path, bool warn)
     {
         var node = root;

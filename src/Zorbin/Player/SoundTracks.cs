@@ -74,7 +74,9 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         source.Clip ??= player.Engine.Resources.Find<AudioClip>(ZorbinFilePathHelper.ReadAudioFilePath(player.FileName));
     }
 
-    /// <summary>Starts and ends the tracks that are due and passes a change of speed on; now and then it corrects their drift.</summary>
+    /// <summary>
+    /// Starts and ends the tracks that are due and passes a change of speed on; now and then it corrects their drift.
+    /// </summary>
     public void Follow(float clock)
     {
         var correct = clock > _nextCheck;

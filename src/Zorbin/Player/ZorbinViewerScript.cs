@@ -103,7 +103,9 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public bool Initialized => Recording is not null;
 
-    /// <summary>Why the last load failed; null unless it did. Whoever waits for <see cref="Initialized"/> watches this too.</summary>
+    /// <summary>
+    /// Why the last load failed; null unless it did. Whoever waits for <see cref="Initialized"/> watches this too.
+    /// </summary>
     public string? LoadError => Loader?.Error;
 
     public bool LoadFailed => LoadError is not null;
@@ -135,7 +137,9 @@ public class ZorbinViewerScript : Component, IDisposable
     public bool ViewStopped => _transport.Stopped;
     public bool ViewEnded => _transport.Ended;
 
-    /// <summary>The first frame has been applied. It makes objects and starts tracks, so it is applied once for each load.</summary>
+    /// <summary>
+    /// The first frame has been applied. It makes objects and starts tracks, so it is applied once for each load.
+    /// </summary>
     public bool IsPlayInitialized => _transport.FirstFrameApplied;
 
     /// <summary>The event that was dispatched last.</summary>
@@ -158,7 +162,9 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public void Initialize(bool isLoop = false) => Initialize(FileName, isLoop);
 
-    /// <summary>Starts a load, in place of whatever was loaded. It ends in <see cref="Initialized"/> or <see cref="LoadFailed"/>.</summary>
+    /// <summary>
+    /// Starts a load, in place of whatever was loaded. It ends in <see cref="Initialized"/> or <see cref="LoadFailed"/>.
+    /// </summary>
     public void Initialize(string fileName, bool isLoop = false)
     {
         (FileName, IsLoop) = (fileName, isLoop);
@@ -197,7 +203,9 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public void Loop() => _transport.Loop();
 
-    /// <summary>Applies every frame that is due at a time. The end is noticed by the call after the one that applied the last.</summary>
+    /// <summary>
+    /// Applies every frame that is due at a time. The end is noticed by the call after the one that applied the last.
+    /// </summary>
     public virtual void SetObjects(float time) => _transport.ApplyDueFrames(time);
 
     /// <summary>Applies one frame. A frame that cannot be read is passed over.</summary>
@@ -240,7 +248,7 @@ public class ZorbinViewerScript : Component, IDisposable
     public int GetFrameIndexByTime(float time) => Recording?.IndexByTime(time) ?? 0;
 
     public List<ZorbinFrameData> LoadFrames(int startIndex, int batchSize) =>
-        [.. Enumerable.Range(startIndex, Math.Max(Math.Min(batchSize, FrameCount - startIndex), 0)).Select(k => Recording!.ReadFrame(k))];
+        [.. Enumerable.Range(0, FrameCount).Skip(startIndex).Take(batchSize).Select(k => Recording!.ReadFrame(k))];
 
     /// <summary>
     /// Reads the whole file on a worker for its <see cref="ObjType.Other"/> events, as frames that hold only those.
@@ -378,7 +386,9 @@ public class ZorbinViewerScript : Component, IDisposable
         CloseRecording();
     }
 
-    /// <summary>Returns to unloaded from any state, stopping a load or a build that is under way. The player can load again.</summary>
+    /// <summary>
+    /// Returns to unloaded from any state, stopping a load or a build that is under way. The player can load again.
+    /// </summary>
     public virtual void Dispose()
     {
         Log.Guard(() => OnBeforeDisposed?.Invoke());
@@ -425,7 +435,8 @@ public class ZorbinViewerScript : Component, IDisposable
         ViewObjs = [];
         var made = await MakePrefabs(fileName, table);
         cancellation.ThrowIfCancellationRequested();
-        ViewObjs.AddRange(made.Zip(table, (item, entry) => new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type }));
+        ViewObjs.AddRange(made.Zip(table,
+            (item, entry) => new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type }));
         _sounds.AdoptSources();
     }
 
@@ -450,6 +461,7 @@ public class ZorbinViewerScript : Component, IDisposable
         if (Loader is null)
             return;
         _transport.Reset();
+        _nested.DisposeAll();
         _sounds.Clear();
         _poses.Clear();
         Loader.Dispose();

@@ -1,6 +1,8 @@
 namespace Zorbin;
 
-/// <summary>Connects objects and the microphone to a recorder, announces them in the recording, and lets go of them again.</summary>
+/// <summary>
+/// Connects objects and the microphone to a recorder, announces them in the recording, and lets go of them again.
+/// </summary>
 internal sealed class CaptureSetup(ZorbinateScript recorder, ObjectRegistry registry)
 {
     private MicRecorder? _mic;

@@ -30,7 +30,8 @@ internal static class RecordedEvents
         return [.. events];
     }
 
-    public static ZorbinEventData AudioPosition(ZorbinRecordObj entry) => Pose(entry, entry.Obj, [nameof(AudioCommand.PositionSet)]);
+    public static ZorbinEventData AudioPosition(ZorbinRecordObj entry) =>
+        Pose(entry, entry.Obj, [nameof(AudioCommand.PositionSet)]);
 
     public static ZorbinEventData NestedPosition(ZorbinRecordObj entry) =>
         Pose(entry, entry.Obj, [NumberText.Of((int)ZorbinCommand.PositionSet)]);
@@ -61,7 +62,8 @@ internal static class RecordedEvents
     public static ZorbinEventData Make(ObjType type, int id, string label, string[]? texts, float[]? values = null) =>
         new() { Type = type, ObjectId = id, Label = label, StrData = texts, FloatValues = values };
 
-    private static IEnumerable<ZorbinRecordChild> LivingChildren(ZorbinRecordObj entry) => entry.Children.Where(child => child.Obj.IsAlive());
+    private static IEnumerable<ZorbinRecordChild> LivingChildren(ZorbinRecordObj entry) =>
+        entry.Children.Where(child => child.Obj.IsAlive());
 
     private static ZorbinEventData Pose(ZorbinRecordObj entry, Transform transform, string[]? texts)
     {

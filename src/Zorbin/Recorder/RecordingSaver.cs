@@ -34,8 +34,8 @@ internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry re
     /// <summary>Gives the last frame the events that were waiting for another, and the end of every sound.</summary>
     public void CloseLastFrame()
     {
-        List<ZorbinEventData> events =
-            [.. registry.Queued, .. registry.Table.Where(entry => entry.Type == ObjType.AudioObject).Select(RecordedEvents.SoundEnd)];
+        var sounding = registry.Table.Where(entry => entry.Type == ObjType.AudioObject);
+        List<ZorbinEventData> events = [.. registry.Queued, .. sounding.Select(RecordedEvents.SoundEnd)];
         registry.DropQueued();
 
         // A chunk may just have taken the last frame with it.

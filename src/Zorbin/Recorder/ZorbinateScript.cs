@@ -116,11 +116,13 @@ public class ZorbinateScript : Component
     }
 
     /// <inheritdoc cref="SaveRecordAsZBN"/>
-    public static void SaveRecord(ZorbinRecordData objs, Reduce dataSize, string fileName) => SaveRecordAsZBN(objs, dataSize, fileName);
+    public static void SaveRecord(ZorbinRecordData objs, Reduce dataSize, string fileName) =>
+        SaveRecordAsZBN(objs, dataSize, fileName);
 
     /// <summary>Writes the recording file. An older one stays until the new one is complete.</summary>
     public static void SaveRecordAsZBN(ZorbinRecordData objs, Reduce dataSize, string fileName) =>
-        SafeFile.Write(ZorbinFilePathHelper.ZBNFileData(fileName), (dataSize == Reduce.FullData ? objs : objs.GetReducedData()).WriteTo);
+        SafeFile.Write(ZorbinFilePathHelper.ZBNFileData(fileName),
+            (dataSize == Reduce.FullData ? objs : objs.GetReducedData()).WriteTo);
 
     public static void SaveObjectToCSV(ZorbinRecordData objs, string fileName) =>
         ObjectListFile.Write(ZorbinFilePathHelper.ObjectListPath(fileName), objs.ObjectDataes);
@@ -190,6 +192,9 @@ public class ZorbinateScript : Component
 
     /// <summary>Writes a chunk whenever enough frames are held; <see cref="EndRecord"/> writes the rest.</summary>
     public IEnumerator<Wait> SaveOnRunningTime(string fileName) => _saver.SaveInChunks(fileName);
+
+    /// <summary>Not offered: saving in chunks is chosen with <see cref="ZorbinSetting.SaveOnRunning"/>.</summary>
+    public void SaveRecordOnRunningSetting() => throw new NotImplementedException();
 
     /// <summary>Captures one frame. When that fails, the one-off events wait for the next.</summary>
     public void AddRecord()
@@ -266,8 +271,9 @@ public class ZorbinateScript : Component
 
     public bool DeActivateRecordObj(int id, string name) => ActivateAndMakeRecordObj(id, name, EventWords.Deactivate);
 
-    public bool DeActivateRecordObj(int id) =>
-        _registry.Find(id) is { } entry ? DeActivateRecordObj(id, entry.Name) : Refuse($"There is no Obj:{id}:probably initialize failed");
+    public bool DeActivateRecordObj(int id) => _registry.Find(id) is { } entry
+        ? DeActivateRecordObj(id, entry.Name)
+        : Refuse($"There is no Obj:{id}:probably initialize failed");
 
     public bool DeActivateRecordObj(Transform obj) => _registry.Find(obj) is { } entry
         ? DeActivateRecordObj(entry.Id, entry.Name)
@@ -288,7 +294,8 @@ public class ZorbinateScript : Component
         return queued;
     }
 
-    public bool RemoveRecordObj(int id) => _registry.Find(id) is { } entry ? RemoveRecordObj(id, entry.Name) : Refuse($"There is no Obj:{id}");
+    public bool RemoveRecordObj(int id) =>
+        _registry.Find(id) is { } entry ? RemoveRecordObj(id, entry.Name) : Refuse($"There is no Obj:{id}");
 
     public bool RemoveRecordObj(Transform obj) => _registry.Find(obj) is { } entry && RemoveRecordObj(entry.Id, entry.Name);
 
@@ -304,9 +311,11 @@ public class ZorbinateScript : Component
             ZorbinObjectSet(entry.Id, entry.Name, command, fileName);
     }
 
-    public void ZorbinObjectSet(SceneObject obj, ZorbinCommand command, string fileName) => ZorbinObjectSet(obj.Transform, command, fileName);
+    public void ZorbinObjectSet(SceneObject obj, ZorbinCommand command, string fileName) =>
+        ZorbinObjectSet(obj.Transform, command, fileName);
 
-    public void ZorbinObjectSet(int id, ZorbinCommand command, string fileName) => CommandNested(_registry.Find(id), command, fileName);
+    public void ZorbinObjectSet(int id, ZorbinCommand command, string fileName) =>
+        CommandNested(_registry.Find(id), command, fileName);
 
     public void ZorbinObjectSet(string name, ZorbinCommand command, string fileName) =>
         CommandNested(RecordObjs.Find(entry => entry.Name == name), command, fileName);
@@ -419,7 +428,8 @@ public class ZorbinateScript : Component
         if (IsVoiceRecordOnEditor)
             VoiceRecordSet();
 
-        var (queuedBefore, failure) = (_registry.Queued.Count(), "\n:initialize failed:probably there is no \"Assets/Resources\" file");
+        var queuedBefore = _registry.Queued.Count();
+        var failure = "\n:initialize failed:probably there is no \"Assets/Resources\" file";
         DirectoryInfo? newFolder = null;
         try
         {

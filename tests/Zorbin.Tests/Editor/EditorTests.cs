@@ -10,7 +10,8 @@ public sealed class EditorTests : EngineTest
     public EditorTests()
     {
         _editor = Host.Add(new ZorbinEditor());
-        _editor.Initialize(Save(Recording([At(0f, 0f), At(1f, 1f), At(2f, 2f), At(3f, 3f)], Entry(0, "Desk", ObjType.Model, "0,Top,0\n"))));
+        _editor.Initialize(Save(Recording([At(0f, 0f), At(1f, 1f), At(2f, 2f), At(3f, 3f)],
+            Entry(0, "Desk", ObjType.Model, "0,Top,0\n"))));
         Host.StepUntil(() => _editor.Initialized);
     }
 
@@ -23,7 +24,8 @@ public sealed class EditorTests : EngineTest
     public void The_play_position_is_kept_inside_the_recording(float time, float clock, int index)
     {
         Assert.True(_editor.SetRecord(time));
-        Assert.Equal((clock, index, index), (_editor.ViewingTime, _editor.ViewIndex, _editor.Objs!.Frames.Count(frame => frame.Displayed)));
+        Assert.Equal((clock, index, index),
+            (_editor.ViewingTime, _editor.ViewIndex, _editor.Objs!.Frames.Count(frame => frame.Displayed)));
     }
 
     [Fact]

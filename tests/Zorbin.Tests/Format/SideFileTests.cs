@@ -10,8 +10,10 @@ public sealed class SideFileTests : PlayerTest
         var recording = Recording([], Entry(0, "Desk", ObjType.Model, "0,Leg,0\n0,Top,1\n"), Entry(1, "Bell", ObjType.AudioObject));
         ZorbinateScript.SaveObjectToCSV(recording, "Talk");
 
-        Assert.StartsWith("0,Desk,Model\n0,Leg,0\n0,Top,1\n\n1,Bell,AudioObject\n", File.ReadAllText(ZorbinFilePathHelper.ObjectListPath("Talk")));
-        Assert.Equivalent(new[] { Entry(0, "Desk", ObjType.Model), Entry(1, "Bell", ObjType.AudioObject) }, Player.ObjectLoad("Talk"), strict: true);
+        Assert.StartsWith("0,Desk,Model\n0,Leg,0\n0,Top,1\n\n1,Bell,AudioObject\n",
+            File.ReadAllText(ZorbinFilePathHelper.ObjectListPath("Talk")));
+        Assert.Equivalent(new[] { Entry(0, "Desk", ObjType.Model), Entry(1, "Bell", ObjType.AudioObject) },
+            Player.ObjectLoad("Talk"), strict: true);
         Assert.Empty(Player.ObjectLoad("Missing"));
         Assert.Contains(":Object Data Load Filed.", Assert.Single(Host.Log.Errors));
     }
@@ -21,8 +23,9 @@ public sealed class SideFileTests : PlayerTest
     {
         ZorbinateScript.SaveRecordAsJson(Recording([Frame(0.5f, Mark("話"))], Entry(0, "Desk", ObjType.Model)), "Talk");
         Assert.Equal(
-            """{"Platform":4,"Frames":[{"Displayed":false,"Events":[{"Label":"話","ObjectId":-1,"Type":0,"FloatValues":[],"StrData":[]}],"""
-            + """ "Time":0.5}],"ObjectDataes":[{"ObjectId":0,"ObjectName":"Desk","ChildrenString":"","Type":1}]}""".TrimStart(),
+            """{"Platform":4,"Frames":[{"Displayed":false,"Events":["""
+            + """{"Label":"話","ObjectId":-1,"Type":0,"FloatValues":[],"StrData":[]}"""
+            + """],"Time":0.5}],"ObjectDataes":[{"ObjectId":0,"ObjectName":"Desk","ChildrenString":"","Type":1}]}""",
             File.ReadAllText(ZorbinFilePathHelper.ObjectTransformPath("Talk")));
     }
 
@@ -31,7 +34,8 @@ public sealed class SideFileTests : PlayerTest
     {
         var root = new SceneObject("A");
         _ = new SceneObject("C", new SceneObject("B", root));
-        var entry = new ZorbinRecordObj { Id = 7, Obj = root.Transform, Type = ObjType.Model, Children = ZorbinateScript.MakeChildrenTree(root.Transform) };
+        var entry = new ZorbinRecordObj { Id = 7, Obj = root.Transform, Type = ObjType.Model };
+        entry.Children = ZorbinateScript.MakeChildrenTree(root.Transform);
 
         Assert.Equal([3, 0, 0, 0, 5, 7, 1, 65, 1, 6, 0, 1, 66, 1, 0, 7, 0, 1, 67, 2, 0, 0], ZorbinRecordObj.ToByte([entry]));
     }

@@ -17,7 +17,8 @@ public sealed class ApplierTests : PlayerTest
     public ApplierTests()
     {
         Engine.Resources.Register("Models/Teacher", Lecturer);
-        Play(Counting(1, 0f, Entry(Desk, "Desk", ObjType.Model, "0,A,0\n0,B,0,0\n0,C,0,1\n"), Entry(Teacher, "Teacher", ObjType.Avatar)));
+        Play(Counting(1, 0f, Entry(Desk, "Desk", ObjType.Model, "0,A,0\n0,B,0,0\n0,C,0,1\n"),
+            Entry(Teacher, "Teacher", ObjType.Avatar)));
     }
 
     [Fact]
@@ -41,7 +42,8 @@ public sealed class ApplierTests : PlayerTest
     {
         Player.EventDataHandle(Pose(ObjType.Model, Desk, 2f, "1", path, "0"));
 
-        var moved = Made(Desk).SceneObject.SelfAndDescendants(includeInactive: true).SingleOrDefault(part => part.Transform.LocalPosition.X == 2f);
+        var moved = Made(Desk).SceneObject.SelfAndDescendants(includeInactive: true).SingleOrDefault(part =>
+            part.Transform.LocalPosition.X == 2f);
         Assert.Equal(expected, moved?.Name);
         Assert.False(moved?.IsActive ?? false);
         Assert.Equal(path == "0,x" ? 1 : 0, Host.Log.Warnings.Count(line => line == "Invalid number in treeList: x"));
@@ -69,7 +71,8 @@ public sealed class ApplierTests : PlayerTest
     [InlineData(ObjType.Avatar, "true", "5", 0f, true)]
     [InlineData(ObjType.Model, "", "6", 40f, true)]
     [InlineData(ObjType.Model, "", "7", 0f, true)]
-    public void Recorded_blend_shapes_take_the_face_over_when_their_count_fits(ObjType type, string flag, string count, float weight, bool blinks)
+    public void Recorded_blend_shapes_take_the_face_over_when_their_count_fits(
+        ObjType type, string flag, string count, float weight, bool blinks)
     {
         var avatar = Made(Teacher).SceneObject;
         var blinker = avatar.Add<AvatarEyeBlinker>();

@@ -9,7 +9,8 @@ public sealed class LoadingTests : PlayerTest
     {
         Player.Setting.RuntimeLoading = streamed;
         Play(Counting(20));
-        Assert.Equal((20, framesHeld, 1.9f, 1f), (Player.FrameCount, Player.Objs!.Frames.Count, Player.EndTime, Player.LoadingProgress));
+        Assert.Equal((20, framesHeld, 1.9f, 1f),
+            (Player.FrameCount, Player.Objs!.Frames.Count, Player.EndTime, Player.LoadingProgress));
 
         Host.Run(2.1f);
         Assert.Equal(Enumerable.Range(0, 20).Select(k => $"{k}"), Marks);
@@ -51,8 +52,10 @@ public sealed class LoadingTests : PlayerTest
                 Pose(ObjType.Model, 0, k), Pose(ObjType.Model, 0, k, "0", "0,0", "1"), Pose(ObjType.Avatar, 0, k, "Bone", "3"),
                 Pose(ObjType.Avatar, 0, k, "BlendShape", "true", "2"), Event(ObjType.StaticObject, 0, "s", values: new float[6]),
                 Event(ObjType.Zorbin, 1, "n", ["6", "0.1", "Inner"]), Event(ObjType.ActiveSet, 2, "a", ["ObjMake"]),
-                Event(ObjType.AudioObject, 2, "2_Bell", ["StartSound"], [0f]), Voice(), Event(ObjType.Image, 0, "0.png", ["1", "1"]))),
-            Entry(0, "Desk", ObjType.Model, "0,A,0\n0,B,0,0\n"), Entry(1, "Screen", ObjType.Zorbin), Entry(2, "Bell", ObjType.AudioObject)).ToByte();
+                Event(ObjType.AudioObject, 2, "2_Bell", ["StartSound"], [0f]), Voice(),
+                Event(ObjType.Image, 0, "0.png", ["1", "1"]))),
+            Entry(0, "Desk", ObjType.Model, "0,A,0\n0,B,0,0\n"), Entry(1, "Screen", ObjType.Zorbin),
+            Entry(2, "Bell", ObjType.AudioObject)).ToByte();
 
         var (random, played) = (new Random(1), 0);
         for (var round = 0; round < 400; round++)
@@ -106,7 +109,8 @@ public sealed class LoadingTests : PlayerTest
     public void Scene_events_are_collected_without_playing()
     {
         var pose = Pose(ObjType.Avatar, 0, 1f, "Bone", "3");
-        Player.Initialize(Save(Recording([Frame(0f, pose), Frame(1f, pose, Mark("a"), Mark("b")), Frame(2f, pose), Frame(3f, Mark("c"))])));
+        Player.Initialize(Save(Recording([Frame(0f, pose), Frame(1f, pose, Mark("a"), Mark("b")), Frame(2f, pose),
+            Frame(3f, Mark("c"))])));
         Host.StepUntil(() => Player.Initialized);
 
         var found = Host.Await(Player.ReadSceneEventsAsync());
@@ -119,11 +123,13 @@ public sealed class LoadingTests : PlayerTest
     {
         Player.Setting.RuntimeLoading = false;
         Play(Recording(
-            new[] { 1f, 2f, 3f, 5f, 6f }.Select(time => time > 3f ? Frame(time, Pose(ObjType.Model, 0, 1f), Pose(ObjType.Model, 0, 2f)) : Frame(time)),
+            new[] { 1f, 2f, 3f, 5f, 6f }.Select(time =>
+                time > 3f ? Frame(time, Pose(ObjType.Model, 0, 1f), Pose(ObjType.Model, 0, 2f)) : Frame(time)),
             Entry(0, "Desk", ObjType.Model)));
 
         Assert.Equal(1f, Assert.Single(Player.GetSeparateData(2f, 5f).Frames).Time);
-        Assert.Equal([1f, 1f], Player.GetObjectDatas("Desk")!.Frames.Select(frame => Assert.Single(frame.Events).GetLocalPosition().X));
+        Assert.Equal([1f, 1f],
+            Player.GetObjectDatas("Desk")!.Frames.Select(frame => Assert.Single(frame.Events).GetLocalPosition().X));
         Assert.Null(Player.GetObjectDatas("Chair"));
     }
 

@@ -16,7 +16,8 @@ public sealed class ObjectBuilderTests : PlayerTest
         WriteArchive("Desk");
         WriteArchive("robot-1_0");
         var figure = Figure.Template("Figure", FigureLook.Guest).Instantiate();
-        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath("teacher", ObjType.Avatar), VrmWriter.Write(figure, new VrmMeta("T", "A")));
+        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath("teacher", ObjType.Avatar),
+            VrmWriter.Write(figure, new VrmMeta("T", "A")));
         SafeFile.WriteText(ZorbinFilePathHelper.ObjFilePath("broken", ObjType.Avatar), "no avatar");
         RecordObjectData[] table =
         [
@@ -95,7 +96,8 @@ public sealed class ObjectBuilderTests : PlayerTest
     {
         var holder = new SceneObject(name);
         new SceneObject("Part", holder).Add(new MeshRenderer { Mesh = Primitives.Cube() });
-        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath(name, ObjType.Model), new AssetArchiveWriter().AddTemplate(name, holder).ToBytes());
+        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath(name, ObjType.Model),
+            new AssetArchiveWriter().AddTemplate(name, holder).ToBytes());
         holder.Destroy();
     }
 }

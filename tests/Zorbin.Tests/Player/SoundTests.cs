@@ -86,14 +86,16 @@ public sealed class SoundTests : PlayerTest
     {
         var recording = Counting(180, 1f / 30f, Entry(0, "Bell", ObjType.AudioObject));
         recording.Frames[30].Events.AddRange(
-            Pose(ObjType.AudioObject, 0, -10f, "PositionSet"), Event(ObjType.AudioObject, 0, "ZorbinRecord/OldName/0_Bell", ["StartSound"], [1f]));
+            Pose(ObjType.AudioObject, 0, -10f, "PositionSet"),
+            Event(ObjType.AudioObject, 0, "ZorbinRecord/OldName/0_Bell", ["StartSound"], [1f]));
         recording.Frames[120].Events.Add(Event(ObjType.AudioObject, 0, "Bell", ["EndSound"]));
         Tone.Write(ZorbinFilePathHelper.SoundTrackPath("Talk", 0, "Bell"), Scale);
         Play(recording);
         Host.Run(1.1f);
         Host.StepUntil(() => Made(0).SceneObject.Get<AudioSource>()!.IsPlaying, delta: 0f);
 
-        Assert.Equal([300f, 0f, 400f, 0f, 500f], new[] { 1.5f, 0.4f, 2.5f, 4.1f, 3.5f }.Select(PitchAt), (a, b) => MathF.Abs(a - b) < 5f);
+        Assert.Equal([300f, 0f, 400f, 0f, 500f], new[] { 1.5f, 0.4f, 2.5f, 4.1f, 3.5f }.Select(PitchAt),
+            (a, b) => MathF.Abs(a - b) < 5f);
     }
 
     private static string SaveWithVoice()

@@ -54,7 +54,8 @@ public sealed class RoundTripTests : RecorderTest
     {
         var (first, second) = (Add("First"), Add("Second"));
         Recorder.StartRecord();
-        Action[] changes = [() => { }, () => first.SetActive(false), () => Add("Late"), () => first.SetActive(true), second.Destroy];
+        Action[] changes =
+            [() => { }, () => first.SetActive(false), () => Add("Late"), () => first.SetActive(true), second.Destroy];
         foreach (var change in changes)
         {
             change();
@@ -82,5 +83,6 @@ public sealed class RoundTripTests : RecorderTest
     private static Matrix4x4[] PosesOf(IEnumerable<SceneObject> roots) =>
         [.. roots.SelectMany(root => root.SelfAndDescendants()).Select(item => item.Transform.LocalToWorld)];
 
-    private static bool IsNear(Matrix4x4 a, Matrix4x4 b) => Enumerable.Range(0, 4).All(row => Vector4.Distance(a[row], b[row]) < 1e-4f);
+    private static bool IsNear(Matrix4x4 a, Matrix4x4 b) =>
+        Enumerable.Range(0, 4).All(row => Vector4.Distance(a[row], b[row]) < 1e-4f);
 }
