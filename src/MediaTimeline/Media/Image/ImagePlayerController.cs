@@ -15,9 +15,9 @@ public sealed class ImagePlayerController : ClipPlayer
 
     public override bool IsPlaying => IsLoaded && rawImage!.SceneObject.IsActive;
 
-    public override Task<bool> PlayAsync() => WhenLoaded(() => rawImage!.SceneObject.SetActive(true));
+    public override Task<bool> PlayAsync() => WhenLoaded(() => Show(true));
 
-    public override Task<bool> StopAsync() => WhenLoaded(() => rawImage!.SceneObject.SetActive(false));
+    public override Task<bool> StopAsync() => WhenLoaded(() => Show(false));
 
     public override Task<bool> DisposeAsync() => Release("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
 
@@ -41,7 +41,7 @@ public sealed class ImagePlayerController : ClipPlayer
         texture.UsesMipmaps = false;
         look.Show(texture, rawImage);
         clip.transform?.ApplyTo(canvas.Transform);
-        rawImage.SceneObject.SetActive(false);
+        Show(false);
         Log.Info("[ImagePlayer] Loaded " + Id);
         return true;
     }
@@ -56,5 +56,13 @@ public sealed class ImagePlayerController : ClipPlayer
         {
             return null;
         }
+    }
+
+    private void Show(bool shown)
+    {
+        rawImage!.SceneObject.SetActive(shown);
+
+        // Even an empty canvas is visited on every frame, and a timeline may hold thousands of slides.
+        canvas!.Enabled = shown;
     }
 }
