@@ -34,7 +34,8 @@ internal sealed class TimelineBenchmark : IBenchmark
         using var host = new TestHost();
         var files = new TimelineFolder(host.DataFolder);
         var picture = files.Picture();
-        Load(host, files.Timeline(1e9f, [.. Enumerable.Range(0, clips).Select(i => Clip("image", picture, 1e6f + i, 1e7f, $"'id': '{i}'"))]));
+        var slides = Enumerable.Range(0, clips).Select(i => Clip("image", picture, 1e6f + i, 1e7f, $"'id': '{i}'"));
+        Load(host, files.Timeline(1e9f, [.. slides]));
         host.Step(10);
 
         var cost = Measure.Milliseconds(() => host.Step(10));

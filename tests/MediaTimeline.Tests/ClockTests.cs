@@ -17,7 +17,11 @@ public sealed class ClockTests : TimelineTest
         Manager.Play();
         Host.Step(delta: 1f);
 
-        string[] expected = ["Play triggered: instant", "Play triggered: brief", "Play triggered: late", "Stop triggered: instant", "Stop triggered: brief"];
+        string[] expected =
+        [
+            "Play triggered: instant", "Play triggered: brief", "Play triggered: late",
+            "Stop triggered: instant", "Stop triggered: brief",
+        ];
         Assert.Equal(expected.Select(line => $"[Timeline] {line} at 1"), Host.Log.Infos.Where(line => line.Contains("triggered")));
         Assert.Equal("late", Assert.Single(Players, player => player.IsPlaying).Id);
     }

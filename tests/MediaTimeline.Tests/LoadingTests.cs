@@ -71,7 +71,8 @@ public sealed class LoadingTests : TimelineTest
     [InlineData("video", "'video_setting': {}")]
     public void A_load_that_fails_half_way_releases_what_it_made_at_once(string type, string fault)
     {
-        var path = Files.Timeline(9, Clip("object", Media("object"), 0, 9), Clip("zorbin", Media("zorbin"), 0, 9), Clip(type, Media(type), 0, 9, fault));
+        var path = Files.Timeline(
+            9, Clip("object", Media("object"), 0, 9), Clip("zorbin", Media("zorbin"), 0, 9), Clip(type, Media(type), 0, 9, fault));
 
         Assert.False(TryLoad(path));
 

@@ -39,7 +39,8 @@ public sealed class PlayerTests : TimelineTest
     public void A_transform_places_the_media_in_the_world(string type, string shown)
     {
         Manager.Transform.Position = new Vector3(9f);
-        Load(Clip(type, Media(type), 0, 9, "'transform': {'position': {'x': 1, 'z': 3}, 'rotation': {'y': 90}, 'scale': {'x': 2, 'y': 2, 'z': 2}}"));
+        const string Place = "'transform': {'position': {'x': 1, 'z': 3}, 'rotation': {'y': 90}, 'scale': {'x': 2, 'y': 2, 'z': 2}}";
+        Load(Clip(type, Media(type), 0, 9, Place));
 
         Manager.Play();
         Host.Step(delta: 0f);
@@ -53,12 +54,15 @@ public sealed class PlayerTests : TimelineTest
     [Theory]
     [InlineData("image", "", CanvasMode.World, 3.2f, 1f, 8)]
     [InlineData("image", "'image_setting': null", CanvasMode.World, 3.2f, 1f, 8)]
-    [InlineData("image", "'image_setting': {'screen_mode': 'overlay', 'screen_size': {'x': 400}, 'alpha': 0.5}", CanvasMode.Overlay, 400f, 0.5f, 8)]
+    [InlineData("image", "'image_setting': {'screen_mode': 'overlay', 'screen_size': {'x': 400}, 'alpha': 0.5}",
+        CanvasMode.Overlay, 400f, 0.5f, 8)]
     [InlineData("image", "'image_setting': {'screen_mode': 'Overlay', 'screen_size': {'x': 1}}", CanvasMode.World, 1f, 0f, 8)]
     [InlineData("video", "", CanvasMode.World, 3.2f, 1f, 1280)]
     [InlineData("video", "'video_setting': {'screen_size': {'x': 2}, 'alpha': 1}", CanvasMode.World, 2f, 1f, 1280)]
-    [InlineData("video", "'video_setting': {'screen_size': {'x': 2}, 'resolution': {'x': 64, 'y': 36}}", CanvasMode.World, 2f, 0f, 64)]
-    public void A_picture_takes_its_setting_or_else_the_default(string type, string setting, CanvasMode mode, float width, float alpha, int pixels)
+    [InlineData("video", "'video_setting': {'screen_size': {'x': 2}, 'resolution': {'x': 64, 'y': 36}}",
+        CanvasMode.World, 2f, 0f, 64)]
+    public void A_picture_takes_its_setting_or_else_the_default(
+        string type, string setting, CanvasMode mode, float width, float alpha, int pixels)
     {
         Load(Clip(type, Media(type), 0, 9, setting));
         var picture = Part<RawImage>();
@@ -115,15 +119,17 @@ public sealed class PlayerTests : TimelineTest
     }
 
     [Fact]
-    public void A_recording_is_found_by_its_name_and_raises_its_opening_events_wherever_it_begins()
+    public void A_recording_is_found_by_its_name_and_raises_its_opening_events_once_wherever_it_is_sought()
     {
         Files.Recording(6, name: "../ZorbinRecord/take1/take1.zbn");
         Load(Clip("zorbin", "elsewhere/take1.zbn", 0, 9));
 
         Manager.Seek(4.01f);
-
-        Assert.Equal(["Opening"], Events);
         Assert.Equal(4f, TimeShown());
+        Manager.Seek(0f);
+
+        Assert.Equal(0f, TimeShown());
+        Assert.Equal(["Opening"], Events);
         Assert.False(Part<ZorbinViewerScript>().ViewStarted);
     }
 }

@@ -77,6 +77,22 @@ public sealed class SampleComponentTests : TimelineTest
     }
 
     [Fact]
+    public void The_debugger_gives_a_silent_server_one_second()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Elsewhere a listener with a full queue refuses instead of staying silent.");
+        using var listener = Listen(out var port, backlog: 0);
+        using var queued = new TcpClient("127.0.0.1", port);
+        Host.StepUntil(listener.Pending);
+
+        Host.Add(new StandaloneDebugger { serverPort = port });
+
+        Host.Run(0.9f);
+        Assert.Empty(Host.Log.Entries);
+        Host.Run(0.2f);
+        Assert.Equal("[Warning] Failed to connect to debug server", Host.Log.ToString());
+    }
+
+    [Fact]
     public void The_demo_waits_loads_waits_and_plays()
     {
         Files.Timeline(9, TimelineFolder.Clip("image", Media("image"), 0, 9));
@@ -95,10 +111,10 @@ public sealed class SampleComponentTests : TimelineTest
         Assert.True(IsPictureShown());
     }
 
-    private static TcpListener Listen(out int port)
+    private static TcpListener Listen(out int port, int backlog = 1)
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
+        listener.Start(backlog);
         port = ((IPEndPoint)listener.LocalEndpoint).Port;
         return listener;
     }

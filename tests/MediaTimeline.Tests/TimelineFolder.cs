@@ -88,7 +88,8 @@ internal sealed class TimelineFolder(string dataFolder)
     {
         var cube = new SceneObject(template);
         new SceneObject("Part", cube).Add(new MeshRenderer { Mesh = Primitives.Cube(), Material = Material.Unlit(color) });
-        SafeFile.WriteBytes(Path.Combine(dataFolder, "AssetBundle", fileName), new AssetArchiveWriter().AddTemplate(template, cube).ToBytes());
+        var archive = new AssetArchiveWriter().AddTemplate(template, cube);
+        SafeFile.WriteBytes(Path.Combine(dataFolder, "AssetBundle", fileName), archive.ToBytes());
         cube.Destroy();
     }
 }

@@ -109,10 +109,21 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
         if (!Viewer.IsPlayInitialized && Viewer.FrameCount > 0)
             Viewer.SetObjects(0);
         Viewer.ResetObjects(time);
+        if (Viewer.ViewIndex <= 1)
+            ShowFirstPoses();
         Viewer.CatchUpTo(time);
 
         // Started there, the recording would begin again.
         _wasSoughtToEnd = time >= Viewer.EndTime;
+    }
+
+    // The recording player never applies its first frame twice, so a seek to the start would leave a later pose on show.
+    private void ShowFirstPoses()
+    {
+        if (Viewer.Objs?.Frames is not [var first, ..])
+            return;
+        foreach (var pose in first.Events.Where(data => data.Type is ObjType.Model or ObjType.Avatar))
+            Viewer.EventDataHandle(pose);
     }
 
     private void Halt()
