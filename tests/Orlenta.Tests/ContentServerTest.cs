@@ -10,14 +10,14 @@ using SampleServer.Hosting;
 
 namespace Orlenta.Tests;
 
-/// <summary>Gives each test a content server of its own, with nothing on offer yet.</summary>
+/// <summary>Gives each test a content server of its own, which has nothing on offer unless it is given a catalogue.</summary>
 public abstract class ContentServerTest : EngineTest
 {
     private readonly TemporaryFolder _files = new();
 
-    protected ContentServerTest()
+    protected ContentServerTest(ContentCatalogue? catalogue = null)
     {
-        Catalogue = new ContentCatalogue(_files.Path);
+        Catalogue = catalogue ?? new ContentCatalogue(_files.Path);
         Server = new SampleHost(new ContentApi(Catalogue));
     }
 

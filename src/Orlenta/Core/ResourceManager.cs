@@ -77,7 +77,8 @@ public sealed class ResourceManager : Component
             Log.Warning("Shared resources is null.");
     }
 
-    public void LoadFromJson() => Held.Replace(ListCache.Read<ResourceData>(DataPathHelper.GetSharedResourcesJsonPath(), "shared_resources"));
+    public void LoadFromJson() =>
+        Held.Replace(ListCache.Read<ResourceData>(DataPathHelper.GetSharedResourcesJsonPath(), "shared_resources"));
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -66,7 +66,7 @@ public sealed class ApiClient
         return DataPathHelper.IsDownloaded(path) || await FetchAsync(id, HttpPathHelper.GetThumbnailPath(id), path, cancellation);
     }
 
-    /// <summary>Fetches and unpacks a content's archive. One found in place is unpacked, and fetched afresh only when that fails.</summary>
+    /// <summary>Fetches and unpacks a content's archive. One found in place is fetched afresh only when it is broken.</summary>
     public async Task<bool> DownloadContent(string id, CancellationToken cancellation = default)
     {
         var archive = DataPathHelper.GetContentDataPath(id);
@@ -80,7 +80,8 @@ public sealed class ApiClient
 
     public async Task<bool> DownloadResourceFile(string resourceId, string filePath, CancellationToken cancellation = default) =>
         DataPathHelper.IsDownloaded(filePath)
-        || await DownloadManager.DownloadAsync(HttpPathHelper.GetSharedResourceDataPath(resourceId), filePath, AccessToken, cancellation);
+        || await DownloadManager.DownloadAsync(
+            HttpPathHelper.GetSharedResourceDataPath(resourceId), filePath, AccessToken, cancellation);
 
     private async Task<T?> GetValueAsync<T>(string url)
     {

@@ -79,8 +79,9 @@ public static class SecurePlayerPrefs
 
     private static Aes NewCipher()
     {
+        var device = Engine.Current.Device.UniqueIdentifier;
         var cipher = Aes.Create();
-        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(Engine.Current.Device.UniqueIdentifier, Salt, Iterations, HashAlgorithmName.SHA1, KeyBytes);
+        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(device, Salt, Iterations, HashAlgorithmName.SHA1, KeyBytes);
         return cipher;
     }
 }

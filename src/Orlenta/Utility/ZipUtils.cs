@@ -3,7 +3,7 @@ using Qorvane.Storage;
 
 namespace Orlenta.Utility;
 
-/// <summary>Unpacks an archive on a worker and then deletes it. After a failure the archive stays, and nothing of it has appeared.</summary>
+/// <summary>Unpacks an archive on a worker and then deletes it. After a failure it stays, and none of it appears.</summary>
 public static class ZipUtils
 {
     /// <summary>Into the folder beside the archive that is named after it.</summary>

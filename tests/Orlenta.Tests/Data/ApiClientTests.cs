@@ -21,6 +21,7 @@ public sealed class ApiClientTests : ContentServerTest
         var network = SignIn("ann lee", AwkwardPassword);
         var later = Host.Add(new NetworkManager(Config, "other", "other"));
         Host.Await(Host.Add(new APITest()).GetContents());
+        Host.Step();
 
         Assert.Equal(["ann lee"], _events);
         Assert.Equal(Server.Accounts.All[^1].Id, network.ApiClient.AuthInfo!.UserGuid);
@@ -87,7 +88,8 @@ public sealed class ApiClientTests : ContentServerTest
 
         var result = Host.Await(client.GetAsync<List<ContentData>>(HttpPathHelper.GetContentListPath()));
 
-        Assert.Equal((kind == ApiErrorType.None, kind, message), (result.IsSuccess, result.ErrorType, result.ErrorResponse?.Errors!["id"][0]));
+        Assert.Equal((kind == ApiErrorType.None, kind), (result.IsSuccess, result.ErrorType));
+        Assert.Equal(message, result.ErrorResponse?.Errors!["id"][0]);
         Assert.Null(result.Value);
     }
 
@@ -105,7 +107,8 @@ public sealed class ApiClientTests : ContentServerTest
         var network = new NetworkManager(Config, userName, password);
         network.OnLogin += user => _events.Add(user.UserName!);
         network.OnLoginFailed += () => _events.Add("failed");
-        Host.Await(Host.Add(network).LoginAsync());
+        Host.Add(network);
+        Host.StepUntil(() => _events.Count > 0);
         return network;
     }
 }

@@ -68,7 +68,8 @@ public sealed class ContentDownloadTests : ContentServerTest
         Assert.False(fresh.CheckDL());
         Assert.Equal(DLState.Downloading, fresh.DLState);
         Assert.False(Download(_id));
-        Assert.Equal(100f / new FileInfo(Catalogue.ArchivePath(_id)).Length, Assert.Single(DownloadProgress.CurrentProgresses).Progress);
+        var size = new FileInfo(Catalogue.ArchivePath(_id)).Length;
+        Assert.Equal(100f / size, Assert.Single(DownloadProgress.CurrentProgresses).Progress);
 
         fresh.CancelDL();
         Assert.False(Host.Await(download));
@@ -82,9 +83,9 @@ public sealed class ContentDownloadTests : ContentServerTest
         Start();
         Server.Faults.Stall($"{_id}/data", afterBytes: 100, times: 1);
         StartAndWaitForBytes();
-        Server.Faults.Answer("/token", 500, times: 1);
         var stall = Server.Faults.Stall($"{_id}/data");
-        Restart();
+        using (Server.Faults.Answer("/token", 500))
+            Restart();
         Assert.Contains("contents metadata loaded from local cache.", Host.Log.Infos);
         Assert.Equal(DLState.NotDownloaded, Listed(_id).DLState);
 

@@ -28,8 +28,10 @@ public sealed class ContentStoreTests : ContentServerTest
         (Listed(_tides).ViewedTime, Listed(_tides).IsViewed) = (12.5f, true);
         Catalogue.Contents.RemoveAt(1);
 
+        var stall = Server.Faults.Stall("/videocontents");
         var fetch = Contents.FetchContentList();
         Assert.False(Host.Await(Contents.FetchContentList()));
+        stall.Dispose();
         Assert.True(Host.Await(fetch));
 
         var expected = $$"""

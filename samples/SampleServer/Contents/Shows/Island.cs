@@ -8,8 +8,11 @@ namespace SampleServer.Contents.Shows;
 /// <summary>A mountain by the sea, where a cloud forms, drifts inland and rains itself out. Its front is towards -Z.</summary>
 internal static class Island
 {
-    private const float CycleSeconds = 9f, SeaLevel = 0.07f, CloudHeight = 0.98f;
+    private const float SeaLevel = 0.07f, CloudHeight = 0.98f;
     private const int Drops = 7;
+
+    /// <summary>Seconds, chosen so that the cloud drifts and then rains just as the guide says so.</summary>
+    private const float Cycle = 12f, HeadStart = 9.6f;
 
     private static readonly Color Water = Color.Hex(0x3C9BEA), Grass = Color.Hex(0x63B56E), Rock = Color.Hex(0x9A8F8A);
     private static readonly Vector3 Summit = new(0.18f, 0.6f, 0.08f);
@@ -21,11 +24,11 @@ internal static class Island
         Shape.Ball(0.11f, sides: 14).At(-0.45f, 1.2f, 0.2f).Show("Sun", root, Material.Unlit(Color.Hex(0xFFC93C)));
         var cloud = Cloud().Show("Cloud", root, new Material { Emission = Color.Hex(0x3A3E48) }).Transform;
         var vapour = Specks("Vapour", Shape.Ball(0.018f, sides: 6), Color.Hex(0x8FD8FF));
-        var rain = Specks("Rain", Shape.Ellipsoid(0.011f, 0.03f, 0.011f, sides: 6), Color.Hex(0x1F6FD6));
+        var rain = Specks("Rain", Shape.Ellipsoid(0.013f, 0.034f, 0.013f, sides: 6), Color.Hex(0x3FA4FF));
 
         return time =>
         {
-            var phase = time / CycleSeconds % 1f;
+            var phase = (time + HeadStart) / Cycle % 1f;
             var place = new Vector3(float.Lerp(-0.3f, Summit.X, Ease(0.3f, 0.6f)), CloudHeight, 0f);
             (cloud.LocalPosition, cloud.LocalScale) = (place, Size(Ease(0f, 0.3f) - Ease(0.85f, 1f)));
             for (var i = 0; i < Drops; i++)
@@ -65,6 +68,7 @@ internal static class Island
         Shape.Lathe(9, (0.28f, 0.155f), (0.17f, 0.22f), (0.09f, 0.3f)).Painted(Grass));
 
     private static Mesh Cloud() => Mesh.Merge(
-        Shape.Ball(0.12f).At(0f, 0.04f, 0f), Shape.Ball(0.085f).At(0.13f, 0f, 0f).OnBothSides(), Shape.Ball(0.08f).At(0.02f, -0.01f, -0.08f))
-        .Painted(Color.Hex(0xDCE3F0));
+        Shape.Ball(0.12f).At(0f, 0.04f, 0f),
+        Shape.Ball(0.085f).At(0.13f, 0f, 0f).OnBothSides(),
+        Shape.Ball(0.08f).At(0.02f, -0.01f, -0.08f)).Painted(Color.Hex(0xDCE3F0));
 }

@@ -20,7 +20,8 @@ internal static class Pendulums
     {
         var solid = new Material();
         Stand().Show("Stand", root, solid);
-        return Hang("Long", length: 1f, depth: 0f, Color.Hex(0x3C9BEA)) + Hang("Short", length: 0.25f, depth: -0.16f, Color.Hex(0xF0604D));
+        return Hang("Long", length: 1f, depth: 0f, Color.Hex(0x3C9BEA))
+            + Hang("Short", length: 0.25f, depth: -0.16f, Color.Hex(0xF0604D));
 
         Action<float> Hang(string name, float length, float depth, Color color)
         {

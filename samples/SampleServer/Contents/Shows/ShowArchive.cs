@@ -19,10 +19,13 @@ internal sealed class ShowArchive(Show show, string folder)
     public static void Write(string path, Show show, string[] resourceKeys)
     {
         var folder = Directory.CreateDirectory(path + ".media").FullName;
-        SafeFile.WriteText(Path.Combine(folder, "schedule.json"), MappedJson.Write(new ShowArchive(show, folder).Produce(), indented: true));
-        SafeFile.WriteText(Path.Combine(folder, "shared_resources.json"), MappedJson.Write(resourceKeys.Select(static key => new { key })));
+        WriteJson("schedule.json", new ShowArchive(show, folder).Produce());
+        WriteJson("shared_resources.json", resourceKeys.Select(static key => new { key }));
         ZipFile.CreateFromDirectory(folder, path, CompressionLevel.Fastest, includeBaseDirectory: false);
         Directory.Delete(folder, recursive: true);
+
+        void WriteJson(string name, object value) =>
+            SafeFile.WriteText(Path.Combine(folder, name), MappedJson.Write(value, indented: true));
     }
 
     private object Produce()
@@ -37,8 +40,8 @@ internal sealed class ShowArchive(Show show, string folder)
         for (var i = 0; i < show.Facts.Length; i++)
         {
             AddCard($"fact{i + 1}.png", show.Facts[i], ShowSet.FactCentre, new(3.3f, 0.5f), times[i], times[i + 1]);
-            var chime = AddClip("audio", $"fact{i + 1}.ogg", new { volume = 0.6f, mixer_group = "SE" }, times[i], times[i] + Music.ChimeSeconds);
-            Music.Chime(show.Key).WriteOgg(chime);
+            var effect = new { volume = 0.6f, mixer_group = "SE" };
+            Music.Chime(show.Key).WriteOgg(AddClip("audio", $"fact{i + 1}.ogg", effect, times[i], times[i] + Music.ChimeSeconds));
         }
 
         var metadata = new { version = "1.0", stream_count = _clips.Count, duration = Length, created_at = show.Record.Creation };
@@ -79,8 +82,8 @@ internal sealed class ShowArchive(Show show, string folder)
         using var sketch = new Sketch(canvas);
         sketch.Box(size / 2f, size, Palette.Gold, corner: 28f);
         sketch.Box(size / 2f, size - new Vector2(8f), Palette.Paper, corner: 24f);
-        sketch.Text(text.English, size * new Vector2(0.5f, 0.32f), 0.26f * size.Y, Palette.Ink, isBold: true);
-        sketch.Text(text.Japanese, size * new Vector2(0.5f, 0.7f), 0.24f * size.Y, Palette.Gold, isBold: true);
+        sketch.Text(text.English, size * new Vector2(0.5f, 0.32f), 0.245f * size.Y, Palette.Ink, isBold: true);
+        sketch.Text(text.Japanese, size * new Vector2(0.5f, 0.7f), 0.23f * size.Y, Palette.Gold, isBold: true);
     }
 
     /// <returns>Where the clip's file belongs.</returns>

@@ -10,7 +10,7 @@ namespace SampleServer.Contents.Shows;
 public static class ViewerContent
 {
     /// <summary>Raise it after any change to what the files hold, so that caches are made again.</summary>
-    private const int Version = 1;
+    private const int Version = 2;
 
     /// <summary>The sample catalogue, which is made first unless the folder has it already.</summary>
     public static ContentCatalogue Prepare(string cacheFolder) =>

@@ -7,6 +7,10 @@ namespace SampleServer.Contents.Shows;
 
 internal static class WindDiagrams
 {
+    /// <summary>The air's paths round the blade, from the top down. It is fastest just above.</summary>
+    private static readonly (float Height, float Bend, float Speed)[] Streams =
+        [(-50f, 45f, 0.36f), (0f, 68f, 0.42f), (85f, 12f, 0.22f), (125f, 8f, 0.25f)];
+
     public static void Farm(Sketch sketch, float time)
     {
         var ridge = Enumerable.Range(0, 49).Select(step => new Vector2(-480f + 20f * step, 140f + 14f * float.SinPi(step / 11f)));
@@ -26,7 +30,8 @@ internal static class WindDiagrams
             for (var angle = 0f; angle < 360f; angle += 120f)
             {
                 var heading = angle + radius - 70f * time;
-                sketch.Polygon(Ink, hub, hub + Polar(0.3f * radius, heading + 24f), hub + Polar(radius, heading), hub + Polar(8f, heading - 60f));
+                var (shoulder, tip) = (Polar(0.3f * radius, heading + 24f), Polar(radius, heading));
+                sketch.Polygon(Ink, hub, hub + shoulder, hub + tip, hub + Polar(8f, heading - 60f));
             }
             sketch.Disc(hub, 0.1f * radius, Coral);
         }
@@ -35,7 +40,7 @@ internal static class WindDiagrams
     public static void Blade(Sketch sketch, float time)
     {
         const int Steps = 40;
-        foreach (var (height, bend, speed) in (ReadOnlySpan<(float, float, float)>)[(-50f, 45f, 0.36f), (0f, 68f, 0.42f), (85f, 12f, 0.22f), (125f, 8f, 0.25f)])
+        foreach (var (height, bend, speed) in Streams)
         {
             sketch.Line(Faint, 3f, Enumerable.Range(0, Steps + 1).Select(step => Stream((float)step / Steps)));
             for (var speck = 0; speck < 5; speck++)
@@ -46,12 +51,14 @@ internal static class WindDiagrams
         }
 
         var along = Enumerable.Range(0, Steps + 1).Select(step => MathF.Pow((float)step / Steps, 2f)).ToArray();
-        sketch.Polygon(Ink, along.Select(share => Skin(share, -1f)).Concat(Enumerable.Reverse(along).Select(share => Skin(share, 0.45f))));
+        var (upper, lower) = (along.Select(share => Skin(share, -1f)), along.Select(share => Skin(share, 0.45f)));
+        sketch.Polygon(Ink, upper.Concat(lower.Reverse()));
         sketch.Arrow(new(-50f, -30f), new(-50f, -155f), Gold);
         sketch.Label("Lift 揚力", new(40f, -135f), Gold);
         sketch.Label("Air 空気", new(-360f, -95f), Sky);
 
-        static Vector2 Skin(float share, float side) => new(-190f + 380f * share, 22f + 26f * share + side * 165f * MathF.Sqrt(share) * (1f - share));
+        static Vector2 Skin(float share, float side) =>
+            new(-190f + 380f * share, 22f + 26f * share + side * 165f * MathF.Sqrt(share) * (1f - share));
     }
 
     public static void DriveTrain(Sketch sketch, float time)
