@@ -64,7 +64,7 @@ internal static class PendulumDiagrams
     {
         var (pivot, reach) = (new Vector2(x, Ceiling), length * UnitsPerMetre);
         var bob = pivot + Sketch.Polar(reach, -90f + SwingDegrees * Pendulums.Swing(length, time));
-        sketch.Arc(pivot, reach, -90f - SwingDegrees, 2f * SwingDegrees, Card);
+        sketch.Arc(pivot, reach, -90f - SwingDegrees, 2f * SwingDegrees, Ink.WithAlpha(24));
         sketch.Line(Soft, 4f, pivot, bob);
         sketch.Disc(bob, radius, color);
     }
