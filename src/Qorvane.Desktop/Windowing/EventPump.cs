@@ -39,11 +39,11 @@ internal sealed unsafe class EventPump(SdlWindow window, Engine engine)
                     _input.AddText(typed);
                 break;
             case SDL_EVENT_TEXT_INPUT:
-                engine.Keyboard.Composition = "";
+                _text.Compose("");
                 _input.AddText(happened.text.GetText() ?? "");
                 break;
             case SDL_EVENT_TEXT_EDITING:
-                engine.Keyboard.Composition = happened.edit.GetText() ?? "";
+                _text.Compose(happened.edit.GetText() ?? "");
                 break;
             case SDL_EVENT_MOUSE_MOTION:
                 _input.AddPosition(window.ToScreen(happened.motion.x, happened.motion.y));

@@ -14,26 +14,28 @@ internal sealed unsafe class TextInput(SdlWindow window, Keyboard keyboard)
     private const int LineHeight = 28;
 
     private Vector2? _caret;
+    private string _composition = "";
+
+    public void Compose(string text) => keyboard.Composition = _composition = text;
 
     public void FollowCaret()
     {
-        if (keyboard.TextCaret == _caret)
-            return;
-
-        if (keyboard.TextCaret is { } caret)
-        {
-            var point = window.FromScreen(caret);
-            var area = new SDL_Rect { x = (int)point.X, y = (int)point.Y - LineHeight / 2, w = 1, h = LineHeight };
-            SDL_SetTextInputArea(window.Handle, &area, 0);
-            if (_caret is null)
-                SDL_StartTextInput(window.Handle);
-        }
-        else
+        // Stopping is the one way of making the input method drop a composition that works on every system.
+        if (_caret is not null && (keyboard.TextCaret is null || keyboard.Composition != _composition))
         {
             SDL_StopTextInput(window.Handle);
-            keyboard.Composition = "";
+            Compose("");
+            _caret = null;
         }
-        _caret = keyboard.TextCaret;
+        if (keyboard.TextCaret is not { } caret || caret == _caret)
+            return;
+
+        var point = window.FromScreen(caret);
+        var area = new SDL_Rect { x = (int)point.X, y = (int)point.Y - LineHeight / 2, w = 1, h = LineHeight };
+        SDL_SetTextInputArea(window.Handle, &area, 0);
+        if (_caret is null)
+            SDL_StartTextInput(window.Handle);
+        _caret = caret;
     }
 
     /// <summary>

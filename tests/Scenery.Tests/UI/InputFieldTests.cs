@@ -60,6 +60,19 @@ public sealed class InputFieldTests : PanelTest
     }
 
     [Fact]
+    public void Unfinished_composition_stays_in_the_field_that_loses_the_focus()
+    {
+        var (first, second, heard) = (Panel.AddInput(), Panel.AddInput(), "");
+        first.ValueChanged += text => heard = text;
+        Host.TypeInto(first, "今日の");
+        Engine.Keyboard.Composition = "メモ";
+        Host.Click(second);
+
+        Assert.Equal("今日のメモ", heard);
+        Assert.Equal(["今日のメモ"], Host.VisibleTexts());
+    }
+
+    [Fact]
     public void Mouse_places_the_caret_and_selects_across_lines()
     {
         var field = Panel.AddInput(lines: 3);

@@ -77,9 +77,15 @@ public sealed class InputField : TrackingControl, IPointerClickHandler
         base.SetSelected(selected, byPointer);
         if (selected && !byPointer && !IsMultiline)
             _editor.SelectAll();
-        _composition = "";
+
+        // A word that is still being composed stays as it stands, and must not go along to the next field.
+        var before = Text;
+        if (_composition.Length > 0 && IsActiveAndEnabled)
+            _editor.Insert(Cleaned(_composition));
+        _composition = Keyboard.Composition = "";
         Show();
         Keyboard.TextCaret = selected ? CaretOnScreen() : null;
+        RaiseIfChanged(before);
     }
 
     protected override void Follow(Vector2 point, bool isPress)
