@@ -167,7 +167,9 @@ public sealed class InputField : TrackingControl, IPointerClickHandler
         View.Text = IsPassword ? new string(MaskCharacter, shown.Length) : shown;
         View.Composition = (start, start + _composition.Length);
         View.Selection = IsSelected && !isComposing ? (start, end) : default;
-        View.Caret = isComposing ? start + _composition.Length : _editor.Caret;
+
+        // The view follows its caret, and a long line that is not being edited should show its beginning.
+        View.Caret = isComposing ? start + _composition.Length : IsSelected || IsMultiline ? _editor.Caret : 0;
         View.ShowsCaret = IsSelected;
         Placeholder?.Enabled = shown.Length == 0;
         _lastEdit = Engine.Time.Elapsed;
