@@ -24,10 +24,14 @@ internal static class ControlPanel
         dialog.Actions.AddButton("Close", dialog.Hide, ButtonStyle.Primary);
         head.AddIconButton(Icons.Help, dialog.Show);
 
-        AddControls(body.AddColumn(Space.Medium).Sized(width: 320f), Say);
+        var controls = AddControls(body.AddColumn(Space.Medium).Sized(width: 320f), Say);
         var list = body.AddList("No rows");
         foreach (var number in Enumerable.Range(1, 40))
-            list.Content.AddListRow(() => Say($"Row {number}")).AddLabel($"Row {number}  第{number}回");
+        {
+            controls.Add(list.Content.AddListRow(() => Say($"Row {number}")));
+            controls[^1].AddLabel($"Row {number}  第{number}回");
+        }
+        Navigation.Chain([.. controls]);
 
         void Say(string text)
         {
@@ -36,7 +40,7 @@ internal static class ControlPanel
         }
     }
 
-    private static void AddControls(UIComponent column, Action<string> say)
+    private static List<Control> AddControls(UIComponent column, Action<string> say)
     {
         var text = column.AddInput("Text テキスト");
         text.Submitted += typed => say($"Text {typed}");
@@ -48,13 +52,14 @@ internal static class ControlPanel
 
         var row = column.AddRow();
         row.AddThumbnail(width: 80f);
-        row.AddChip("Chip", onChange: isOn => say($"Chip {isOn}"));
+        var chip = row.AddChip("Chip", onChange: isOn => say($"Chip {isOn}"));
         row.AddSpacer();
         row.AddSpinner();
 
         var (buttons, clicks) = (column.AddRow(), 0);
         var button = buttons.AddButton("Button", () => say($"Button {++clicks}"), ButtonStyle.Primary).Growing();
-        buttons.AddButton("Disabled").Growing().Interactable = false;
-        Navigation.Chain(text, password, slider, toggle, button);
+        var disabled = buttons.AddButton("Disabled").Growing();
+        disabled.Interactable = false;
+        return [text, password, slider, toggle, chip, button, disabled];
     }
 }

@@ -6,6 +6,8 @@ namespace Scenery.UI;
 
 public static class Buttons
 {
+    private const float RingGap = 3f;
+
     extension(UIComponent? parent)
     {
         /// <summary>As wide as its text in a row, and as wide as a column.</summary>
@@ -67,24 +69,29 @@ public static class Buttons
             ?? throw new InvalidOperationException($"{control} has no icon.");
     }
 
-    /// <summary>Makes any container a card that is a button as a whole.</summary>
+    /// <summary>Makes any container a card that is a button as a whole. Its focus ring lies inside, where no list clips it.</summary>
     public static Button AsListRow(this UIComponent container, Action? onClick = null) =>
-        MakeButton(container, Theme.RowColors(), Theme.ControlRadius, onClick);
+        MakeButton(container, Theme.RowColors(), Theme.ControlRadius, onClick, ringGap: 0f);
 
     /// <summary>The graphic that a control's colours tint.</summary>
     internal static Image AddGround(this UIComponent face, float radius) => face.SceneObject.Add(new Image { CornerRadius = radius });
 
-    internal static Image AddFocusRing(this UIComponent face, float radius, float gap = 3f) =>
+    internal static Image AddFocusRing(this UIComponent face, float radius, float gap = RingGap) =>
         face.AddBox(Theme.AccentText, radius + gap, outline: 2f).Named("Focus Ring").Anchored(Anchors.Fill, -gap);
 
     private static Button MakeButton(
-        UIComponent face, ColorSet colors, float radius, Action? onClick, float disabledAlpha = Theme.DisabledAlpha)
+        UIComponent face,
+        ColorSet colors,
+        float radius,
+        Action? onClick,
+        float disabledAlpha = Theme.DisabledAlpha,
+        float ringGap = RingGap)
     {
         var button = face.SceneObject.Add(new Button
         {
             Target = face.AddGround(radius),
             Colors = colors,
-            FocusRing = face.AddFocusRing(radius),
+            FocusRing = face.AddFocusRing(radius, ringGap),
             DisabledAlpha = disabledAlpha,
         });
         button.Clicked += onClick;

@@ -1,3 +1,4 @@
+using Qorvane.Input;
 using Qorvane.UI;
 using Scenery.UI;
 
@@ -56,6 +57,25 @@ public sealed class ListTests : PanelTest
         var bar = Engine.World.Find<ScrollBar>()!;
         Host.Drag(Host.ScreenPositionOf(bar.Thumb), Host.ScreenPositionOf(bar, Vector2.Zero));
         Assert.Equal(30 * 68f - 8f - 452f, Scroll.Offset, 0.5f);
+    }
+
+    [Fact]
+    public void Tab_passes_over_rows_that_cannot_be_used_and_scrolls_just_far_enough_to_show_the_next()
+    {
+        Fill(30);
+        Navigation.Chain([.. _pool.Rows]);
+        Fill(20);
+        _pool.Rows[18].Interactable = false;
+        _pool.Rows[0].Select();
+
+        Press(Key.LeftShift, Key.Tab);
+        Assert.Equal(Scroll.MaxOffset, Scroll.Offset, 0.5f);
+        Press(Key.Up);
+        Assert.True(_pool.Rows[17].IsSelected);
+        Assert.Equal(Scroll.MaxOffset, Scroll.Offset, 0.5f);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Assert.Equal(0f, Scroll.Offset, 0.5f);
     }
 
     [Fact]

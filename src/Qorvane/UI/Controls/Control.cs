@@ -1,5 +1,6 @@
 using Qorvane.Input;
 using Qorvane.Maths;
+using Qorvane.Scenes;
 
 namespace Qorvane.UI;
 
@@ -103,12 +104,21 @@ public abstract class Control : UIComponent, IPointerEnterHandler, IPointerExitH
     internal virtual bool ReadKeyboard() => false;
 
     /// <summary>True when the arrow key did something.</summary>
-    internal virtual bool Move(Key arrow)
+    internal virtual bool Move(Key arrow) => SelectNext(links => links.Towards(arrow));
+
+    /// <summary>Follows one kind of link, past the controls that cannot be used now. False when it leads to none that can.</summary>
+    internal bool SelectNext(Func<Navigation, Control?> link)
     {
-        if (Navigation.Towards(arrow) is not { CanBeUsed: true } neighbour)
-            return false;
-        neighbour.Select();
-        return true;
+        HashSet<Control> passed = [this];
+        for (var next = link(Navigation); next is not null && passed.Add(next); next = link(next.Navigation))
+        {
+            if (!next.CanBeUsed)
+                continue;
+            next.Select();
+            next.SceneObject.GetInParents<ScrollView>()?.Reveal(next.Rect);
+            return true;
+        }
+        return false;
     }
 
     internal virtual void Submit() { }

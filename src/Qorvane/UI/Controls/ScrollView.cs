@@ -51,6 +51,21 @@ public sealed class ScrollView : Layout, IScrollHandler, IBeginDragHandler, IDra
     /// <summary>A drag across this view's direction moves the view around it.</summary>
     private ScrollView? Crossing => Outer is { } outer && outer.IsHorizontal != IsHorizontal ? outer : null;
 
+    /// <summary>Moves this view and those around it just far enough to show a part of the content, or the start of a long one.</summary>
+    public void Reveal(UIRect part)
+    {
+        Rect.UpdateLayout();
+        if (Matrix4x4.Invert(Rect.LocalToCanvas, out var toView))
+        {
+            var (area, view) = (part.Area.Transformed(part.LocalToCanvas * toView), Rect.Area);
+            var (toStart, toEnd) = IsHorizontal
+                ? (area.Min.X - view.Min.X, area.Max.X - view.Max.X)
+                : (view.Max.Y - area.Max.Y, view.Min.Y - area.Min.Y);
+            Offset += MathF.Min(MathF.Max(toEnd, 0f), toStart);
+        }
+        Outer?.Reveal(part);
+    }
+
     public void OnScroll(PointerEvent pointer)
     {
         // Modules scale the wheel in their own ways, some by the frame's length; a notch must go as far at any frame rate.

@@ -59,10 +59,8 @@ public class StandardInputModule : Component
     /// <summary>Tab selects the right neighbour, else the one below; with Shift the left one, else the one above.</summary>
     protected void ProcessTab()
     {
-        if (!Engine.Keyboard.WasPressed(Key.Tab) || Events.Selected is not { Navigation: var links })
-            return;
-        if ((Engine.Keyboard.IsShiftHeld ? links.Left ?? links.Up : links.Right ?? links.Down) is { CanBeUsed: true } next)
-            Events.Select(next);
+        if (Engine.Keyboard.WasPressed(Key.Tab))
+            Events.Selected?.SelectNext(links => Engine.Keyboard.IsShiftHeld ? links.Left ?? links.Up : links.Right ?? links.Down);
     }
 
     protected override void OnEnabled() => _ = Events;
