@@ -7,7 +7,7 @@ RUN_PACKAGES=(
   ffmpeg fonts-noto-cjk libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
   libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
 )
-TEST_PACKAGES=(x11-apps xauth xdotool xvfb)
+TEST_PACKAGES=(x11-apps x11-xkb-utils xauth xdotool xvfb)
 
 fail() {
   echo "$1" >&2

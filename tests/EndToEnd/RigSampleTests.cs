@@ -7,6 +7,8 @@ namespace EndToEnd;
 
 public sealed class RigSampleTests : EndToEndTest
 {
+    public RigSampleTests() => Display.AddKeys("日本語");
+
     [Fact]
     public void The_room_shows_the_right_way_round_answers_a_key_and_quits_cleanly()
     {
@@ -120,12 +122,14 @@ public sealed class RigSampleTests : EndToEndTest
 
     private void WorkThePanel(ChildProcess program)
     {
-        WaitForScreen(IsStartingView);
+        // The room shows before the rig has picked its interface; a row that lights up says that it has.
+        Display.MoveMouse(850, 420);
+        WaitForScreen(screen => IsStartingView(screen) && screen.GetPixel(900, 408).R > screen.GetPixel(900, 456).R + 0.02f);
 
         Display.Click(500, 226);
-        Display.Type("sad frog queen");
+        Display.Type("sad 日本語 frog queen");
         Display.Press("Return");
-        program.WaitForLine("[Panel] Text sad frog queen");
+        program.WaitForLine("[Panel] Text sad 日本語 frog queen");
 
         Display.Drag((360, 352), (594, 380));
         program.WaitForLine("[Panel] Slider 0.8");

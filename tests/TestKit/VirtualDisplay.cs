@@ -37,6 +37,27 @@ public sealed class VirtualDisplay : IDisposable
 
     public void KeyUp(string key) => Send("keyup", key);
 
+    /// <summary>
+    /// Gives characters keys of their own; call it before the program starts. For any other, xdotool borrows a key for a
+    /// few milliseconds, and a program that reads the event later than that finds the key empty.
+    /// </summary>
+    public void AddKeys(string characters)
+    {
+        const int FirstSpareKey = 208;
+        var keys = characters.EnumerateRunes().Select((rune, i) => $"key <I{FirstSpareKey + i}> {{ [ U{rune.Value:X4} ] }};");
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder["keymap"], $$"""
+            xkb_keymap {
+                xkb_keycodes { include "evdev" };
+                xkb_types { include "complete" };
+                xkb_compat { include "complete" };
+                xkb_symbols { include "pc+us" {{string.Join(' ', keys)}} };
+            };
+            """);
+        Assert.True(Run("xkbcomp", "-w", 0, folder["keymap"], Name).ExitCode == 0, "xkbcomp could not set the keymap.");
+    }
+
+    /// <summary>Anything beyond ASCII needs <see cref="AddKeys"/> first.</summary>
     public void Type(string text) => Send("type", "--", text);
 
     public void MoveMouse(int x, int y) => Send("mousemove", x, y);
