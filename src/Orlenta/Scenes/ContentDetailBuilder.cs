@@ -1,0 +1,54 @@
+using Orlenta.UI;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Orlenta.Scenes;
+
+internal static class ContentDetailBuilder
+{
+    private const float Width = 432f;
+
+    public static ContentDetailPanel Build(PanelStage stage, DeleteCanvas delete)
+    {
+        var panel = stage.AddPanel("Sub Canvas", left: 728f, Width);
+        var noContent = panel.AddEmptyState("", Icons.Movie).Says("一覧からコンテンツを選んでください", "Choose a content from the list");
+
+        var body = panel.AddColumn(Space.Medium).Named("Detail").Growing();
+        var thumbnail = body.AddThumbnail(Width - 2f * Space.Huge);
+        var texts = body.AddScroll(Space.Small).Growing().Content;
+        var titles = texts.AddColumn(0f);
+        var (title, titleEn) = (titles.AddTitle().Lines(2), titles.AddLabel().Colored(Theme.AccentText).Lines(2));
+        var description = texts.AddParagraph(size: Theme.SmallText).Muted();
+
+        var progress = body.AddRow(Space.Medium).Named("Progress").Hidden();
+        var downloadFailed = AddFailure(body).Says("ダウンロードできませんでした。", "The download failed.");
+        var playFailed = AddFailure(body).Says("このコンテンツは再生できませんでした。", "This content could not be played.");
+        var actions = body.AddRow();
+
+        var detail = panel.SceneObject.Add(new ContentDetailPanel
+        {
+            ThumbnailImage = thumbnail,
+            TitleText = title,
+            TitleEnText = titleEn,
+            DescriptionText = description,
+            DLButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Download).Sized(176f).Says("ダウンロード", "Download"),
+            PlayButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Play).Growing().Says("再生", "Play"),
+            DeleteButton = actions.AddIconButton(Icons.Delete, style: ButtonStyle.Secondary),
+            NoContent = noContent.SceneObject.Parent!,
+            DetailPanel = body.SceneObject,
+            DownloadFailed = downloadFailed.SceneObject,
+            PlayFailed = playFailed.SceneObject,
+            DeleteCanvas = delete,
+        });
+        panel.SceneObject.Add(new DLProgress
+        {
+            ContentDetailPanel = detail,
+            ProgressField = progress.SceneObject,
+            Slider = progress.AddProgressBar().Growing(),
+            ProgressText = progress.AddCaption().Sized(60f).Aligned(Alignment.End),
+        });
+        return detail;
+    }
+
+    private static Label AddFailure(UIComponent parent) => parent.AddCaption().Colored(Theme.DangerText).Hidden();
+}

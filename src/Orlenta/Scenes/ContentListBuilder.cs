@@ -1,0 +1,76 @@
+using Orlenta.UI;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Orlenta.Scenes;
+
+internal static class ContentListBuilder
+{
+    public static ContentSelectPanel Build(PanelStage stage, ContentManager contents, ResourceManager resources, DeleteCanvas delete)
+    {
+        var panel = stage.AddPanel("Main Canvas", left: 120f, width: 596f);
+        var head = panel.AddRow(Space.Medium);
+        head.AddTitle().Says("コンテンツ", "Contents");
+        var notSignedIn = head.AddBadge("", Theme.Warning).Says("未接続", "Not connected").SceneObject.Parent!;
+        notSignedIn.SetActive(false);
+        head.AddSpacer();
+        var filter = head.AddChip("").Says("ダウンロード済みのみ", "Downloaded only");
+        var reload = head.AddIconButton(Icons.Reload);
+
+        var list = panel.AddList("");
+        list.SwitchesEmptyState = false;
+        list.EmptyLabel.Says("コンテンツが見つかりません", "No contents found");
+        list.EmptyState.SetActive(false);
+        var networkError = list.AddEmptyState("", Icons.NetworkOff)
+            .Says("一覧を取得できませんでした。\n接続を確認して再読み込みしてください。", "The list could not be fetched.\nCheck the connection and reload.")
+            .SceneObject.Parent!;
+        networkError.SetActive(false);
+
+        // It dims what the list showed before, which the spinner would otherwise be lost in.
+        var loading = list.AddBox(Theme.Panel with { A = 0.85f }).Anchored(Anchors.Fill).Hidden();
+        loading.AddSpinner(44f).Anchored(Anchors.Center);
+
+        var deleteAll = panel.AddRow().AddButton("", style: ButtonStyle.Quiet, icon: Icons.Delete).Sized(height: Theme.CompactHeight)
+            .Says("すべて削除", "Delete all");
+        deleteAll.Caption.Muted().FontSize = Theme.SmallText;
+        deleteAll.Symbol.Muted();
+
+        var select = panel.SceneObject.Add(new ContentSelectPanel
+        {
+            ContentManager = contents,
+            ResourceManager = resources,
+            Content = list.Content.Transform,
+            SelectButtonPrefab = Row,
+            ReloadButton = reload,
+            Loading = loading.SceneObject,
+            NetworkError = networkError,
+            NotFound = list.EmptyState,
+            NotSignedIn = notSignedIn,
+            DownloadedOnlyToggle = filter,
+            DeleteCanvas = delete,
+        });
+        deleteAll.Clicked += select.OnClickDeleteAll;
+        return select;
+    }
+
+    private static ContentSelectButton Row()
+    {
+        var row = Containers.NoParent.AddRow(Space.Large).Named("Content Row").Padded(Space.Medium).AsListRow();
+        var thumbnail = row.AddThumbnail(160f);
+        var texts = row.AddColumn().Growing();
+        var title = texts.AddLabel().Bold().Lines(2);
+        var facts = texts.AddRow().Sized(height: 26f);
+        facts.AddIcon(Icons.Clock, 16f).Muted();
+        var length = facts.AddCaption();
+        facts.AddSpacer();
+        return row.SceneObject.Add(new ContentSelectButton
+        {
+            Button = row,
+            TitleText = title,
+            LengthText = length,
+            ThumbnailImage = thumbnail,
+            DownloadedMark = facts.AddBadge("", Theme.Success).Says("ダウンロード済み", "Downloaded").SceneObject.Parent!,
+            DownloadingMark = facts.AddBadge("", Theme.Warning).Says("ダウンロード中", "Downloading").SceneObject.Parent!,
+        });
+    }
+}

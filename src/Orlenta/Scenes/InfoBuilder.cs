@@ -1,0 +1,53 @@
+using Orlenta.UI;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Orlenta.Scenes;
+
+internal static class InfoBuilder
+{
+    public static InfoPanel Build(PanelStage stage)
+    {
+        var frame = new PageFrame(stage, "情報", "About");
+        var (main, licence) = (frame.AddPage("Main"), frame.AddPage("Licence"));
+        var info = frame.Attach(new InfoPanel
+        {
+            Canvas = frame.Canvas,
+            MainPanel = main.SceneObject,
+            License = licence.SceneObject,
+            Back = frame.Back,
+        });
+        licence.AddLicences();
+
+        var head = main.AddCard().AddRow(Space.Large);
+        head.AddBox(Theme.Accent, Space.Large).Sized(64f, 64f).AddIcon(Icons.Play, 36f).Anchored(Anchors.Center);
+        var names = head.AddColumn(0f).Growing();
+        names.AddTitle("Orlenta");
+        var line = names.AddRow();
+        line.AddCaption().Says("コンテンツビューア　バージョン", "Content viewer, version");
+        line.SceneObject.Add(new VersionText { Version = line.AddCaption() });
+        head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("ライセンス", "Licences");
+
+        var tips = main.AddCard().Growing();
+        AddTip(tips, Icons.Download).Says(
+            "コンテンツはダウンロードしてから再生します。一度ダウンロードすれば、オフラインでも再生できます。",
+            "Download a content to play it. From then on it also plays offline.");
+        AddTip(tips, Icons.Headset).Says(
+            "床を指してトリガーを引いたままドラッグすると、移動できます。",
+            "To move about, point at the floor, hold the trigger and drag.");
+        AddTip(tips, Icons.Eye).Says(
+            "コントローラーのボタン（Z キー）でパネルを隠せます。もう一度押すと、目の前に戻ります。",
+            "The controller's button (the Z key) hides the panels. Press it again to bring them back before you.");
+        AddTip(tips, Icons.Forward10).Says(
+            "10 秒ボタンを押し続けると、続けてスキップします。",
+            "Hold a 10-second button to keep skipping.");
+        return info;
+    }
+
+    private static Label AddTip(UIComponent parent, Icon icon)
+    {
+        var row = parent.AddRow(Space.Large).Growing().Padded(new Insets(Space.Large, 0f));
+        row.AddIcon(icon, 32f).Colored(Theme.AccentText);
+        return row.AddParagraph().Growing();
+    }
+}

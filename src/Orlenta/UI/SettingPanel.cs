@@ -1,0 +1,4 @@
+namespace Orlenta.UI;
+
+/// <summary>The settings, with the page that deletes all contents.</summary>
+public sealed class SettingPanel : PagedPanel;
