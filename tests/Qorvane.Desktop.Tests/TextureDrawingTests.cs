@@ -40,6 +40,21 @@ public sealed class TextureDrawingTests : PictureTest
         Near.Equal(new Color(0.25f, 0.25f, 1f), Seen());
     }
 
+    [Theory]
+    [InlineData(AlphaMode.Opaque, 1)]
+    [InlineData(AlphaMode.Blend, 1)]
+    [InlineData(AlphaMode.Opaque, 200_000)]
+    public void A_texture_that_is_longer_than_the_driver_allows_is_drawn_and_follows_its_changes(AlphaMode mode, int width)
+    {
+        var strip = Image(width, [.. Enumerable.Repeat(Red, 100_000), .. Enumerable.Repeat(Green, 100_000)]);
+        Quad(new Material { Shading = Shading.Unlit, Texture = strip, AlphaMode = mode }, size: 4f);
+        Assert.Equal([Red, Green], [Seen(-1f, 1f), Seen(1f, -1f)]);
+
+        strip.Pixels.AsSpan().Fill(255);
+        strip.MarkChanged();
+        Assert.Equal(Color.White, Seen(1f, -1f));
+    }
+
     [Fact]
     public void Gpu_copies_stay_while_out_of_view_go_with_their_renderer_and_come_back()
     {

@@ -5,7 +5,7 @@ using Texture = Qorvane.Rendering.Texture;
 
 namespace Qorvane.Desktop.OpenGL;
 
-/// <summary>The GPU's copy of a texture.</summary>
+/// <summary>The GPU's copy of a texture, scaled down where a side is longer than the driver allows.</summary>
 /// <param name="premultiplied">Keeps the colour of transparent texels from seeping into their neighbours as a dark fringe.</param>
 internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool premultiplied) : IDisposable
 {
@@ -49,21 +49,30 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
     private void Upload()
     {
-        var scratch = premultiplied ? ArrayPool<byte>.Shared.Rent(texture.Pixels.Length) : null;
-        if (scratch is not null)
-            ImageCodec.Premultiply(texture, scratch);
+        var (width, height) = (Math.Min(texture.Width, traits.MaxTextureSize), Math.Min(texture.Height, traits.MaxTextureSize));
+        if ((width, height) == (texture.Width, texture.Height))
+            Upload(texture, texture.RowsChangedSince(_uploaded?.Version ?? 0));
+        else
+            Upload(ImageCodec.Resize(texture, width, height), (0, height));
 
-        var (width, height, pixels) = ((uint)texture.Width, (uint)texture.Height, scratch ?? texture.Pixels);
-        var (top, rows) = texture.RowsChangedSince(_uploaded?.Version ?? 0);
-        var changed = pixels.AsSpan(top * texture.Width * Texture.BytesPerPixel);
+        if (texture.UsesMipmaps)
+            gl.GenerateMipmap(Target);
+        _uploaded = (texture.Version, texture.UsesMipmaps);
+    }
+
+    private void Upload(Texture image, (int First, int Count) rows)
+    {
+        var scratch = premultiplied ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
+        if (scratch is not null)
+            ImageCodec.Premultiply(image, scratch);
+
+        var (width, height, pixels) = ((uint)image.Width, (uint)image.Height, scratch ?? image.Pixels);
+        var changed = pixels.AsSpan(rows.First * image.Width * Texture.BytesPerPixel);
         if (_uploaded is null)
             gl.TexImage2D<byte>(Target, 0, InternalFormat.Rgba8, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         else
-            gl.TexSubImage2D<byte>(Target, 0, 0, top, width, (uint)rows, GLEnum.Rgba, GLEnum.UnsignedByte, changed);
-        if (texture.UsesMipmaps)
-            gl.GenerateMipmap(Target);
+            gl.TexSubImage2D<byte>(Target, 0, 0, rows.First, width, (uint)rows.Count, GLEnum.Rgba, GLEnum.UnsignedByte, changed);
 
-        _uploaded = (texture.Version, texture.UsesMipmaps);
         if (scratch is not null)
             ArrayPool<byte>.Shared.Return(scratch);
     }

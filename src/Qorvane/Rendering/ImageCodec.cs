@@ -40,6 +40,19 @@ public static class ImageCodec
         return texture;
     }
 
+    /// <summary>A copy that is stretched or squeezed to another size.</summary>
+    public static unsafe Texture Resize(Texture texture, int width, int height)
+    {
+        var resized = new Texture(width, height);
+        fixed (byte* from = texture.Pixels, to = resized.Pixels)
+        {
+            using var source = new SKPixmap(LayoutOf(texture), (nint)from);
+            using var target = new SKPixmap(LayoutOf(resized), (nint)to);
+            source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        return resized;
+    }
+
     /// <summary>Copies a texture's pixels with each colour multiplied by its alpha.</summary>
     public static unsafe void Premultiply(Texture texture, Span<byte> result)
     {

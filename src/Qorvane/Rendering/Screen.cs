@@ -7,6 +7,6 @@ public sealed class Screen
     public int Height { get; set; } = 720;
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>The longest side, in pixels, of a texture that can be drawn.</summary>
+    /// <summary>The longest side, in pixels, of a texture that is drawn at its full resolution.</summary>
     public int MaxTextureSize { get; set; } = 8192;
 }
