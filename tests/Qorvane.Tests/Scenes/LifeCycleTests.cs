@@ -99,6 +99,7 @@ public sealed class LifeCycleTests : EngineTest
         Assert.False(probe.IsAlive() || probe.Transform.IsAlive());
         Assert.True(lifetime.IsCancellationRequested);
         Assert.Null(Singleton.Get<Probe>());
+        Assert.Throws<ArgumentException>(() => Templates.Instantiate(() => new SceneObject("Loaded too late"), parent));
         Assert.Empty(Engine.World.Objects(includeInactive: true));
     }
 
