@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 using Qorvane.Models.Import;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -103,7 +104,7 @@ public sealed class AssetArchive : IDisposable
             {
                 using var stream = entry.Open();
                 stream.ReadExactly(bytes);
-                return bytes;
+                return Crc32.HashToUInt32(bytes) == entry.Crc32 ? bytes : throw new InvalidDataException("The checksum is wrong.");
             }
             catch (Exception exception) when (exception is InvalidDataException or EndOfStreamException)
             {

@@ -58,6 +58,17 @@ public class AssetArchiveTests : EngineTest
         Assert.All(files, file => Assert.Throws<InvalidDataException>(() => Open(file)));
     }
 
+    [Fact]
+    public void An_entry_that_was_changed_on_its_way_is_refused()
+    {
+        var file = Zip(("Pump.glb", Pump.Glb()));
+        file[file.AsSpan().IndexOf("\"2.0\""u8) + 3] = (byte)'1';
+        using var archive = Open(file);
+
+        var refusal = Assert.Throws<InvalidDataException>(() => Host.Await(archive.LoadTemplateAsync("Pump")));
+        Assert.Equal("Pump.glb in the asset archive is damaged.", refusal.Message);
+    }
+
     private static byte[] Zip(params (string Name, byte[] Content)[] entries)
     {
         using var stream = new MemoryStream();
@@ -65,7 +76,7 @@ public class AssetArchiveTests : EngineTest
         {
             foreach (var (name, content) in entries)
             {
-                using var entry = zip.CreateEntry(name).Open();
+                using var entry = zip.CreateEntry(name, CompressionLevel.NoCompression).Open();
                 entry.Write(content);
             }
         }
