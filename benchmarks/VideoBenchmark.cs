@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Qorvane.Rendering;
 using Qorvane.Video;
 using TestKit;
@@ -26,6 +27,27 @@ internal sealed class VideoBenchmark : IBenchmark
         Report.AtMost(1, "Main loop's work for each picture", milliseconds / Frames, "ms");
         Report.AtMost(0, "Allocated by the main loop for each picture", (double)allocated / Frames, "bytes");
         Report.Figure("Allocated by all threads for each picture", (double)allocatedInAll / Frames, "bytes");
+
+        Seek(host, player, 0f);
+        player.Speed = 1.5f;
+        var lags = LagsInRealTime(host, player, until: 19f);
+        Report.Figure("Picture behind its clock at speed 1.5, median", lags[lags.Count / 2], "ms");
+        Report.Figure("Picture behind its clock at speed 1.5, worst", lags[^1], "ms");
+    }
+
+    /// <returns>Milliseconds for each frame, in rising order.</returns>
+    private static List<double> LagsInRealTime(TestHost host, VideoPlayer player, float until)
+    {
+        var (lags, clock) = (new List<double>(), Stopwatch.StartNew());
+        while (player.Time < until)
+        {
+            host.Engine.Loop.Idle(TimeSpan.FromSeconds(TestHost.FrameSeconds));
+            var delta = (float)clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            host.Step(1, delta);
+            lags.Add(1000 * (player.Time - ClockVideo.TimeShown(player.Target!)));
+        }
+        return [.. lags.Order()];
     }
 
     private static void Seek(TestHost host, VideoPlayer player, float time)
