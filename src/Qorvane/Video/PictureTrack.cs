@@ -9,7 +9,7 @@ internal sealed class PictureTrack(VideoFile file, Texture target) : IDisposable
     /// <summary>Seconds of a jump forward that are quicker to decode through than to seek.</summary>
     private const double ShortJump = 2;
 
-    /// <summary>Seconds behind a running clock at which the decoder starts afresh. More, since a seek itself falls behind.</summary>
+    /// <summary>Seconds behind the clock at which the decoder starts afresh even though it is catching up.</summary>
     private const double HopelessLag = 10;
 
     /// <summary>Seconds that the picture waits for a running clock that was set back.</summary>
@@ -24,6 +24,9 @@ internal sealed class PictureTrack(VideoFile file, Texture target) : IDisposable
     private long _shown = -1;
     private long _lastWanted;
     private bool _hasJumped;
+
+    // A seek itself falls behind a running clock, so a decoder is judged by the ground that it has lost since its best.
+    private double _leastLag;
 
     public string? Failure => _decoder?.Failure;
 
@@ -43,7 +46,9 @@ internal sealed class PictureTrack(VideoFile file, Texture target) : IDisposable
         if (!canRestart)
             return;
 
-        if (_decoder is null || (_shown != wanted && IsOutOfReach(Seconds(wanted - _decoder.NextFrame), isRunning)))
+        var lag = Seconds(wanted - (_decoder?.NextFrame ?? wanted));
+        _leastLag = Math.Clamp(lag, 0, _leastLag);
+        if (_decoder is null || (_shown != wanted && IsOutOfReach(lag, isRunning)))
             Restart(wanted);
         _hasJumped = false;
     }
@@ -54,12 +59,13 @@ internal sealed class PictureTrack(VideoFile file, Texture target) : IDisposable
         _nextLap?.Dispose();
     }
 
-    private bool IsOutOfReach(double secondsAhead, bool isRunning) =>
-        secondsAhead < (isRunning ? -LongestHold - Seconds(1) : 0) || secondsAhead > (_hasJumped ? ShortJump : HopelessLag);
+    private bool IsOutOfReach(double lag, bool isRunning) =>
+        lag < (isRunning ? -LongestHold - Seconds(1) : 0) || lag > ShortJump + (_hasJumped ? 0 : _leastLag);
 
     private void Restart(long frame)
     {
         _decoder?.Dispose();
+        _leastLag = HopelessLag - ShortJump;
         if (_nextLap is not null && Seconds(frame) < ShortJump)
             (_decoder, _nextLap) = (_nextLap, null);
         else

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Qorvane.Audio;
 using Qorvane.Maths;
 using Qorvane.Rendering;
@@ -100,6 +101,23 @@ public sealed class VideoPlayerTests : EngineTest
 
         // A clock that stands still will not come up to the picture by itself.
         player.Time -= 0.1f;
+        Assert.Equal(player.Time, Host.TimeShown(player), Frame);
+    }
+
+    [Fact]
+    public void A_decoder_that_loses_ground_is_replaced_by_one_that_starts_at_the_clock()
+    {
+        var ids = InData("ids");
+        Engine.Provide(new VideoTools { Decoder = Script($"echo $$ >> '{ids}'") });
+        var player = Prepared(ClockVideo.Write(InData("a.mp4"), 20f));
+        player.Play();
+        Host.TimeShown(player);
+        Host.Step();
+        using (var freeze = Process.Start("sh", ["-c", $"kill -STOP $(cat '{ids}')"]))
+            freeze.WaitForExit();
+
+        Host.Run(4f);
+
         Assert.Equal(player.Time, Host.TimeShown(player), Frame);
     }
 
@@ -236,7 +254,7 @@ public sealed class VideoPlayerTests : EngineTest
         File.WriteAllText(source, $"#!/bin/sh\n{command}\nexec ffmpeg \"$@\"\n");
 
         // A file that this process wrote may still be open in a child that another test is starting, and could not be run.
-        using var install = System.Diagnostics.Process.Start("install", [source, program]);
+        using var install = Process.Start("install", [source, program]);
         install.WaitForExit();
         return program;
     }
