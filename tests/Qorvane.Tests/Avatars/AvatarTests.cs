@@ -117,6 +117,15 @@ public class AvatarTests : EngineTest
     public void A_bad_avatar_fails_with_a_plain_message(string path, string json, string message) =>
         Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Load(Write(StickFigure.Build()).With(path, json))).Message);
 
+    [Fact]
+    public void An_avatar_whose_expressions_would_stall_the_main_loop_is_refused()
+    {
+        var binds = string.Join(',', Enumerable.Repeat("""{"material": 0}""", 20_000));
+        var expressions = $$"""{"custom": {"all": {"textureTransformBinds": [{{binds}}]} } }""";
+
+        Assert.Throws<InvalidDataException>(() => Load(Write(StickFigure.Build()).With("extensions/VRMC_vrm/expressions", expressions)));
+    }
+
     private static byte[] Write(SceneObject avatar) => VrmWriter.Write(avatar, new VrmMeta("Stick", "Tests"));
 
     private SceneObject Load(byte[] vrm)

@@ -8,6 +8,8 @@ namespace Qorvane.Avatars.Vrm;
 /// <summary>Gives a VRM 0.x avatar the expressions that it would have in 1.0.</summary>
 internal sealed class Vrm0Reader(GltfFile file, Model model) : VrmReader(file, model)
 {
+    private readonly ILookup<int?, NodeData> _nodesByMesh = model.Nodes.Values.ToLookup(node => node.Mesh?.Index);
+
     public override IEnumerable<ExpressionData> ReadExpressions() =>
         File.Vrm0.At("blendShapeMaster", "blendShapeGroups").Items().Select(Read);
 
@@ -23,8 +25,7 @@ internal sealed class Vrm0Reader(GltfFile file, Model model) : VrmReader(file, m
     }
 
     /// <summary>These name a mesh instead of a node, and run to 100.</summary>
-    private IEnumerable<Func<ModelInstance, ExpressionBind>> ReadMorph(JsonNode? bind) => Model.Nodes.Values
-        .Where(node => node.Mesh?.Index == bind.At("mesh").Index())
+    private IEnumerable<Func<ModelInstance, ExpressionBind>> ReadMorph(JsonNode? bind) => _nodesByMesh[bind.At("mesh").Index()]
         .SelectMany(node => Morph(node.Index, bind.At("index").Index(), bind.At("weight").Number(100f) / 100f));
 
     private IEnumerable<Func<ModelInstance, ExpressionBind>> ReadMaterialValue(JsonNode? bind)
