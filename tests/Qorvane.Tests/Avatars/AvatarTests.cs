@@ -18,7 +18,7 @@ public class AvatarTests : EngineTest
         var humanoid = avatar.Get<Humanoid>()!;
         var (shoulder, hand) = (humanoid.GetRawBone(HumanoidBone.RightUpperArm)!, humanoid.GetRawBone(HumanoidBone.RightHand)!);
         var (arm, skin) = (hand.Position - shoulder.Position, avatar.GetInChildren<SkinnedMeshRenderer>()!);
-        var turn = Quaternion.Euler(0f, 0f, 60f);
+        var turn = Quaternion.Euler(0f, 0f, 70f);
 
         humanoid.GetBone(HumanoidBone.RightUpperArm)!.LocalRotation = turn;
         Host.Step();
