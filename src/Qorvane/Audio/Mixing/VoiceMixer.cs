@@ -7,9 +7,12 @@ internal sealed class VoiceMixer
 {
     public const int BlockFrames = 256;
 
+    // The main loop takes only the second lock, which is never held while a filter runs.
+    private readonly Lock _mixing = new();
     private readonly Lock _gate = new();
     private readonly List<Voice> _voices = [];
     private readonly List<Voice> _leaving = [];
+    private readonly List<Voice> _sounding = new(64);
     private readonly Vector2[] _scratch = new Vector2[Playhead.MaxClipFramesPerBlock];
 
     public void Add(Voice voice)
@@ -36,20 +39,29 @@ internal sealed class VoiceMixer
     {
         var output = MemoryMarshal.Cast<float, Vector2>(interleaved);
         output.Clear();
-        lock (_gate)
+        lock (_mixing)
         {
+            GatherVoices();
             for (var first = 0; first < output.Length; first += BlockFrames)
             {
                 var block = output.Slice(first, Math.Min(BlockFrames, output.Length - first));
-                foreach (var voice in _voices)
-                    voice.AddTo(block, _scratch, mode);
-                foreach (var voice in _leaving)
+                foreach (var voice in _sounding)
                     voice.AddTo(block, _scratch, mode);
             }
-            _leaving.RemoveAll(static voice => !voice.IsFadingOut);
         }
 
         foreach (ref var sample in interleaved)
             sample = float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
+    }
+
+    private void GatherVoices()
+    {
+        lock (_gate)
+        {
+            _leaving.RemoveAll(static voice => !voice.IsFadingOut);
+            _sounding.Clear();
+            _sounding.AddRange(_voices);
+            _sounding.AddRange(_leaving);
+        }
     }
 }
