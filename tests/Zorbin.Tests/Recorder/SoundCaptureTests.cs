@@ -30,6 +30,32 @@ public sealed class SoundCaptureTests : RecorderTest
     }
 
     [Fact]
+    public void A_track_keeps_time_while_its_object_is_hidden()
+    {
+        var bell = Add("Bell", ObjType.AudioObject).Add(new AudioSource { Clip = Tone.Clip(880f, 5f) });
+        Recorder.StartRecord();
+        Host.Run(0.5f);
+        bell.SceneObject.SetActive(false);
+        Host.Run(1.5f);
+        bell.SceneObject.SetActive(true);
+        bell.Play();
+        Host.Run(1f);
+        End();
+
+        var sound = Samples(ZorbinFilePathHelper.SoundTrackPath("Talk", 0, "Bell"));
+        Assert.Equal(2f, Array.FindIndex(sound, sample => sample != 0) / 44_100f, 0.01f);
+        Assert.Equal(3f, sound.Length / 44_100f, 0.01f);
+    }
+
+    [Fact]
+    public void A_track_that_is_never_ended_holds_all_but_its_last_half_second()
+    {
+        var (capture, path) = StartCapture();
+        capture.ConvertAndWrite(new float[100_000]);
+        Assert.InRange(Samples(path).Length, 100_000 - 22_050, 100_000);
+    }
+
+    [Fact]
     public void Without_a_microphone_the_track_is_a_bare_header_and_the_recording_plays()
     {
         Recorder.VoiceRecordSet();
