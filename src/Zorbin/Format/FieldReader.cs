@@ -28,6 +28,14 @@ internal ref struct FieldReader
 
     public float Single() => BinaryPrimitives.ReadSingleLittleEndian(Take(sizeof(float)));
 
+    /// <summary>A 16-bit count. One that the rest of the data cannot hold is refused before room is made for it.</summary>
+    public int Count(int leastBytesEach)
+    {
+        int count = UInt16();
+        var left = _stream?.BaseStream is { } stream ? stream.Length - stream.Position : _rest.Length;
+        return count * leastBytesEach <= left ? count : throw EndsEarly();
+    }
+
     /// <summary>A 16-bit length and that many bytes of UTF-8.</summary>
     public string Text()
     {
@@ -48,7 +56,7 @@ internal ref struct FieldReader
     /// <summary>A 16-bit count and that many texts.</summary>
     public string[] Texts()
     {
-        var count = UInt16();
+        var count = Count(sizeof(ushort));
         var texts = count == 0 ? [] : new string[count];
         for (var i = 0; i < texts.Length; i++)
             texts[i] = Text();

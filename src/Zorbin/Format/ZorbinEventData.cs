@@ -8,6 +8,9 @@ public sealed class ZorbinEventData : IDisposable
     /// <summary>The <see cref="ObjectId"/> of an event that belongs to no object.</summary>
     public const int NoObject = -1;
 
+    /// <summary>The size of an event without a label, floats or strings.</summary>
+    internal const int LeastBytes = FixedBytes + sizeof(ushort);
+
     /// <summary>Length, object id, kind, float count and string count.</summary>
     private const int FixedBytes = 9;
 

@@ -44,7 +44,7 @@ public sealed class ZorbinFrameData : IDisposable
     {
         fields.Take(sizeof(int));
         Time = fields.Single();
-        int count = fields.UInt16();
+        var count = fields.Count(ZorbinEventData.LeastBytes);
         Events = new List<ZorbinEventData>(count);
         for (var i = 0; i < count; i++)
         {

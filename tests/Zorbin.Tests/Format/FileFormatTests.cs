@@ -61,6 +61,8 @@ public sealed class FileFormatTests
     [InlineData(9, -1, typeof(InvalidDataException))]
     [InlineData(22, int.MaxValue, typeof(EndOfStreamException))]
     [InlineData(26, -1, typeof(EndOfStreamException))]
+    [InlineData(38, ushort.MaxValue, typeof(EndOfStreamException))]
+    [InlineData(53, ushort.MaxValue, typeof(EndOfStreamException))]
     public void A_false_length_or_count_is_refused_without_a_large_allocation(int offset, int value, Type failure)
     {
         var file = Example.ToArray();
@@ -68,7 +70,7 @@ public sealed class FileFormatTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Throws(failure, () => Decode(file));
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 18);
     }
 
     [Theory]
