@@ -10,6 +10,9 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
     /// <summary>Recordings inside recordings multiply, so a few files could otherwise ask for millions of players.</summary>
     private const int MaxNesting = 4;
 
+    private const int ReadingStarted = 1;
+    private const int ReadingEnded = 2;
+
     private readonly CancellationTokenSource _cancellation = new();
     private volatile float _progress;
 
@@ -30,6 +33,7 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
             return;
 
         FilePath = path;
+        player.RaiseLoadState(ReadingStarted);
         try
         {
             var recording = await MainLoop.RunOnWorker(() =>
@@ -44,7 +48,16 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
+            if (exception.IsFileError() && exception is not EndOfStreamException)
+            {
+                player.DebugLogException("file load failed");
+                player.DebugLogException($"{exception.Message}: {fileName}.zbn or {fileName} fold is not exist.");
+            }
             Fail($"file load failed:{path}:{exception.Message}");
+        }
+        finally
+        {
+            player.RaiseLoadState(ReadingEnded);
         }
     }
 

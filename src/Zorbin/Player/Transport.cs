@@ -53,10 +53,10 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         else if (Index >= player.FrameCount)
             (Index, Time) = (0, 0f);
 
-        var (loader, interruptions) = (player.Loader!, _interruptions);
+        var (loader, interruptions) = (player.Loader, _interruptions);
         bool CalledOff() => interruptions != _interruptions || player.FrameCount == 0;
 
-        yield return Wait.Until(() => !loader.IsLoading);
+        yield return Wait.Until(() => loader is not { IsLoading: true });
         if (CalledOff())
             yield break;
         if (player.Build is null)

@@ -48,6 +48,9 @@ public class ZorbinViewerScript : Component, IDisposable
     /// <returns>The object to keep in place of <paramref name="rootObject"/>.</returns>
     public delegate SceneObject ObjectInstantiationHandler(RecordObjectData obj, SceneObject rootObject);
 
+    /// <param name="loadingFlag">1 when a worker begins to read the file; 2 when that has ended, however it did.</param>
+    public delegate void LoadingStateHandler(int loadingFlag);
+
     public delegate void ObjectDataSettingHandler(ZorbinEventData data);
 
     public delegate void ZorbinObjectSettingHandler(ZorbinRecordObj obj, ZorbinEventData data);
@@ -60,6 +63,8 @@ public class ZorbinViewerScript : Component, IDisposable
 
     /// <summary>For each object made from an asset archive. If a listener throws, the object becomes a placeholder.</summary>
     public event ObjectInstantiationHandler? OnObjectInstantiatedEvent;
+
+    public event LoadingStateHandler? OnLoadStateChangedDelegate;
 
     /// <summary>The applications' own scene events.</summary>
     public event ObjectDataSettingHandler? OtherObjectSetting;
@@ -398,6 +403,8 @@ public class ZorbinViewerScript : Component, IDisposable
 
     internal ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < ViewObjs?.Count ? ViewObjs[id] : null;
 
+    internal void RaiseLoadState(int flag) => Log.Guard(() => OnLoadStateChangedDelegate?.Invoke(flag));
+
     internal void RaiseStart(string fileName) => OnStartHandler?.Invoke(Transform, fileName);
 
     internal void RaiseEnd() => OnEndHandler?.Invoke(Transform, FileName);
@@ -424,9 +431,10 @@ public class ZorbinViewerScript : Component, IDisposable
     {
         Unload();
         _transport.Reset();
-        (Objs, Loader) = (new ZorbinRecordData(), new RecordingLoader(this));
+        var empty = Objs = new ZorbinRecordData();
+        Loader = new RecordingLoader(this);
         Loader.LoadAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
-        return Objs;
+        return empty;
     }
 
     private async Task BuildAsync(string fileName)

@@ -20,6 +20,8 @@ public sealed class LoadingTests : PlayerTest
     [Fact]
     public void A_missing_or_empty_recording_ends_the_start_with_a_reason_and_the_next_load_works()
     {
+        List<(int, bool)> states = [];
+        Player.OnLoadStateChangedDelegate += flag => states.Add((flag, Player.Initialized));
         Play("Missing");
         Assert.StartsWith("File not found: ", Player.LoadError);
         Play(Counting(0));
@@ -28,6 +30,7 @@ public sealed class LoadingTests : PlayerTest
 
         Play(Counting(1));
         Assert.True(Player.ViewStarted && !Player.LoadFailed);
+        Assert.Equal([(1, false), (2, false), (1, false), (2, true)], states);
     }
 
     [Fact]
