@@ -71,6 +71,8 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
             yield break;
 
         player.RaiseStart(fileName);
+        if (CalledOff())
+            yield break;
         (Started, Stopped, Ended) = (true, false, false);
         player.DebugLog("Viewing Started:" + fileName);
         sounds.Align();
@@ -88,7 +90,10 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     // Stopped stays set, so that the later ends of a looping run are not raised.
     public void Loop()
     {
+        var interruptions = _interruptions;
         player.RaiseStart(player.FileName);
+        if (interruptions != _interruptions)
+            return;
         (Index, Time, Started, Ended) = (0, 0f, true, false);
         sounds.Align();
     }

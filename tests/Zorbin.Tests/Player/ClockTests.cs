@@ -132,6 +132,21 @@ public sealed class ClockTests : PlayerTest
         Assert.Equal(["start", "end", "start", "start"], _reactions);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_player_that_a_listener_releases_at_a_start_or_a_loop_stays_stopped(int start)
+    {
+        Player.OnStartHandler += (_, _) =>
+        {
+            if (--start == 0)
+                Player.Dispose();
+        };
+        Play(Counting(3), loop: true);
+        Host.Run(1f);
+        Assert.Equal((false, false, 0f), (Player.Initialized, Player.ViewStarted, Player.ViewingTime));
+    }
+
     [Fact]
     public void A_listener_may_fail_seek_or_release_the_player_in_the_middle_of_a_step()
     {
