@@ -56,6 +56,9 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
                 if (NumberText.TryParse(text, out float time))
                     outer.StartRoutine(SetTime(nested, name, time));
                 break;
+            case (ZorbinCommand.Init or ZorbinCommand.Start, [_]) or (ZorbinCommand.TimeSet, [_] or [_, _]):
+                outer.DebugLogException($"Zorbin Object Set Error:{data.Label} names no recording");
+                break;
         }
     }
 

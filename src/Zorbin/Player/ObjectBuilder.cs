@@ -60,8 +60,6 @@ internal sealed class ObjectBuilder(
         if (model is null)
             return null;
 
-        // From here on the recording moves it.
-        model.Get<Animator>()?.Enabled = false;
         model.IsStatic |= entry.Type == ObjType.StaticObject;
         player.DebugLog("Object Made Successful:" + entry.ObjectName);
         return model;
@@ -87,8 +85,12 @@ internal sealed class ObjectBuilder(
         var model = entry.Type == ObjType.Avatar
             ? await LoadAvatarAsync(path, cancellation)
             : await LoadModelAsync(path, entry, cancellation);
-        if (model is not null)
-            player.DebugLog($"Prefab loaded: {model}");
+        if (model is null)
+            return null;
+        player.DebugLog($"Prefab loaded: {model}");
+
+        // From here on the recording moves it.
+        model.Get<Animator>()?.Enabled = false;
         return model;
     }
 

@@ -84,6 +84,24 @@ public sealed class ApplierTests : PlayerTest
     }
 
     [Fact]
+    public void Events_for_objects_that_have_been_destroyed_change_nothing()
+    {
+        Player.ViewObjs!.ForEach(made => made.Obj.SceneObject.Destroy());
+        Host.Step();
+        ZorbinEventData[] events =
+        [
+            Pose(ObjType.Model, Desk, 2f), Pose(ObjType.Model, Desk, 2f, "0", "0"), Pose(ObjType.StaticObject, Desk, 2f),
+            Pose(ObjType.Avatar, Teacher, 2f, "Default"), Pose(ObjType.Avatar, Teacher, 2f, "Bone", "0"),
+            Event(ObjType.ActiveSet, Desk, "Desk", ["ObjMake"]), Event(ObjType.AudioObject, Desk, "Desk", ["EndSound"]),
+        ];
+        Array.ForEach(events, Player.EventDataHandle);
+        Player.ResetObjects(0f);
+
+        Assert.Equal([Player.SceneObject], Engine.World.Objects(includeInactive: true));
+        Assert.Contains("Thing:0:0:ObjectSet Failed:", Host.Log.Errors);
+    }
+
+    [Fact]
     public void An_image_is_found_by_its_file_name_beside_the_recording_and_nowhere_else()
     {
         var outside = Path.Combine(Host.DataFolder, "1.png");
