@@ -1,3 +1,6 @@
+using Qorvane.Logging;
+using QorvaneHelper;
+
 namespace Zorbin;
 
 /// <summary>
@@ -6,6 +9,36 @@ namespace Zorbin;
 internal sealed class CaptureSetup(ZorbinateScript recorder, ObjectRegistry registry)
 {
     private MicRecorder? _mic;
+
+    /// <summary>Makes the recording's folder and connects everything. A start that fails leaves nothing behind.</summary>
+    public bool Start(string fileName, bool withVoice)
+    {
+        var queuedBefore = registry.Queued.Count();
+        var failure = "\n:initialize failed:probably there is no \"Assets/Resources\" file";
+        DirectoryInfo? newFolder = null;
+        try
+        {
+            recorder.FileName = recorder.Setting.CanOverWrite ? fileName : ZorbinateScript.GetUniqueFileName(fileName);
+            newFolder = DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(recorder.FileName));
+            recorder.HandlerInitialize();
+            registry.Live.ForEach(PrepareAtStart);
+
+            failure = ":initialize failed";
+            if (withVoice)
+                StartMicrophone();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Release();
+            registry.DropQueued(keep: queuedBefore);
+            registry.Unfix();
+            Log.Guard(() => newFolder?.Delete(recursive: true));
+            recorder.FileName = fileName;
+            recorder.DebugLog(exception.Message + failure);
+            return false;
+        }
+    }
 
     public void Register(ZorbinRecordObj entry)
     {
@@ -30,8 +63,10 @@ internal sealed class CaptureSetup(ZorbinateScript recorder, ObjectRegistry regi
                 recorder.AddExRecord(RecordedEvents.Placement(entry));
                 host.IsStatic = true;
                 break;
-            case ObjType.AudioObject when soundStart is not null:
-                recorder.AddExRecord(soundStart);
+            case ObjType.AudioObject:
+                host.GetOrAdd<SoundRecord>();
+                if (soundStart is not null)
+                    recorder.AddExRecord(soundStart);
                 break;
         }
         if (isRecording && !host.IsActive)

@@ -1,16 +1,39 @@
+using Qorvane.Scenes;
 using Qorvane.Scheduling;
 
 namespace Zorbin;
 
-/// <summary>Holds a recorder's frames until they are in the file: all at the end, or in chunks as they come.</summary>
+/// <summary>Takes a recorder's frames and holds them until they are in the file: all at the end, or in chunks.</summary>
 internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry registry)
 {
+    private readonly ZorbinRecordData _recording = new();
     private StreamingSave? _stream;
 
-    public ZorbinRecordData Recording { get; } = new();
+    /// <summary>How many frames are not in the file yet.</summary>
+    public int HeldFrames => _recording.Frames.Count;
 
     /// <summary>Stays set when the file could not be opened; the frames then wait for the end.</summary>
     public bool ChunksStarted { get; private set; }
+
+    public void CaptureFrame()
+    {
+        try
+        {
+            // Objects that the scene registered itself have no marker to report their end.
+            foreach (var gone in registry.Live.FindAll(entry => !entry.Obj.IsAlive()))
+                recorder.RemoveRecordObj(gone.Id);
+
+            var poses = registry.Live.Where(IsCaptured).SelectMany(recorder.GetObjectsRecordData);
+            List<ZorbinEventData> events = [.. poses, .. registry.Queued];
+            events.ForEach(data => data.ToByte());
+            registry.DropQueued();
+            _recording.Frames.Add(new ZorbinFrameData { Time = recorder.RecordingTime, Events = events });
+        }
+        catch (Exception exception)
+        {
+            recorder.DebugLog(exception.Message + ": AddRecord Failed:probably memory error");
+        }
+    }
 
     public IEnumerator<Wait> SaveInChunks(string fileName)
     {
@@ -25,7 +48,7 @@ internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry re
         _stream = new StreamingSave(ZorbinFilePathHelper.ZBNFileData(fileName), WithObjectTable());
         while (recorder.IsRecordStarted)
         {
-            if (Recording.Frames.Count > Math.Max(recorder.Setting.SaveRate, 0))
+            if (HeldFrames > Math.Max(recorder.Setting.SaveRate, 0))
                 _stream.WriteChunk(reduce: recorder.DataSize == ZorbinateScript.Reduce.ReducedData);
             yield return Wait.NextFrame;
         }
@@ -39,9 +62,9 @@ internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry re
         registry.DropQueued();
 
         // A chunk may just have taken the last frame with it.
-        if (_stream is not null && Recording.Frames.Count == 0 && events.Count > 0)
-            Recording.Frames.Add(new ZorbinFrameData { Time = recorder.RecordingTime });
-        Recording.Frames.LastOrDefault()?.Events.AddRange(events);
+        if (_stream is not null && HeldFrames == 0 && events.Count > 0)
+            _recording.Frames.Add(new ZorbinFrameData { Time = recorder.RecordingTime });
+        _recording.Frames.LastOrDefault()?.Events.AddRange(events);
     }
 
     public void Finish()
@@ -52,9 +75,13 @@ internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry re
             ZorbinateScript.SaveRecordAsZBN(WithObjectTable(), recorder.DataSize, recorder.FileName);
     }
 
+    // The player shows whatever gets a pose, so a hidden object must get none.
+    private static bool IsCaptured(ZorbinRecordObj entry) =>
+        entry.Obj.SceneObject.IsActiveInHierarchy || entry.Type is ObjType.Zorbin or ObjType.Other;
+
     private ZorbinRecordData WithObjectTable()
     {
-        Recording.ObjectDataes = registry.Table.ConvertAll(entry => entry.ToTableEntry());
-        return Recording;
+        _recording.ObjectDataes = registry.Table.ConvertAll(entry => entry.ToTableEntry());
+        return _recording;
     }
 }

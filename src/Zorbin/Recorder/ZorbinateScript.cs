@@ -3,7 +3,6 @@ using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
-using QorvaneHelper;
 
 namespace Zorbin;
 
@@ -79,9 +78,6 @@ public class ZorbinateScript : Component
     public RecordingHandler? ModelRecordHandler { get; set; }
     public RecordingHandler? StaticRecordHandler { get; set; }
     public RecordingHandler? OtherObjectRecordHandler { get; set; }
-
-    /// <summary>Those that are not in the file yet.</summary>
-    private List<ZorbinFrameData> Frames => _saver.Recording.Frames;
 
     /// <summary>The first of name, name(1), name(2) and so on that has no folder yet.</summary>
     public static string GetUniqueFileName(string fileName) => Enumerable.Range(0, int.MaxValue)
@@ -197,24 +193,7 @@ public class ZorbinateScript : Component
     public void SaveRecordOnRunningSetting() => throw new NotImplementedException();
 
     /// <summary>Captures one frame. When that fails, the one-off events wait for the next.</summary>
-    public void AddRecord()
-    {
-        try
-        {
-            // Objects that the scene registered itself have no marker to report their end.
-            foreach (var gone in RecordObjs.FindAll(entry => !entry.Obj.IsAlive()))
-                RemoveRecordObj(gone.Id);
-
-            List<ZorbinEventData> events = [.. RecordObjs.Where(IsCaptured).SelectMany(GetObjectsRecordData), .. _registry.Queued];
-            events.ForEach(data => data.ToByte());
-            _registry.DropQueued();
-            Frames.Add(new ZorbinFrameData { Time = RecordingTime, Events = events });
-        }
-        catch (Exception exception)
-        {
-            DebugLog(exception.Message + ": AddRecord Failed:probably memory error");
-        }
-    }
+    public void AddRecord() => _saver.CaptureFrame();
 
     public ZorbinEventData[] GetObjectsRecordData(ZorbinRecordObj obj) => GetEventData(
         obj.Type switch
@@ -234,7 +213,7 @@ public class ZorbinateScript : Component
     public virtual ZorbinEventData[] GetAvatarRecordData(ZorbinRecordObj obj) => RecordedEvents.Avatar(obj);
 
     public ZorbinEventData[] GetZorbinObjectData(ZorbinRecordObj obj) =>
-        Frames.Count % NestedTimeRate == 0 && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
+        _saver.HeldFrames % NestedTimeRate == 0 && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
             ? [RecordedEvents.NestedPosition(obj), RecordedEvents.NestedTime(obj.Id, obj.Name, player.ViewingTime, player.FileName)]
             : [RecordedEvents.NestedPosition(obj)];
 
@@ -416,10 +395,6 @@ public class ZorbinateScript : Component
     private static RecordingHandler WithDefault(RecordingHandler? hook, RecordingHandler method) =>
         hook?.GetInvocationList().Contains(method) == true ? hook : hook + method;
 
-    // The player shows whatever gets a pose, so a hidden object must get none.
-    private static bool IsCaptured(ZorbinRecordObj entry) =>
-        entry.Obj.SceneObject.IsActiveInHierarchy || entry.Type is ObjType.Zorbin or ObjType.Other;
-
     private bool Begin(string fileName, bool startVoice)
     {
         _registry.Fix(this);
@@ -427,31 +402,7 @@ public class ZorbinateScript : Component
             AudioPositionId = RecordObjs.IndexOf(_audioPosition);
         if (IsVoiceRecordOnEditor)
             VoiceRecordSet();
-
-        var queuedBefore = _registry.Queued.Count();
-        var failure = "\n:initialize failed:probably there is no \"Assets/Resources\" file";
-        DirectoryInfo? newFolder = null;
-        try
-        {
-            FileName = Setting.CanOverWrite ? fileName : GetUniqueFileName(fileName);
-            newFolder = DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(FileName));
-            HandlerInitialize();
-            RecordObjs.ForEach(ObjectInitialize);
-
-            failure = ":initialize failed";
-            if (startVoice && IsVoiceRecording)
-                VoiceStartSetting();
-            return IsRecordStarted = _initialized = true;
-        }
-        catch (Exception exception)
-        {
-            _setup.Release();
-            _registry.DropQueued(keep: queuedBefore);
-            _registry.Unfix();
-            Log.Guard(() => newFolder?.Delete(recursive: true));
-            FileName = fileName;
-            return Refuse(exception.Message + failure);
-        }
+        return IsRecordStarted = _initialized = _setup.Start(fileName, startVoice && IsVoiceRecording);
     }
 
     private void CommandNested(ZorbinRecordObj? entry, ZorbinCommand command, string fileName)
