@@ -70,8 +70,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (CalledOff())
             yield break;
 
-        player.RaiseStart(fileName);
-        if (CalledOff())
+        if (!RaiseStart(fileName))
             yield break;
         (Started, Stopped, Ended) = (true, false, false);
         player.DebugLog("Viewing Started:" + fileName);
@@ -90,9 +89,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     // Stopped stays set, so that the later ends of a looping run are not raised.
     public void Loop()
     {
-        var interruptions = _interruptions;
-        player.RaiseStart(player.FileName);
-        if (interruptions != _interruptions)
+        if (!RaiseStart(player.FileName))
             return;
         (Index, Time, Started, Ended) = (0, 0f, true, false);
         sounds.Align();
@@ -173,6 +170,13 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (ObjectsMade && Index < player.FrameCount)
             player.SetObjects(time);
         sounds.Align();
+    }
+
+    /// <returns>False when a listener has released the player.</returns>
+    private bool RaiseStart(string fileName)
+    {
+        player.RaiseStart(fileName);
+        return player.Initialized;
     }
 
     private void ShowStartingFrames()
