@@ -9,13 +9,20 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
     /// <summary>Seconds past its first frame that a nested recording is shown at before its first seek.</summary>
     private const float FirstFrameLead = 0.01f;
 
+    /// <summary>Any object can be given one. A player that is never shown does not release itself when it is destroyed.</summary>
+    private readonly List<ZorbinViewerScript> _added = [];
+
     private IEnumerable<ZorbinViewerScript> Players => (outer.ViewObjs ?? [])
         .Where(entry => entry.Type == ObjType.Zorbin)
         .Select(entry => entry.Obj.SceneObject.Get<ZorbinViewerScript>())
         .OfType<ZorbinViewerScript>();
 
-    public ZorbinViewerScript AddTo(SceneObject host) =>
-        host.Add(new ZorbinViewerScript { Outer = outer, Setting = outer.Setting, AudioSourceMixer = outer.AudioSourceMixer });
+    public ZorbinViewerScript AddTo(SceneObject host)
+    {
+        var nested = new ZorbinViewerScript { Outer = outer, Setting = outer.Setting, AudioSourceMixer = outer.AudioSourceMixer };
+        _added.Add(host.Add(nested));
+        return nested;
+    }
 
     public void Apply(ZorbinEventData data)
     {
@@ -76,8 +83,8 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
 
     public void DisposeAll()
     {
-        foreach (var nested in Players)
-            nested.Dispose();
+        _added.ForEach(nested => nested.Dispose());
+        _added.Clear();
     }
 
     /// <summary>After a seek it is unknown what they were doing, so they stay away until their next command.</summary>

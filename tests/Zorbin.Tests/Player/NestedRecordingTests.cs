@@ -59,6 +59,21 @@ public sealed class NestedRecordingTests : PlayerTest
     }
 
     [Fact]
+    public void A_nested_player_on_an_object_that_was_never_shown_is_released_with_the_outer_one()
+    {
+        Save(Counting(10), "Inner");
+        var outer = Nesting("0", "Inner");
+        outer.ObjectDataes[0].Type = ObjType.Model;
+        Play(outer);
+        var nested = Nested;
+        Host.StepUntil(() => nested.Initialized);
+
+        Player.Dispose();
+        Host.Step();
+        Assert.False(nested.Initialized);
+    }
+
+    [Fact]
     public void A_nested_players_run_is_recorded_and_comes_back()
     {
         Play(Save(Counting(100), "Inner"));
