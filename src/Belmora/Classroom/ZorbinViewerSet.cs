@@ -1,0 +1,303 @@
+using Belmora.ObjectControl;
+using Belmora.UI;
+using Qorvane.Audio;
+using Qorvane.Logging;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.UI;
+using Qorvane.Video;
+using VRInterface;
+using Zorbin;
+
+namespace Belmora.Classroom;
+
+/// <summary>
+/// Plays a lecture's playlist, one item after the other, on the recording player of its own object. The slide video, the
+/// teaching objects and the student's progress follow that player.
+/// </summary>
+public sealed class ZorbinViewerSet : Component
+{
+    private const float MaxSpeed = 1.5f;
+
+    /// <summary>Seconds between two checks of the slide video, each of which also reports the viewed time.</summary>
+    private const float VIDEO_POS_CHECK_INTERVAL = 5f;
+
+    /// <summary>Seconds of an item that are always left to watch, wherever it is asked to start.</summary>
+    private const float StartMargin = 5f;
+
+    private Routine? _load, _resume;
+    private bool _startsWhenLoaded;
+    private float _speed;
+    private float _videoPosCheckTimer;
+
+    /// <summary>The student has picked a lecture to watch.</summary>
+    public event Action? OnLectureOpened;
+
+    public static ZorbinViewerSet? Instance => Singleton.Get<ZorbinViewerSet>();
+    public static VRInterfacePlaceholder? VRIP => VRInterfacePlaceholder.VRIPInstance;
+    public static int CurrentZorbinIndex { get => Place.Index; private set => Place.Index = value; }
+    public static int LectureItemId { get => Place.ItemId; private set => Place.ItemId = value; }
+
+    public ZorbinViewerScript zorbinviewer => field ??= SceneObject.Get<ZorbinViewerScript>()
+        ?? throw new InvalidOperationException($"{this} has no recording player beside it.");
+
+    public required VideoPlayer Video { get; init; }
+
+    /// <summary>Plays the slide video's own sound, for an item that has no voice track.</summary>
+    public required AudioSource VideoSound { get; init; }
+
+    public required Label InformText { get; init; }
+    public required Label WatchedInfomationText { get; init; }
+    public required Label TimeText { get; init; }
+    public required LectureDataList LectureDataList { get; init; }
+    public required TeachingObjects TeachingObjects { get; init; }
+    public UiController? uiController { get; set; }
+
+    public List<ZorbinDataList> TargetZorbinList { get; private set; } = [];
+    public ZorbinDataList? CurrentZorbinData => RecordAt(CurrentZorbinIndex);
+    public bool HasNext => RecordAt(CurrentZorbinIndex + 1) is not null;
+    public bool HasPrevious => RecordAt(CurrentZorbinIndex - 1) is not null;
+
+    /// <summary>From a request for an item until that item has started or failed.</summary>
+    public bool IsLoading { get; private set; }
+
+    /// <summary>The current item cannot be played.</summary>
+    public bool LoadFailed { get; private set; }
+
+    public bool IsPlaying => zorbinviewer.ViewStarted;
+
+    /// <summary>Seconds.</summary>
+    public float LectureTime { get => zorbinviewer.ViewingTime; set => SetSecond(value); }
+
+    /// <summary>Seconds.</summary>
+    public float LectureLength => zorbinviewer.EndTime;
+
+    public float Speed { get => _speed; set => SetZorbinViewerSpeed(value); }
+
+    public List<ObjectController> Objects => TeachingObjects.Controllers;
+
+    private static PlaylistPlace Place => Qorvane.Engine.Current.Service<PlaylistPlace>();
+
+    private SlideVideo Slides => field ??= new SlideVideo(Video, VideoSound, zorbinviewer);
+    private PlaybackTexts Texts => field ??= new PlaybackTexts(InformText, TimeText);
+    private bool IsResuming => _resume is { IsDone: false };
+
+    /// <summary>Takes a playlist, or only seeks when the wanted item is the one that is loaded.</summary>
+    public void Open(List<ZorbinDataList> playlist, int index, float time, bool play)
+    {
+        if (playlist.ElementAtOrDefault(index) is not { } record)
+            return;
+
+        if (record == CurrentZorbinData && !IsLoading && !LoadFailed)
+        {
+            SetSecond(StartTime(time));
+            if (play)
+                StartZorbin().Forget();
+        }
+        else
+        {
+            record.ViewedTime = time;
+            SetZorbinDataList(playlist, index, time, play);
+        }
+        OnLectureOpened?.Invoke();
+    }
+
+    public void SetZorbinDataList(List<ZorbinDataList> targetList, int currentIndex, float time, bool play)
+    {
+        TargetZorbinList = targetList;
+        StartRoutine(SetZorbin(currentIndex, time, play));
+    }
+
+    public void AddZorbinDataList(ZorbinDataList record) => TargetZorbinList.Add(record);
+
+    /// <summary>Starts loading an item of the playlist, in place of a load that is under way.</summary>
+    public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
+    {
+        if (RecordAt(index) is not { } record)
+            yield break;
+
+        Log.Info($"SetZorbin:{index}");
+        (CurrentZorbinIndex, LectureItemId) = (index, record.ItemId);
+        _load?.Stop();
+        _load = StartRoutine(StartZBNLoad(index, time, play));
+    }
+
+    public IEnumerator<Wait> ReloadZorbin(float time) => SetZorbin(CurrentZorbinIndex, time, play: true);
+
+    /// <summary>Without <paramref name="play"/>, the load ends only when somebody starts the item.</summary>
+    public IEnumerator<Wait> StartZBNLoad(int index, float time, bool play)
+    {
+        var (record, player) = (TargetZorbinList[index], zorbinviewer);
+        (IsLoading, LoadFailed, _startsWhenLoaded) = (true, false, play);
+        _resume?.Stop();
+        Texts.ShowLoading();
+        Slides.Close();
+        yield return Wait.NextFrame;
+
+        player.Dispose();
+        yield return Wait.NextFrame;
+
+        Slides.Open(record);
+        player.Initialize(ZorbinFilePathHelper.RecordDataPath(record.ZorbinName), isLoop: false);
+        yield return Wait.Until(() => _startsWhenLoaded || player.ViewStarted || player.LoadFailed);
+        if (!player.ViewStarted && !player.LoadFailed)
+            yield return Wait.For(player.StartView());
+
+        (IsLoading, LoadFailed) = (false, !player.ViewStarted);
+        if (LoadFailed)
+            yield break;
+        (record.EndTime, _videoPosCheckTimer) = (player.EndTime, 0f);
+        SetSecond(StartTime(time));
+        Slides.Play();
+    }
+
+    public void SetNextZorbin(bool play) => StepTo(CurrentZorbinIndex + 1, play, nameof(SetNextZorbin));
+
+    public void SetPrevZorbin(bool play) => StepTo(CurrentZorbinIndex - 1, play, nameof(SetPrevZorbin));
+
+    public void SetSecond(float time)
+    {
+        if (!float.IsFinite(time) || time == LectureTime)
+            return;
+        zorbinviewer.ResetObjects(time);
+        Slides.Seek();
+        _videoPosCheckTimer = 0f;
+    }
+
+    public void SetZorbinViewerSpeed(float speed)
+    {
+        if (!float.IsFinite(speed))
+            return;
+        _speed = Math.Clamp(speed, 0f, MaxSpeed);
+        (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
+        SceneObject.GetAllInChildren<AudioSource>(includeInactive: true).ForEach(source => source.Pitch = _speed);
+        uiController?.RefreshSpeedText();
+    }
+
+    public void StartStopZorbin()
+    {
+        if (IsPlaying)
+            StopZorbin();
+        else
+            StartZorbin().Forget();
+    }
+
+    /// <summary>Pauses.</summary>
+    public void StopZorbin()
+    {
+        if (IsLoading || !(IsPlaying || IsResuming))
+            return;
+        _resume?.Stop();
+        zorbinviewer.StopView();
+        Video.Pause();
+    }
+
+    public void OnHeadsetRemoved() => StopZorbin();
+
+    /// <summary>Starts or resumes the current item; one that has failed is tried again. Ends when it plays, or will not.</summary>
+    public Task StartZorbin()
+    {
+        if (IsLoading)
+            _startsWhenLoaded = true;
+        else if (LoadFailed)
+            StartRoutine(ReloadZorbin(CurrentZorbinData?.ViewedTime ?? 0f));
+        else if (zorbinviewer.Initialized && !IsPlaying && !IsResuming)
+            _resume = StartRoutine(Resume());
+        return MainLoop.WaitUntil(() => !IsLoading && !IsResuming, Lifetime);
+    }
+
+    protected override void OnEnabled() => Singleton.Set(this);
+
+    protected override void OnStarted()
+    {
+        zorbinviewer.IsLoop = false;
+        zorbinviewer.OnObjectInstantiatedEvent += TeachingObjects.ObjectInstantiationHandler;
+        zorbinviewer.OnBeforeDisposed += TeachingObjects.Clear;
+        LectureDataList.WebRequestManager.OnSessionEnding += Close;
+    }
+
+    protected override void OnDestroyed() => LectureDataList.WebRequestManager.OnSessionEnding -= Close;
+
+    protected override void Update()
+    {
+        if (IsLoading || CurrentZorbinData is not { } record)
+            return;
+        if (LoadFailed)
+        {
+            Texts.ShowFailure();
+            return;
+        }
+
+        Texts.ShowPlace(CurrentZorbinIndex, TargetZorbinList.Count, LectureTime, LectureLength);
+        if (IsPlaying && IsCheckDue())
+        {
+            Slides.PullBackIfAdrift();
+            Report(record);
+        }
+        else if (zorbinviewer.ViewEnded && !IsResuming)
+        {
+            if (Video.IsPlaying)
+                Video.Stop();
+            SetNextZorbin(play: true);
+        }
+    }
+
+    private ZorbinDataList? RecordAt(int index) => index >= 0 && index < TargetZorbinList.Count ? TargetZorbinList[index] : null;
+
+    private float StartTime(float wanted) => Math.Clamp(wanted, 0f, MathF.Max(LectureLength - StartMargin, 0f));
+
+    private void StepTo(int index, bool play, string logLine)
+    {
+        if (RecordAt(index) is not { } record)
+            return;
+        Log.Info(logLine);
+        record.ViewedTime = 0f;
+        StartRoutine(SetZorbin(index, 0f, play));
+    }
+
+    private IEnumerator<Wait> Resume()
+    {
+        yield return Wait.For(zorbinviewer.StartView());
+        if (IsPlaying)
+            Slides.Play();
+    }
+
+    private bool IsCheckDue()
+    {
+        _videoPosCheckTimer -= DeltaTime;
+        var isDue = _videoPosCheckTimer < 0f;
+        while (_videoPosCheckTimer < 0f)
+            _videoPosCheckTimer += VIDEO_POS_CHECK_INTERVAL;
+        return isDue;
+    }
+
+    private void Report(ZorbinDataList record)
+    {
+        record.ViewedTime = MathF.Max(record.ViewedTime, LectureTime);
+        LectureDataList.SetViewedInfo(record.LectureID, record.ItemId, record.ViewedTime, record.Viewed);
+        WatchedInfomationText.SceneObject.SetActive(TargetZorbinList.TrueForAll(IsViewed));
+    }
+
+    // A record knows its length only once it has been loaded; until then any time would count as its end.
+    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f
+        ? record.Viewed
+        : LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
+            ?.GetLectureItemData(record.ItemId)?.IsViewed == true;
+
+    /// <summary>One student's lecture must not play on, and be reported, for the next.</summary>
+    private void Close()
+    {
+        _load?.Stop();
+        (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
+        Slides.Close();
+        zorbinviewer.Dispose();
+        WatchedInfomationText.SceneObject.SetActive(false);
+        uiController?.SetMenuActivation(false);
+    }
+
+    private sealed class PlaylistPlace
+    {
+        public int Index { get; set; }
+        public int ItemId { get; set; }
+    }
+}

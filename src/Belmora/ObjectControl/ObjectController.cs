@@ -1,0 +1,68 @@
+using Qorvane.Physics;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using VRInterface.Grabbing;
+
+namespace Belmora.ObjectControl;
+
+/// <summary>Flies a teaching object to the student and back, and lets them handle it in between.</summary>
+public sealed class ObjectController : Component
+{
+    /// <summary>Metres from its target at which a flight ends.</summary>
+    private const float FLY_MIN_DISTANCE = 0.1f;
+
+    /// <summary>The distance shrinks by this factor <see cref="TIME_MULTIPLIER"/> times a second.</summary>
+    private const float FLY_SPEED_FACTOR = 1.05f;
+
+    private const float TIME_MULTIPLIER = 100f;
+
+    public static Vector3 PositionDiffForDesktop => new(0f, -0.5f, -1.2f);
+    public static Vector3 PositionDiffForVR => new(0f, -0.5f, -0.5f);
+
+    /// <summary>From the camera to where the object flies, in world axes.</summary>
+    public static Vector3 PositionDiff => Student.IsOnDesktop ? PositionDiffForDesktop : PositionDiffForVR;
+
+    public required GrabbableObject GrabbableObject { get; init; }
+    public required ObjectDragMover ObjectDragMover { get; init; }
+    public required AnimController AnimController { get; init; }
+    public RigidBody Rigidbody => field ??= SceneObject.GetOrAdd<RigidBody>();
+
+    public bool FlyToFront { get; set; }
+    public bool FlyToBasePos { get; set; }
+
+    /// <summary>Where it flies back to.</summary>
+    public Vector3 BasePos { get; set; }
+
+    public bool CanControl { get => !ObjectDragMover.Locked; set => ObjectDragMover.Locked = !value; }
+
+    public void ProcessFlyToFront() =>
+        FlyToFront = !GrabbableObject.IsGrabbed && Student.Eyes is { } eyes && Approach(eyes.Position + PositionDiff);
+
+    public void ProcessFlyToBase()
+    {
+        if (GrabbableObject.IsGrabbed)
+            GrabbableObject.ForceRelease();
+        FlyToBasePos = Approach(BasePos);
+    }
+
+    /// <summary>One fixed step of a flight.</summary>
+    public void MoveLerp(Vector3 target) => Rigidbody.MovePosition(
+        Vector3.Lerp(target, Rigidbody.Position, MathF.Pow(1f / FLY_SPEED_FACTOR, TIME_MULTIPLIER * FrameTime.FixedDelta)));
+
+    protected override void FixedUpdate()
+    {
+        if (FlyToFront)
+            ProcessFlyToFront();
+        if (FlyToBasePos)
+            ProcessFlyToBase();
+    }
+
+    /// <returns>False once it has arrived.</returns>
+    private bool Approach(Vector3 target)
+    {
+        var isAway = Vector3.Distance(Rigidbody.Position, target) > FLY_MIN_DISTANCE;
+        if (isAway)
+            MoveLerp(target);
+        return isAway;
+    }
+}

@@ -1,0 +1,96 @@
+using Assets.Scripts.UI;
+using Belmora.Classroom;
+using Belmora.UI;
+using Qorvane.Animation;
+using Qorvane.Maths;
+using Qorvane.Scenes;
+using Qorvane.UI;
+using Scenery.UI;
+using VRInterface;
+
+namespace Belmora.Scenes.InLecture;
+
+internal sealed record StatusTexts(Label Inform, Label Time, Label Watched);
+
+/// <summary>
+/// The canvas that goes wherever the student looks. The bar lies along the bottom and the panels stand in the two lower
+/// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free.
+/// </summary>
+internal sealed class Hud
+{
+    /// <summary>Metres from the eyes.</summary>
+    private const float Distance = 1f;
+
+    private const float BarBottom = 30f, BarHeight = 52f;
+    private const float PanelWidth = 340f;
+
+    private readonly Rig _rig;
+    private readonly UIRect _view;
+    private readonly HorizontalLayout _bar;
+
+    /// <summary>Builds as far as the texts that the playback set needs.</summary>
+    public Hud(Rig rig)
+    {
+        _rig = rig;
+        var root = new SceneObject("Classroom Panels");
+        root.Transform.SetPose(rig.Head.Position, rig.Head.Rotation);
+        root.Add(new CameraFollower { target = rig.Head, isImmediateMove = true, followRotateSpeed = 0.35f });
+
+        _view = Canvases.World("View", root, 1280f, 720f, Distance);
+        _view.Transform.LocalPosition = Distance * Vector3.Forward;
+        _view.Canvas!.DepthTest = false;
+        _view.SceneObject.Add<ViewFrame>();
+
+        _bar = _view.AddRow(Space.Large).Named("Bar").Sized(height: BarHeight).Padded(new Insets(Space.Huge, 0f))
+            .Anchored(Anchors.Bottom, BarBottom).Filled(Theme.Panel, BarHeight).Outlined(Theme.Border, BarHeight);
+        Status = new StatusTexts(
+            Inform: _bar.AddLabel().Bold(),
+            Time: _bar.AddLabel().Muted().Hidden(),
+            Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success).Translated("✓ All viewed", "✓ 視聴済み").Hidden());
+    }
+
+    public StatusTexts Status { get; }
+
+    /// <returns>The playback controls, hidden.</returns>
+    public UiController Complete(ZorbinViewerSet set, WebRequestManager server)
+    {
+        var panels = _view.AddRect("Panels").Anchored(Anchors.Fill, new Insets(Space.Large, 0f, Space.Large, BarBottom + BarHeight + Space.Small));
+        var (left, right) = (AddCorner(panels, Anchors.BottomLeft), AddCorner(panels, Anchors.BottomRight));
+
+        var memoInput = SpeechPanels.AddMemoInput(left, server);
+        var question = SpeechPanels.AddQuestion(right, server, set, memoInput);
+        var controls = TransportControls.Add(_bar, set, memoInput, MemoBoard.Add(right, set), question);
+        controls.ObjUi = ObjectPanels.AddPanel(left, controls, _rig);
+
+        KeyHelp.Add(_view);
+        AddLoadingCanvas(set);
+        _view.SceneObject.Add(new ClassroomHud
+        {
+            Controls = controls,
+            Bar = _bar.SceneObject.Add<CanvasGroup>(),
+            Panels = panels.SceneObject.Add<CanvasGroup>(),
+        });
+        return controls;
+    }
+
+    private static VerticalLayout AddCorner(UIRect panels, Anchors corner) => panels.AddColumn().Sized(PanelWidth).Anchored(corner);
+
+    private void AddLoadingCanvas(ZorbinViewerSet set)
+    {
+        var panel = _view.AddSidePanel("Loading").Sized(PanelWidth).Anchored(Anchors.Center);
+        var head = panel.AddRow(Space.Medium);
+        head.AddIcon(Icons.Movie).Colored(Theme.AccentText);
+        head.AddLabel().Bold().Growing().Translated("Loading the lecture", "講義を読み込んでいます");
+
+        var group = panel.SceneObject.Add(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        var fade = new AnimationClip(LoadingCanvasController.ANIMATOR_PARAM_NAME, Track.Value(alpha => group.Alpha = alpha, (0f, 0f), (0.25f, 1f)).Eased());
+        panel.SceneObject.Add(new LoadingCanvasController
+        {
+            CanvasAnimator = panel.SceneObject.Add(new Animator(fade)),
+            CanvasGroup = group,
+            ProgressText = head.AddCaption(),
+            ProgressBar = panel.AddProgressBar(),
+            ZorbinViewerScript = set.zorbinviewer,
+        });
+    }
+}

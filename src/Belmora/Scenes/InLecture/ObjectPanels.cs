@@ -1,0 +1,111 @@
+using Belmora.ObjectControl;
+using Belmora.ObjectControl.ControlItem;
+using Belmora.ObjectControl.V2;
+using Belmora.UI;
+using Qorvane.Maths;
+using Qorvane.Scenes;
+using Qorvane.UI;
+using Scenery.Props;
+using Scenery.UI;
+using VRInterface;
+
+namespace Belmora.Scenes.InLecture;
+
+/// <summary>The object panel, and the templates for each teaching object's own control canvas.</summary>
+internal static class ObjectPanels
+{
+    /// <summary>Metres from an object's foot to the lower edge of its control canvas.</summary>
+    private const float CanvasRise = 0.55f;
+
+    public static TeachingObjects Templates() => new()
+    {
+        ObjUIPrefab = BuildControlCanvas,
+        ObjUIItemPrefabBool = BuildBoolToggle,
+        ObjUIItemPrefabFloat = BuildFloatSlider,
+        ObjUIItemPrefabFloatAsBool = BuildFloatToggle,
+    };
+
+    public static ObjPanelController AddPanel(UIComponent parent, UiController controls, Rig rig)
+    {
+        var panel = parent.AddSidePanel("Object Panel").Padded(Space.Large).Hidden();
+        var buttons = panel.AddSplit(Space.Small).Sized(height: 52f);
+        var mode = buttons.AddButton("", style: ButtonStyle.Primary, icon: Icons.Cube).Sized(height: 52f).Growing();
+        mode.Caption.Lines(2).FontSize = Theme.SmallText;
+        var animate = buttons.AddButton("").Sized(112f, 52f);
+        animate.SceneObject.Get<Layout>()!.Padding = 0f;
+        animate.Caption.Lines(2).Centered().FontSize = Theme.SmallText;
+        animate.Caption.Translated("Control\nPanel", "操作\nパネル");
+
+        var size = panel.AddRow();
+        size.AddCaption().Translated("Size", "大きさ");
+        var slider = size.AddSlider(min: 0.5f, max: 2f, value: 1f).Sized(height: 28f).Growing();
+
+        var controller = panel.SceneObject.Add(new ObjPanelController
+        {
+            ControllerModeChanger = AddHands(rig),
+            UiController = controls,
+            ObjControlText = mode.Caption,
+            Slider = slider,
+        });
+        mode.Clicked += controller.OnClickCtrlModeButton;
+        animate.Clicked += controller.OnClickCtrlPanelButton;
+        slider.ValueChanged += controller.ChangeScale;
+        return controller;
+    }
+
+    private static ControllerModeChanger AddHands(Rig rig)
+    {
+        var trackers = rig.Placeholder.TrackerObjects;
+        return new SceneObject("Controller Mode").Add(new ControllerModeChanger
+        {
+            Controllers = [rig.LeftControllerModel, rig.RightControllerModel],
+            Hands = [HandModel.Build(trackers.LeftHandTracker!, isLeft: true), HandModel.Build(trackers.RightHandTracker!, isLeft: false)],
+        });
+    }
+
+    private static SceneObject BuildControlCanvas()
+    {
+        var root = new SceneObject("Object Controls");
+        var anchor = Canvases.World("Control Canvas", root, width: 0f, height: 0f);
+        anchor.Transform.LocalPosition = CanvasRise * Vector3.Up;
+        anchor.Canvas!.DepthTest = false;
+        anchor.SceneObject.Add<Billboard>();
+
+        var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f).Anchored(Anchors.Bottom);
+        var head = panel.AddRow(Space.Medium);
+        var frame = head.AddRect("Thumbnail").Sized(40f, 40f);
+        frame.AddIcon(Icons.Cube).Muted().Anchored(Anchors.Center);
+        anchor.SceneObject.Add(new ControlCanvas
+        {
+            Canvas = anchor.Canvas,
+            Thumbnail = frame.AddRect("Picture").SceneObject.Add(new RawImage { Fit = PictureFit.Cover, CornerRadius = 8f }),
+            ObjNameViewer = head.AddLabel().Bold().Growing(),
+            ButtonRoot = panel.AddColumn(spacing: 0f).Transform,
+        });
+        return root;
+    }
+
+    private static BoolToggle BuildBoolToggle()
+    {
+        var toggle = Containers.NoParent.AddSwitch("");
+        var item = toggle.SceneObject.Add(new BoolToggle { Toggle = toggle, VarNameViewer = toggle.Caption });
+        toggle.ValueChanged += _ => item.OnValueChanged();
+        return item;
+    }
+
+    private static FloatToggle BuildFloatToggle()
+    {
+        var toggle = Containers.NoParent.AddSwitch("");
+        var item = toggle.SceneObject.Add(new FloatToggle { Toggle = toggle, VarNameViewer = toggle.Caption });
+        toggle.ValueChanged += _ => item.OnValueChanged();
+        return item;
+    }
+
+    private static FloatSlider BuildFloatSlider()
+    {
+        var row = Containers.NoParent.AddRow();
+        var item = row.SceneObject.Add(new FloatSlider { VarNameViewer = row.AddLabel().Growing(), Slider = row.AddSlider().Sized(150f) });
+        item.Slider.ValueChanged += _ => item.OnValueChanged();
+        return item;
+    }
+}

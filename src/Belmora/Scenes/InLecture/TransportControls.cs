@@ -1,0 +1,80 @@
+using Belmora.AutoQA;
+using Belmora.Classroom;
+using Belmora.UI;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Belmora.Scenes.InLecture;
+
+/// <summary>The part of the bar that is the play-state canvas.</summary>
+internal static class TransportControls
+{
+    private const float ButtonSize = 40f;
+
+    private static readonly float[] Speeds = [0.5f, 0.75f, 1f, 1.25f, 1.5f];
+
+    public static UiController Add(
+        UIComponent bar, ZorbinViewerSet set, MemoPanelController memoInput, MemoListPanelController memoBoard, QuestionPanelController question)
+    {
+        var row = bar.AddRow(Space.Tiny).Named("Play State").Hidden();
+        var progress = row.AddProgressBar().Sized(180f);
+        row.AddRect("Gap").Sized(Space.Small);
+
+        // Each has a slot of its own, so that the play button stays where it is when a neighbour is hidden.
+        var previous = AddSlot(row).AddIconButton(Icons.Previous, size: ButtonSize);
+        var play = row.AddIconButton(Icons.Play, style: ButtonStyle.Primary, size: ButtonSize);
+        var next = AddSlot(row).AddIconButton(Icons.Next, size: ButtonSize);
+
+        var speed = AddTextButton(row, Icons.Speed).Sized(96f);
+        var speedMenu = speed.AddSidePanel("Speed Menu").Padded(Space.Small).Sized(104f).Anchored(Anchors.Top with { Pivot = new(0.5f, 0f) }, -14f).Hidden();
+        var (memos, ask) = (AddTextButton(row, Icons.Memo), AddTextButton(row, Icons.Question));
+        memos.Caption.Translated("Memos", "メモ");
+        ask.Caption.Translated("Ask", "質問");
+
+        var controls = row.SceneObject.Add(new UiController
+        {
+            SetManager = set,
+            StartIcon = play.Symbol.SceneObject,
+            StopIcon = play.AddIcon(Icons.Pause).Anchored(Anchors.Center).Hidden().SceneObject,
+            PrevButton = previous,
+            NextButton = next,
+            SpeedText = speed.Caption,
+            SpeedMenu = speedMenu.SceneObject,
+            MemoButton = memos,
+            QuestionButton = ask,
+            MemoList = memoBoard,
+            MemoPanel = memoInput,
+        });
+        progress.ValueChanged += progress.SceneObject.Add(new SeekBar { UiController = controls, Slider = progress }).OnChangeSliderValue;
+        previous.Clicked += controls.SetPrev;
+        next.Clicked += controls.SetNext;
+        play.Clicked += controls.StartStopZorbin;
+        play.Clicked += set.StartStopZorbin;
+        speed.Clicked += controls.SwitchSpeedMenues;
+        memos.Clicked += controls.OnClickMemoPanelButton;
+        ask.Clicked += question.Open;
+        AddSpeeds(speedMenu, controls);
+        return controls;
+    }
+
+    private static UIRect AddSlot(UIComponent row) => row.AddRect("Slot").Sized(ButtonSize, ButtonSize);
+
+    private static Button AddTextButton(UIComponent row, Icon icon)
+    {
+        var button = row.AddButton("", style: ButtonStyle.Quiet, icon: icon).Sized(height: ButtonSize);
+        button.SceneObject.Get<Layout>()!.Padding = new Insets(10f, 0f);
+        button.Caption.FontSize = Theme.SmallText;
+        return button;
+    }
+
+    private static void AddSpeeds(VerticalLayout menu, UiController controls)
+    {
+        menu.Spacing = 0f;
+        foreach (var speed in Speeds.Reverse())
+        {
+            var choice = menu.AddButton(UiController.FormatSpeed(speed), style: ButtonStyle.Quiet).Sized(height: Theme.CompactHeight);
+            choice.Clicked += () => controls.SetManager.Speed = speed;
+            choice.Clicked += () => controls.SetSpeed(speed);
+        }
+    }
+}
