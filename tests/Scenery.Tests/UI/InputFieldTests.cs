@@ -87,6 +87,24 @@ public sealed class InputFieldTests : PanelTest
     }
 
     [Fact]
+    public void Wheel_scrolls_a_long_text_away_from_the_caret_and_then_the_list_around_it()
+    {
+        var list = Panel.AddScroll().Growing();
+        var field = list.Content.AddInput(lines: 2);
+        list.Content.AddRect().Sized(height: 1000f);
+        field.Text = "1\n2\n3\n4";
+        Host.Scroll(field, 2f);
+        Host.Click(Host.ScreenPositionOf(field.View, new Vector2(0.5f, 0.9f)));
+        Host.Type("!");
+        Assert.Equal("1!\n2\n3\n4", field.Text);
+
+        Host.Scroll(field, -2f);
+        Assert.Equal(0f, list.Offset);
+        Host.Scroll(field, -0.25f);
+        Assert.True(list.Offset > 0f);
+    }
+
+    [Fact]
     public void Caret_stays_in_the_field_and_typing_ends_with_the_focus()
     {
         var field = Panel.AddInput();

@@ -4,7 +4,7 @@ using Qorvane.Input;
 namespace Qorvane.UI;
 
 /// <summary>Text that the user types while the field is selected. Escape, or a click elsewhere, ends the typing.</summary>
-public sealed class InputField : TrackingControl, IPointerClickHandler
+public sealed class InputField : TrackingControl, IPointerClickHandler, IScrollHandler
 {
     private const char MaskCharacter = '•';
     private const double BlinkSeconds = 0.53;
@@ -51,6 +51,12 @@ public sealed class InputField : TrackingControl, IPointerClickHandler
 
     // The press has done the work; the click must not go on to the row that the field lies in.
     void IPointerClickHandler.OnPointerClick(PointerEvent pointer) { }
+
+    public void OnScroll(PointerEvent pointer)
+    {
+        if (!View.ScrollDown(-pointer.Notches.Y * View.LineHeight))
+            pointer.SendScroll(SceneObject.Parent);
+    }
 
     internal override bool ReadKeyboard()
     {

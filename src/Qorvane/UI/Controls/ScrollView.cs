@@ -51,7 +51,7 @@ public sealed class ScrollView : Layout, IScrollHandler, IBeginDragHandler, IDra
     /// <summary>A drag across this view's direction moves the view around it.</summary>
     private ScrollView? Crossing => Outer is { } outer && outer.IsHorizontal != IsHorizontal ? outer : null;
 
-    /// <summary>Moves this view and those around it just far enough to show a part of the content, or the start of a long one.</summary>
+    /// <summary>Moves this view and those around it just far enough to show a part, or the start of a long one.</summary>
     public void Reveal(UIRect part)
     {
         Rect.UpdateLayout();
@@ -68,8 +68,7 @@ public sealed class ScrollView : Layout, IScrollHandler, IBeginDragHandler, IDra
 
     public void OnScroll(PointerEvent pointer)
     {
-        // Modules scale the wheel in their own ways, some by the frame's length; a notch must go as far at any frame rate.
-        var notches = pointer.Ray is null && Engine.Mouse.Scroll != Vector2.Zero ? Engine.Mouse.Scroll : pointer.ScrollDelta;
+        var notches = pointer.Notches;
         var forward = !IsHorizontal ? -notches.Y
             : MathF.Abs(notches.X) >= MathF.Abs(notches.Y) ? notches.X
             : Crossing is null ? -notches.Y : 0f;

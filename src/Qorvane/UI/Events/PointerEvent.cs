@@ -24,6 +24,10 @@ public sealed class PointerEvent
     public RaycastResult CurrentRaycast { get; set; }
     public RaycastResult PressRaycast { get; set; }
 
+    // Modules scale the wheel in their own ways, some by the frame's length; a notch must go as far at any frame rate.
+    internal Vector2 Notches =>
+        Ray is null && Engine.Current.Mouse.Scroll is var wheel && wheel != Vector2.Zero ? wheel : ScrollDelta;
+
     /// <summary>The first object from <paramref name="target"/> upwards with an enabled <typeparamref name="T"/>.</summary>
     public static SceneObject? FindReceiver<T>(SceneObject? target) where T : class
     {

@@ -4,13 +4,14 @@ namespace Qorvane.UI;
 
 /// <summary>
 /// The text of an <see cref="InputField"/>, with its caret, its selection and the line under what is being composed. It is
-/// never shortened: it scrolls to keep the caret in its rectangle, and its parent should clip it.
+/// never shortened: it scrolls after the caret whenever that moves, and its parent should clip it.
 /// </summary>
 public sealed class EditableLabel : Label
 {
     private const float CaretWidth = 1.5f;
 
     private Vector2 _scroll;
+    private (string Text, int Caret, Vector2 Size) _followed;
 
     public Color SelectionColor { get; set => SetLook(ref field, value); } = new(0.3f, 0.5f, 1f, 0.45f);
 
@@ -31,6 +32,20 @@ public sealed class EditableLabel : Label
         }
     }
 
+    /// <summary>How far the text reaches beyond the rectangle.</summary>
+    private Vector2 Excess
+    {
+        get
+        {
+            var text = Wrapped();
+            return Vector2.Max(new Vector2(text.NaturalWidth + CaretWidth, text.Lines.Count * LineHeight) - Rect.Size, Vector2.Zero);
+        }
+    }
+
+    /// <summary>False when there is no more to see that way.</summary>
+    internal bool ScrollDown(float distance) =>
+        IsMultiline && SetLook(ref _scroll.Y, Math.Clamp(_scroll.Y + distance, 0f, Excess.Y));
+
     /// <summary>The place in the text that is nearest to a point of the object's own space.</summary>
     internal int IndexAt(Vector2 point)
     {
@@ -42,7 +57,8 @@ public sealed class EditableLabel : Label
 
     internal override void Draw(Painter painter, Color color)
     {
-        ScrollToCaret();
+        if (Replace(ref _followed, (Text, Caret, Rect.Size)))
+            ScrollToCaret();
         Mark(painter, Selection, LineHeight, SelectionColor with { A = SelectionColor.A * color.A });
         base.Draw(painter, color);
         Mark(painter, Composition, CaretWidth, color);
@@ -66,15 +82,14 @@ public sealed class EditableLabel : Label
 
     private void ScrollToCaret()
     {
-        var (caret, area, text) = (CaretArea, Rect.Area, Wrapped());
-        var excess = new Vector2(text.NaturalWidth + CaretWidth, text.Lines.Count * LineHeight) - area.Size;
+        var (caret, area) = (CaretArea, Rect.Area);
         if (IsMultiline)
-            _scroll.Y = Scrolled(_scroll.Y, area.Min.Y - caret.Min.Y, caret.Max.Y - area.Max.Y, excess.Y);
+            _scroll.Y = Scrolled(_scroll.Y, area.Min.Y - caret.Min.Y, caret.Max.Y - area.Max.Y, Excess.Y);
         else
-            _scroll.X = Scrolled(_scroll.X, caret.Max.X - area.Max.X, area.Min.X - caret.Min.X, excess.X);
+            _scroll.X = Scrolled(_scroll.X, caret.Max.X - area.Max.X, area.Min.X - caret.Min.X, Excess.X);
 
         static float Scrolled(float now, float pastEnd, float beforeStart, float limit) =>
-            Math.Clamp(now + MathF.Max(pastEnd, 0f) - MathF.Max(beforeStart, 0f), 0f, MathF.Max(limit, 0f));
+            Math.Clamp(now + MathF.Max(pastEnd, 0f) - MathF.Max(beforeStart, 0f), 0f, limit);
     }
 
     /// <summary>Draws a bar along the bottom of each line's share of a range.</summary>
