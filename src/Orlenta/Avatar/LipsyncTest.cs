@@ -34,7 +34,7 @@ public sealed class LipsyncTest : Component
         {
             return await VrmAvatar.LoadAsync(VRMFilePath, Lifetime);
         }
-        catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
+        catch (Exception exception) when (exception is InvalidDataException or ArgumentException || exception.IsFileError())
         {
             var reason = File.Exists(VRMFilePath) ? exception.Message : "the file does not exist.";
             Engine.Fail($"Cannot load \"{VRMFilePath}\": {reason}");
