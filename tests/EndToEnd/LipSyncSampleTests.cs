@@ -1,6 +1,7 @@
 using EndToEnd.Harness;
 using Qorvane.Avatars;
 using Qorvane.Rendering;
+using Qorvane.Scenes;
 using Scenery.Figures;
 
 namespace EndToEnd;
@@ -10,7 +11,8 @@ public sealed class LipSyncSampleTests : EndToEndTest
     public LipSyncSampleTests()
     {
         using var host = new TestHost();
-        File.WriteAllBytes(Folder["avatar.vrm"], VrmWriter.Write(Figure.Template("Guest", FigureLook.Guest)(), new VrmMeta("Guest", "Tests")));
+        var avatar = Figure.Template("Guest", FigureLook.Guest).Instantiate();
+        File.WriteAllBytes(Folder["avatar.vrm"], VrmWriter.Write(avatar, new VrmMeta("Guest", "Tests")));
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class LipSyncEventHandlerTests : EngineTest
         timeline.SetPlaybackSpeed(2f);
         timeline.Seek(1f);
         timeline.Play();
-        Assert.Equal(SpokenVowels.Shapes.Cast<ExpressionPreset?>(), SpokenVowels.Shapes.Select(_ => Host.ShapeShown(Face, 0.5f)).ToList());
+        foreach (var shape in SpokenVowels.Shapes)
+            Assert.Equal(shape, Host.ShapeShown(Face, 0.5f));
     }
 
     [Fact]
@@ -66,7 +67,8 @@ public sealed class LipSyncEventHandlerTests : EngineTest
 
         var (driver, analyser) = (Avatar.Get<LipSyncExpressionDriver>()!, Avatar.Get<LipSyncAnalyser>()!);
         Assert.Equal(components, Avatar.Components.Count);
-        Assert.Equal("A aa, I ih, U ou, E ee, O oh, N neutral, - neutral", string.Join(", ", driver.Entries.Select(e => $"{e.Phoneme} {e.Expression}")));
+        Assert.Equal(
+            [("A", "aa"), ("I", "ih"), ("U", "ou"), ("E", "ee"), ("O", "oh"), ("N", "neutral"), ("-", "neutral")], driver.Entries);
 
         // With its only listener gone, the analyser no longer closes this mouth.
         analyser.Updated -= driver.OnLipSyncUpdate;
@@ -109,7 +111,8 @@ public sealed class LipSyncEventHandlerTests : EngineTest
         Assert.Single(Host.Log.Warnings, line => line.Contains("VRM 1.0 avatars only"));
     }
 
-    private void Raise(string label, params string[] texts) => _handler.OnReceiveEvent(new ZorbinEventData { Label = label, StrData = texts });
+    private void Raise(string label, params string[] texts) =>
+        _handler.OnReceiveEvent(new ZorbinEventData { Label = label, StrData = texts });
 
     private void WaitForVoice() => Host.StepUntil(() => Player.VoicePlayer is not null, delta: 0f);
 
