@@ -37,6 +37,13 @@ public sealed class ThumbnailLoader : Component
     /// <summary>Downloads an item's thumbnail and shows it. A failure throws.</summary>
     public Task<Texture> GetTexture(string itemID) => Show(FetchItem(itemID));
 
+    /// <summary>Empties the image, and drops what is still on its way to it.</summary>
+    public void Clear()
+    {
+        _latestCall++;
+        Thumbnail.Texture = null;
+    }
+
     private async Task<Texture> Show(Task<Texture> loading)
     {
         var call = ++_latestCall;

@@ -19,6 +19,13 @@ public sealed class ListView : UIComponent
     /// <summary>The parent of the rows.</summary>
     public UIRect Content => Scroll.Content;
 
+    /// <summary>Shows the spinner in place of the rows, which stay as they are.</summary>
+    public void SetLoading(bool isLoading)
+    {
+        Spinner.SetActive(isLoading);
+        Content.SceneObject.SetActive(!isLoading);
+    }
+
     protected override void LateUpdate()
     {
         if (SwitchesEmptyState)
