@@ -1,0 +1,36 @@
+using Belmora.Scenes.Menu;
+using Belmora.UI;
+using Qorvane.Maths;
+using Qorvane.Scenes;
+using VRInterface;
+using Room = Scenery.Rooms.Classroom;
+
+namespace Belmora.Scenes;
+
+/// <summary>The application's one scene: the student in the classroom, with the menu before them.</summary>
+public static class MainScene
+{
+    public const string Name = "Classroom";
+
+    public static void Build()
+    {
+        var room = new Room();
+        var rig = new RigBuilder { Position = room.StudentStart.Position.Flattened(), Yaw = room.StudentStart.EulerAngles.Y }.Build();
+
+        // Not strict, so that a saved sign-in works without the server.
+        var client = new SceneObject("Server Client").Add(new WebRequestManager { StrictMode = false });
+        var stores = new SceneObject("Stores");
+        var lectures = stores.Add(new LectureDataList { WebRequestManager = client });
+        var courses = stores.Add(new CourseDataList { WebRequestManager = client });
+
+        var classroom = ClassroomScene.Build(room, rig, client, lectures);
+        new MenuBuilder
+        {
+            Head = rig.Head,
+            Lectures = lectures,
+            Courses = courses,
+            ViewerSet = classroom.ViewerSet,
+            PlayStateCanvas = classroom.PlayStateCanvas.Get<UiController>()!,
+        }.Build();
+    }
+}

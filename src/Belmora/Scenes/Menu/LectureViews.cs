@@ -1,0 +1,147 @@
+using Belmora.UI;
+using Qorvane.Animation;
+using Qorvane.Maths;
+using Qorvane.Scenes;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Belmora.Scenes.Menu;
+
+/// <summary>The two views of one lecture, a list's row and the detail panel, and the buttons of its items.</summary>
+internal static class LectureViews
+{
+    /// <summary>The list's scrolling counts on rows that are lower than their pitch. Their cards reach out into the gaps.</summary>
+    public const float CardOverhang = 13f;
+
+    private const float CardHeight = LectureController.CollapsedHeight + 2f * CardOverhang;
+    private const float PictureWidth = 80f;
+
+    public static LectureController Row(MenuContext menu, SubLecturePanel side)
+    {
+        var root = Containers.NoParent.AddRect().Sized(height: LectureController.CollapsedHeight);
+        var card = root.AddColumn(Space.Tiny).Padded(new Insets(Space.Small, 0f, Space.Medium, 0f))
+            .Anchored(Anchors.Fill, new Insets(0f, -CardOverhang)).AsListRow();
+        var head = card.AddRow(Space.Medium).Sized(height: CardHeight);
+        var (image, title) = (head.AddLoadedThumbnail(72f), head.AddLabel().Bold().Growing());
+
+        var detail = card.AddColumn(Space.Medium).Padded(new Insets(Space.Tiny, Space.Tiny, 0f, 0f)).Hidden();
+        var (upper, lower) = (detail.AddRow(), detail.AddRow());
+        var status = upper.AddCaption().Lines(2).Growing();
+        var download = upper.AddButton("", icon: Icons.Download).Compact().Sized(104f);
+        return Bind(root, new LectureController
+        {
+            LectureDataList = menu.Lectures,
+            Launcher = menu.Launcher,
+            DeleteManger = menu.Deleter,
+            SubLecturePanel = side,
+            Card = card,
+            Widgets = new LectureWidgets
+            {
+                Image = image,
+                Title = title,
+                WatchingMark = head.AddIcon(Icons.Clock).Colored(Theme.Warning).Hidden().SceneObject,
+                WatchedMark = head.AddIcon(Icons.Check).Colored(Theme.Success).Hidden().SceneObject,
+                Detail = detail.SceneObject,
+                Status = status,
+                Download = download,
+                Delete = upper.AddSmallIconButton(Icons.Delete, style: ButtonStyle.Secondary),
+                ItemContent = AddItemStrip(lower.AddRect().Growing()),
+                Beginning = lower.AddIconButton(Icons.Replay, style: ButtonStyle.Secondary),
+                Continuation = lower.AddIconButton(Icons.Play, style: ButtonStyle.Primary),
+            },
+        });
+    }
+
+    public static LectureDetailPanel AddDetailPanel(UIComponent parent, MenuContext menu)
+    {
+        var panel = parent.AddMenuPanel().Sized(height: 300f);
+        var hint = panel.AddEmptyState("", Icons.Movie).Translated("Choose a lecture from the list.", "リストから講義を選んでください。");
+        var detail = panel.AddColumn(Space.Medium).Growing().Hidden();
+
+        var head = detail.AddSplit();
+        var image = head.AddLoadedThumbnail(224f);
+        var texts = head.AddColumn(Space.Tiny).Growing();
+        var title = texts.AddLabel(size: 20f).Bold().Lines(2);
+        texts.AddSpacer();
+        var status = texts.AddCaption().Lines(2);
+
+        var items = detail.AddRow();
+        var strip = AddItemStrip(items.AddRect().Growing());
+        detail.AddSpacer();
+        var buttons = detail.AddRow();
+        return Bind(panel, new LectureDetailPanel
+        {
+            LectureDataList = menu.Lectures,
+            Launcher = menu.Launcher,
+            DeleteManger = menu.Deleter,
+            ResultInfo = hint.SceneObject.Parent!,
+            Widgets = new LectureWidgets
+            {
+                Image = image,
+                Title = title,
+                Status = status,
+                WatchingMark = AddMark(items, "Watching", "視聴中", Theme.Warning),
+                WatchedMark = AddMark(items, "Watched", "視聴済", Theme.Success),
+                Detail = detail.SceneObject,
+                ItemContent = strip,
+                Continuation = AddLargeButton(buttons, Icons.Play, ButtonStyle.Primary, "Continue", "続きから"),
+                Beginning = AddLargeButton(buttons, Icons.Replay, ButtonStyle.Secondary, "From start", "最初から"),
+                Download = buttons.AddButton("", icon: Icons.Download).Compact().Sized(116f, Theme.ControlHeight),
+                Delete = buttons.AddIconButton(Icons.Delete, style: ButtonStyle.Secondary),
+            },
+        });
+    }
+
+    public static SceneObject VideoButton()
+    {
+        var face = Containers.NoParent.AddColumn(Space.Tiny).Named("Video Button");
+        var picture = face.AddColumn().Padded(2f);
+        var thumbnail = picture.AddLoadedThumbnail(PictureWidth);
+        var outline = picture.AddBox(Color.Black, Theme.ControlRadius, outline: 2f).Anchored(Anchors.Fill);
+        var inner = outline.AddBox(Color.White, Theme.ControlRadius - 2f, outline: 1f).Anchored(Anchors.Fill, 2f);
+        var number = picture.AddRow(justify: Alignment.Center).Padded(new Insets(6f, 0f)).Anchored(Anchors.BottomLeft, 5f);
+        number.Filled(Theme.Sunken with { A = 0.85f }, 6f);
+
+        var button = face.SceneObject.Add(new Button
+        {
+            Target = picture.AddRect("Veil").Anchored(Anchors.Fill).SceneObject.Add(new Image { CornerRadius = Theme.ControlRadius }),
+            Colors = Theme.Colors(ButtonStyle.Quiet) with { Disabled = Theme.Panel with { A = 0.45f } },
+        });
+        var state = face.SceneObject.Add(new ButtonStateContoller
+        {
+            Animator = face.SceneObject.Add(new Animator()),
+            Thumbnail = thumbnail,
+            Text = number.AddLabel(size: Theme.SmallText).Bold(),
+            OutLiner = outline,
+            InLiner = inner,
+            Bar = face.AddBox(Theme.Raised, 3f).Sized(height: 5f).AddBox(Theme.Success, 3f),
+        });
+        face.SceneObject.Add(new VideoButtonLook { State = state, Button = button });
+        return face.SceneObject;
+    }
+
+    private static SceneObject AddItemStrip(UIRect place) => place.Sized(height: 60f).AddStrip().Content.SceneObject;
+
+    private static SceneObject AddMark(UIComponent parent, string english, string japanese, Color color)
+    {
+        var badge = parent.AddBadge("", color).Translated(english, japanese).SceneObject.Parent!;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    private static Button AddLargeButton(UIComponent row, Icon icon, ButtonStyle style, string english, string japanese)
+    {
+        var button = row.AddButton("", null, style, icon).Compact().Sized(height: Theme.ControlHeight).Growing();
+        button.Caption.Translated(english, japanese);
+        return button;
+    }
+
+    private static T Bind<T>(UIComponent root, T view) where T : LectureView
+    {
+        view.Widgets.Download.Clicked += view.OnClickDLAll;
+        view.Widgets.Delete.Clicked += view.OnClickDelete;
+        view.Widgets.Beginning.Clicked += view.OnClickBeginning;
+        view.Widgets.Continuation.Clicked += view.OnClickContinuation;
+        return root.SceneObject.Add(view);
+    }
+}

@@ -1,0 +1,77 @@
+using Belmora.Classroom;
+using Belmora.UI;
+using Qorvane;
+using Qorvane.Maths;
+using Qorvane.Scenes;
+using Scenery.UI;
+
+namespace Belmora.Scenes.Menu;
+
+/// <summary>Builds the menu, which is placed in front of the student, and the mini menu, which stays in their view.</summary>
+internal sealed class MenuBuilder
+{
+    public required Transform Head { get; init; }
+    public required LectureDataList Lectures { get; init; }
+    public required CourseDataList Courses { get; init; }
+    public required ZorbinViewerSet ViewerSet { get; init; }
+    public required UiController PlayStateCanvas { get; init; }
+
+    public void Build()
+    {
+        Engine.Current.Resources.Register(ButtonStateContoller.TemplatePath, LectureViews.VideoButton);
+        Engine.Current.Resources.Register(TagsButton.TemplatePath, static () => CourseScreen.TagToggle().SceneObject);
+
+        var changer = BuildChanger();
+        var view = new SceneObject("View", changer.SceneObject) { Transform = { LocalEulerAngles = new Vector3(0f, 180f, 0f) } };
+        view.Add<ViewFit>();
+
+        var (overlay, settings) = (BuildHeadView(), SettingsScreen.Build(view, Lectures));
+        var mini = MenuFrame.BuildMiniMenu(overlay, changer, PlayStateCanvas, settings);
+        MenuFrame.BuildErrorConsole(overlay);
+
+        var menu = new MenuContext(changer, Lectures, Courses, LectureScreens.BuildDeletion(view, changer, mini, Lectures));
+        var (selection, detail) = LectureScreens.BuildSelection(BuildWing(view, changer), menu);
+        var (lectures, title) = LectureScreens.BuildList(view, menu);
+        var panels = new MenuPanels
+        {
+            Login = LoginScreen.Build(view, changer),
+            Courses = CourseScreen.Build(view, menu),
+            Lectures = lectures,
+            Title = title,
+            Selection = selection,
+            Detail = detail,
+            Rooms = RoomList.Build(view, menu),
+            NetworkIcon = MenuFrame.BuildBar(view, changer),
+        };
+        changer.Setup(panels);
+        changer.SceneObject.Add(new SessionLists { WebRequestManager = menu.Client, Panels = panels });
+    }
+
+    private static SceneObject BuildWing(SceneObject view, MainPanelChanger changer)
+    {
+        var eyes = new SceneObject("Selection Wing", view) { Transform = { LocalPosition = -Vector3.Forward * MenuLayout.Distance } };
+        eyes.Add(new SelectionWing { MainPanelChanger = changer });
+        return new SceneObject("View", eyes) { Transform = { LocalPosition = Vector3.Forward * MenuLayout.Distance } };
+    }
+
+    private MainPanelChanger BuildChanger()
+    {
+        var (root, offset) = (new SceneObject("Menu"), Head.Forward * MenuLayout.Distance);
+        root.Transform.Position = Head.Position + offset;
+        root.Transform.LookAt(Head.Position);
+        return root.Add(new MainPanelChanger
+        {
+            WebRequestManager = Lectures.WebRequestManager,
+            ViewerSet = ViewerSet,
+            Follower = root.Add(new PositionResetFollower { TargetObject = Head, OffsetPosotion = offset, OffsetEuler = Vector3.Zero }),
+        });
+    }
+
+    private SceneObject BuildHeadView()
+    {
+        var view = new SceneObject("Menu Overlay", Head.SceneObject);
+        view.Transform.LocalPosition = Vector3.Forward * MenuLayout.Distance;
+        view.Add<ViewFit>();
+        return view;
+    }
+}

@@ -1,0 +1,159 @@
+using Qorvane;
+using Qorvane.Scenes;
+using Qorvane.Scheduling;
+using Qorvane.UI;
+
+namespace Belmora.UI;
+
+/// <summary>One lecture with its download, delete and play controls: what a row and the detail panel have in common.</summary>
+public abstract class LectureView : Component
+{
+    private readonly List<ButtonStateContoller> _buttonStateContollers = [];
+    private bool _isSettedVideoButton;
+
+    public required LectureDataList LectureDataList { get; init; }
+    public required LectureLauncher Launcher { get; init; }
+    public required ZBNDeleteManager DeleteManger { get; init; }
+    public required LectureWidgets Widgets { get; init; }
+
+    public Guid LectureID { get; protected set; }
+
+    /// <summary>Null until one is set.</summary>
+    protected LectureData? Lecture { get; private set; }
+
+    private List<LectureItemData> Items => Lecture?.GetLectureItemDataList() ?? [];
+
+    public virtual void SetLectureData(LectureData lectureData)
+    {
+        UIResetVideoButton();
+        if (lectureData != Lecture)
+            Widgets.Image.Clear();
+        (Lecture, LectureID) = (lectureData, lectureData.LectureID);
+        if (Items is [var first, ..])
+            Widgets.Image.SetThumbnail(LectureID.ToString(), first.id);
+        Refresh();
+    }
+
+    public void SetDLButtonState()
+    {
+        if (Lecture is null)
+            return;
+
+        var state = Lecture.GetDLState();
+        Widgets.DownloadText.Text = state switch
+        {
+            DLState.Downloading => LanguageSetting.Pick("Cancel", "DL停止"),
+            DLState.Downloaded => LanguageSetting.Pick("DL'ed", "DL済み"),
+            _ => LanguageSetting.Pick("DL", "DL開始"),
+        };
+        Widgets.Download.Interactable = state != DLState.Downloaded;
+        Widgets.Delete.Interactable = state == DLState.Downloaded;
+        SetPlayButton(state == DLState.Downloaded && Items.Count > 0);
+        foreach (var button in _buttonStateContollers)
+            button.ShowItemState();
+    }
+
+    public void SetWatchTexture()
+    {
+        var isViewed = Lecture?.IsViewed() == true;
+        Widgets.WatchedMark.SetActive(isViewed);
+        Widgets.WatchingMark.SetActive(!isViewed && Lecture?.IsViewing() == true);
+    }
+
+    public void SetPlayButton(bool isActive) => Widgets.Beginning.Interactable = Widgets.Continuation.Interactable = isActive;
+
+    public void OnClickDLAll()
+    {
+        switch (Lecture?.GetDLState())
+        {
+            case DLState.NotDownloaded: StartDL(); break;
+            case DLState.Downloading: StopDL(); break;
+        }
+    }
+
+    public void StartDL()
+    {
+        LectureDataList.SaveAllJson();
+        Lecture?.StartDL().Forget();
+    }
+
+    public void StopDL() => Lecture?.StopDL();
+
+    public void OnClickDelete()
+    {
+        if (Lecture is not null)
+            DeleteManger.SetTarget(Lecture, Lecture.Title);
+    }
+
+    public void DeleteMyselfLecture() => Lecture?.DeleteDL(false);
+
+    public void OnClickVideoButton(int videoNum, bool play) => StartZorbin(videoNum, play);
+
+    /// <param name="time">Whole seconds into the item.</param>
+    public void OnClickVideoButton(int videoNum, int time) => StartZorbin(videoNum, time, true);
+
+    public void OnClickBeginning() => StartZorbinFromBeginnng();
+
+    public void OnClickContinuation() => OnClickVideoButton(Lecture?.CurrentIndex ?? 0, true);
+
+    public void StartZorbinFromBeginnng() => StartZorbin(0, 0f, true);
+
+    /// <summary>From where the item was left.</summary>
+    public void StartZorbin(int index, bool play)
+    {
+        if (Items.ElementAtOrDefault(index) is { } item)
+            StartZorbin(index, item.ViewedTime, play);
+    }
+
+    public void StartZorbin(int index, float time, bool play) => Launcher.Start(Lecture, index, time, play);
+
+    public void UISetVideoButton()
+    {
+        if (_isSettedVideoButton || Engine.Resources.Find<Template>(ButtonStateContoller.TemplatePath) is not { } template)
+            return;
+
+        foreach (var (index, item) in Items.Index())
+        {
+            var button = template.Instantiate(Widgets.ItemContent);
+            button.Get<Button>()!.Clicked += () => OnClickVideoButton(index, true);
+            if (button.Get<ButtonStateContoller>() is not { } state)
+                continue;
+            state.SetButtonInfo(index + 1, item);
+            _buttonStateContollers.Add(state);
+        }
+
+        _isSettedVideoButton = true;
+    }
+
+    public void UIResetVideoButton()
+    {
+        _isSettedVideoButton = false;
+        _buttonStateContollers.Clear();
+        foreach (var button in Widgets.ItemContent.Transform.Children)
+            button.SceneObject.Destroy();
+    }
+
+    public void SetViewdData(List<ZorbinDataList> targetList) =>
+        targetList.ForEach(record => Lecture?.GetLectureItemData(record.ItemId)?.IsViewed = record.Viewed);
+
+    /// <summary>Whether the classroom's playlist is this lecture's.</summary>
+    public bool IsPlaying() =>
+        Launcher.ViewerSet.TargetZorbinList is [var record, ..] && Items is [var item, ..] && record.ZorbinName == item.ZorbinName;
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        if (Lecture is null)
+            return;
+
+        Widgets.Title.Text = Lecture.Title;
+        SetWatchTexture();
+
+        // The download state is checked against the disk, which a long list of collapsed rows should not pay for.
+        if (!Widgets.Detail.IsActive)
+            return;
+        Widgets.ShowCounts(Lecture);
+        SetDLButtonState();
+    }
+}

@@ -1,0 +1,44 @@
+using Assets.Scripts.DataManager;
+using Qorvane.Scenes;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Belmora.UI;
+
+/// <summary>What shows a lecture, in a row and in the detail panel alike.</summary>
+public sealed class LectureWidgets
+{
+    private (int Viewed, int Downloaded, int All, Language Language)? _shownCounts;
+
+    public required Label Title { get; init; }
+    public required Label Status { get; init; }
+    public required ThumbnailLoader Image { get; init; }
+    public required SceneObject WatchingMark { get; init; }
+    public required SceneObject WatchedMark { get; init; }
+
+    /// <summary>Holds the buttons, the status and the items.</summary>
+    public required SceneObject Detail { get; init; }
+
+    public required Button Download { get; init; }
+    public required Button Delete { get; init; }
+    public required Button Beginning { get; init; }
+    public required Button Continuation { get; init; }
+
+    /// <summary>The parent of the video buttons.</summary>
+    public required SceneObject ItemContent { get; init; }
+
+    internal Label DownloadText => field ??= Download.Caption;
+
+    /// <summary>Called every frame, so the text is built only when it changes.</summary>
+    internal void ShowCounts(LectureData lecture)
+    {
+        var counts = (lecture.GetViewedCount(), lecture.GetDLedCount(), lecture.GetSplitCount(), LanguageSetting.Language);
+        if (counts == _shownCounts)
+            return;
+
+        _shownCounts = counts;
+        var (viewed, downloaded, all, _) = counts;
+        var heading = LanguageSetting.Pick("Viewed / Downloaded / # Videos", "視聴済 / DL済 / 動画数");
+        Status.Text = $"{heading}\n{viewed.ToDecimal()} / {downloaded.ToDecimal()} / {all.ToDecimal()}";
+    }
+}

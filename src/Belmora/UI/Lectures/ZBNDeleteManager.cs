@@ -1,0 +1,59 @@
+using Belmora.UI;
+using Qorvane.Scenes;
+using Qorvane.UI;
+
+namespace Belmora.Legacy;
+
+/// <summary>Asks before downloads are deleted. The question takes the place of both menus while it is open.</summary>
+public sealed class ZBNDeleteManager : Component
+{
+    private static readonly Vector3 Parked = new(10f);
+
+    private LectureData[] _deleteTargetItemLists = [];
+
+    public required MainPanelChanger MainPanelChanger { get; init; }
+    public required SceneObject MiniCanvas { get; init; }
+    public required LectureDataList LectureContents { get; init; }
+    public required Label TargetText { get; init; }
+
+    public void SetTarget(LectureData deleteTargetList, string targetName) => SetTarget([deleteTargetList], targetName);
+
+    public void SetTarget(LectureData[] deleteTargetList, string targetName)
+    {
+        SetPanelActivation(true);
+        _deleteTargetItemLists = deleteTargetList;
+        TargetText.Text = LanguageSetting.Pick(
+            $"Are you sure you want to delete\n{targetName}?", $"{targetName}を\n削除してもよろしいですか");
+    }
+
+    public void DeleteAll() =>
+        SetTarget([.. LectureContents.GetLectureData()], LanguageSetting.Pick("ALL Downloaded files", "全てのDL済ファイル"));
+
+    public void DeleteViewed() => SetTarget(
+        [.. LectureContents.GetLectureData().Where(static lecture => lecture.IsViewed())],
+        LanguageSetting.Pick("ALL Viewed files", "全ての視聴済ファイル"));
+
+    public void Delete()
+    {
+        // Closed first: a change of screen clears the error console, where a failure is reported.
+        var targets = _deleteTargetItemLists;
+        NotDelete();
+        foreach (var lecture in targets)
+            lecture.DeleteDL(false);
+    }
+
+    public void NotDelete()
+    {
+        _deleteTargetItemLists = [];
+        SetPanelActivation(false);
+    }
+
+    public void SetPanelActivation(bool active)
+    {
+        MainPanelChanger.SetActive(!active);
+        Transform.Position = active ? MainPanelChanger.Transform.Position : Parked;
+        MiniCanvas.SetActive(!active);
+        foreach (var content in Transform.Children)
+            content.SceneObject.SetActive(active);
+    }
+}
