@@ -19,7 +19,7 @@ public sealed class ClassroomHud : Component
     /// <summary>The panels that are opened from the controls.</summary>
     public required CanvasGroup Panels { get; init; }
 
-    private static bool IsMenuShown => false;
+    private static bool IsMenuShown => MainPanelChanger.Instance is { IsActive: true };
 
     protected override void OnStarted() => Controls.SetManager.OnLectureOpened += () => _opensControls = true;
 

@@ -17,7 +17,7 @@ public sealed class KeyBindViewer : Component
     {
         _selectedDatabase = FindDatabase() ?? _selectedDatabase;
         text.Text = _selectedDatabase?.TextFor(Engine.Keyboard.IsShiftHeld, ObjPanelController.Instance is { IsControlMode: true }) ?? "";
-        viewer.SetActive(text.Text.Length > 0);
+        viewer.SetActive(text.Text.Length > 0 && MainPanelChanger.Instance is { IsActive: false });
     }
 
     private KeyBindTextDatabase? FindDatabase()
