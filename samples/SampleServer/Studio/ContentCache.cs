@@ -1,16 +1,24 @@
+using System.Reflection;
 using System.Runtime.ExceptionServices;
+using SampleServer.Hosting;
 
 namespace SampleServer.Studio;
 
 /// <summary>Keeps what takes seconds to make. A folder of content is either complete or not there.</summary>
 public static class ContentCache
 {
+    /// <summary>How long another build's content is kept, as a running server may still use it.</summary>
+    private static readonly TimeSpan Grace = TimeSpan.FromDays(1);
+
+    /// <summary>A hash of the sources that shape the content; the project file lists them.</summary>
+    private static readonly string Stamp = typeof(ContentCache).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(static entry => entry.Key == "ContentStamp").Value!;
+
     /// <summary>The folder of that content, made first if need be. Processes that ask at the same time make it once.</summary>
-    /// <param name="version">Raise it whenever the content changes. Older folders stay, as a running server may use them.</param>
     /// <param name="plan">Takes an empty folder and gives the jobs that fill it, which run side by side.</param>
-    public static string Ensure(string cacheFolder, string name, int version, Func<string, IEnumerable<Action>> plan)
+    public static string Ensure(string cacheFolder, string name, Func<string, IEnumerable<Action>> plan)
     {
-        var folder = Path.Combine(Directory.CreateDirectory(cacheFolder).FullName, $"{name}-v{version}");
+        var folder = Path.Combine(Directory.CreateDirectory(cacheFolder).FullName, $"{name}-{Stamp}");
         if (Directory.Exists(folder))
             return folder;
 
@@ -19,8 +27,10 @@ public static class ContentCache
         WaitFor(turn);
         try
         {
-            if (!Directory.Exists(folder))
-                Make(folder, plan);
+            if (Directory.Exists(folder))
+                return folder;
+            DeleteOutdated(cacheFolder, name);
+            Make(folder, plan);
             return folder;
         }
         finally
@@ -38,6 +48,16 @@ public static class ContentCache
         catch (AbandonedMutexException)
         {
             // Its holder was killed, and it is ours now.
+        }
+    }
+
+    private static void DeleteOutdated(string cacheFolder, string name)
+    {
+        foreach (var other in Directory.GetDirectories(cacheFolder, name + "-*"))
+        {
+            var isContent = File.Exists(Path.Combine(other, CatalogueFile.FileName));
+            if (isContent && Directory.GetLastWriteTimeUtc(other) < DateTime.UtcNow - Grace)
+                Directory.Delete(other, recursive: true);
         }
     }
 

@@ -9,12 +9,9 @@ namespace SampleServer.Contents.Shows;
 /// <summary>Turns the <see cref="Programme"/> into a catalogue with all its files.</summary>
 public static class ViewerContent
 {
-    /// <summary>Raise it after any change to what the files hold, so that caches are made again.</summary>
-    private const int Version = 2;
-
     /// <summary>The sample catalogue, which is made first unless the folder has it already.</summary>
     public static ContentCatalogue Prepare(string cacheFolder) =>
-        ContentCatalogue.Load(ContentCache.Ensure(cacheFolder, "contents", Version, Plan));
+        ContentCatalogue.Load(ContentCache.Ensure(cacheFolder, "contents", Plan));
 
     private static IEnumerable<Action> Plan(string folder)
     {

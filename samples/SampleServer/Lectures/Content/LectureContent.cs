@@ -6,12 +6,9 @@ namespace SampleServer.Lectures.Content;
 /// <summary>Turns the <see cref="Syllabus"/> into a catalogue with all its files.</summary>
 public static class LectureContent
 {
-    /// <summary>Raise it after any change to what the files hold, so that caches are made again.</summary>
-    private const int Version = 2;
-
     /// <summary>The sample catalogue, which is made first unless the folder has it already.</summary>
     public static LectureCatalogue Prepare(string cacheFolder) =>
-        LectureCatalogue.Load(ContentCache.Ensure(cacheFolder, "lectures", Version, Plan));
+        LectureCatalogue.Load(ContentCache.Ensure(cacheFolder, "lectures", Plan));
 
     private static IEnumerable<Action> Plan(string folder)
     {
