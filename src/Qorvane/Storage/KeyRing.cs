@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.DataProtection;
 
 namespace Qorvane.Storage;
@@ -9,15 +10,35 @@ namespace Qorvane.Storage;
 internal sealed class KeyRing
 {
     private readonly string _folder = Path.TrimEndingDirectorySeparator(Engine.Current.DataFolder) + ".keys";
-    private readonly Lazy<IDataProtector> _protector;
+    private readonly Lock _opening = new();
 
-    public KeyRing() => _protector = new Lazy<IDataProtector>(Open);
+    // Not a Lazy, which would keep a failure for the rest of the run.
+    private IDataProtector Protector
+    {
+        get
+        {
+            lock (_opening)
+                return field ??= Open();
+        }
+    }
 
-    /// <exception cref="System.Security.Cryptography.CryptographicException">No key could be read or made.</exception>
-    public string Encrypt(string secret) => _protector.Value.Protect(secret);
+    /// <exception cref="IOException">The disk refused a new key.</exception>
+    /// <exception cref="CryptographicException">No key could be read or made for another reason.</exception>
+    public string Encrypt(string secret)
+    {
+        try
+        {
+            return Protector.Protect(secret);
+        }
+        catch (CryptographicException exception) when (exception.InnerException is { } cause && cause.IsFileError())
+        {
+            // The outer message would tell a user nothing.
+            throw new IOException(cause.Message, exception);
+        }
+    }
 
-    /// <exception cref="System.Security.Cryptography.CryptographicException">The text is damaged, or its key is gone.</exception>
-    public string Decrypt(string encrypted) => _protector.Value.Unprotect(encrypted);
+    /// <exception cref="CryptographicException">The text is damaged, or its key is gone.</exception>
+    public string Decrypt(string encrypted) => Protector.Unprotect(encrypted);
 
     private IDataProtector Open()
     {

@@ -51,7 +51,11 @@ public sealed class Preferences
             return;
         try
         {
-            SafeFile.WriteText(_path, JsonSerializer.Serialize(_values, Indented));
+            // Deleting needs no room, so a full disk cannot keep a user from signing out.
+            if (_values.Count > 0)
+                SafeFile.WriteText(_path, JsonSerializer.Serialize(_values, Indented));
+            else if (File.Exists(_path))
+                File.Delete(_path);
             _changed = false;
         }
         catch (Exception exception) when (exception.IsFileError())

@@ -23,4 +23,21 @@ public sealed class CredentialStoreTests : EngineTest
         Assert.Equal("", Engine.Credentials.Get("TOKEN"));
         Assert.Single(Host.Log.Warnings);
     }
+
+    [Fact]
+    public void A_key_ring_that_the_disk_refused_is_tried_again_and_deleting_the_last_secret_writes_nothing()
+    {
+        SafeFile.WriteText(KeyFolder, "in the folder's way");
+        Engine.Credentials.Set("TOKEN", "hunter2");
+        Assert.Single(Host.Log.Errors);
+
+        File.Delete(KeyFolder);
+        Engine.Credentials.Set("TOKEN", "hunter2");
+        Engine.Credentials.Save();
+        Assert.Equal("hunter2", Engine.Credentials.Get("TOKEN"));
+
+        Engine.Credentials.Delete("TOKEN");
+        Engine.Credentials.Save();
+        Assert.Empty(Directory.GetFiles(Host.DataFolder));
+    }
 }
