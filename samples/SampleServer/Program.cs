@@ -15,7 +15,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var port = new Option<ushort?>("--port") { HelpName = "N", Description = $"0 takes a free port. Default: {DefaultPort}, if it is free." };
+        var port = new Option<ushort?>("--port")
+        {
+            HelpName = "N",
+            Description = $"0 takes a free port. Default: {DefaultPort}, if it is free.",
+        };
         var content = new Option<string>("--content")
         {
             HelpName = "DIR",
@@ -34,7 +38,8 @@ internal static class Program
         try
         {
             var lectures = new LectureApi(LectureContent.Prepare(contentFolder));
-            lectures.Completed += static (account, lecture) => Console.Error.WriteLine($"{account.UserName} has completed \"{lecture.NameEn}\".");
+            lectures.Completed += static (account, lecture) =>
+                Console.Error.WriteLine($"{account.UserName} has completed \"{lecture.NameEn}\".");
 
             var contents = new ContentApi(ViewerContent.Prepare(contentFolder));
             var accounts = Accounts.KeptIn(contentFolder);

@@ -83,7 +83,8 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         Interlocked.Increment(ref _isUnZippingCount);
         try
         {
-            await MainLoop.RunOnWorker(() => Unzip(archive), owner.Lifetime);
+            var lifetime = owner.Lifetime;
+            await MainLoop.RunOnWorker(() => Unzip(archive, lifetime), lifetime);
             return true;
         }
         finally
@@ -138,12 +139,12 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     }
 
     /// <summary>Blocks while the archive's first entry becomes the recording beside it. The archive stays.</summary>
-    public void Unzip(string archive)
+    public void Unzip(string archive, CancellationToken cancellation = default)
     {
         Interlocked.Increment(ref _isUnZippingCount);
         try
         {
-            SafeZip.ExtractFirst(archive, Path.ChangeExtension(archive, ".zbn"));
+            SafeZip.ExtractFirst(archive, Path.ChangeExtension(archive, ".zbn"), cancellation);
         }
         finally
         {

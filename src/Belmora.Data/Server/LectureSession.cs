@@ -25,8 +25,8 @@ internal sealed class LectureSession
 
     public IReadOnlyDictionary<string, string> Headers => RequestHeaders.Bearer(Auth.token);
 
-    public Task<WebReply> Get(string url, TimeSpan? timeout =
-        null) => new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync();
+    public Task<WebReply> Get(string url, TimeSpan? timeout = null) =>
+        new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync();
 
     public void NoteAccess(bool reached) =>
         (CanAccess, Status) = (reached, reached ? NetworkStatus.CanAccess : NetworkStatus.NetworkError);

@@ -74,6 +74,7 @@ public sealed class WebRequestManager : Component
     {
         StoreFiles.Close();
         CancelDownload();
+        Engine.Downloads.WaitForReleased();
         Logout();
         if (Directory.Exists(DataPathHelper.FileRoot))
             Directory.Delete(DataPathHelper.FileRoot, recursive: true);
@@ -88,7 +89,9 @@ public sealed class WebRequestManager : Component
             return null;
 
         _session.NoteAccess(reply.Succeeded);
-        return command == RequestCommand.Courses ? TextOrReport(reply, ErrorCode.WebRequestMeta) : reply.Succeeded ? reply.Text : null;
+        if (command == RequestCommand.Courses)
+            return TextOrReport(reply, ErrorCode.WebRequestMeta);
+        return reply.Succeeded ? reply.Text : null;
     }
 
     public Task<string?> GetRoomList() => Fetch(HttpPathHelper.GetSchedulePath(), ErrorCode.WebRequestGetMemo);

@@ -52,6 +52,9 @@ public sealed class DownloadService : IDisposable
         return Run(_journal.NewEntry(request));
     }
 
+    /// <summary>Blocks until released downloads have let go of their files, so that the data folder can be deleted.</summary>
+    public void WaitForReleased() => Task.WaitAll([.. _cleanUps], ShutdownPatience);
+
     public void Dispose()
     {
         _downloads.ForEach(static download => download.Stop.Cancel());
