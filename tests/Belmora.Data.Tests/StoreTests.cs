@@ -198,6 +198,23 @@ public sealed class StoreTests : DataTest
     }
 
     [Fact]
+    public void A_list_that_is_saved_without_a_change_still_outranks_one_saved_before()
+    {
+        Open(School.Waves);
+        Restart();
+
+        // Only the course store is loaded in this run, and only the lecture store in the next.
+        Host.Await(Courses.GetLectureData(School.Physics, School.Waves))!.SetViewedInfo(2, 5f, false);
+        Restart();
+        foreach (var file in StoredFiles("*.json"))
+            File.SetLastWriteTimeUtc(file, File.GetLastWriteTimeUtc(file).AddHours(-1));
+        Lecture(School.Waves).SetViewedInfo(1, 5f, false);
+        Restart();
+
+        Assert.Equal(0, Lecture(School.Waves).CurrentIndex);
+    }
+
+    [Fact]
     public void Favourites_share_the_courses_records_and_their_files_are_left_alone_until_they_are_loaded()
     {
         SignIn();

@@ -29,10 +29,17 @@ internal static class StoreFiles
         }
     }
 
-    /// <summary>Most saves change little, and reading a file costs far less than flushing one.</summary>
+    /// <summary>
+    /// Most saves change little, and reading a file costs far less than flushing one. An unchanged file still takes the
+    /// time of the save, since <see cref="LectureLibrary"/> believes the newest.
+    /// </summary>
     public static void Write(string path, string text)
     {
-        if (!IsClosed && !(File.Exists(path) && File.ReadAllText(path) == text))
+        if (IsClosed)
+            return;
+        if (File.Exists(path) && File.ReadAllText(path) == text)
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        else
             SafeFile.WriteText(path, text);
     }
 
