@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using EndToEnd.Harness;
 using MediaTimeline;
 using MediaTimeline.Tests;
@@ -32,7 +34,10 @@ public sealed class TimelineSampleTests : EndToEndTest
     [Fact]
     public void The_sample_shows_and_sounds_all_five_kinds_for_their_span_and_reports_a_missing_file()
     {
-        var program = Open("SampleScenes", "timeline", WriteTimeline(Path.Combine(DataRoot, "Samples")), "--data", DataRoot);
+        using var logServer = new TcpListener(IPAddress.Loopback, 0);
+        logServer.Start();
+        var (file, port) = (WriteTimeline(Path.Combine(DataRoot, "Samples")), ((IPEndPoint)logServer.LocalEndpoint).Port);
+        var program = Open("SampleScenes", "timeline", file, "--data", DataRoot, "--debug-port", $"{port}");
 
         program.WaitForLine("Timeline loaded. players:5, clips:6");
         WaitForScreen(screen => KindsShown(screen) == 0 && ShowsLogText(screen));
@@ -50,6 +55,10 @@ public sealed class TimelineSampleTests : EndToEndTest
         Assert.Equal(0, tones.Take(40).Concat(tones.TakeLast(10)).Max());
         Assert.True(tones.Count(count => count == 3) > 20, string.Concat(tones));
         Assert.All(program.Errors, line => Assert.Contains("gone", line));
+
+        Assert.True(logServer.Pending());
+        using var debugStream = new StreamReader(logServer.AcceptTcpClient().GetStream());
+        Assert.Matches("(?s)^Connected to debug server.*Error: .*gone.*Log: .*Stop triggered", debugStream.ReadToEnd());
     }
 
     [Fact]

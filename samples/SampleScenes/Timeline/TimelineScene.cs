@@ -16,7 +16,8 @@ namespace SampleScenes.Timeline;
 internal static class TimelineScene
 {
     /// <param name="file">Looked for from the working folder, then from the data folder.</param>
-    public static void Build(string file)
+    /// <param name="debugPort">Where a log server listens on this machine, if one does.</param>
+    public static void Build(string file, int? debugPort)
     {
         var engine = Engine.Current;
         var path = File.Exists(file) ? Path.GetFullPath(file) : Path.Combine(engine.DataFolder, file);
@@ -33,6 +34,8 @@ internal static class TimelineScene
         Surroundings.Backdrop();
 
         AddLogger();
+        if (debugPort is { } port)
+            new SceneObject("Debugger").Add(new StandaloneDebugger { serverPort = port });
         new SceneObject("Demo").Add(new DemoScene
         {
             TimelineManager = new TimelineBuilder().Build(),

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace MediaTimeline.Core;
 
-/// <summary>Clips in the order of one of their times, and the next that the clock will reach. Equal times keep the file's order.</summary>
+/// <summary>
+/// Clips in the order of one of their times, and the next that the clock will reach. Equal times keep the file's order.
+/// </summary>
 internal sealed class ClipQueue(IEnumerable<MediaClipData> clips, Func<MediaClipData, float> timeOf)
 {
     private readonly MediaClipData[] _clips = [.. clips.Where(clip => !float.IsNaN(timeOf(clip))).OrderBy(timeOf)];

@@ -80,8 +80,9 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 
         var (asked, usual) = (look.resolution, VideoSetting.Default.resolution);
         var (width, height) = (asked.X < 1 ? usual.X : asked.X, asked.Y < 1 ? usual.Y : asked.Y);
-        if (Math.Max(width, height) > Engine.Screen.MaxTextureSize)
-            return Refuse($"Video resolution {width} x {height} is beyond the largest texture side, {Engine.Screen.MaxTextureSize}: {Id}");
+        var largest = Engine.Screen.MaxTextureSize;
+        if (Math.Max(width, height) > largest)
+            return Refuse($"Video resolution {width} x {height} is beyond the largest texture side, {largest}: {Id}");
 
         look.Show(player.Target = new Texture(width, height), rawImage);
         clip.transform?.ApplyTo(Transform);

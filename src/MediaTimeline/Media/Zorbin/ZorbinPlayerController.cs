@@ -5,7 +5,9 @@ using Zorbin;
 
 namespace MediaTimeline.Media.Zorbin;
 
-/// <summary>Drives a recording player, which is hidden while the clip is stopped. A recording that ends early keeps its last pose.</summary>
+/// <summary>
+/// Drives a recording player, which is hidden while the clip is stopped. A recording that ends early keeps its last pose.
+/// </summary>
 public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
 {
     /// <summary>Seconds that the recording may lag before it catches up, which costs nothing.</summary>
