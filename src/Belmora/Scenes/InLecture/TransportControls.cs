@@ -45,7 +45,8 @@ internal static class TransportControls
             MemoList = memoBoard,
             MemoPanel = memoInput,
         });
-        progress.ValueChanged += progress.SceneObject.Add(new SeekBar { UiController = controls, Slider = progress }).OnChangeSliderValue;
+        var seekBar = progress.SceneObject.Add(new SeekBar { UiController = controls, Slider = progress });
+        progress.ValueChanged += _ => seekBar.OnChangeSliderValue();
         previous.Clicked += controls.SetPrev;
         next.Clicked += controls.SetNext;
         play.Clicked += controls.StartStopZorbin;

@@ -14,10 +14,10 @@ public sealed class SeekBar : Component
 
     public void SetupSlider(float lectureLength) => Slider.MaxValue = lectureLength;
 
-    public void OnChangeSliderValue(float value)
+    public void OnChangeSliderValue()
     {
-        if (MathF.Abs(value - UiController.SetManager.LectureTime) > DragThreshold)
-            UiController.SetTime(value);
+        if (MathF.Abs(Slider.Value - UiController.SetManager.LectureTime) > DragThreshold)
+            UiController.SetTime(Slider.Value);
     }
 
     protected override void Update()
