@@ -1,0 +1,96 @@
+using Belmora.AutoQA;
+using Belmora.UI;
+using Qorvane.UI;
+using Scenery.UI;
+using static Belmora.Tests.InLecture.Takes;
+
+namespace Belmora.Tests.InLecture;
+
+public sealed class PanelTests : ClassroomTest
+{
+    [Fact]
+    public void The_memo_board_follows_the_item_with_one_request_at_a_time()
+    {
+        Play(Take(20f), Take(20f));
+        const string path = "LectureItems?lid=";
+        var before = Server.RequestsTo(path).Length;
+        using (Server.Faults.Stall(path))
+        {
+            Host.Click("Memos");
+            Assert.Equal("[01:01] Note 1\n", Controls.MemoList.Text.Text);
+            Set.SetNextZorbin(play: true);
+            FinishLoading();
+            Host.StepUntil(() => Server.RequestsTo(path).Length > before, delta: 0f);
+            Host.Step(30);
+            Assert.Equal(before + 1, Server.RequestsTo(path).Length);
+        }
+        Host.StepUntil(() => Controls.MemoList.Text.Text == "[01:02] Note 2\n", delta: 0f);
+    }
+
+    [Fact]
+    public void The_memo_board_folds_away_and_its_text_stays_readable_at_every_size()
+    {
+        Play(Take(20f));
+        Host.Click("Memos");
+        foreach (var (icon, size) in new[] { (Icons.Plus, 13), (Icons.Minus, 5) })
+        {
+            for (var click = 0; click < 5; click++)
+                Host.Click(icon);
+            Assert.Equal(size, Controls.MemoList.FontSize);
+        }
+        Assert.Equal(Theme.SmallText, Controls.MemoList.Text.FontSize);
+
+        Host.Click(Icons.ChevronDown);
+        Assert.False(Controls.MemoList.IsActive);
+        Host.Click(Icons.ChevronUp);
+        Assert.True(Controls.MemoList.IsActive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_question_holds_the_lecture_and_leaves_it_as_it_was(bool wasPlaying)
+    {
+        Play(Take(20f));
+        if (!wasPlaying)
+            Pause();
+        Host.Click("Ask");
+        Host.Run(0.5f);
+        Assert.False(Set.IsPlaying || Controls.MemoPanel.RecordButton!.Interactable);
+        Assert.Equal(2, Host.VisibleTexts().Count(text => text == "No speech service is connected."));
+
+        Host.Click(Icons.Close);
+        Host.Run(0.5f);
+        Assert.Equal((wasPlaying, true), (Set.IsPlaying, Controls.MemoPanel.Interactable));
+        Assert.Null(Engine.World.Find<QuestionPanelController>());
+    }
+
+    [Fact]
+    public void Dictation_that_hears_nothing_says_so_for_a_while_and_keeps_what_was_typed()
+    {
+        Play(Take(20f));
+        Assert.Null(Engine.World.Find<MemoPanelController>());
+        Pause();
+        var field = Controls.MemoPanel.RecognizedText;
+        Host.TypeInto(field, "Ask about tides");
+        Host.Click(Icons.Microphone);
+        Assert.Equal(("Ask about tides", true), (field.Text, Controls.MemoPanel.Controls.Alert.IsActive));
+
+        Host.Run(5.1f, delta: 0.1f);
+        Assert.False(Controls.MemoPanel.Controls.Alert.IsActive);
+        Host.Click(Icons.Delete);
+        Assert.Empty(field.Text);
+    }
+
+    [Theory]
+    [InlineData(800, 800)]
+    [InlineData(1920, 720)]
+    public void The_panels_stay_in_a_window_of_any_shape(int width, int height)
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (width, height);
+        Play(Take(20f));
+        Host.Click("Ask");
+        foreach (var button in Engine.World.FindAll<Button>())
+            Host.ScreenPositionOf(button);
+    }
+}

@@ -1,0 +1,165 @@
+using Belmora.Classroom;
+using Belmora.UI;
+using Scenery.UI;
+using Zorbin;
+using static Belmora.Tests.InLecture.Takes;
+
+namespace Belmora.Tests.InLecture;
+
+public sealed class PlaybackTests : ClassroomTest
+{
+    [Fact]
+    public void A_lecture_plays_item_by_item_to_its_end_and_the_server_is_told_even_with_the_controls_hidden()
+    {
+        var lecture = Play(Take(16f), Take(16f));
+        Controls.SetMenuActivation(false);
+        Host.Run(12.5f, delta: 0.1f);
+        Assert.Equal(["1/2", "00:12/00:16"], Host.VisibleTexts().Where(text => text.Contains('/')));
+        Assert.Equal([true, false], lecture.GetLectureItemDataList()!.Select(item => item.IsViewed));
+        Assert.False(Set.WatchedInfomationText.SceneObject.IsActive);
+
+        Host.StepUntil(() => Player.ViewEnded && !Set.HasNext && !Set.IsLoading, delta: 0.1f);
+        Host.Run(1f);
+        Assert.Equal(["SetZorbin:0", "SetZorbin:1"], Host.Log.Infos.Where(line => line.StartsWith("SetZorbin:", StringComparison.Ordinal)));
+        Assert.Equal((2, 1, true), (ZorbinViewerSet.LectureItemId, lecture.CurrentIndex, Set.WatchedInfomationText.SceneObject.IsActive));
+        Host.StepUntil(() => !lecture.ShouldSendCompleteInfo);
+        Assert.True(lecture.IsViewed());
+
+        Controls.SetMenuActivation(true);
+        Host.Step();
+        Assert.Equal((true, false), (Controls.PrevButton.CanBeUsed, Controls.NextButton.CanBeUsed));
+        Host.Click(Icons.Play);
+        Host.Run(1f);
+        Assert.True(Set.IsPlaying && Set.Video.IsPlaying);
+        Assert.InRange(Set.LectureTime, 0.5f, 1.2f);
+    }
+
+    [Theory]
+    [InlineData(20f, 100f, 15f)]
+    [InlineData(20f, -2f, 0f)]
+    [InlineData(3f, 2f, 0f)]
+    public void An_item_starts_at_least_five_seconds_before_its_end_whether_it_is_loaded_or_not(float length, float wanted, float expected)
+    {
+        var lecture = Download(Take(length));
+        for (var request = 0; request < 2; request++)
+        {
+            lecture.LoadZorbin(Set, 0, wanted, play: true);
+            FinishLoading();
+            Assert.True(Set.IsPlaying);
+            Assert.InRange(Set.LectureTime, expected - 0.4f, expected);
+            Assert.Equal(Set.LectureTime, Host.TimeShown(Set.Video), 0.05f);
+            Host.Run(1f);
+        }
+        Assert.Single(Host.Log.Infos, "SetZorbin:0");
+    }
+
+    [Fact]
+    public void The_newest_request_wins_and_starts_its_item_once()
+    {
+        var lecture = Download(Take(20f), Take(30f));
+        var starts = 0;
+        Player.OnStartHandler += (_, _) => starts++;
+
+        lecture.LoadZorbin(Set, 0, 0f, play: false);
+        Host.StepUntil(() => Player.Initialized);
+        lecture.LoadZorbin(Set, 1, 0f, play: true);
+        Host.Step(2);
+        lecture.LoadZorbin(Set, 1, 10f, play: true);
+        lecture.LoadZorbin(Set, 2, 0f, play: true);
+        FinishLoading();
+        Assert.Equal((true, 30f, 1), (Set.IsPlaying, Set.LectureLength, starts));
+        Assert.InRange(Set.LectureTime, 9.6f, 10f);
+    }
+
+    [Fact]
+    public void An_item_that_is_loaded_without_play_waits_for_the_play_button()
+    {
+        Download(Take(20f)).LoadZorbin(Set, 0, 8f, play: false);
+        Host.StepUntil(() => Controls.IsActiveAndEnabled);
+        Host.Run(1f);
+        Assert.Equal((false, "Now Loading..."), (Set.IsPlaying, Set.InformText.Text));
+
+        Host.Click(Icons.Play);
+        FinishLoading();
+        Assert.True(Set.IsPlaying && Set.Video.IsPlaying);
+        Assert.InRange(Set.LectureTime, 7.6f, 8.1f);
+    }
+
+    [Fact]
+    public void An_item_that_cannot_be_loaded_says_so_in_either_language_and_holds_nothing_up()
+    {
+        var lecture = Download(Take(20f), Take(20f));
+        File.WriteAllText(ZorbinFilePathHelper.ZBNFileData(lecture.GetLectureItemData(1)!.ZorbinName), "no recording");
+        lecture.LoadZorbin(Set, 0, 0f, play: true);
+        FinishLoading();
+        Host.FindText("This item cannot be played.");
+        LanguageSetting.Language = Language.JP;
+        Host.Step();
+        Host.FindText("再生できません");
+
+        lecture.LoadZorbin(Set, 1, 0f, play: true);
+        FinishLoading();
+        Assert.Equal((true, "2/2"), (Set.IsPlaying, Set.InformText.Text));
+    }
+
+    [Theory]
+    [InlineData(0.29f, false)]
+    [InlineData(0.31f, true)]
+    public void Slide_video_is_pulled_back_only_beyond_the_tolerance(float drift, bool pulledBack)
+    {
+        Play(Take(20f));
+        Host.Run(1f);
+        Set.Video.Time = Set.LectureTime - drift;
+        Host.Run(4.5f);
+        Assert.Equal(pulledBack ? 0f : drift, Set.LectureTime - Set.Video.Time, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_slide_video_is_heard_only_where_the_recording_has_no_voice(bool hasVoice)
+    {
+        Play(hasVoice ? Take(20f, (0f, Voice)) : Take(20f));
+        Host.StepUntil(() => Set.Video.IsPrepared && (!hasVoice || Player.VoicePlayer is not null), delta: 0f);
+        var sound = Host.Listen(1f);
+        Assert.Equal((hasVoice, !hasVoice), (sound.LevelAt(VoicePitch) > 0.05f, sound.LevelAt(SlidePitch) > 0.05f));
+    }
+
+    [Fact]
+    public void The_buttons_pause_resume_step_and_set_a_speed_that_is_remembered_wherever_the_student_stands()
+    {
+        Play(Take(20f), Take(20f));
+        Rig.Placeholder.TeleportImmediate(new Vector3(2f, 0f, 1f), Quaternion.Identity);
+        Host.Run(1f);
+
+        Host.Click(Icons.Pause);
+        Assert.False(Set.IsPlaying || Set.Video.IsPlaying);
+        Host.Click("x1.0");
+        Host.Click("x0.75");
+        Assert.Equal(("x0.75", false, 0.75f), (Controls.SpeedText.Text, Controls.SpeedMenu.IsActive, Engine.Preferences.GetFloat("SPEED")));
+
+        Host.Click(Icons.Play);
+        Host.Step(3);
+        var before = Set.LectureTime;
+        Host.Run(2f);
+        Assert.Equal(1.5f, Set.LectureTime - before, 0.02f);
+        Assert.Equal(Set.LectureTime, Set.Video.Time, 0.02f);
+
+        foreach (var (icon, place) in new[] { (Icons.Next, "2/2"), (Icons.Previous, "1/2") })
+        {
+            Host.Click(icon);
+            FinishLoading();
+            Assert.Equal((true, place), (Set.IsPlaying, Set.InformText.Text));
+        }
+    }
+
+    [Fact]
+    public void Logging_out_ends_the_lecture()
+    {
+        Play(Take(20f));
+        Client.Logout();
+        Host.Step(2);
+        Assert.False(Set.IsPlaying || Set.Video.IsPlaying || Controls.CanActivate());
+        Assert.DoesNotContain("1/1", Host.VisibleTexts());
+    }
+}

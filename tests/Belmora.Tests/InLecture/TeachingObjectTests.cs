@@ -1,0 +1,201 @@
+using System.IO.Compression;
+using Belmora.ObjectControl;
+using Belmora.ObjectControl.V2;
+using Belmora.UI;
+using Qorvane.Animation;
+using Qorvane.Input;
+using Qorvane.Maths;
+using Qorvane.Models;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Qorvane.Storage;
+using Qorvane.UI;
+using Qorvane.XR;
+using Scenery.Shapes;
+using VRInterface.MovingSystem;
+using Zorbin;
+using static Belmora.Tests.InLecture.Takes;
+
+namespace Belmora.Tests.InLecture;
+
+public sealed class TeachingObjectTests : ClassroomTest
+{
+    private const string Enter = "Start Object\nOperation Mode", Leave = "Exit Object\nOperation Mode";
+
+    private static readonly Vector3 Stand = new(-1.3f, 0.56f, 0f);
+
+    private Transform Model => Player.ViewObjs![0].Obj;
+
+    [Fact]
+    public void In_control_mode_the_object_flies_over_follows_mouse_and_keys_and_flies_back()
+    {
+        PauseWith("pump");
+        Host.Click(Enter);
+        Host.Run(1.5f);
+        Near.Equal(Rig.Head.Position + new Vector3(0f, -0.5f, -1.2f), Model.Position, 0.1f);
+        Assert.False(Rig.Grabbing.Enabled || Controls.MemoPanel.SceneObject.IsActive);
+
+        var (place, head) = (Model.Position, Rig.Head.LocalToWorld);
+        Host.Drag(new Vector2(600f, 300f), new Vector2(728f, 300f));
+        Near.Equal(place + new Vector3(-0.1f, 0f, 0f), Model.Position);
+
+        Engine.Mouse.FeedButton(MouseButton.Right, down: true);
+        Host.Step();
+        Engine.Mouse.FeedPosition(new Vector2(88f, 300f));
+        Host.Step();
+        Engine.Mouse.FeedButton(MouseButton.Right, down: false);
+        Near.Equal(Quaternion.Euler(0f, 57.3f, 0f), Model.Rotation);
+
+        Engine.Keyboard.FeedKey(Key.LeftShift, down: true);
+        Host.Step();
+        Engine.Keyboard.FeedKey(Key.W, down: true);
+        Host.Run(0.25f);
+        Engine.Keyboard.FeedKey(Key.W, down: false);
+        Near.Equal(place + new Vector3(-0.1f, 0.25f, 0f), Model.Position);
+        Assert.Equal(head, Rig.Head.LocalToWorld);
+
+        place = Model.Position;
+        var slider = ObjPanelController.Instance!.Slider;
+        Host.Drag(Host.ScreenPositionOf(slider), new Vector2(700f, 400f));
+        Near.Equal(place, Model.Position);
+        Near.Equal(new Vector3(2f), Model.LocalScale);
+
+        // A change of mind on the way back must not make that spot its place.
+        Host.Click(Leave);
+        Host.Click(Enter);
+        Host.Click(Leave);
+        Host.Run(1.5f);
+        Near.Equal(Stand, Model.Position, 0.1f);
+        Near.Equal(Quaternion.Identity, Model.Rotation);
+        Assert.True(Rig.Placeholder.SceneObject.Get<MouseRotation>()!.Enabled);
+    }
+
+    [Fact]
+    public void With_a_headset_a_hand_holds_the_object_until_the_mode_ends()
+    {
+        var xr = new ScriptedXR(Host);
+        Rig.Placeholder.ChangeID(0);
+        Host.Run(0.5f);
+        PauseWith("pump");
+        xr.Aim(xr.Right, Host.FindText(Enter).Transform.Position);
+        xr.Click(xr.Right);
+        Host.Run(1.5f);
+        Near.Equal(Rig.Head.Position + new Vector3(0f, -0.5f, -0.5f), Model.Position, 0.1f);
+        Assert.False(Rig.RightControllerModel.IsActive);
+
+        var place = Model.Position;
+        xr.Move(xr.Right, place);
+        xr.Press(xr.Right, XRButton.Grip);
+        xr.Move(xr.Right, place + 0.3f * Vector3.Up);
+        Near.Equal(place + 0.3f * Vector3.Up, Model.Position, 0.01f);
+
+        ObjPanelController.Instance!.OnClickCtrlModeButton();
+        Host.Run(1.5f);
+        Near.Equal(Stand, Model.Position, 0.1f);
+        Assert.True(Rig.RightControllerModel.IsActive);
+    }
+
+    [Fact]
+    public void A_control_canvas_animates_its_own_object_and_goes_with_it()
+    {
+        WriteArchive("pump");
+        WriteArchive("valve");
+        Play(Take(20f).With("pump", Stand).With("valve", Stand), Take(20f));
+        Pause();
+        var (pump, valve) = (Model.SceneObject, Player.ViewObjs![1].Obj.SceneObject);
+        valve.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject.SetActive(true);
+        Host.Step();
+
+        Host.Click("Lift");
+        Host.Click("Grow");
+        Host.Click(valve.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject.GetInChildren<Slider>()!);
+        Host.Run(1.1f);
+        var part = valve.SelfAndDescendants().Single(item => item.Name == "Part").Transform;
+        Near.Equal(Vector3.Up, part.LocalPosition);
+        Near.Equal(new Vector3(2f), part.LocalScale);
+        Near.Equal(Quaternion.Euler(0f, 45f, 0f), part.LocalRotation, degrees: 1f);
+        Assert.False(pump.Get<Animator>()!.Enabled);
+
+        Host.Click("Control\nPanel");
+        Assert.True(pump.Get<Animator>()!.Enabled);
+        Set.SetNextZorbin(play: true);
+        FinishLoading();
+        Pause();
+        Assert.Empty(Engine.World.FindAllByTag("ObjUI", includeInactive: true));
+        Assert.DoesNotContain(Enter, Host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData("{ not JSON")]
+    [InlineData("""{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":[{"ParameterName":"Lift","ParameterType":"Trigger"}]}}]}""")]
+    [InlineData("""{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":[{"ParameterName":"Lift","ParameterType":"Dial"}]}}]}""")]
+    [InlineData("""{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":[{}]}}]}""")]
+    [InlineData("""{"components":[]}""")]
+    public void An_object_that_cannot_be_worked_becomes_a_placeholder_and_the_lecture_plays_on(string description)
+    {
+        using (var archive = ZipFile.Open(WriteArchive("pump"), ZipArchiveMode.Update))
+        {
+            archive.GetEntry("pump.json")!.Delete();
+            using var writer = new StreamWriter(archive.CreateEntry("pump.json").Open());
+            writer.Write(description);
+        }
+        Play(Take(20f).With("pump", Stand));
+
+        Assert.True(Set.IsPlaying);
+        Assert.Contains(Host.Log.Warnings, line => line.StartsWith("[ZorbinViewer] pump: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Engine.World.Objects(includeInactive: true), item => item.Tag is "3DObj" or "ObjUI");
+    }
+
+    [Fact]
+    public void An_object_of_the_older_form_is_split_from_its_panel()
+    {
+        var root = new SceneObject("pump");
+        Shape.Ball(0.1f).Show("pump", root, new Material());
+        Shape.Ball(0.1f).Show("Panel", root, new Material());
+        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath("pump", ObjType.Model), new AssetArchiveWriter().AddTemplate("pump", root).ToBytes());
+        Play(Take(20f).With("pump", Stand));
+        Pause();
+
+        var panel = Assert.Single(Engine.World.FindAllByTag("ObjUI")).Transform.FindChild("Panel")!;
+        Assert.Equal(("3DObj", false), (Model.SceneObject.Tag, panel.SceneObject.IsActive));
+        Host.Click("Control\nPanel");
+        Assert.True(panel.SceneObject.IsActive);
+        Near.Equal(Stand, panel.Position);
+    }
+
+    [Fact]
+    public void A_parked_object_gets_no_panel()
+    {
+        PauseWith("pump", new Vector3(10f, 0f, 0f));
+        Assert.DoesNotContain(Enter, Host.VisibleTexts());
+    }
+
+    private static string WriteArchive(string name)
+    {
+        var root = new SceneObject(name);
+        var part = Shape.Ball(0.1f).Show("Part", root, new Material()).Transform;
+        root.Add(new Animator(
+            new AnimationClip("Lift", Track.Position(part, (0f, Vector3.Zero), (1f, Vector3.Up))),
+            new AnimationClip("Turn", Track.Rotation(part, (0f, Quaternion.Identity), (1f, Quaternion.Euler(0f, 90f, 0f)))),
+            new AnimationClip("Grow", Track.Scale(part, (0f, Vector3.One), (1f, new Vector3(3f))))));
+        ObjectAnimationParameter[] parameters =
+        [
+            new("Lift", "Lift", ObjectAnimationParameterType.Bool, 0f, 0f),
+            new("Turn", "Turn", ObjectAnimationParameterType.Float, 0f, 1f),
+            new("Grow", "Grow", ObjectAnimationParameterType.FloatAsBool, 0f, 0.5f),
+        ];
+
+        var path = ZorbinFilePathHelper.ObjFilePath(name, ObjType.Model);
+        var holder = ("ObjectDataHolder", new { object_name = name, Parameters = parameters });
+        SafeFile.WriteBytes(path, new AssetArchiveWriter().AddTemplate(name, root, holder).ToBytes());
+        root.Destroy();
+        return path;
+    }
+
+    private void PauseWith(string name, Vector3? place = null)
+    {
+        WriteArchive(name);
+        Play(Take(20f).With(name, place ?? Stand));
+        Pause();
+    }
+}
