@@ -16,7 +16,8 @@ internal sealed class TimelineBenchmark : IBenchmark
 
     public void Run()
     {
-        var (few, many) = (ClockStep(10), ClockStep(10_000));
+        // The long load goes first, so that both figures are of fully compiled code.
+        var (many, few) = (ClockStep(10_000), ClockStep(10));
         Report.AtMost(1.5, "Frame with 10,000 clips against 10", many / few, "x");
         Drift();
     }
@@ -38,8 +39,8 @@ internal sealed class TimelineBenchmark : IBenchmark
         Load(host, files.Timeline(1e9f, [.. slides]));
         host.Step(10);
 
-        var cost = Measure.Milliseconds(() => host.Step(10));
-        Report.Figure($"Frame with {clips:N0} clips", cost * 100, "us");
+        var cost = Measure.Milliseconds(() => host.Step(1_000));
+        Report.Figure($"Frame with {clips:N0} clips", cost, "us");
         Report.AtMost(0, "  allocated by 1,000 frames on which none falls due", host.AllocatedBytes(1_000), "bytes");
         return cost;
     }
