@@ -20,7 +20,7 @@ internal static class LectureViews
     {
         var root = Containers.NoParent.AddRect().Sized(height: LectureController.CollapsedHeight);
         var card = root.AddColumn(Space.Tiny).Padded(new Insets(Space.Small, 0f, Space.Medium, 0f))
-            .Anchored(Anchors.Fill, new Insets(0f, -CardOverhang)).AsListRow();
+            .Anchored(Anchors.Fill, new Insets(0f, -CardOverhang)).Named("Lecture").AsListRow();
         var head = card.AddRow(Space.Medium).Sized(height: CardHeight);
         var (image, title) = (head.AddLoadedThumbnail(72f), head.AddLabel().Bold().Growing());
 
@@ -35,6 +35,7 @@ internal static class LectureViews
             DeleteManger = menu.Deleter,
             SubLecturePanel = side,
             Card = card,
+            Frame = card.AddBox(Theme.Accent, Theme.ControlRadius, outline: 2f).Anchored(Anchors.Fill),
             Widgets = new LectureWidgets
             {
                 Image = image,

@@ -1,4 +1,5 @@
 using Belmora.UI;
+using Qorvane.Maths;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using Scenery.UI;
@@ -16,8 +17,10 @@ internal static class MenuFrame
     /// <returns>The network icon.</returns>
     public static SceneObject BuildBar(SceneObject view, MainPanelChanger changer)
     {
-        var canvas = Canvas("Menu Bar", view, Edge, BarTop, ViewWidth - 2f * Edge, BarHeight).Hidden();
-        var bar = canvas.AddStripPanel(Space.Small).Padded(new Insets(Edge, 0f, 10f, 0f));
+        // The bar lies on a plate that reaches behind all the panels, so that the room does not flicker through their gaps.
+        var canvas = Canvas("Menu Bar", view, Edge - Gap, BarTop, ViewWidth - 2f * (Edge - Gap), BarHeight + PageHeight + Gap).Hidden();
+        canvas.Filled(Color.Lerp(Theme.Sunken, Color.Black, 0.35f), Theme.PanelRadius + Gap).Canvas!.SortOrder--;
+        var bar = canvas.AddRow().Sized(height: BarHeight).Anchored(Anchors.Across(1f)).Padded(new Insets(28f, 0f, Edge - 2f, 0f));
         bar.AddIcon(Icons.Book, 26f).Colored(Theme.AccentText);
         bar.AddTitle("Belmora").Sized(124f);
         changer.SceneObject.Add(new MenuBar

@@ -20,10 +20,10 @@ internal static class MenuLayout
     public const float Edge = 20f;
     public const float Gap = 8f;
 
-    public const float BarTop = 72f;
-    public const float BarHeight = 56f;
-    public const float PageTop = BarTop + BarHeight + Gap;
-    public const float PageHeight = 552f;
+    public const float BarTop = 70f;
+    public const float BarHeight = 60f;
+    public const float PageTop = BarTop + BarHeight;
+    public const float PageHeight = 554f;
     public const float RoomsWidth = 280f;
     public const float PageWidth = ViewWidth - 2f * Edge - Gap - RoomsWidth;
 

@@ -1,6 +1,5 @@
 using Qorvane.Scenes;
 using Qorvane.UI;
-using Scenery.UI;
 
 namespace Belmora.UI;
 
@@ -16,6 +15,9 @@ public sealed class LectureController : LectureView
 
     /// <summary>The whole row's button.</summary>
     public required Button Card { get; init; }
+
+    /// <summary>Marks the expanded row.</summary>
+    public required Image Frame { get; init; }
 
     public bool IsDetailMode { get; private set; }
 
@@ -40,7 +42,7 @@ public sealed class LectureController : LectureView
     {
         IsDetailMode = isActive;
         SceneObject.GetOrAdd<UIRect>().Height = isActive ? ExpandedHeight : CollapsedHeight;
-        Card.Colors = Theme.RowColors(chosen: isActive);
+        Frame.Enabled = isActive;
         Widgets.Detail.SetActive(isActive);
         if (!isActive || Lecture is null)
             return;

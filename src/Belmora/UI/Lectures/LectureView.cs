@@ -40,14 +40,7 @@ public abstract class LectureView : Component
             return;
 
         var state = Lecture.GetDLState();
-        Widgets.DownloadText.Text = state switch
-        {
-            DLState.Downloading => LanguageSetting.Pick("Cancel", "DL停止"),
-            DLState.Downloaded => LanguageSetting.Pick("DL'ed", "DL済み"),
-            _ => LanguageSetting.Pick("DL", "DL開始"),
-        };
-        Widgets.Download.Interactable = state != DLState.Downloaded;
-        Widgets.Delete.Interactable = state == DLState.Downloaded;
+        Widgets.ShowDownloadState(state);
         SetPlayButton(state == DLState.Downloaded && Items.Count > 0);
         foreach (var button in _buttonStateContollers)
             button.ShowItemState();

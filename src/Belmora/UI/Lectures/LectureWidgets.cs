@@ -27,7 +27,21 @@ public sealed class LectureWidgets
     /// <summary>The parent of the video buttons.</summary>
     public required SceneObject ItemContent { get; init; }
 
-    internal Label DownloadText => field ??= Download.Caption;
+    private Label DownloadText => field ??= Download.Caption;
+    private IconImage DownloadIcon => field ??= Download.Symbol;
+
+    internal void ShowDownloadState(DLState state)
+    {
+        (DownloadIcon.Icon, DownloadText.Text) = state switch
+        {
+            DLState.Downloading => (Icons.Close, LanguageSetting.Pick("Cancel", "DL停止")),
+            DLState.Downloaded => (Icons.Check, LanguageSetting.Pick("DL'ed", "DL済み")),
+            _ => (Icons.Download, LanguageSetting.Pick("DL", "DL開始")),
+        };
+        Download.Colors = Theme.Colors(state == DLState.NotDownloaded ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        Download.Interactable = state != DLState.Downloaded;
+        Delete.Interactable = state == DLState.Downloaded;
+    }
 
     /// <summary>Called every frame, so the text is built only when it changes.</summary>
     internal void ShowCounts(LectureData lecture)

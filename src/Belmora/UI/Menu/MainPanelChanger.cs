@@ -106,6 +106,8 @@ public sealed class MainPanelChanger : Component
         }
         else
         {
+            // What went wrong in the menu must not hang over the lecture.
+            DebugClear();
             _panels.HideAll();
             IsActive = false;
         }
