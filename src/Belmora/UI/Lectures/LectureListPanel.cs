@@ -1,6 +1,7 @@
 using System.Globalization;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
+using Qorvane.UI;
 using Scenery.UI;
 
 namespace Belmora.UI;
@@ -33,7 +34,8 @@ public abstract class LectureListPanel : Component
         var index = int.Parse(target.Name, CultureInfo.InvariantCulture);
         SetDetailMode(index);
         await MainLoop.NextFrame(Lifetime);
-        var share = index * RowPitch / (List.Content.Size.Y - LectureController.ExpandedHeight);
+        var rowsHeight = List.Content.Size.Y - List.Content.SceneObject.Get<Layout>()!.Padding.Vertical;
+        var share = index * RowPitch / (rowsHeight - LectureController.ExpandedHeight);
         List.Scroll.VerticalNormalizedPosition = share > 0f ? 1f - MathF.Min(share, 1f) : 1f;
     }
 

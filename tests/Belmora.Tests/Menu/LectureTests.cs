@@ -1,0 +1,132 @@
+using Belmora.Classroom;
+using Belmora.UI;
+using Qorvane;
+using Qorvane.Scenes;
+using SampleServer.Lectures;
+using Scenery.UI;
+
+namespace Belmora.Tests.Menu;
+
+public sealed class LectureTests : MenuTest
+{
+    public LectureTests() => SignIn();
+
+    [Fact]
+    public void A_download_shows_its_progress_can_be_cancelled_and_alone_allows_playing()
+    {
+        ClickIn(Selection, "What Is Sound?");
+        var (widgets, item) = (Detail.Widgets, Detail.SceneObject.GetInChildren<ButtonStateContoller>()!);
+        AssertShows("DL", "0 / 0 / 1", canPlay: false);
+        Detail.OnClickVideoButton(0, play: true);
+        Assert.True(Changer.IsActive);
+
+        using (Server.Faults.Stall("/motion/", afterBytes: 1000))
+        {
+            Host.Click(widgets.Download);
+            Host.StepUntil(() => item.Bar.FillAmount > 0.3f);
+            AssertShows("Cancel", "0 / 0 / 1", canPlay: false);
+            Host.Click(widgets.Download);
+            Host.StepUntil(() => item.CurrentDLState == DLState.NotDownloaded);
+            Assert.Equal(0f, item.Bar.FillAmount);
+        }
+
+        Host.Click(widgets.Download);
+        Host.StepUntil(() => item.CurrentDLState == DLState.Downloaded);
+        AssertShows("DL'ed", "0 / 1 / 1", canPlay: true);
+        Assert.Equal(0f, item.Bar.FillAmount);
+
+        void AssertShows(string label, string counts, bool canPlay) => Assert.Equal(
+            (label, $"Viewed / Downloaded / # Videos\n{counts}", !canPlay, canPlay, canPlay),
+            (widgets.Download.Caption.Text, widgets.Status.Text,
+                widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
+    }
+
+    [Fact]
+    public void A_lecture_plays_through_is_marked_viewed_and_is_then_deleted_with_the_viewed_ones()
+    {
+        Download("What Is Sound?");
+        Download(SunEarthMoon);
+        Host.Click("From start");
+        AssertStarts(101, 0f);
+        Host.StepUntil(() => Playback is { HasNext: false, IsLoading: false, zorbinviewer.ViewEnded: true }, delta: 0.5f);
+        Host.StepUntil(() => Server.RequestsTo("/complete").Length > 0);
+
+        ClickMini(Icons.Home);
+        Assert.Equal([true, false, false, false], RowsOf(Selection).Select(row => row.Widgets.WatchedMark.IsActive));
+
+        Host.Click("Delete viewed");
+        Assert.Contains("Are you sure you want to delete\nALL Viewed files?", Host.VisibleTexts());
+        Assert.False(IsShown<MiniPanelButton>() || IsShown<LectureSelectPanel>());
+        Host.Click("Cancel");
+        Assert.Equal(DLState.Downloaded, Lecture(SunEarthMoon).GetDLState());
+
+        Host.Click("Delete viewed");
+        Host.Click("Delete");
+        Assert.Equal((0, 1), (Lecture(SunEarthMoon).GetDLedCount(), Lecture("What Is Sound?").GetDLedCount()));
+
+        ClickIn(Selection, "What Is Sound?");
+        Host.Click(Detail.Widgets.Delete);
+        Host.FindText("delete\nWhat Is Sound??");
+        Host.Click("Delete");
+        Assert.Equal(0, Lecture("What Is Sound?").GetDLedCount());
+    }
+
+    [Fact]
+    public void Continue_goes_on_where_the_student_left_also_after_a_restart_without_the_server()
+    {
+        Download(SunEarthMoon);
+        ClickIn(Detail, "2");
+        AssertStarts(102, 0f);
+        Host.Run(12f, delta: 0.1f);
+
+        ClickMini(Icons.Home);
+        Assert.False(Playback.IsPlaying);
+        ClickMini(Icons.Home);
+        Assert.False(Playback.IsPlaying);
+        var left = Lecture(SunEarthMoon).GetLectureItemData(102)!.ViewedTime;
+        Assert.InRange(left, 7f, 13f);
+
+        using var gone = Server.Faults.Answer("/api/", 503);
+        Restart();
+        ClickIn(Selection, "太陽・地球・月");
+        Host.Click("続きから");
+        AssertStarts(102, left);
+        _ = Host.Log.Exceptions;
+    }
+
+    [Fact]
+    public void A_memo_plays_its_own_lecture_from_five_seconds_before()
+    {
+        Download("Eclipses");
+        Host.Click("Memos");
+        Assert.Single(Engine.World.FindAll<MemoController>());
+
+        Download(SunEarthMoon);
+        Host.Click("Memos");
+        var memos = Engine.World.FindAll<MemoController>();
+        Assert.Equal(["1", "1", "2", "2", "3"], memos.Select(row => row.Text.Text[..1]));
+
+        var memo = Catalogue.Items[0].Memos[0];
+        Host.Click($"1 - 00:{memo.Time:D2}\n{memo.Body}");
+        AssertStarts(101, memo.Time - 5);
+    }
+
+    [Fact]
+    public void A_room_can_be_joined_once_its_lecture_is_here_and_waits_for_the_start()
+    {
+        Catalogue.Rooms.Add(new Room(3, Guid.NewGuid(), Guid.NewGuid(), TimeSpan.Zero));
+        Download("How Rainbows Form");
+        Host.Await(Shown<RoomCanvas>().UpdateRoomList());
+        Host.Step();
+        var rooms = Engine.World.FindAll<RoomEntry>();
+        Assert.Equal(
+            [("[No DL]", false), ("[DL'ed]", true), ("", false)],
+            rooms.Select(room => (room.DLStateViewer.Text, room.JoinButton.Interactable)));
+
+        Host.Click(rooms[1].JoinButton);
+        Host.StepUntil(() => Playback.zorbinviewer.Initialized);
+        Host.Run(1f);
+        Assert.Equal((2, 401), (RoomCanvas.CurrentRoom?.RoomId, ZorbinViewerSet.LectureItemId));
+        Assert.False(Changer.IsActive || Playback.IsPlaying);
+    }
+}

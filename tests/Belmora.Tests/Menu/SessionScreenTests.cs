@@ -1,0 +1,96 @@
+using Belmora.UI;
+using Qorvane;
+using Qorvane.Input;
+using SampleServer.Hosting;
+using Qorvane.XR;
+using Scenery.UI;
+
+namespace Belmora.Tests.Menu;
+
+public sealed class SessionScreenTests : MenuTest
+{
+    [Fact]
+    public void A_failed_sign_in_keeps_the_name_and_a_good_one_shows_lectures_now_and_at_the_next_start()
+    {
+        Submit("student", "wrong");
+        var form = Shown<LoginButton>();
+        Assert.Contains("ログインに失敗しました。", Host.VisibleTexts());
+        Assert.Equal(("student", ""), (form.UserNameField.Text, form.PasswordField.Text));
+
+        Host.Type("sample");
+        Host.Tap(Key.Enter);
+        Settle();
+        Assert.Equal([SunEarthMoon, "Eclipses", "What Is Sound?", "How Rainbows Form"], TitlesOf(Selection));
+        Assert.Contains("student-san", Host.VisibleTexts());
+        Assert.Equal("en", Engine.XR.Help.LanguageCode);
+        Assert.Empty(DebugConsoleManager.DebugTexts);
+
+        Catalogue.Lectures.RemoveAt(3);
+        Restart();
+        Assert.False(IsShown<LoginButton>());
+        Assert.Equal(["太陽・地球・月", "日食と月食", "音とは何か"], TitlesOf(Selection));
+    }
+
+    [Fact]
+    public void Logging_out_from_either_place_leaves_nothing_of_one_student_to_the_next()
+    {
+        SignIn();
+        Host.Click("Courses");
+        Settle();
+        Host.Hover(Host.FindText("student-san"));
+        Host.Step(2);
+        Host.Click("Log out");
+        Assert.Equal(Status.Login, Changer.Status);
+
+        Catalogue.Courses.RemoveAt(0);
+        SignIn(Account.Japanese);
+        Host.Click("コース");
+        Settle();
+        Assert.Equal(Catalogue.Courses[0].Id, Assert.Single(Engine.World.FindAll<CourseController>()).CourseID);
+
+        ClickMini(Icons.Settings);
+        Host.Click("ログアウト");
+        Host.Step(2);
+        SignIn();
+
+        // The settings had hidden the menu; it must count as open again.
+        Assert.True(Changer.IsActive);
+        Assert.Contains("student-san", Host.VisibleTexts());
+    }
+
+    [Fact]
+    public void Deleting_everything_quits_and_nothing_is_written_back()
+    {
+        SignIn();
+        Download("Eclipses");
+        ClickMini(Icons.Settings);
+        Host.Click("Delete everything");
+        Host.Click("Cancel");
+        Assert.Null(Engine.ExitCode);
+
+        Host.Click("Delete everything");
+        Host.Click("Delete and quit");
+        Assert.Equal(0, Engine.ExitCode);
+        Engine.Dispose();
+        Assert.False(Directory.Exists(Host.DataFolder));
+    }
+
+    [Fact]
+    public void Without_the_server_the_menu_says_so_and_a_change_of_screen_clears_the_console()
+    {
+        SignIn();
+        using (Server.Faults.Answer("/api/", 503))
+        {
+            ClickIn(Selection, Icons.Reload);
+            ClickIn(Shown<RoomCanvas>(), Icons.Reload);
+            Settle();
+            Assert.Equal(4, TitlesOf(Selection).Count);
+            Assert.Contains("Offline", Host.VisibleTexts());
+            Host.FindText("エラーコード-4004");
+        }
+
+        ClickMini(Icons.Home);
+        Assert.DoesNotContain(Host.VisibleTexts(), text => text == "Offline" || text.Contains("エラーコード"));
+        _ = Host.Log.Exceptions;
+    }
+}
