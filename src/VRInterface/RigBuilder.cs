@@ -99,7 +99,7 @@ public sealed class RigBuilder
     {
         Enabled = false,
         MeshDatabase = RigLooks.CoverMeshes(),
-        ObjectCoverMaterial = looks.Tint(0.45f),
+        ObjectCoverMaterial = looks.Tint(0.16f),
         ObjectLineMaterial = looks.Tint(0.9f),
     };
 

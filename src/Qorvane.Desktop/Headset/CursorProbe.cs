@@ -18,6 +18,9 @@ internal sealed class CursorProbe(Engine engine)
     /// <summary>Metres at which a hand aims when there is nothing under the cursor.</summary>
     private const float OpenDistance = 20f;
 
+    /// <summary>Metres. A hand reaches into a collider that is nearer, instead of being pressed against the face.</summary>
+    private const float NearestDistance = 0.6f;
+
     private const float Tolerance = 0.005f;
 
     private readonly PointerEvent _pointer = new();
@@ -29,9 +32,14 @@ internal sealed class CursorProbe(Engine engine)
         var toHead = Quaternion.Inverse(camera.Transform.Rotation);
         var direction = toHead * ray.Direction;
 
-        return FirstPanel(ray) is { } panel ? new CursorTarget(direction, panel.Distance, toHead * panel.WorldNormal, IsPanel: true)
-            : FirstSolid(ray) is { } solid ? new CursorTarget(direction, solid.Distance, toHead * solid.Normal, IsPanel: false)
-            : new CursorTarget(direction, OpenDistance, -direction, IsPanel: false);
+        if (FirstPanel(ray) is { } panel)
+            return new CursorTarget(direction, panel.Distance, toHead * panel.WorldNormal, IsPanel: true);
+        return FirstSolid(ray) switch
+        {
+            null => new CursorTarget(direction, OpenDistance, -direction, IsPanel: false),
+            { Distance: < NearestDistance } => new CursorTarget(direction, NearestDistance, -direction, IsPanel: false),
+            { } solid => new CursorTarget(direction, solid.Distance, toHead * solid.Normal, IsPanel: false),
+        };
     }
 
     /// <summary>Whether a ray from a place in the head's space finds the same thing as the cursor does.</summary>

@@ -21,8 +21,8 @@ internal sealed class Hud
     /// <summary>Metres from the eyes.</summary>
     private const float Distance = 1f;
 
-    private const float BarBottom = 30f, BarHeight = 52f;
-    private const float PanelWidth = 340f;
+    private const float BarBottom = 30f, BarWidth = 880f, BarHeight = 52f;
+    private const float PanelWidth = 340f, Edge = 20f;
 
     private readonly Rig _rig;
     private readonly UIRect _view;
@@ -38,7 +38,7 @@ internal sealed class Hud
 
         _view = Canvases.World("View", root, 1280f, 720f, Distance);
         _view.Transform.LocalPosition = Distance * Vector3.Forward;
-        _view.Canvas!.DepthTest = false;
+        _view.InFrontOfTheRoom();
         _view.SceneObject.Add<ViewFrame>();
 
         _bar = _view.AddRow(Space.Large).Named("Bar").Sized(height: BarHeight).Padded(new Insets(Space.Huge, 0f))
@@ -54,19 +54,24 @@ internal sealed class Hud
     /// <returns>The playback controls, hidden.</returns>
     public UiController Complete(ZorbinViewerSet set, WebRequestManager server)
     {
-        var panels = _view.AddRect("Panels").Anchored(Anchors.Fill, new Insets(Space.Large, 0f, Space.Large, BarBottom + BarHeight + Space.Small));
+        var aboveBar = new Insets(Edge, 0f, Edge, BarBottom + BarHeight + Space.Small);
+        var panels = _view.AddRect("Panels").Anchored(Anchors.Fill, aboveBar);
         var (left, right) = (AddCorner(panels, Anchors.BottomLeft), AddCorner(panels, Anchors.BottomRight));
 
         var memoInput = SpeechPanels.AddMemoInput(left, server);
         var question = SpeechPanels.AddQuestion(right, server, set, memoInput);
         var controls = TransportControls.Add(_bar, set, memoInput, MemoBoard.Add(right, set), question);
-        controls.ObjUi = ObjectPanels.AddPanel(left, controls, _rig);
+        controls.ObjUi = ObjectPanels.AddPanel(right, controls, _rig);
+
+        // Above the memo board, which then stays where it is when the lecture is paused.
+        controls.ObjUi.Transform.SiblingIndex = 1;
 
         KeyHelp.Add(_view);
         AddLoadingCanvas(set);
         _view.SceneObject.Add(new ClassroomHud
         {
             Controls = controls,
+            FullWidth = BarWidth,
             Bar = _bar.SceneObject.Add<CanvasGroup>(),
             Panels = panels.SceneObject.Add<CanvasGroup>(),
         });

@@ -14,8 +14,11 @@ namespace Belmora.Scenes.InLecture;
 /// <summary>The object panel, and the templates for each teaching object's own control canvas.</summary>
 internal static class ObjectPanels
 {
-    /// <summary>Metres from an object's foot to the lower edge of its control canvas.</summary>
-    private const float CanvasRise = 0.55f;
+    /// <summary>Metres from an object's foot up to the lower edge of its control canvas.</summary>
+    private const float CanvasRise = 0.42f;
+
+    /// <summary>Pixels kept free between the object's middle and the canvas on its left.</summary>
+    private const float CanvasGap = 250f;
 
     public static TeachingObjects Templates() => new()
     {
@@ -68,16 +71,17 @@ internal static class ObjectPanels
         var root = new SceneObject("Object Controls");
         var anchor = Canvases.World("Control Canvas", root, width: 0f, height: 0f);
         anchor.Transform.LocalPosition = CanvasRise * Vector3.Up;
-        anchor.Canvas!.DepthTest = false;
+        anchor.InFrontOfTheRoom();
         anchor.SceneObject.Add<Billboard>();
 
-        var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f).Anchored(Anchors.Bottom);
+        var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f)
+            .Anchored(Anchors.BottomRight, new Insets(0f, 0f, CanvasGap, 0f));
         var head = panel.AddRow(Space.Medium);
         var frame = head.AddRect("Thumbnail").Sized(40f, 40f);
         frame.AddIcon(Icons.Cube).Muted().Anchored(Anchors.Center);
         anchor.SceneObject.Add(new ControlCanvas
         {
-            Canvas = anchor.Canvas,
+            Canvas = anchor.Canvas!,
             Thumbnail = frame.AddRect("Picture").SceneObject.Add(new RawImage { Fit = PictureFit.Cover, CornerRadius = 8f }),
             ObjNameViewer = head.AddLabel().Bold().Growing(),
             ButtonRoot = panel.AddColumn(spacing: 0f).Transform,

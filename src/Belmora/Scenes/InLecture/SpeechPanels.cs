@@ -15,7 +15,7 @@ internal static class SpeechPanels
         var panel = parent.AddSidePanel("Memo Input").Hidden();
         var head = panel.AddHead(Icons.Memo, "Voice memo", "音声メモ");
         var field = panel.AddInput(lines: 2);
-        field.Placeholder!.Translated("Type a note here", "ここにメモを入力できます");
+        field.Placeholder!.Translated("Jot something down. It is not saved.", "メモ書き（保存されません）");
         var (controls, record, clear) = AddDictation(panel, head);
 
         var memo = panel.SceneObject.Add(new MemoPanelController
@@ -35,7 +35,9 @@ internal static class SpeechPanels
     {
         var panel = parent.AddSidePanel("Question").Hidden();
         var head = panel.AddHead(Icons.Question, "Question", "質問");
-        var text = panel.AddColumn().Padded(new Insets(14f, 10f)).Filled(Theme.Sunken).Sized(height: 68f).AddParagraph().Lines(2);
+        var card = panel.AddColumn(Space.Tiny).Padded(new Insets(14f, 10f)).Filled(Theme.Card);
+        card.AddCaption().Translated("Press Start and say your question.", "Start を押して質問を話してください。");
+        var text = card.AddParagraph().Lines(3);
         var (controls, record, clear) = AddDictation(panel, head);
         head.AddIconButton(Icons.Close, () => panel.Hidden(), size: SidePanels.HeadButton);
 

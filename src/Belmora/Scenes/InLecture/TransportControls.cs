@@ -16,8 +16,8 @@ internal static class TransportControls
     public static UiController Add(
         UIComponent bar, ZorbinViewerSet set, MemoPanelController memoInput, MemoListPanelController memoBoard, QuestionPanelController question)
     {
-        var row = bar.AddRow(Space.Tiny).Named("Play State").Hidden();
-        var progress = row.AddProgressBar().Sized(180f);
+        var row = bar.AddRow(Space.Tiny).Named("Play State").Growing().Hidden();
+        var progress = row.AddProgressBar().Growing();
         row.AddRect("Gap").Sized(Space.Small);
 
         // Each has a slot of its own, so that the play button stays where it is when a neighbour is hidden.
@@ -26,7 +26,8 @@ internal static class TransportControls
         var next = AddSlot(row).AddIconButton(Icons.Next, size: ButtonSize);
 
         var speed = AddTextButton(row, Icons.Speed).Sized(96f);
-        var speedMenu = speed.AddSidePanel("Speed Menu").Padded(Space.Small).Sized(104f).Anchored(Anchors.Top with { Pivot = new(0.5f, 0f) }, -14f).Hidden();
+        var speedMenu = speed.AddSidePanel("Speed Menu").Padded(Space.Small).Sized(104f).Hidden()
+            .Anchored(Anchors.Top with { Pivot = new(0.5f, 0f) }, new Insets(0f, 0f, 0f, 14f));
         var (memos, ask) = (AddTextButton(row, Icons.Memo), AddTextButton(row, Icons.Question));
         memos.Caption.Translated("Memos", "メモ");
         ask.Caption.Translated("Ask", "質問");
@@ -76,6 +77,7 @@ internal static class TransportControls
             var choice = menu.AddButton(UiController.FormatSpeed(speed), style: ButtonStyle.Quiet).Sized(height: Theme.CompactHeight);
             choice.Clicked += () => controls.SetManager.Speed = speed;
             choice.Clicked += () => controls.SetSpeed(speed);
+            choice.SceneObject.Add(new SpeedChoice { Button = choice, Speed = speed, Set = controls.SetManager });
         }
     }
 }
