@@ -16,8 +16,7 @@ internal sealed class TimelineBenchmark : IBenchmark
 
     public void Run()
     {
-        // The long load goes first, so that both figures are of fully compiled code.
-        var (many, few) = (ClockStep(10_000), ClockStep(10));
+        var (few, many) = (ClockStep(10), ClockStep(10_000));
         Report.AtMost(1.5, "Frame with 10,000 clips against 10", many / few, "x");
         Drift();
     }
@@ -39,7 +38,8 @@ internal sealed class TimelineBenchmark : IBenchmark
         Load(host, files.Timeline(1e9f, [.. slides]));
         host.Step(10);
 
-        var cost = Measure.Milliseconds(() => host.Step(1_000));
+        // A frame takes a tenth of a microsecond, so only the best of many rounds is free of compilation and other work.
+        var cost = Enumerable.Range(0, 20_000).Min(_ => Measure.Once(() => host.Step(1_000)));
         Report.Figure($"Frame with {clips:N0} clips", cost, "us");
         Report.AtMost(0, "  allocated by 1,000 frames on which none falls due", host.AllocatedBytes(1_000), "bytes");
         return cost;
