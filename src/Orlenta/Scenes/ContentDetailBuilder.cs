@@ -6,11 +6,11 @@ namespace Orlenta.Scenes;
 
 internal static class ContentDetailBuilder
 {
-    private const float Width = 432f;
+    private const float Width = 448f;
 
     public static ContentDetailPanel Build(PanelStage stage, DeleteCanvas delete)
     {
-        var panel = stage.AddPanel("Sub Canvas", left: 728f, Width);
+        var panel = stage.AddPanel("Sub Canvas", left: 752f, Width);
         var noContent = panel.AddEmptyState("", Icons.Movie).Says("一覧からコンテンツを選んでください", "Choose a content from the list");
 
         var body = panel.AddColumn(Space.Medium).Named("Detail").Growing();

@@ -8,7 +8,7 @@ internal static class ContentListBuilder
 {
     public static ContentSelectPanel Build(PanelStage stage, ContentManager contents, ResourceManager resources, DeleteCanvas delete)
     {
-        var panel = stage.AddPanel("Main Canvas", left: 120f, width: 596f);
+        var panel = stage.AddPanel("Main Canvas", left: 80f, width: 660f);
         var head = panel.AddRow(Space.Medium);
         head.AddTitle().Says("コンテンツ", "Contents");
         var notSignedIn = head.AddBadge("", Theme.Warning).Says("未接続", "Not connected").SceneObject.Parent!;

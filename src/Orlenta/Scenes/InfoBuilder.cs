@@ -30,13 +30,13 @@ internal static class InfoBuilder
 
         var tips = main.AddCard().Growing();
         AddTip(tips, Icons.Download).Says(
-            "コンテンツはダウンロードしてから再生します。一度ダウンロードすれば、オフラインでも再生できます。",
+            "一度ダウンロードしたコンテンツは、オフラインでも再生できます。",
             "Download a content to play it. From then on it also plays offline.");
         AddTip(tips, Icons.Headset).Says(
             "床を指してトリガーを引いたままドラッグすると、移動できます。",
             "To move about, point at the floor, hold the trigger and drag.");
         AddTip(tips, Icons.Eye).Says(
-            "コントローラーのボタン（Z キー）でパネルを隠せます。もう一度押すと、目の前に戻ります。",
+            "ボタン（Z キー）でパネルを隠せます。もう一度押すと、目の前に戻ります。",
             "The controller's button (the Z key) hides the panels. Press it again to bring them back before you.");
         AddTip(tips, Icons.Forward10).Says(
             "10 秒ボタンを押し続けると、続けてスキップします。",

@@ -16,10 +16,9 @@ internal sealed class PanelStage
     /// <summary>Metres from the eyes.</summary>
     public const float Distance = 1.5f;
 
-    public const float Top = 28f;
-
-    /// <summary>Of the large panels, which end above the resting controllers.</summary>
-    public const float Height = 548f;
+    // The large panels lie between the menu bar and the resting controllers.
+    private const float Top = 76f;
+    private const float Height = 540f;
 
     // Above the pictures of a content.
     private const int PanelOrder = 10;

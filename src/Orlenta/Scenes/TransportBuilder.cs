@@ -26,8 +26,8 @@ internal static class TransportBuilder
         var time = bar.AddLabel().Sized(116f).Centered();
         var speed = bar.AddButton(PlayStateCanvas.FormatSpeed(timeline.PlaybackSpeed)).Sized(SpeedWidth, Theme.CompactHeight);
         var close = bar.AddIconButton(Icons.Close);
-        var speeds = panel.AddColumn(Space.Tiny).Named("Speeds").Padded(Space.Small).Hidden()
-            .Anchored(Anchors.BottomRight, new Insets(0f, 0f, 56f, Height + Space.Small))
+        var speeds = panel.AddRow(Space.Tiny).Named("Speeds").Padded(Space.Small).Hidden()
+            .Anchored(Anchors.BottomRight, new Insets(0f, 0f, 0f, Height + Space.Small))
             .Filled(Theme.Panel, Space.Large).Outlined(Theme.Border, Space.Large);
 
         var transport = panel.SceneObject.Add(new PlayStateCanvas
@@ -50,12 +50,19 @@ internal static class TransportBuilder
         slider.ValueChanged += transport.OnSliderValueChanged;
         RepeatWhileHeld(rewind, transport.OnClickRewind);
         RepeatWhileHeld(forward, transport.OnClickForward);
-        foreach (var choice in Speeds.OrderDescending())
-        {
-            speeds.AddButton(PlayStateCanvas.FormatSpeed(choice), () => transport.OnClickChangeSpeed(choice), ButtonStyle.Quiet)
-                .Sized(SpeedWidth, Theme.CompactHeight);
-        }
+        foreach (var choice in Speeds)
+            AddSpeedChoice(speeds, transport, choice);
         return transport;
+    }
+
+    private static void AddSpeedChoice(UIComponent parent, PlayStateCanvas transport, float speed)
+    {
+        var button = parent.AddButton(PlayStateCanvas.FormatSpeed(speed), () => transport.OnClickChangeSpeed(speed))
+            .Sized(SpeedWidth, Theme.CompactHeight);
+        transport.TimelineManager.OnPlaybackSpeedChanged += Mark;
+        Mark(transport.TimelineManager.PlaybackSpeed);
+
+        void Mark(float chosen) => button.Colors = Theme.Colors(chosen == speed ? ButtonStyle.Primary : ButtonStyle.Quiet);
     }
 
     private static void RepeatWhileHeld(Button button, Action skip)

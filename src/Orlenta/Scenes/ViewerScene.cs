@@ -69,16 +69,15 @@ public static class ViewerScene
         detail.OnDownloadChanged += list.UpdateUI;
         settings.OnDeleteConfirmed += () => delete.Delete(contents.ContentList ?? []);
 
-        var bar = stage.AddPanel("Menu", left: 16f, width: 92f, top: 158f, height: 288f).Padded(Space.Small);
-        bar.Spacing = Space.Tiny;
+        var bar = stage.AddPanel("Menu", left: 356f, width: 568f, top: 10f, height: 56f).Padded(6f).AddGrid(4, Space.Tiny);
         bar.SceneObject.Add(new MenuPanel
         {
             GameManager = game,
             TimelineManager = game.MediaTimelineManager,
-            HomeButton = bar.AddMenuButton(Icons.Home, "").Says("ホーム", "Home").Growing(),
-            MovieButton = bar.AddMenuButton(Icons.Movie, "").Says("操作", "Player").Growing(),
-            SettingButton = bar.AddMenuButton(Icons.Settings, "").Says("設定", "Settings").Growing(),
-            InfoButton = bar.AddMenuButton(Icons.Info, "").Says("情報", "About").Growing(),
+            HomeButton = bar.AddButton("", icon: Icons.Home).Says("ホーム", "Home"),
+            MovieButton = bar.AddButton("", icon: Icons.Movie).Says("再生操作", "Player"),
+            SettingButton = bar.AddButton("", icon: Icons.Settings).Says("設定", "Settings"),
+            InfoButton = bar.AddButton("", icon: Icons.Info).Says("情報", "About"),
             MainCanvas = list.SceneObject,
             SubCanvas = detail.SceneObject,
             PlayStateCanvas = TransportBuilder.Build(stage, game.MediaTimelineManager).SceneObject,
