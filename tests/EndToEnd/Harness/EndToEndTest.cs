@@ -98,6 +98,9 @@ public abstract class EndToEndTest : IDisposable
     protected float[] ReadSpeaker() =>
         File.Exists(SpeakerFile) ? [.. MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(SpeakerFile))] : [];
 
+    /// <summary>Forgets what a program that has ended played.</summary>
+    protected void ClearSpeaker() => File.Delete(SpeakerFile);
+
     /// <summary>Asserts that a program gives up with one plain line that holds the text.</summary>
     protected static void AssertRefuses(ChildProcess program, string text)
     {

@@ -1,0 +1,208 @@
+using Orlenta.Settings;
+using Orlenta.UI;
+using Qorvane.Rendering;
+using Qorvane.Storage;
+
+namespace Orlenta.Tests.Viewer;
+
+public sealed class BrowserTests : ViewerTest
+{
+    [Fact]
+    public void A_content_is_listed_selected_downloaded_and_found_by_the_filter()
+    {
+        Offer("Sun");
+        Offer("Moon");
+        Open(language: null);
+        Assert.Equal(["Sun", "Moon"], Rows.Select(row => row.TitleText.Text));
+        LanguageSetting.ChangeLocale("en");
+        Assert.Equal(["Sun in English", "Moon in English"], Rows.Select(row => row.TitleText.Text));
+
+        Host.Click("Downloaded only");
+        Assert.True(Rows is [] && Sees("No contents found"));
+        Host.Click("Downloaded only");
+
+        Select("Moon");
+        Assert.Equal(("Moon", "About Moon"), (Detail.TitleText.Text, Detail.DescriptionText.Text));
+        Assert.Equal((true, false, false), Buttons());
+        Fetch("Moon");
+        Assert.Equal((false, true, true), Buttons());
+        Assert.Equal([false, true], Rows.Select(row => row.DownloadedMark.IsActive));
+
+        Host.Click("Downloaded only");
+        Assert.Equal("Moon", Assert.Single(Rows).ContentData!.Title);
+    }
+
+    [Fact]
+    public void Progress_counts_the_archive_as_one_half_and_the_resources_as_the_other_and_outlives_a_reload()
+    {
+        Share("a", "a.vrm");
+        var slow = Share("b", "b.vrm");
+        Share("c", "c.vrm");
+        SafeFile.WriteBytes(Catalogue.ResourcePath(slow), new byte[1000]);
+        var id = Offer("Sun", "a", "b", "c");
+        var size = new FileInfo(Catalogue.ArchivePath(id)).Length;
+        var (archive, resource) = (Server.Faults.Stall($"{id}/data", size / 2), Server.Faults.Stall($"{slow}/data", 500));
+        Open();
+
+        Select("Sun");
+        Host.Click(Detail.DLButton);
+        Host.StepUntil(() => MathF.Abs(Find<DLProgress>().Slider.Value - 0.25f) < 0.01f);
+        Assert.Equal((false, false, false), Buttons());
+        archive.Dispose();
+        Host.StepUntil(() => Sees("91.67%"));
+
+        ClickReload();
+        Select("Sun");
+        Assert.True(Sees("Downloading"));
+        resource.Dispose();
+        Host.StepUntil(() => Detail.PlayButton.Interactable);
+        Host.Step();
+        Assert.False(Sees("%") || Sees("Downloading"));
+    }
+
+    [Theory]
+    [InlineData(500, "")]
+    [InlineData(200, "no archive")]
+    public void A_failed_download_says_so_and_can_be_tried_again(int status, string body)
+    {
+        var fault = Server.Faults.Answer($"{Offer("Sun")}/data", status, body);
+        Open();
+        Select("Sun");
+        Host.Click(Detail.DLButton);
+        Host.StepUntil(() => Sees("The download failed."));
+        Assert.Equal((true, false, false), Buttons());
+
+        fault.Dispose();
+        Fetch("Sun");
+        Assert.False(Sees("The download failed."));
+        _ = Host.Log.Exceptions;
+    }
+
+    [Fact]
+    public void A_reused_row_never_shows_the_picture_of_its_earlier_content()
+    {
+        Guid[] ids = [Offer("Early"), Offer("Late"), Offer("Last")];
+        foreach (var (index, id) in ids.Index())
+            SafeFile.WriteBytes(Catalogue.ThumbnailPath(id), ImageCodec.EncodePng(new Texture(index + 1, 1)));
+        var late = Server.Faults.Stall($"{ids[1]}/thumbnail");
+        Open();
+        var picture = Rows[0].ThumbnailImage;
+        Host.StepUntil(() => picture.Texture?.Width == 1);
+
+        Catalogue.Contents.RemoveAt(0);
+        ClickReload();
+        Assert.Null(picture.Texture);
+        var overtaken = Rows[0].LoadThumbnail();
+
+        Catalogue.Contents.RemoveAt(0);
+        ClickReload();
+        Host.StepUntil(() => picture.Texture is not null);
+        late.Dispose();
+        Host.Await(overtaken);
+        Assert.Equal(3, Assert.Single(Rows).ThumbnailImage.Texture!.Width);
+    }
+
+    [Theory]
+    [InlineData("token", 401, "")]
+    [InlineData("videocontents", 400, "{}")]
+    [InlineData("videocontents", 401, "")]
+    [InlineData("videocontents", 200, "[{")]
+    [InlineData("api", 500, "")]
+    public void Downloaded_contents_play_whatever_the_server_answers(string path, int status, string body)
+    {
+        OfferTimeline("Sun");
+        Open();
+        Fetch("Sun");
+        Host.Restart();
+        Server.Faults.Answer(path, status, body);
+
+        Open();
+        Assert.True(List.ReloadButton.Interactable);
+        Play("Sun");
+        Assert.True(Timeline.IsPlaying);
+    }
+
+    [Fact]
+    public void A_wrong_password_leaves_an_empty_list_and_reaches_no_log()
+    {
+        Offer("Sun");
+        Open(password: "opensesame");
+        Assert.True(Sees("Not connected") && Sees("No contents found") && List.ReloadButton.Interactable);
+        Assert.DoesNotContain("opensesame", Host.Log.ToString());
+    }
+
+    [Fact]
+    public void With_neither_server_nor_cache_the_error_shows_until_a_reload_signs_in()
+    {
+        Offer("Sun");
+        SafeFile.WriteText(Local("cache/contents.json"), "[{");
+        var outage = Server.Faults.Answer("api", 503);
+        Open();
+        Assert.Equal((true, false), (List.NetworkError.IsActive, List.NotFound.IsActive));
+        Assert.Single(Host.Log.Exceptions);
+
+        outage.Dispose();
+        ClickReload();
+        Assert.True(Sees("Sun") && !List.NetworkError.IsActive && !Sees("Not connected"));
+    }
+
+    [Fact]
+    public void Deletion_asks_first_and_keeps_what_another_content_needs()
+    {
+        Share("guide", "guide.vrm");
+        var (_, moon) = (Offer("Sun", "guide"), Offer("Moon", "guide"));
+        Open();
+        Fetch("Moon");
+        Fetch("Sun");
+
+        Host.Click(Detail.DeleteButton);
+        Assert.True(Sees("Delete Sun in English？"));
+        Host.Click("Settings");
+        Assert.Equal("list detail", Shown);
+        Host.Click("Cancel");
+        Assert.Equal(2, NamesIn("Contents").Length);
+
+        LanguageSetting.ChangeLocale("ja");
+        Host.Click(Detail.DeleteButton);
+        Assert.True(Sees("Sunを\n削除してもよろしいですか？"));
+        Host.Click("削除");
+        Assert.Equal([moon.ToString(), "guide.vrm"], NamesIn("Contents").Concat(NamesIn("Avatar")));
+        Assert.Equal((true, false, false), Buttons());
+        Assert.False(Rows[0].DownloadedMark.IsActive);
+
+        Host.Click("設定");
+        Host.Click("すべてのコンテンツを削除");
+        Host.Click("キャンセル");
+        Assert.Single(NamesIn("Contents"));
+        Host.Click("すべてのコンテンツを削除");
+        Host.Click("削除");
+        Assert.Empty(NamesIn("Contents").Concat(NamesIn("Avatar")));
+    }
+
+    [Fact]
+    public void The_loaded_content_is_not_deleted_even_as_a_new_record()
+    {
+        var (sun, _) = (OfferTimeline("Sun"), Offer("Moon"));
+        Open();
+        Fetch("Moon");
+        Fetch("Sun");
+        Play("Sun");
+        Host.Click("Home");
+        ClickReload();
+
+        Select("Sun");
+        Assert.NotSame(Game.CurrentPlaybackContent, Detail.ContentData);
+        Host.Click(Detail.DeleteButton);
+        Assert.False(Sees("？"));
+        Host.Click("OK");
+
+        Host.Click("Delete all");
+        Assert.True(Sees("Delete All Contents？"));
+        Host.Click("Delete");
+        Assert.True(Sees("cannot be deleted"));
+        Assert.Equal([sun.ToString()], NamesIn("Contents"));
+    }
+
+    private (bool Download, bool Play, bool Delete) Buttons() =>
+        (Detail.DLButton.Interactable, Detail.PlayButton.Interactable, Detail.DeleteButton.Interactable);
+}
