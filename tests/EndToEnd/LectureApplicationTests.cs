@@ -57,7 +57,7 @@ public sealed class LectureApplicationTests : EndToEndTest
     private static IEnumerable<float> CheckedTimes(ChildProcess program) => program.Output.Where(line => line.Contains(TimeCheck))
         .Select(line => float.Parse(line.Split(TimeCheck)[1].Split(' ')[0], CultureInfo.InvariantCulture));
 
-    /// <summary>The ground of the sample slides and thumbnails, which is darker than the idle screen and bluer than the menu.</summary>
+    /// <summary>The ground of the sample slides and thumbnails: darker than the idle screen, bluer than the menu.</summary>
     private static bool IsSlideBlue(Texture screen, (int X, int Y) at) =>
         screen.GetPixel(at.X, at.Y) is { R: < 0.11f, B: > 0.19f and < 0.33f };
 

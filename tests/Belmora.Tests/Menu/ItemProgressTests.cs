@@ -13,7 +13,9 @@ public sealed class ItemProgressTests
     public void Unknown_sizes_are_estimated_from_known_ones_or_else_weighted(ulong motion, ulong slide, ulong audio, float expected)
     {
         var progress = ItemProgress.Of(
-            new FileProgress(0.5f, motion / 2, motion), new FileProgress(0f, slide / 2, slide), new FileProgress(0f, audio / 2, audio));
+            new FileProgress(0.5f, motion / 2, motion),
+            new FileProgress(0f, slide / 2, slide),
+            new FileProgress(0f, audio / 2, audio));
         Assert.Equal(expected, progress, 1e-5f);
     }
 }

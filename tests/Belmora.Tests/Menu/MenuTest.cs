@@ -45,13 +45,16 @@ public abstract class MenuTest : EngineTest
 
     protected bool IsShown<T>() where T : class => Engine.World.Find<T>() is not null;
 
-    protected static List<string> TextsIn(Component part) => part.SceneObject.GetAllInChildren<Label>().ConvertAll(label => label.Text);
+    protected static List<string> TextsIn(Component part) =>
+        part.SceneObject.GetAllInChildren<Label>().ConvertAll(label => label.Text);
 
-    protected static List<LectureController> RowsOf(LectureListPanel panel) => panel.SceneObject.GetAllInChildren<LectureController>();
+    protected static List<LectureController> RowsOf(LectureListPanel panel) =>
+        panel.SceneObject.GetAllInChildren<LectureController>();
 
     protected static List<string> TitlesOf(LectureListPanel panel) => RowsOf(panel).ConvertAll(row => row.Widgets.Title.Text);
 
-    protected LectureData Lecture(string title) => Shown<LectureDataList>().GetLectureData().Single(lecture => lecture.nameEn == title);
+    protected LectureData Lecture(string title) =>
+        Shown<LectureDataList>().GetLectureData().Single(lecture => lecture.nameEn == title);
 
     protected void ClickIn(Component part, string text) =>
         Host.Click(part.SceneObject.GetAllInChildren<Label>().First(label => label.Text == text));

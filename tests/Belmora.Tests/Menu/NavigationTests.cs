@@ -63,6 +63,17 @@ public sealed class NavigationTests : MenuTest
     }
 
     [Fact]
+    public void The_mini_menu_stays_within_reach_over_a_menu_that_the_student_has_walked_up_to()
+    {
+        Engine.Keyboard.FeedKey(Key.W, down: true);
+        Host.Run(0.4f);
+        Engine.Keyboard.FeedKey(Key.W, down: false);
+        Host.Step(3);
+        ClickMini(Icons.Home);
+        Assert.False(Changer.IsActive);
+    }
+
+    [Fact]
     public void A_slow_answer_neither_replaces_a_later_list_nor_doubles_the_rooms()
     {
         Host.Click("Courses");

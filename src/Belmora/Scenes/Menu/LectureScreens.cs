@@ -78,8 +78,8 @@ internal static class LectureScreens
 
     private static ListView AddLectureList(UIComponent panel)
     {
-        var list = panel.AddList(
-            ("No lectures to show.", "表示できる講義がありません。"), Icons.Inbox, LectureListPanel.RowPitch - LectureController.CollapsedHeight);
+        const float spacing = LectureListPanel.RowPitch - LectureController.CollapsedHeight;
+        var list = panel.AddList(("No lectures to show.", "表示できる講義がありません。"), Icons.Inbox, spacing);
         var rows = list.Content.SceneObject.Get<VerticalLayout>()!;
         rows.Padding = rows.Padding with { Top = LectureViews.CardOverhang, Bottom = LectureViews.CardOverhang };
         return list;

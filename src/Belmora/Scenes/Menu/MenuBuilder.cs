@@ -63,15 +63,20 @@ internal sealed class MenuBuilder
         {
             WebRequestManager = Lectures.WebRequestManager,
             ViewerSet = ViewerSet,
-            Follower = root.Add(new PositionResetFollower { TargetObject = Head, OffsetPosotion = offset, OffsetEuler = Vector3.Zero }),
+            Follower = root.Add(
+                new PositionResetFollower { TargetObject = Head, OffsetPosotion = offset, OffsetEuler = Vector3.Zero }),
         });
     }
 
     private SceneObject BuildHeadView()
     {
-        var view = new SceneObject("Menu Overlay", Head.SceneObject);
-        view.Transform.LocalPosition = Vector3.Forward * MenuLayout.Distance;
-        view.Add<ViewFit>();
-        return view;
+        var eyes = new SceneObject("Menu Overlay", Head.SceneObject);
+        eyes.Add(new OverlayDepth { BuiltDistance = MenuLayout.Distance });
+
+        // In a narrow window it shrinks towards the top edge, and so stays in the corners.
+        var up = Vector3.Up * MenuLayout.ViewHeight / 2f * Canvases.MetresPerPixel;
+        var top = new SceneObject("Top", eyes) { Transform = { LocalPosition = (Vector3.Forward + up) * MenuLayout.Distance } };
+        top.Add<ViewFit>();
+        return new SceneObject("View", top) { Transform = { LocalPosition = -up * MenuLayout.Distance } };
     }
 }

@@ -18,7 +18,8 @@ internal static class MenuFrame
     public static SceneObject BuildBar(SceneObject view, MainPanelChanger changer)
     {
         // The bar lies on a plate that reaches behind all the panels, so that the room does not flicker through their gaps.
-        var canvas = Canvas("Menu Bar", view, Edge - Gap, BarTop, ViewWidth - 2f * (Edge - Gap), BarHeight + PageHeight + Gap).Hidden();
+        const float left = Edge - Gap;
+        var canvas = Canvas("Menu Bar", view, left, BarTop, ViewWidth - 2f * left, BarHeight + PageHeight + Gap).Hidden();
         canvas.Filled(Color.Lerp(Theme.Sunken, Color.Black, 0.35f), Theme.PanelRadius + Gap).Canvas!.SortOrder--;
         var bar = canvas.AddRow().Sized(height: BarHeight).Anchored(Anchors.Across(1f)).Padded(new Insets(28f, 0f, Edge - 2f, 0f));
         bar.AddIcon(Icons.Book, 26f).Colored(Theme.AccentText);
@@ -80,7 +81,7 @@ internal static class MenuFrame
         canvas.SceneObject.Add(new ErrorConsoleFrame { Frame = frame.Hidden().SceneObject, Scroll = scroll, Text = text });
     }
 
-    /// <summary>Stays usable when the student has walked up to the menu.</summary>
+    /// <summary>Drawn over the menu, wherever that stands.</summary>
     private static UIRect StripCanvas(string name, SceneObject view, float left, float width)
     {
         var rect = Canvas(name, view, left, StripTop, width, StripHeight);

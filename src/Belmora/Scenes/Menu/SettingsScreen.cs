@@ -70,6 +70,7 @@ internal static class SettingsScreen
             "ダウンロード、視聴状況、設定、ログイン情報を削除して、\nBelmora を終了します。元に戻すことはできません。");
         var actions = page.AddRow(Space.Medium).Padded(new Insets(0f, Space.Large));
         actions.AddButton(("Cancel", "キャンセル"), () => settings.OnClickDeleteConfirm(false)).Sized(200f);
-        actions.AddButton(("Delete and quit", "削除して終了"), () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger).Sized(200f);
+        actions.AddButton(("Delete and quit", "削除して終了"), () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger)
+            .Sized(200f);
     }
 }

@@ -22,7 +22,8 @@ public sealed class MemoController : Component
     /// <param name="order">The position of the memo's item in its lecture, from 0.</param>
     public void SetMemo(MemoModel memo, int order, Guid lectureId)
     {
-        Text.Text = string.Create(CultureInfo.InvariantCulture, $"{order + 1} - {memo.time / 60:D2}:{memo.time % 60:D2}\n{memo.body}");
+        Text.Text = string.Create(
+            CultureInfo.InvariantCulture, $"{order + 1} - {memo.time / 60:D2}:{memo.time % 60:D2}\n{memo.body}");
         ShowPicture((
             DataPathHelper.GetMemoThumbnailPath(memo.LectureItemId, memo.time),
             DataPathHelper.GetLectureItemPath(lectureId.ToString(), memo.LectureItemId.ToDecimal(), FileFormat.Thumbnail)!)).Forget();

@@ -90,7 +90,8 @@ public sealed class RoomEntry : Component
 
     private async Task ShowThumbnail(LectureData lecture)
     {
-        if (WebRequestManager.Instance is { } server && await lecture.GetLectureItemDataList(server) is [var item, ..] && this.IsAlive())
+        var items = WebRequestManager.Instance is { } server ? await lecture.GetLectureItemDataList(server) : null;
+        if (items is [var item, ..] && this.IsAlive())
             Image.SetThumbnail(LectureID.ToString(), item.id);
     }
 }
