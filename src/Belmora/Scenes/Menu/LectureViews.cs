@@ -22,7 +22,7 @@ internal static class LectureViews
         var card = root.AddColumn(Space.Tiny).Padded(new Insets(Space.Small, 0f, Space.Medium, 0f))
             .Anchored(Anchors.Fill, new Insets(0f, -CardOverhang)).Named("Lecture").AsListRow();
         var head = card.AddRow(Space.Medium).Sized(height: CardHeight);
-        var (image, title) = (head.AddLoadedThumbnail(72f), head.AddLabel().Bold().Growing());
+        var (image, title) = (head.AddLoadedThumbnail(72f), head.AddLabel().Bold().Lines(2).Growing());
 
         var detail = card.AddColumn(Space.Medium).Padded(new Insets(Space.Tiny, Space.Tiny, 0f, 0f)).Hidden();
         var (upper, lower) = (detail.AddRow(), detail.AddRow());

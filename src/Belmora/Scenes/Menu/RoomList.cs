@@ -37,7 +37,7 @@ internal static class RoomList
             Image = image,
             RoomDateViewer = facts.AddLabel().Bold().Colored(Theme.AccentText),
             DLStateViewer = facts.AddCaption(),
-            LectureTitleViewer = card.AddLabel().Bold(),
+            LectureTitleViewer = card.AddLabel().Bold().Lines(2),
             RoomCreatorViewer = card.AddCaption(),
             RoomUserCountViewer = card.AddCaption().Lines(2).Colored(Theme.MutedText with { A = 0.7f }),
             JoinButton = card.AddButton(("Join", "参加する"), null, ButtonStyle.Primary).Sized(height: Theme.CompactHeight),
