@@ -17,6 +17,23 @@ public static class Licences
         + "COPYRIGHT HOLDERS BE LIABLE FOR ANY CLAIM, DAMAGES OR OTHER LIABILITY, WHETHER IN AN ACTION OF CONTRACT, TORT OR "
         + "OTHERWISE, ARISING FROM, OUT OF OR IN CONNECTION WITH THE SOFTWARE OR THE USE OR OTHER DEALINGS IN THE SOFTWARE.";
 
+    private const string Bsd =
+        "Redistribution and use in source and binary forms, with or without modification, are permitted provided that the "
+        + "following conditions are met:\n\n"
+        + "1. Redistributions of source code must retain the above copyright notice, this list of conditions and the following "
+        + "disclaimer.\n"
+        + "2. Redistributions in binary form must reproduce the above copyright notice, this list of conditions and the following "
+        + "disclaimer in the documentation and/or other materials provided with the distribution.\n"
+        + "3. Neither the name of the copyright holder nor the names of its contributors may be used to endorse or promote "
+        + "products derived from this software without specific prior written permission.\n\n"
+        + "THIS SOFTWARE IS PROVIDED BY THE COPYRIGHT HOLDERS AND CONTRIBUTORS \"AS IS\" AND ANY EXPRESS OR IMPLIED WARRANTIES, "
+        + "INCLUDING, BUT NOT LIMITED TO, THE IMPLIED WARRANTIES OF MERCHANTABILITY AND FITNESS FOR A PARTICULAR PURPOSE ARE "
+        + "DISCLAIMED. IN NO EVENT SHALL THE COPYRIGHT OWNER OR CONTRIBUTORS BE LIABLE FOR ANY DIRECT, INDIRECT, INCIDENTAL, "
+        + "SPECIAL, EXEMPLARY, OR CONSEQUENTIAL DAMAGES (INCLUDING, BUT NOT LIMITED TO, PROCUREMENT OF SUBSTITUTE GOODS OR "
+        + "SERVICES; LOSS OF USE, DATA, OR PROFITS; OR BUSINESS INTERRUPTION) HOWEVER CAUSED AND ON ANY THEORY OF LIABILITY, "
+        + "WHETHER IN CONTRACT, STRICT LIABILITY, OR TORT (INCLUDING NEGLIGENCE OR OTHERWISE) ARISING IN ANY WAY OUT OF THE USE "
+        + "OF THIS SOFTWARE, EVEN IF ADVISED OF THE POSSIBILITY OF SUCH DAMAGE.";
+
     private static readonly (string Name, string Holder, string Licence)[] Libraries =
     [
         (".NET, ASP.NET Core", ".NET Foundation and Contributors", "MIT"),
@@ -45,9 +62,14 @@ public static class Licences
             row.AddBadge(licence, Theme.AccentText);
         }
 
-        var terms = scroll.Content.AddCard();
-        terms.AddLabel("MIT License").Bold();
-        terms.AddParagraph(Mit, Theme.SmallText).Muted();
+        AddTerms(scroll.Content.AddCard(), "MIT License", Mit);
+        AddTerms(scroll.Content.AddCard(), "BSD 3-Clause License", Bsd);
         return scroll;
+    }
+
+    private static void AddTerms(UIComponent card, string title, string text)
+    {
+        card.AddLabel(title).Bold();
+        card.AddParagraph(text, Theme.SmallText).Muted();
     }
 }
