@@ -39,6 +39,7 @@ internal sealed class ViewerBenchmark : IBenchmark
         Report.AtMost(0, "  more scene objects", after.Objects - before.Objects, "");
         Report.AtMost(0, "  more GPU resources", after.GpuResources - before.GpuResources, "");
         Report.AtMost(0, "  more child processes", after.Children - before.Children, "");
+        Report.AtMost(0, "Allocated by 60 frames of the browser", host.AllocatedBytes(60), "bytes");
 
         host.Await(GameManager.Instance!.LoadContent(content), delta: 0.1f);
         host.Run(3f, delta: 0.05f);

@@ -35,13 +35,14 @@ internal static class ContentListBuilder
         deleteAll.Caption.Muted().FontSize = Theme.SmallText;
         deleteAll.Symbol.Muted();
 
-        var select = panel.SceneObject.Add(new ContentSelectPanel
+        return panel.SceneObject.Add(new ContentSelectPanel
         {
             ContentManager = contents,
             ResourceManager = resources,
             Content = list.Content.Transform,
             SelectButtonPrefab = Row,
             ReloadButton = reload,
+            DeleteAllButton = deleteAll,
             Loading = loading.SceneObject,
             NetworkError = networkError,
             NotFound = list.EmptyState,
@@ -49,8 +50,6 @@ internal static class ContentListBuilder
             DownloadedOnlyToggle = filter,
             DeleteCanvas = delete,
         });
-        deleteAll.Clicked += select.OnClickDeleteAll;
-        return select;
     }
 
     private static ContentSelectButton Row()

@@ -81,7 +81,8 @@ internal static class SettingsBuilder
         names.AddLabel().Bold().Centered().Says("仮想現実 (VR)", "Virtual reality");
 
         var slider = track.SceneObject.Add(new Slider { Fill = track, Handle = handle.Rect, Interactable = false });
-        button.Clicked += button.SceneObject.Add(new SceneViewSettings { PassthroughController = passthrough, ToggleSlider = slider }).Toggle;
+        var view = button.SceneObject.Add(new SceneViewSettings { PassthroughController = passthrough, ToggleSlider = slider });
+        button.Clicked += view.Toggle;
     }
 
     private static void AddVolumes(UIComponent section)

@@ -47,7 +47,8 @@ public sealed class AudioVolumeSetting : Component
 
     protected override void OnApplicationQuit() => Save();
 
-    private void ApplyVolume(string paramName, float value) => audioMixer.SetVolume(paramName, 20f * MathF.Log10(MathF.Max(value, Silence)));
+    private void ApplyVolume(string paramName, float value) =>
+        audioMixer.SetVolume(paramName, 20f * MathF.Log10(MathF.Max(value, Silence)));
 
     private void Save()
     {

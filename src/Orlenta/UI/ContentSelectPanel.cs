@@ -25,6 +25,7 @@ public sealed class ContentSelectPanel : Component
 
     public required Template<ContentSelectButton> SelectButtonPrefab { get; init; }
     public required Button ReloadButton { get; init; }
+    public required Button DeleteAllButton { get; init; }
     public required SceneObject Loading { get; init; }
 
     /// <summary>Shown when there is no list at all.</summary>
@@ -73,6 +74,7 @@ public sealed class ContentSelectPanel : Component
     {
         // Also without a list, or there would be no way to try again.
         ReloadButton.Interactable = !ContentManager.IsLoading;
+        DeleteAllButton.Interactable = _contentList is { Count: > 0 };
 
         var shown = DownloadedOnlyToggle.IsOn ? _contentList?.FindAll(static content => content.CheckDL()) : _contentList;
         NetworkError.SetActive(shown is null);
@@ -99,7 +101,11 @@ public sealed class ContentSelectPanel : Component
     public void OnClickDeleteAll() =>
         DeleteCanvas.SetDeleteTarget(_contentList, LanguageSetting.SelectedLanguage == "ja" ? "すべてのコンテンツ" : "All Contents");
 
-    protected override void OnCreated() => ReloadButton.Clicked += OnClickReloadButton;
+    protected override void OnCreated()
+    {
+        ReloadButton.Clicked += OnClickReloadButton;
+        DeleteAllButton.Clicked += OnClickDeleteAll;
+    }
 
     protected override void OnStarted() => OnClickReloadButton();
 

@@ -54,7 +54,9 @@ public sealed class PressTrigger : Component, IPointerDownHandler, IPointerUpHan
             return;
 
         _pressedTime += DeltaTime;
-        var isDue = IsLongPress ? !triggerOnce && _pressedTime - _lastTriggerTime >= repeatInterval : _pressedTime >= longPressDuration;
+        var isDue = IsLongPress
+            ? !triggerOnce && _pressedTime - _lastTriggerTime >= repeatInterval
+            : _pressedTime >= longPressDuration;
         if (!isDue)
             return;
         (IsLongPress, _lastTriggerTime) = (true, _pressedTime);

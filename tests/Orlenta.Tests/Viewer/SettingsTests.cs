@@ -61,7 +61,8 @@ public sealed class SettingsTests : ViewerTest
         Assert.Equal(("ja", "tlh"), (LanguageSetting.SelectedLanguage, Engine.Preferences.GetString("LanguageCode")));
 
         var mask = Camera.Main!.CullingMask;
-        Assert.Equal("value must be 0 or 1", Assert.Throws<ArgumentException>(() => Find<SceneViewSettings>().OnValueChanged(0.5f)).Message);
+        var refusal = Assert.Throws<ArgumentException>(() => Find<SceneViewSettings>().OnValueChanged(0.5f));
+        Assert.Equal("value must be 0 or 1", refusal.Message);
         Find<LayerVisibilityController>().SetLayerVisibility(32, isVisible: false);
         Assert.Contains("Invalid layer number: 32", Host.Log.Errors);
         Assert.Equal(mask, Camera.Main.CullingMask);
@@ -98,7 +99,8 @@ public sealed class SettingsTests : ViewerTest
         {
             show();
             Host.Step();
-            Assert.DoesNotContain(Engine.World.FindAll<Label>().SelectMany(label => label.ShownLines), line => line.EndsWith('…') || line.EndsWith("..."));
+            var lines = Engine.World.FindAll<Label>().SelectMany(label => label.ShownLines);
+            Assert.DoesNotContain(lines, line => line.EndsWith('…') || line.EndsWith("...", StringComparison.Ordinal));
         }
     }
 }
