@@ -20,7 +20,8 @@ internal sealed class ClassroomBenchmark : IBenchmark
     {
         var catalogue = LectureContent.Prepare(SampleContent.Folder);
         using var server = new SampleHost(new LectureApi(catalogue));
-        Report.AtMost(1.5, "From the process's start to its first frame (best of 3)", Enumerable.Range(0, 3).Min(_ => Start(server)), "s");
+        Report.AtMost(1.5, "From the process's start to its first frame (best of 3)",
+            Enumerable.Range(0, 3).Min(_ => Start(server)), "s");
 
         using var host = new TestHost();
         SdlAudio.Attach(host.Engine);

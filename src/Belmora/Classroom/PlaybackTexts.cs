@@ -12,6 +12,13 @@ internal sealed class PlaybackTexts(Label inform, Label time)
 
     public void ShowLoading() => ShowOnly("Now Loading...");
 
+    /// <summary>Beside the loading text, for a load that goes on only when the student starts the item.</summary>
+    public void ShowStartHint()
+    {
+        time.Text = LanguageSetting.Pick("Press play to start", "再生ボタンで始まります");
+        time.SceneObject.SetActive(true);
+    }
+
     public void ShowFailure() => ShowOnly(LanguageSetting.Pick("This item cannot be played.", "この講義データは再生できません。"));
 
     public void ShowPlace(int index, int count, float seconds, float length)

@@ -220,6 +220,8 @@ public sealed class ZorbinViewerSet : Component
 
     protected override void Update()
     {
+        if (IsLoading && !_startsWhenLoaded)
+            Texts.ShowStartHint();
         if (IsLoading || CurrentZorbinData is not { } record)
             return;
         if (LoadFailed)

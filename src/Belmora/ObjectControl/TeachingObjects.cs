@@ -11,7 +11,7 @@ using Zorbin;
 
 namespace Belmora.ObjectControl;
 
-/// <summary>Turns the models that the player makes into teaching objects, each with a control canvas that goes when it goes.</summary>
+/// <summary>Turns the player's models into teaching objects, each with a control canvas that goes when it goes.</summary>
 public sealed class TeachingObjects
 {
     public const string ObjectTag = "3DObj", CanvasTag = "ObjUI";
@@ -25,7 +25,8 @@ public sealed class TeachingObjects
     public required Template<FloatSlider> ObjUIItemPrefabFloat { get; init; }
     public required Template<FloatToggle> ObjUIItemPrefabFloatAsBool { get; init; }
 
-    public List<ObjectController> Controllers => [.. _made.Select(made => made.Model.Get<ObjectController>()).OfType<ObjectController>()];
+    public List<ObjectController> Controllers =>
+        [.. _made.Select(made => made.Model.Get<ObjectController>()).OfType<ObjectController>()];
 
     /// <summary>The first object that the recording shows, with the root of its control canvas.</summary>
     public (SceneObject Model, SceneObject UiRoot)? FirstShown =>
@@ -74,8 +75,9 @@ public sealed class TeachingObjects
         canvas.SceneObject.SetActive(false);
         try
         {
+            var items = canvas.ButtonRoot.SceneObject;
             foreach (var parameter in holder.ObjectData.Parameters)
-                MakeItem(parameter, canvas.ButtonRoot.SceneObject).Setup(parameter.ParameterName, parameter.LabelName, animController);
+                MakeItem(parameter, items).Setup(parameter.ParameterName, parameter.LabelName, animController);
         }
         catch (InvalidDataException)
         {
@@ -133,7 +135,7 @@ public sealed class TeachingObjects
                 (toggle.OffValue, toggle.OnValue) = (parameter.Min, parameter.Max);
                 return toggle;
             default:
-                throw new InvalidDataException($"There is no control for the {parameter.ParameterType} parameter {parameter.ParameterName}.");
+                throw new InvalidDataException($"Its {parameter.ParameterType} parameter {parameter.ParameterName} has no control.");
         }
     }
 }

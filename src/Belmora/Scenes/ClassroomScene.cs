@@ -19,7 +19,7 @@ using Room = Scenery.Rooms.Classroom;
 namespace Belmora.Scenes;
 
 /// <summary>Everything that happens in the lecture room: playback, its panels, the reactions to it, and the audience.</summary>
-/// <param name="PlayStateCanvas">Carries the <see cref="UiController"/>. It starts hidden, and shows itself for an opened lecture.</param>
+/// <param name="PlayStateCanvas">Carries the <see cref="UiController"/>. It shows itself when a lecture is opened.</param>
 public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayStateCanvas)
 {
     /// <summary>Enough to tell where the lecturer stands, and little enough to hear them at the back of the room.</summary>
@@ -47,7 +47,8 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
         engine.Resources.Register("Models/" + QuestionBoard.Name, QuestionBoard.Template);
         engine.ArchiveComponents.Register(nameof(ObjectDataHolder), ObjectDataHolder.Read);
 
-        void Register(BuiltinAvatar avatar, FigureLook look) => engine.Resources.Register($"Models/{avatar}", Figure.Template($"{avatar}", look));
+        void Register(BuiltinAvatar avatar, FigureLook look) =>
+            engine.Resources.Register($"Models/{avatar}", Figure.Template($"{avatar}", look));
     }
 
     private static void AddAudience(Room room)

@@ -8,7 +8,11 @@ public static class Translations
     public static Label Translated(this Label label, string english, string japanese)
     {
         var size = (int)label.FontSize;
-        var texts = new TranslationData { ID = english, Translations = [new(Language.EN, english, size), new(Language.JP, japanese, size)] };
+        var texts = new TranslationData
+        {
+            ID = english,
+            Translations = [new(Language.EN, english, size), new(Language.JP, japanese, size)],
+        };
         label.SceneObject.Add(new LanguageTextChanger { text = label, TranslationData = texts });
         return label;
     }

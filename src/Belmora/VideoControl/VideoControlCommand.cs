@@ -11,7 +11,7 @@ public enum ControlType
     Speed,
 }
 
-/// <summary>An order for the classroom's playback. On the wire it is its type as an int32 and then its payload, little-endian.</summary>
+/// <summary>An order for the classroom's playback. On the wire: its type as an int32, then its payload, little-endian.</summary>
 public abstract class VideoControlCommand
 {
     private byte[]? _additionalData;

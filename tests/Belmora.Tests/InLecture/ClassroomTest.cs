@@ -59,7 +59,8 @@ public abstract class ClassroomTest : EngineTest
         for (var id = 1; id <= takes.Length; id++)
         {
             var take = takes[id - 1];
-            Catalogue.Items.Add(new LectureItem(id, LectureId, id, (int)take.Frames[^1].Time, [], [new Memo(id, 60 + id, $"Note {id}")]));
+            Catalogue.Items.Add(
+                new LectureItem(id, LectureId, id, (int)take.Frames[^1].Time, [], [new Memo(id, 60 + id, $"Note {id}")]));
             SafeFile.Write(Catalogue.MotionPath(id), stream =>
             {
                 using var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);

@@ -23,7 +23,8 @@ public sealed class CommandTests : ClassroomTest
     [Fact]
     public void Unknown_and_cut_commands_are_refused()
     {
-        Assert.Equal("Control Type 4 is not supported on this build.", Assert.Throws<NotSupportedException>(() => Read("04000000")).Message);
+        Assert.Equal("Control Type 4 is not supported on this build.",
+            Assert.Throws<NotSupportedException>(() => Read("04000000")).Message);
         Assert.Throws<NotSupportedException>(() => Read("FFFFFFFF00000000"));
         Assert.Throws<EndOfStreamException>(() => Read("020000000000"));
     }

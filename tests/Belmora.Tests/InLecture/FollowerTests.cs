@@ -27,7 +27,8 @@ public sealed class FollowerTests : EngineTest
     [Fact]
     public void The_menu_is_placed_anew_whenever_it_is_enabled_but_the_first_time()
     {
-        var follower = Host.Add(new PositionResetFollower { TargetObject = new SceneObject("Head").Transform, OffsetPosotion = Vector3.Forward });
+        var follower = Host.Add(
+            new PositionResetFollower { TargetObject = new SceneObject("Head").Transform, OffsetPosotion = Vector3.Forward });
         Host.Step();
         Near.Equal(Vector3.Zero, follower.Transform.Position);
 

@@ -20,8 +20,10 @@ public sealed class PlaybackTests : ClassroomTest
 
         Host.StepUntil(() => Player.ViewEnded && !Set.HasNext && !Set.IsLoading, delta: 0.1f);
         Host.Run(1f);
-        Assert.Equal(["SetZorbin:0", "SetZorbin:1"], Host.Log.Infos.Where(line => line.StartsWith("SetZorbin:", StringComparison.Ordinal)));
-        Assert.Equal((2, 1, true), (ZorbinViewerSet.LectureItemId, lecture.CurrentIndex, Set.WatchedInfomationText.SceneObject.IsActive));
+        Assert.Equal(["SetZorbin:0", "SetZorbin:1"],
+            Host.Log.Infos.Where(line => line.StartsWith("SetZorbin:", StringComparison.Ordinal)));
+        Assert.Equal((2, 1, true),
+            (ZorbinViewerSet.LectureItemId, lecture.CurrentIndex, Set.WatchedInfomationText.SceneObject.IsActive));
         Host.StepUntil(() => !lecture.ShouldSendCompleteInfo);
         Assert.True(lecture.IsViewed());
 
@@ -38,7 +40,7 @@ public sealed class PlaybackTests : ClassroomTest
     [InlineData(20f, 100f, 15f)]
     [InlineData(20f, -2f, 0f)]
     [InlineData(3f, 2f, 0f)]
-    public void An_item_starts_at_least_five_seconds_before_its_end_whether_it_is_loaded_or_not(float length, float wanted, float expected)
+    public void An_item_starts_at_least_five_seconds_before_its_end_loaded_or_not(float length, float wanted, float expected)
     {
         var lecture = Download(Take(length));
         for (var request = 0; request < 2; request++)
@@ -136,7 +138,8 @@ public sealed class PlaybackTests : ClassroomTest
         Assert.False(Set.IsPlaying || Set.Video.IsPlaying);
         Host.Click("x1.0");
         Host.Click("x0.75");
-        Assert.Equal(("x0.75", false, 0.75f), (Controls.SpeedText.Text, Controls.SpeedMenu.IsActive, Engine.Preferences.GetFloat("SPEED")));
+        Assert.Equal(("x0.75", false, 0.75f),
+            (Controls.SpeedText.Text, Controls.SpeedMenu.IsActive, Engine.Preferences.GetFloat("SPEED")));
 
         Host.Click(Icons.Play);
         Host.Step(3);

@@ -13,7 +13,8 @@ public sealed class ReactionTests : ClassroomTest
     private ZorbinViewerController Reactions => Engine.World.Find<ZorbinViewerController>(includeInactive: true)!;
 
     /// <summary>What can be read on each board, with "-" for a board that shows nothing.</summary>
-    private string Boards => string.Join(' ', Player.ViewObjs!.Select(made => made.Obj.SceneObject.GetInChildren<Label>()?.Text ?? "-"));
+    private string Boards =>
+        string.Join(' ', Player.ViewObjs!.Select(made => made.Obj.SceneObject.GetInChildren<Label>()?.Text ?? "-"));
 
     [Fact]
     public void The_boards_match_the_time_after_playing_seeking_pausing_and_resuming()
@@ -28,7 +29,8 @@ public sealed class ReactionTests : ClassroomTest
         Host.Run(2.5f, delta: 0.1f);
         Assert.Equal("third fourth", Boards);
 
-        foreach (var (time, expected) in new[] { (3f, "first -"), (1f, "- -"), (6.3f, "third second"), (11f, "- fourth"), (4.3f, "first second") })
+        (float, string)[] seeks = [(3f, "first -"), (1f, "- -"), (6.3f, "third second"), (11f, "- fourth"), (4.3f, "first second")];
+        foreach (var (time, expected) in seeks)
         {
             Set.SetSecond(time);
             Host.StepUntil(() => Boards == expected, delta: 0f);
@@ -58,7 +60,8 @@ public sealed class ReactionTests : ClassroomTest
         notice.SetActive(false);
         Play(Take(20f,
             (0f, Cue("SlideChange", 0)), (2f, Cue("SlideChange", 1)), (2f, Cue("ActivateRecored", null, "NoticeCanvas", "enable")),
-            (3f, Cue("SlideChange", -1)), (3f, Cue("SlideChange")), (3f, Cue("QuestionText", 7, "lost")), (3f, Cue("QuestionText", null, "lost")),
+            (3f, Cue("SlideChange", -1)), (3f, Cue("SlideChange")),
+            (3f, Cue("QuestionText", 7, "lost")), (3f, Cue("QuestionText", null, "lost")),
             (3f, Cue("ActivateRecored", 7, "NoticeCanvas", "off")), (3f, Cue("ActivateRecored", null, "Nothing"))));
         var slides = Reactions.SlideController!;
         var screen = slides.SlideQuad.Get<MeshRenderer>()!.Material;

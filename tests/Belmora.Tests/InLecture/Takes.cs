@@ -7,10 +7,11 @@ internal static class Takes
 {
     private const int FramesPerSecond = 10;
 
-    public static ZorbinEventData Voice => new() { Type = ObjType.AudioObject, ObjectId = -1, Label = "MicSound", StrData = ["AudioObjectSet"] };
+    public static ZorbinEventData Voice =>
+        new() { Type = ObjType.AudioObject, ObjectId = -1, Label = "MicSound", StrData = ["AudioObjectSet"] };
 
     public static ZorbinEventData Cue(string label, float? number = null, params string[] texts) =>
-        new() { Type = ObjType.Other, ObjectId = -1, Label = label, FloatValues = number is { } value ? [value] : null, StrData = texts };
+        new() { Type = ObjType.Other, ObjectId = -1, Label = label, FloatValues = number is { } n ? [n] : null, StrData = texts };
 
     public static ZorbinRecordData Take(float seconds, params (float Time, ZorbinEventData Event)[] events) => new()
     {
@@ -27,7 +28,8 @@ internal static class Takes
         var id = take.ObjectDataes.Count;
         float[] pose = [place.X, place.Y, place.Z, 0, 0, 0, 1, 1, 1, 1];
         take.ObjectDataes.Add(new RecordObjectData { ObjectId = id, ObjectName = model, Type = ObjType.Model });
-        take.Frames[0].Events.Add(new ZorbinEventData { Type = ObjType.Model, ObjectId = id, Label = model, FloatValues = [.. pose, .. pose] });
+        take.Frames[0].Events.Add(
+            new ZorbinEventData { Type = ObjType.Model, ObjectId = id, Label = model, FloatValues = [.. pose, .. pose] });
         return take;
     }
 }

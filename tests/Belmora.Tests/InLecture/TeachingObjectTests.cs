@@ -21,6 +21,7 @@ namespace Belmora.Tests.InLecture;
 public sealed class TeachingObjectTests : ClassroomTest
 {
     private const string Enter = "Start Object\nOperation Mode", Leave = "Exit Object\nOperation Mode";
+    private const string Holder = """{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":""";
 
     private static readonly Vector3 Stand = new(-1.3f, 0.56f, 0f);
 
@@ -127,9 +128,9 @@ public sealed class TeachingObjectTests : ClassroomTest
 
     [Theory]
     [InlineData("{ not JSON")]
-    [InlineData("""{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":[{"ParameterName":"Lift","ParameterType":"Trigger"}]}}]}""")]
-    [InlineData("""{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":[{"ParameterName":"Lift","ParameterType":"Dial"}]}}]}""")]
-    [InlineData("""{"components":[{"type":"ObjectDataHolder","settings":{"Parameters":[{}]}}]}""")]
+    [InlineData(Holder + """[{"ParameterName":"Lift","ParameterType":"Trigger"}]}}]}""")]
+    [InlineData(Holder + """[{"ParameterName":"Lift","ParameterType":"Dial"}]}}]}""")]
+    [InlineData(Holder + "[{}]}}]}")]
     [InlineData("""{"components":[]}""")]
     public void An_object_that_cannot_be_worked_becomes_a_placeholder_and_the_lecture_plays_on(string description)
     {
@@ -152,7 +153,8 @@ public sealed class TeachingObjectTests : ClassroomTest
         var root = new SceneObject("pump");
         Shape.Ball(0.1f).Show("pump", root, new Material());
         Shape.Ball(0.1f).Show("Panel", root, new Material());
-        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath("pump", ObjType.Model), new AssetArchiveWriter().AddTemplate("pump", root).ToBytes());
+        SafeFile.WriteBytes(ZorbinFilePathHelper.ObjFilePath("pump", ObjType.Model),
+            new AssetArchiveWriter().AddTemplate("pump", root).ToBytes());
         Play(Take(20f).With("pump", Stand));
         Pause();
 

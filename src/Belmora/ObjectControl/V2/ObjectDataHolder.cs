@@ -26,5 +26,6 @@ public sealed class ObjectDataHolder : Component
         });
     }
 
-    private sealed record Stored(string? object_name, string? icon, ObjectAnimationParameter[]? Parameters, bool registerAsVisibleObject = true);
+    private sealed record Stored(
+        string? object_name, string? icon, ObjectAnimationParameter[]? Parameters, bool registerAsVisibleObject = true);
 }

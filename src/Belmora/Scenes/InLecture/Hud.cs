@@ -88,10 +88,11 @@ internal sealed class Hud
         head.AddLabel().Bold().Growing().Translated("Loading the lecture", "講義を読み込んでいます");
 
         var group = panel.SceneObject.Add(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
-        var fade = new AnimationClip(LoadingCanvasController.ANIMATOR_PARAM_NAME, Track.Value(alpha => group.Alpha = alpha, (0f, 0f), (0.25f, 1f)).Eased());
+        var fade = Track.Value(alpha => group.Alpha = alpha, (0f, 0f), (0.25f, 1f)).Eased();
         panel.SceneObject.Add(new LoadingCanvasController
         {
-            CanvasAnimator = panel.SceneObject.Add(new Animator(fade)),
+            CanvasAnimator = panel.SceneObject.Add(
+                new Animator(new AnimationClip(LoadingCanvasController.ANIMATOR_PARAM_NAME, fade))),
             CanvasGroup = group,
             ProgressText = head.AddCaption(),
             ProgressBar = panel.AddProgressBar(),

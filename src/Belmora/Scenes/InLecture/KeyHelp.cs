@@ -13,7 +13,8 @@ internal static class KeyHelp
     {
         var help = view.AddRect("Key Help");
         var board = help.AddRow().Padded(new Insets(14f, Space.Tiny)).Anchored(Anchors.Top, Space.Medium).Hidden();
-        board.SceneObject.Add(new Image { Color = Theme.Panel with { A = 0.72f }, CornerRadius = Theme.PanelRadius, IsRaycastTarget = false });
+        board.SceneObject.Add(
+            new Image { Color = Theme.Panel with { A = 0.72f }, CornerRadius = Theme.PanelRadius, IsRaycastTarget = false });
         board.AddIcon(Icons.Help, 16f);
 
         help.SceneObject.Add(new KeyBindViewer
@@ -43,7 +44,8 @@ internal static class KeyHelp
         view.SceneObject.Add(new MovingDetector { Target = help.SceneObject });
     }
 
-    private static KeyBindTextDatabase Desktop(Language language, string[] walking, string[] running, string[] handling, string[] lifting) => new()
+    private static KeyBindTextDatabase Desktop(
+        Language language, string[] walking, string[] running, string[] handling, string[] lifting) => new()
     {
         Language = language,
         InputType = InputType.Desktop,

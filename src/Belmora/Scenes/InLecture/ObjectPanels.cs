@@ -62,7 +62,11 @@ internal static class ObjectPanels
         return new SceneObject("Controller Mode").Add(new ControllerModeChanger
         {
             Controllers = [rig.LeftControllerModel, rig.RightControllerModel],
-            Hands = [HandModel.Build(trackers.LeftHandTracker!, isLeft: true), HandModel.Build(trackers.RightHandTracker!, isLeft: false)],
+            Hands =
+            [
+                HandModel.Build(trackers.LeftHandTracker!, isLeft: true),
+                HandModel.Build(trackers.RightHandTracker!, isLeft: false),
+            ],
         });
     }
 
@@ -108,7 +112,8 @@ internal static class ObjectPanels
     private static FloatSlider BuildFloatSlider()
     {
         var row = Containers.NoParent.AddRow();
-        var item = row.SceneObject.Add(new FloatSlider { VarNameViewer = row.AddLabel().Growing(), Slider = row.AddSlider().Sized(150f) });
+        var item = row.SceneObject.Add(
+            new FloatSlider { VarNameViewer = row.AddLabel().Growing(), Slider = row.AddSlider().Sized(150f) });
         item.Slider.ValueChanged += _ => item.OnValueChanged();
         return item;
     }

@@ -4,7 +4,7 @@ using Scenery.UI;
 
 namespace Belmora.Scenes.InLecture;
 
-/// <summary>The frame of the classroom's panels, which are tighter than the menu's because they share the view with a lecture.</summary>
+/// <summary>The frame of the classroom's panels. It is tight, because they share the view with a lecture.</summary>
 internal static class SidePanels
 {
     public const float HeadButton = 32f;
@@ -12,7 +12,8 @@ internal static class SidePanels
     /// <summary>Above a translucent part of a teaching object, and below the menu.</summary>
     private const int SortOrder = 10;
 
-    public static void InFrontOfTheRoom(this UIRect canvas) => (canvas.Canvas!.DepthTest, canvas.Canvas.SortOrder) = (false, SortOrder);
+    public static void InFrontOfTheRoom(this UIRect canvas) =>
+        (canvas.Canvas!.DepthTest, canvas.Canvas.SortOrder) = (false, SortOrder);
 
     public static VerticalLayout AddSidePanel(this UIComponent parent, string name)
     {

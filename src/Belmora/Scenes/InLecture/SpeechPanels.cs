@@ -31,7 +31,8 @@ internal static class SpeechPanels
         return memo;
     }
 
-    public static QuestionPanelController AddQuestion(UIComponent parent, WebRequestManager server, ZorbinViewerSet set, MemoPanelController memo)
+    public static QuestionPanelController AddQuestion(
+        UIComponent parent, WebRequestManager server, ZorbinViewerSet set, MemoPanelController memo)
     {
         var panel = parent.AddSidePanel("Question").Hidden();
         var head = panel.AddHead(Icons.Question, "Question", "質問");

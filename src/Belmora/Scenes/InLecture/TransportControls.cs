@@ -13,8 +13,8 @@ internal static class TransportControls
 
     private static readonly float[] Speeds = [0.5f, 0.75f, 1f, 1.25f, 1.5f];
 
-    public static UiController Add(
-        UIComponent bar, ZorbinViewerSet set, MemoPanelController memoInput, MemoListPanelController memoBoard, QuestionPanelController question)
+    public static UiController Add(UIComponent bar, ZorbinViewerSet set,
+        MemoPanelController memoInput, MemoListPanelController memoBoard, QuestionPanelController question)
     {
         var row = bar.AddRow(Space.Tiny).Named("Play State").Growing().Hidden();
         var progress = row.AddProgressBar().Growing();

@@ -37,7 +37,8 @@ public sealed class CameraFollower : Component
         var isFar = MathF.Abs(Quaternion.Dot(own, aim)) < rotateSpeedThreshold;
         var rot = new Quaternion(isLockX ? 0f : aim.X, isLockY ? 0f : aim.Y, isLockZ ? 0f : aim.Z, aim.W);
 
-        Transform.Position = Vector3.Lerp(Transform.Position, target.Position, isImmediateMove ? 1f : Scalar.Clamp01(followMoveSpeed));
+        var share = isImmediateMove ? 1f : Scalar.Clamp01(followMoveSpeed);
+        Transform.Position = Vector3.Lerp(Transform.Position, target.Position, share);
         if (rot.LengthSquared() > 1e-6f)
             Transform.Rotation = Quaternion.Lerp(own, rot, Scalar.Clamp01(followRotateSpeed * (isFar ? 4f : 1f)));
     }

@@ -16,7 +16,8 @@ public sealed class KeyBindViewer : Component
     protected override void Update()
     {
         _selectedDatabase = FindDatabase() ?? _selectedDatabase;
-        text.Text = _selectedDatabase?.TextFor(Engine.Keyboard.IsShiftHeld, ObjPanelController.Instance is { IsControlMode: true }) ?? "";
+        var controlMode = ObjPanelController.Instance is { IsControlMode: true };
+        text.Text = _selectedDatabase?.TextFor(Engine.Keyboard.IsShiftHeld, controlMode) ?? "";
         viewer.SetActive(text.Text.Length > 0 && MainPanelChanger.Instance is { IsActive: false });
     }
 

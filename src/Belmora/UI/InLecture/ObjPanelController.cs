@@ -42,7 +42,8 @@ public sealed class ObjPanelController : Component
 
     private List<ObjectController> Objects => UiController.SetManager.Objects;
 
-    private SceneObject? ControlCanvas => _uiRoot.IsAlive() && _uiRoot.Transform.ChildCount > 0 ? _uiRoot.Transform.GetChild(0).SceneObject : null;
+    private SceneObject? ControlCanvas =>
+        _uiRoot.IsAlive() && _uiRoot.Transform.ChildCount > 0 ? _uiRoot.Transform.GetChild(0).SceneObject : null;
 
     public void OnClickCtrlModeButton()
     {

@@ -69,7 +69,8 @@ public sealed class MemoListPanelController : Component
         try
         {
             Write(null);
-            if (ViewerSet.CurrentZorbinData is not { } record || await LectureDataList.GetLectureData(record.LectureID) is not { } lecture)
+            if (ViewerSet.CurrentZorbinData is not { } record
+                || await LectureDataList.GetLectureData(record.LectureID) is not { } lecture)
                 return;
             Write(lecture.GetLectureItemData(itemId)?.memos);
             await lecture.UpdateMemos();
