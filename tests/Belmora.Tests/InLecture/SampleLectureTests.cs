@@ -11,7 +11,7 @@ public sealed class SampleLectureTests : MenuTest
     [Fact]
     public void Key_help_follows_the_mode_and_the_menu_puts_the_classrooms_panels_away_without_resuming()
     {
-        Submit("student", "sample");
+        SignIn();
         var lecture = Lecture(SunEarthMoon);
         Host.Await(lecture.StartDL());
         lecture.LoadZorbin(Playback, 0, 0f, play: true);

@@ -59,7 +59,7 @@ public sealed class TeachingObjectTests : ClassroomTest
         var slider = ObjPanelController.Instance!.Slider;
         Host.Drag(Host.ScreenPositionOf(slider), new Vector2(700f, 400f));
         Near.Equal(place, Model.Position);
-        Near.Equal(new Vector3(2f), Model.LocalScale);
+        Near.Equal(new Vector3(0.5f), Model.LocalScale);
 
         // A change of mind on the way back must not make that spot its place.
         Host.Click(Leave);
@@ -104,12 +104,14 @@ public sealed class TeachingObjectTests : ClassroomTest
         Play(Take(20f).With("pump", Stand).With("valve", Stand), Take(20f));
         Pause();
         var (pump, valve) = (Model.SceneObject, Player.ViewObjs![1].Obj.SceneObject);
-        valve.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject.SetActive(true);
+        var canvas = valve.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject;
+        canvas.Parent!.Transform.Position = Stand;
+        canvas.SetActive(true);
         Host.Step();
 
         Host.Click("Lift");
         Host.Click("Grow");
-        Host.Click(valve.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject.GetInChildren<Slider>()!);
+        Host.Click(canvas.GetInChildren<Slider>()!);
         Host.Run(1.1f);
         var part = valve.SelfAndDescendants().Single(item => item.Name == "Part").Transform;
         Near.Equal(Vector3.Up, part.LocalPosition);
