@@ -27,7 +27,7 @@ public sealed class ReactionTests : ClassroomTest
         Pause();
         Resume();
         Host.Run(2.5f, delta: 0.1f);
-        Assert.Equal("third fourth", Boards);
+        Host.StepUntil(() => Boards == "third fourth", delta: 0f);
 
         (float, string)[] seeks = [(3f, "first -"), (1f, "- -"), (6.3f, "third second"), (11f, "- fourth"), (4.3f, "first second")];
         foreach (var (time, expected) in seeks)

@@ -46,14 +46,14 @@ internal static class KeyHelp
 
     private static KeyBindTextDatabase Desktop(
         Language language, string[] walking, string[] running, string[] handling, string[] lifting) => new()
-    {
-        Language = language,
-        InputType = InputType.Desktop,
-        InLectureNoShiftNoConotrolMode = Line(walking),
-        InLectureWithShiftNoConotrolMode = Line(running),
-        InLectureNoShiftInConotrolMode = Line(handling),
-        InLectureWithShiftInConotrolMode = Line(lifting),
-    };
+        {
+            Language = language,
+            InputType = InputType.Desktop,
+            InLectureNoShiftNoConotrolMode = Line(walking),
+            InLectureWithShiftNoConotrolMode = Line(running),
+            InLectureNoShiftInConotrolMode = Line(handling),
+            InLectureWithShiftInConotrolMode = Line(lifting),
+        };
 
     private static KeyBindTextDatabase Headset(Language language, string[] walking, string[] handling) => new()
     {
