@@ -29,7 +29,7 @@ internal sealed class ClassroomBenchmark : IBenchmark
         var frames = new List<double>();
         var bytes = Measure.AllocatedBytes(() => RunInRealTime(host, 10f, frames.Add));
         Report.AtMost(2, "Main loop without drawing, mean frame", frames.Average(), "ms");
-        Report.Figure("Main loop without drawing, 99th percentile", frames.Order().ElementAt(frames.Count * 99 / 100), "ms");
+        Report.Figure("Main loop without drawing, 99th percentile", Percentile(frames, 99), "ms");
         Report.Figure("Allocated in a frame, reading the recording included", (double)bytes / frames.Count, "bytes");
         set.StopZorbin();
         RunInRealTime(host, 1f);
@@ -43,7 +43,11 @@ internal sealed class ClassroomBenchmark : IBenchmark
         Report.AtLeast(30, "Frames a second", 1000 / frames.Average(), "fps");
 
         foreach (var speed in (float[])[0.5f, 1f, 1.5f])
-            Report.AtMost(45, $"Voice against motion at speed {speed}, worst", WorstGap(host, set, speed) * 1000, "ms");
+        {
+            var gaps = Gaps(host, set, speed);
+            Report.Figure($"Voice against motion at speed {speed}, 95th percentile", Percentile(gaps, 95), "ms");
+            Report.AtMost(45, $"Voice against motion at speed {speed}, worst", gaps.Max(), "ms");
+        }
 
         LoadItems(host, set, 3);
         var (memory, resources) = (Measure.LiveBytes(), window.GpuResourceCount);
@@ -81,14 +85,16 @@ internal sealed class ClassroomBenchmark : IBenchmark
         return set;
     }
 
-    /// <summary>Seconds, from half a second after each of a speed change, a seek, a resume and a start.</summary>
-    private static float WorstGap(TestHost host, ZorbinViewerSet set, float speed)
+    private static double Percentile(List<double> values, int percent) => values.Order().ElementAt(values.Count * percent / 100);
+
+    /// <summary>Milliseconds, from half a second after each of a speed change, a seek, a resume and a start.</summary>
+    private static List<double> Gaps(TestHost host, ZorbinViewerSet set, float speed)
     {
-        var (worst, isWatching) = (0f, false);
+        var (gaps, isWatching) = (new List<double>(), false);
         host.Engine.Loop.Subscribe(FramePhase.LateUpdate, () =>
         {
             if (isWatching)
-                worst = MathF.Max(worst, MathF.Abs(set.zorbinviewer.VoicePlayer!.Time - set.LectureTime));
+                gaps.Add(MathF.Abs(set.zorbinviewer.VoicePlayer!.Time - set.LectureTime) * 1000);
         });
 
         Action[] upsets = [() => set.Speed = speed, () => set.SetSecond(12f), PauseAndResume, () => Load(host, set, 0)];
@@ -100,7 +106,7 @@ internal sealed class ClassroomBenchmark : IBenchmark
             RunInRealTime(host, 1.5f);
             isWatching = false;
         }
-        return worst;
+        return gaps;
 
         void PauseAndResume()
         {
