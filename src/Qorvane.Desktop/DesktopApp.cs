@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Qorvane.Desktop.Audio;
 using Qorvane.Desktop.Headset;
 using Qorvane.Logging;
+using Qorvane.Scheduling;
 using Qorvane.Storage;
 
 namespace Qorvane.Desktop;
@@ -73,6 +74,7 @@ public sealed record DesktopApp
 
             // Read now, so that a damaged file is reported at the start and not in the middle of a scene.
             _ = engine.Preferences;
+            MainLoop.RunOnWorker(() => SafeFile.DeleteLeftovers(engine.DataFolder)).Forget();
             var window = DesktopWindow.Open(engine, Title);
             AttachDevices(engine, launch);
             Start(engine, launch);

@@ -1,10 +1,17 @@
 using System.Text;
+using Qorvane.Logging;
 
 namespace Qorvane.Storage;
 
 /// <summary>Writes a file so that a crash or a full disk leaves either the old content or the new, never a part.</summary>
 public static class SafeFile
 {
+    /// <summary>Matches the temporary files' names: a random file name has eight and three characters.</summary>
+    private const string TemporaryPattern = "*.????????.???.tmp";
+
+    /// <summary>A temporary file that was touched more recently may still be in use, in this process or in another.</summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
     /// <summary>Creates the folder when it is missing.</summary>
     public static void Write(string path, Action<Stream> writeContent)
     {
@@ -29,6 +36,28 @@ public static class SafeFile
 
     /// <summary>UTF-8 without a byte-order mark.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Deletes the temporary files below a folder that killed processes left, which can be as large as a recording. It
+    /// blocks, so it belongs on a worker.
+    /// </summary>
+    public static void DeleteLeftovers(string folder)
+    {
+        var before = DateTime.UtcNow - LeftoverAge;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        try
+        {
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(TemporaryPattern, options))
+            {
+                if (file.LastWriteTimeUtc < before)
+                    file.Delete();
+            }
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"An unfinished file could not be removed: {exception.Message}");
+        }
+    }
 
     /// <summary>Whether an exception is the file system saying no, as opposed to a fault in the program.</summary>
     public static bool IsFileError(this Exception exception) => exception is IOException or UnauthorizedAccessException;

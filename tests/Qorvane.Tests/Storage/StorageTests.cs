@@ -35,6 +35,23 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void Only_old_temporary_files_count_as_leftovers()
+    {
+        var path = Path.Combine(Host.DataFolder, "lecture", "1.zbn");
+        var folder = Path.GetDirectoryName(path)!;
+        var leftover = "";
+        SafeFile.Write(path, _ => leftover = Assert.Single(Directory.GetFiles(folder)));
+        File.WriteAllText(leftover, "half a recording");
+        File.WriteAllText(path + ".tmp", "not ours");
+        foreach (var file in Directory.GetFiles(folder))
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
+
+        SafeFile.Write(path + ".json", _ => SafeFile.DeleteLeftovers(Host.DataFolder));
+
+        Assert.Equal(["1.zbn", "1.zbn.json", "1.zbn.tmp"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void Preferences_survive_a_restart_and_a_corrupt_file_is_kept_aside()
     {
         Engine.Preferences.SetFloat("SPEED", 1.25f);
