@@ -69,17 +69,9 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
         }
     }
 
-    public void StartAll()
-    {
-        foreach (var nested in Players.Where(nested => nested.Initialized))
-            outer.StartRoutine(Start(nested, nested.StartView()));
-    }
+    public void StartAll() => ForEachLoaded(nested => outer.StartRoutine(Start(nested, nested.StartView())));
 
-    public void StopAll()
-    {
-        foreach (var nested in Players.Where(nested => nested.Initialized))
-            nested.StopView();
-    }
+    public void StopAll() => ForEachLoaded(nested => nested.StopView());
 
     public void DisposeAll()
     {
@@ -94,6 +86,22 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
         {
             outer.DebugLogException("ZorbinObject Set off");
             nested.SceneObject.SetActive(false);
+        }
+    }
+
+    // A nested player's listener that fails must not keep the outer one from starting or stopping.
+    private void ForEachLoaded(Action<ZorbinViewerScript> command)
+    {
+        foreach (var nested in Players.Where(nested => nested.Initialized))
+        {
+            try
+            {
+                command(nested);
+            }
+            catch (Exception exception)
+            {
+                outer.DebugLogException(exception.Message + ": PastViewer Setting Failed");
+            }
         }
     }
 

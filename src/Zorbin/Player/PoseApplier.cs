@@ -13,7 +13,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
 {
     private const string ShapeCountMismatch = "[ZorbinViewer] BlendShapeのキー数が一致していません";
 
-    private readonly Dictionary<int, List<SkinnedMeshRenderer>> _renderersById = [];
+    private readonly Dictionary<int, List<SkinnedMeshRenderer>> _cachedRenderers = [];
 
     public static bool IsFaceBone(HumanoidBone bone) =>
         bone is HumanoidBone.Head or HumanoidBone.LeftEye or HumanoidBone.RightEye or HumanoidBone.Jaw;
@@ -25,7 +25,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
             (target.LocalPosition, target.LocalRotation, target.LocalScale) = (position, rotation, scale);
     }
 
-    public void Clear() => _renderersById.Clear();
+    public void Clear() => _cachedRenderers.Clear();
 
     public void ApplyModel(ZorbinRecordObj obj, ZorbinEventData data)
     {
@@ -91,14 +91,12 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
         if (data.StrData is not [var word, ..])
             return;
 
-        var show = word is EventWords.Make or EventWords.Activate;
-        var action = show ? "SetActive" : "SetDeActive";
-        if (!show && word is not (EventWords.Remove or EventWords.Deactivate))
-            player.DebugLogException($"Activating Error: {word}is not defined for {data.Label}");
-        else if (player.ViewObjs?.Find(entry => entry.Id == data.ObjectId) is { } obj)
-            obj.Obj.SceneObject.SetActive(show);
+        if (word is EventWords.Make or EventWords.Activate)
+            SetActive(data, true, "Failed: Could't SetActive:");
+        else if (word is EventWords.Remove or EventWords.Deactivate)
+            SetActive(data, false, "Failed: Could't SetDeActive:");
         else
-            player.DebugLogException($"Failed: Could't {action}:{data.Label}:probably prefab making failed");
+            player.DebugLogException($"Activating Error: {word}is not defined for {data.Label}");
     }
 
     /// <summary>
@@ -120,6 +118,14 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
             node = node.GetChild(index);
         }
         return node;
+    }
+
+    private void SetActive(ZorbinEventData data, bool active, string failure)
+    {
+        if (player.ViewObjs?.Find(entry => entry.Id == data.ObjectId) is { } obj)
+            obj.Obj.SceneObject.SetActive(active);
+        else
+            player.DebugLogException($"{failure}{data.Label}:probably prefab making failed");
     }
 
     private void ShowAtWorldPose(Transform root, ZorbinEventData data) =>
@@ -160,8 +166,8 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
 
     private List<SkinnedMeshRenderer> RenderersOf(ZorbinRecordObj obj)
     {
-        if (!_renderersById.TryGetValue(obj.Id, out var renderers))
-            _renderersById[obj.Id] = renderers = obj.Obj.SceneObject.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true);
-        return renderers;
+        if (_cachedRenderers.TryGetValue(obj.Id, out var known))
+            return known;
+        return _cachedRenderers[obj.Id] = obj.Obj.SceneObject.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true);
     }
 }

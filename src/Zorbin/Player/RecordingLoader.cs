@@ -27,7 +27,7 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
     /// <summary>Cancelled when the recording is released; ends whatever still works for it.</summary>
     public CancellationToken Cancellation => _cancellation.Token;
 
-    public async Task LoadAsync(string fileName, bool streamed, Action<LoadedRecording> onLoaded)
+    public async Task LoadZorbinAndSetTogglesAsync(string fileName, bool streamed, Action<LoadedRecording> onLoaded)
     {
         if (Resolve(fileName, streamed) is not { } path)
             return;
@@ -36,8 +36,7 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
         player.RaiseLoadState(ReadingStarted);
         try
         {
-            var recording = await MainLoop.RunOnWorker(() =>
-                LoadedRecording.Read(path, streamed, share => _progress = share, Cancellation));
+            var recording = await FrameDataFromByteAsync(path, streamed);
             if (Cancellation.IsCancellationRequested)
             {
                 recording.Dispose();
@@ -110,6 +109,9 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
         Recording?.Dispose();
         Recording = null;
     }
+
+    private Task<LoadedRecording> FrameDataFromByteAsync(string path, bool streamed) =>
+        MainLoop.RunOnWorker(() => LoadedRecording.Read(path, streamed, share => _progress = share, Cancellation));
 
     private string? Resolve(string fileName, bool streamed)
     {

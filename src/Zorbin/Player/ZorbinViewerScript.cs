@@ -433,7 +433,7 @@ public class ZorbinViewerScript : Component, IDisposable
         _transport.Reset();
         var empty = Objs = new ZorbinRecordData();
         Loader = new RecordingLoader(this);
-        Loader.LoadAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
+        Loader.LoadZorbinAndSetTogglesAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
         return empty;
     }
 

@@ -23,6 +23,19 @@ public sealed class NestedRecordingTests : PlayerTest
     }
 
     [Fact]
+    public void The_outer_recording_stops_although_a_nested_players_listener_fails()
+    {
+        Save(Counting(100), "Inner");
+        Play(Nesting("1", "Inner"));
+        Host.StepUntil(() => Nested.ViewStarted, delta: 0f);
+        Nested.OnEndHandler += (_, _) => throw new InvalidOperationException("No");
+
+        Player.StopView();
+        Assert.False(Player.ViewStarted);
+        Assert.Contains("No: PastViewer Setting Failed", Host.Log.Errors);
+    }
+
+    [Fact]
     public void A_seek_while_paused_does_not_set_a_nested_recording_going()
     {
         Save(Counting(100), "Inner");
