@@ -22,8 +22,8 @@ public sealed class VRInterfacePlaceholder : Component
     private static readonly TrackingDevice[] Devices = Enum.GetValues<TrackingDevice>();
     private static readonly Button[] Buttons = Enum.GetValues<Button>();
 
-    private readonly bool[,] _prevClicked = new bool[Devices.Length, Buttons.Length];
-    private readonly bool[,] _clickedCache = new bool[Devices.Length, Buttons.Length];
+    private readonly bool[,] _prevClicked = SetupTrackingDeviceClickList();
+    private readonly bool[,] _clickedCache = SetupTrackingDeviceClickList();
 
     public delegate void OnClickHandler(TrackingDevice device, Button button);
 
@@ -195,6 +195,8 @@ public sealed class VRInterfacePlaceholder : Component
         UpdateButtonClick(active);
         UpdateTrackers(active);
     }
+
+    private static bool[,] SetupTrackingDeviceClickList() => new bool[Devices.Length, Buttons.Length];
 
     private void HandOverTo(VRInterfacePlaceholder living)
     {

@@ -113,7 +113,7 @@ public sealed class VRInterfaceInputModule : StandardInputModule
     {
         base.OnEnabled();
         Singleton.Set(this);
-        (LeftLaser, RightLaser) = (SetupLaserPointer(TrackingDevice.LeftHand), SetupLaserPointer(TrackingDevice.RightHand));
+        SetupLaserPointers();
         _rig = VRIP;
         _rig?.OnMainHandChange += OnMainHandChangeHandler;
     }
@@ -123,9 +123,7 @@ public sealed class VRInterfaceInputModule : StandardInputModule
         base.OnDisabled();
         if (Instance == this)
             Singleton.Set<VRInterfaceInputModule>(null);
-        LeftLaser?.SceneObject.Destroy();
-        RightLaser?.SceneObject.Destroy();
-        (LeftLaser, RightLaser) = (null, null);
+        DestroyLaserPointers();
         _rig?.OnMainHandChange -= OnMainHandChangeHandler;
         _pointingCache.Clear();
         _clicks.Abandon();
@@ -138,7 +136,7 @@ public sealed class VRInterfaceInputModule : StandardInputModule
         RaycastPointer();
         _clicks.HandleClick(IsClicking, DragThreshold, Events);
         HandleScroll();
-        ProcessTab();
+        HandleTabKey();
     }
 
     private static void AssignAllCanvasCamera(Camera camera)
@@ -167,7 +165,17 @@ public sealed class VRInterfaceInputModule : StandardInputModule
         return camera;
     }
 
-    private LaserPointer SetupLaserPointer(TrackingDevice hand)
+    private void SetupLaserPointers() =>
+        (LeftLaser, RightLaser) = (MakeLaser(TrackingDevice.LeftHand), MakeLaser(TrackingDevice.RightHand));
+
+    private void DestroyLaserPointers()
+    {
+        LeftLaser?.SceneObject.Destroy();
+        RightLaser?.SceneObject.Destroy();
+        (LeftLaser, RightLaser) = (null, null);
+    }
+
+    private LaserPointer MakeLaser(TrackingDevice hand)
     {
         var laser = LaserPrefab.Instantiate(VRIP?.TrackerObjects.GetTrackingGameObject(hand));
         laser.AssignedDevice = hand;

@@ -22,6 +22,7 @@ public sealed class GrabbableObjectViewer : Component
     public LineRenderer ObjectLineRenderer { get; } = new() { Enabled = false, StartWidth = LINE_WIDTH, EndWidth = LINE_WIDTH };
 
     private SceneObject? ObjectCoverViewer { get; set; }
+    private Transform ObjectCoverViewerTF => ObjectCoverRenderer.Transform;
 
     protected override void OnCreated()
     {
@@ -31,7 +32,7 @@ public sealed class GrabbableObjectViewer : Component
         ObjectCoverViewer.Add(ObjectLineRenderer).Points.AddRange(Vector3.Zero, Vector3.Zero);
     }
 
-    protected override void OnDisabled() => (ObjectCoverRenderer.Enabled, ObjectLineRenderer.Enabled) = (false, false);
+    protected override void OnDisabled() => Hide();
 
     protected override void OnDestroyed() => ObjectCoverViewer?.Destroy();
 
@@ -40,13 +41,15 @@ public sealed class GrabbableObjectViewer : Component
     {
         if (ShowingCollider is not { } collider || GrabbingHandler.Instance is not { } handler)
         {
-            OnDisabled();
+            Hide();
             return;
         }
 
         ObjectCoverRenderer.Enabled = UpdateCoverMesh(collider, handler);
         ObjectLineRenderer.Enabled = UpdateLineRenderer(collider, handler);
     }
+
+    private void Hide() => (ObjectCoverRenderer.Enabled, ObjectLineRenderer.Enabled) = (false, false);
 
     private bool UpdateCoverMesh(Collider collider, GrabbingHandler handler)
     {
@@ -65,8 +68,8 @@ public sealed class GrabbableObjectViewer : Component
         (cover.Mesh, cover.Material) = (shape.Mesh, handler.ObjectCoverMaterial);
         if (cover.BlendShapeCount > 0)
             cover.SetBlendShapeWeight(0, shape.Stretch);
-        cover.Transform.SetPose(collider.Transform.TransformPoint(shape.Center), collider.Transform.Rotation * shape.Turn);
-        cover.Transform.LocalScale = shape.Scale;
+        ObjectCoverViewerTF.SetPose(collider.Transform.TransformPoint(shape.Center), collider.Transform.Rotation * shape.Turn);
+        ObjectCoverViewerTF.LocalScale = shape.Scale;
         return true;
     }
 

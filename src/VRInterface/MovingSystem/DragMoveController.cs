@@ -71,7 +71,7 @@ public sealed class DragMoveController : MovementBase, VRInterfaceInputModule.La
 
     protected override void OnEnabled() => VRIP.InputModule.Receivers.Add(this);
 
-    protected override void OnStarted() => MoverPoint = MoverPointPrefab.Instantiate(SceneObject);
+    protected override void OnStarted() => GenerateMoverPoint();
 
     protected override void OnDisabled()
     {
@@ -93,6 +93,8 @@ public sealed class DragMoveController : MovementBase, VRInterfaceInputModule.La
         if (AnchorPoint is { } anchor)
             marker.Position = anchor;
     }
+
+    private void GenerateMoverPoint() => MoverPoint = MoverPointPrefab.Instantiate(SceneObject);
 
     /// <returns>The speed to aim for.</returns>
     private float Process(Ray ray, MoverPoint marker)

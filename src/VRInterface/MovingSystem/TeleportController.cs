@@ -61,7 +61,7 @@ public sealed class TeleportController : MovementBase
 
     protected override void OnStarted()
     {
-        _arc = new TeleportArc(SceneObject, MaterialSettingsOnFailure);
+        InitLine();
         VRIP.InputModule.LeftLaser?.IsVisibleConds += () => IsLaserVisible(TrackingDevice.LeftHand);
         VRIP.InputModule.RightLaser?.IsVisibleConds += () => IsLaserVisible(TrackingDevice.RightHand);
     }
@@ -88,6 +88,8 @@ public sealed class TeleportController : MovementBase
     }
 
     protected override void OnDestroyed() => _arc?.Line.Destroy();
+
+    private void InitLine() => _arc = new TeleportArc(SceneObject, MaterialSettingsOnFailure);
 
     private bool IsLaserVisible(TrackingDevice hand) => !_activeDraw || hand != VRIP.MainHand;
 

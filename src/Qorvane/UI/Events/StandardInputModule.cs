@@ -38,7 +38,7 @@ public class StandardInputModule : Component
     {
         ProcessSelection();
         ProcessPointers();
-        ProcessTab();
+        HandleTabKey();
     }
 
     /// <summary>Lets the selected control read the keyboard; what it leaves unused moves the selection, or else submits.</summary>
@@ -57,7 +57,7 @@ public class StandardInputModule : Component
     }
 
     /// <summary>Tab selects the right neighbour, else the one below; with Shift the left one, else the one above.</summary>
-    protected void ProcessTab()
+    protected void HandleTabKey()
     {
         if (Engine.Keyboard.WasPressed(Key.Tab))
             Events.Selected?.SelectNext(links => Engine.Keyboard.IsShiftHeld ? links.Left ?? links.Up : links.Right ?? links.Down);
