@@ -51,10 +51,13 @@ public sealed class TimelineBuilder
     {
         var root = new SceneObject("VideoPlayer");
         var sound = root.Add(new AudioSource { Group = Routes.videoGroup });
+        var video = root.Add(new VideoPlayer { SoundOutput = sound });
+        var (canvas, picture) = AddScreen(root);
         return root.Add(new VideoPlayerController
         {
-            player = root.Add(new VideoPlayer { SoundOutput = sound }),
-            rawImage = AddScreen(root).Picture,
+            player = video,
+            rawImage = picture,
+            canvas = canvas,
             audioSource = sound,
             mixerRoutes = Routes,
         });

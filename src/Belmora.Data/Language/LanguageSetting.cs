@@ -3,17 +3,13 @@ using Qorvane.Logging;
 
 namespace Belmora.UI;
 
-public enum Language
-{
-    JP,
-    EN,
-}
-
 /// <summary>The language of the user interface. It is Japanese at every launch, until a sign-in or a button changes it.</summary>
 public static class LanguageSetting
 {
+    public delegate void LanguageChangeEvent(Language newLanguage);
+
     /// <summary>Raised on every assignment, also of the language that is already set.</summary>
-    public static event Action<Language>? OnLanguageChanged
+    public static event LanguageChangeEvent? OnLanguageChanged
     {
         add => Current.Changed += value;
         remove => Current.Changed -= value;
@@ -45,6 +41,6 @@ public static class LanguageSetting
     private sealed class State
     {
         public Language Language { get; set; }
-        public Action<Language>? Changed { get; set; }
+        public LanguageChangeEvent? Changed { get; set; }
     }
 }

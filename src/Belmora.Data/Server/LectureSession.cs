@@ -14,7 +14,7 @@ internal sealed class LectureSession
 
     private const string DefaultSpeechRegion = "japaneast";
 
-    public event Action<string>? SignedIn;
+    public event WebRequestManager.OnLoginedEvent? SignedIn;
     public event Action? Ending;
 
     public AuthInfo Auth { get; private set; } = new();

@@ -1,3 +1,6 @@
+using Qorvane;
+using Qorvane.Audio;
+
 namespace Belmora.Data;
 
 /// <summary>
@@ -8,6 +11,13 @@ public sealed class VoiceAPI
 {
     public VoiceAPI(string key, string region)
     {
+    }
+
+    /// <summary>Where a connected service would play the speech that it makes.</summary>
+    public static AudioSource? PlaybackSource
+    {
+        get => Engine.Current.Service<Playback>().Source;
+        set => Engine.Current.Service<Playback>().Source = value;
     }
 
     public bool IsRecording { get; set; }
@@ -22,4 +32,9 @@ public sealed class VoiceAPI
     public Task<bool> ReadText(string text) => Task.FromResult(false);
 
     public Task<bool> SynthesizeTextSpeech(string text) => Task.FromResult(false);
+
+    private sealed class Playback
+    {
+        public AudioSource? Source { get; set; }
+    }
 }

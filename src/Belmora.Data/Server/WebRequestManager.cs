@@ -22,8 +22,10 @@ public sealed class WebRequestManager : Component
         Singleton.Set(this);
     }
 
-    /// <summary>With the user's name, after a sign-in and after the strict check of a saved one.</summary>
-    public event Action<string>? OnLogined { add => _session.SignedIn += value; remove => _session.SignedIn -= value; }
+    public delegate void OnLoginedEvent(string userName);
+
+    /// <summary>After a sign-in, and after the strict check of a saved one.</summary>
+    public event OnLoginedEvent? OnLogined { add => _session.SignedIn += value; remove => _session.SignedIn -= value; }
 
     /// <summary>
     /// Just before a logout or a sign-in replaces the session: the last moment at which the stores are its user's.

@@ -66,6 +66,8 @@ public sealed class StaticObjectPlayerController : ClipPlayer
         return true;
     }
 
+    private static void ApplyLayer(Transform root, int layer) => root.SceneObject.SetLayerRecursively(layer);
+
     private async Task<Template?> LoadTemplateAsync(string path, string name)
     {
         using var archive = await AssetArchive.OpenAsync(path);
@@ -79,7 +81,7 @@ public sealed class StaticObjectPlayerController : ClipPlayer
         if (string.IsNullOrEmpty(layerName))
             return;
         if (Engine.Layers.Find(layerName) is { } layer)
-            root.SetLayerRecursively(layer);
+            ApplyLayer(root.Transform, layer);
         else
             Log.Warning("Layer not found: " + layerName);
     }

@@ -17,6 +17,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 
     public VideoPlayer? player { get; init; }
     public RawImage? rawImage { get; init; }
+    public Canvas? canvas { get; init; }
 
     /// <summary>The source that <see cref="player"/> sends its sound to.</summary>
     public AudioSource? audioSource { get; init; }

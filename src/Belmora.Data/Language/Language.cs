@@ -1,0 +1,7 @@
+namespace Belmora.UI;
+
+public enum Language
+{
+    JP,
+    EN,
+}
