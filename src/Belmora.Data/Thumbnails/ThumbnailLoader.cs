@@ -60,7 +60,7 @@ public sealed class ThumbnailLoader : Component
         {
             return await FetchAndCache(courseId, cache);
         }
-        catch (Exception exception) when (exception is HttpRequestException or InvalidDataException || exception.IsFileError())
+        catch (Exception exception) when (exception is HttpRequestException || exception.IsReadFailure())
         {
             return await Read(cache) ?? await ItemTexture(lectureId, itemId);
         }
@@ -92,6 +92,5 @@ public sealed class ThumbnailLoader : Component
     }
 
     /// <summary>Null when there is no such file, or it holds no picture.</summary>
-    private static Task<Texture?> Read(string file) =>
-        MainLoop.RunOnWorker(() => File.Exists(file) ? ImageCodec.Decode(File.ReadAllBytes(file)) : null);
+    private static Task<Texture?> Read(string file) => MainLoop.RunOnWorker(() => ImageCodec.Read(file));
 }

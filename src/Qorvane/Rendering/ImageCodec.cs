@@ -1,3 +1,4 @@
+using Qorvane.Storage;
 using SkiaSharp;
 
 namespace Qorvane.Rendering;
@@ -22,6 +23,19 @@ public static class ImageCodec
         var texture = new Texture(codec.Info.Width, codec.Info.Height);
         fixed (byte* pixels = texture.Pixels)
             return codec.GetPixels(LayoutOf(texture), (nint)pixels) == SKCodecResult.Success ? texture : null;
+    }
+
+    /// <summary>Null when the file is missing, cannot be read or is no such image.</summary>
+    public static Texture? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? Decode(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            return null;
+        }
     }
 
     public static byte[] EncodePng(Texture texture) => Encode(texture, SKEncodedImageFormat.Png, 100);

@@ -61,4 +61,7 @@ public static class SafeFile
 
     /// <summary>Whether an exception is the file system saying no, as opposed to a fault in the program.</summary>
     public static bool IsFileError(this Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    /// <summary>Whether an exception means a missing, unreadable, truncated or malformed file.</summary>
+    public static bool IsReadFailure(this Exception exception) => exception is InvalidDataException || exception.IsFileError();
 }

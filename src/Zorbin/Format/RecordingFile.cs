@@ -32,7 +32,9 @@ public sealed class RecordingFile : IDisposable
     /// <summary>At least 1.</summary>
     public int FrameCount => _index.Count;
 
-    /// <summary>Indexes the whole file, so it belongs on a worker. For what it throws, see <see cref="IsReadFailure"/>.</summary>
+    /// <summary>
+    /// Indexes the whole file, so it belongs on a worker. For what it throws, see <see cref="SafeFile.IsReadFailure"/>.
+    /// </summary>
     /// <param name="progress">Told the share done, 0 to 1, now and then.</param>
     public static RecordingFile Open(string path, Action<float>? progress = null, CancellationToken cancellation = default)
     {
@@ -47,9 +49,6 @@ public sealed class RecordingFile : IDisposable
             throw;
         }
     }
-
-    /// <summary>Whether an exception means a missing, unreadable, truncated or malformed file.</summary>
-    public static bool IsReadFailure(Exception exception) => exception is InvalidDataException || exception.IsFileError();
 
     public float TimeOf(int frame) => _index.TimeOf(frame);
 

@@ -4,6 +4,7 @@ using Qorvane.Avatars;
 using Qorvane.Logging;
 using Qorvane.Models;
 using Qorvane.Scenes;
+using Qorvane.Storage;
 
 namespace Zorbin;
 
@@ -144,7 +145,7 @@ internal sealed class ObjectBuilder(
         {
             return await AssetArchive.OpenAsync(path, cancellation);
         }
-        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        catch (Exception exception) when (exception.IsReadFailure())
         {
             player.DebugLogException("Failed to load AssetBundle!");
             return null;

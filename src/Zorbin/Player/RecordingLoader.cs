@@ -71,17 +71,7 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
     }
 
     /// <summary>Null when the image that the label names is missing or broken.</summary>
-    public Texture? ReadImage(string? label)
-    {
-        try
-        {
-            return FileBeside(label) is { } path ? ImageCodec.Decode(File.ReadAllBytes(path)) : null;
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            return null;
-        }
-    }
+    public Texture? ReadImage(string? label) => FileBeside(label) is { } path ? ImageCodec.Read(path) : null;
 
     /// <summary>Opens the file once more, since the player's reader belongs to the main loop.</summary>
     public async Task<List<ZorbinFrameData>> ReadEventsAsync(ObjType kind)
@@ -96,7 +86,7 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
             Cancellation.ThrowIfCancellationRequested();
             return frames;
         }
-        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        catch (Exception exception) when (exception.IsReadFailure())
         {
             player.DebugLogException($"file load failed:{FilePath}:{exception.Message}");
             return [];

@@ -1,5 +1,6 @@
 using Qorvane.Logging;
 using Qorvane.Scheduling;
+using Qorvane.Storage;
 
 namespace Zorbin;
 
@@ -217,7 +218,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         {
             return recording.ReadFrame(index);
         }
-        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        catch (Exception exception) when (exception.IsReadFailure())
         {
             player.DebugLogException($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
             return null;

@@ -5,6 +5,7 @@ using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
+using Qorvane.Storage;
 
 namespace Zorbin;
 
@@ -282,7 +283,7 @@ public class ZorbinViewerScript : Component, IDisposable
                 entries.Add(entry);
             DebugLog("ObjectData Load From:" + path);
         }
-        catch (Exception exception) when (RecordingFile.IsReadFailure(exception))
+        catch (Exception exception) when (exception.IsReadFailure())
         {
             DebugLogException(
                 $"{exception.Message}:{exception.StackTrace}:Object Data Load Filed.Are you opening {path} in other applications");

@@ -41,10 +41,8 @@ public sealed class MemoController : Component
     {
         if (pictures != _pictures)
             (_pictures, Image.Texture) = (pictures, null);
-        var texture = await MainLoop.RunOnWorker(() => Read(pictures.Own) ?? Read(pictures.OfItem), Lifetime);
+        var texture = await MainLoop.RunOnWorker(() => ImageCodec.Read(pictures.Own) ?? ImageCodec.Read(pictures.OfItem), Lifetime);
         if (pictures == _pictures)
             Image.Texture = texture;
     }
-
-    private static Texture? Read(string file) => File.Exists(file) ? ImageCodec.Decode(File.ReadAllBytes(file)) : null;
 }

@@ -2,7 +2,6 @@ using MediaTimeline.Core;
 using Qorvane.Logging;
 using Qorvane.Rendering;
 using Qorvane.Scheduling;
-using Qorvane.Storage;
 using Qorvane.UI;
 
 namespace MediaTimeline.Media.Image;
@@ -33,7 +32,7 @@ public sealed class ImagePlayerController : ClipPlayer
 
         if (!File.Exists(clip.path))
             return Refuse("[ImagePlayer] Image file not found: " + clip.path);
-        var texture = await MainLoop.RunOnWorker(() => Decode(clip.path));
+        var texture = await MainLoop.RunOnWorker(() => ImageCodec.Read(clip.path));
         Lifetime.ThrowIfCancellationRequested();
         if (texture is null || Math.Max(texture.Width, texture.Height) > Engine.Screen.MaxTextureSize)
             return Refuse("[ImagePlayer] Failed to load Texture2D from file: " + clip.path);
@@ -44,18 +43,6 @@ public sealed class ImagePlayerController : ClipPlayer
         Show(false);
         Log.Info("[ImagePlayer] Loaded " + Id);
         return true;
-    }
-
-    private static Texture? Decode(string path)
-    {
-        try
-        {
-            return ImageCodec.Decode(File.ReadAllBytes(path));
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            return null;
-        }
     }
 
     private void Show(bool shown)

@@ -51,7 +51,7 @@ public sealed class StaticObjectPlayerController : ClipPlayer
         {
             _loadedObject = (await LoadTemplateAsync(path, name))?.Instantiate(SceneObject);
         }
-        catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
+        catch (Exception exception) when (exception.IsReadFailure())
         {
             return Refuse("[StaticObjectPlayer] Failed to load AssetBundle!");
         }
