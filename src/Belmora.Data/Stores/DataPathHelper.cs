@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Qorvane;
 using Qorvane.Storage;
+using Zorbin;
 
 namespace Belmora.Legacy;
 
@@ -18,13 +19,13 @@ public static class DataPathHelper
 
     public static string GetCourseJsonPath => Path.Combine(JsonRoot, "CourseData.json");
     public static string GetLecturesJsonPath => Path.Combine(JsonRoot, "LectureData.json");
-    public static string AvatarRoot => Path.Combine(FileRoot, "Avatar");
+    public static string AvatarRoot => Path.Combine(FileRoot, ZorbinFilePathHelper.AvatarFolder);
     public static string ConfigFile => Path.Combine(FileRoot, "Config.json");
     public static string ThumbnailRoot => Path.Combine(RecordRoot, "Thumbnail");
 
     internal static string CourseLecturesRoot => Path.Combine(JsonRoot, "lecture");
 
-    private static string RecordRoot => Path.Combine(FileRoot, "ZorbinRecord");
+    private static string RecordRoot => Path.Combine(FileRoot, ZorbinFilePathHelper.RecordFolder);
 
     public static string GetLectureJsonPath(string organizationID) =>
         Path.Combine(CourseLecturesRoot, PathPart.Require(organizationID) + ".json");
@@ -50,7 +51,9 @@ public static class DataPathHelper
 
     /// <summary>Null for a value that is no format.</summary>
     public static string? GetLectureItemPath(string lectureId, string lectureItemId, FileFormat format) =>
-        Extension(format) is { } extension ? Path.Combine(LectureItemRoot(lectureId, lectureItemId), lectureItemId + extension) : null;
+        Extension(format) is { } extension
+            ? Path.Combine(LectureItemRoot(lectureId, lectureItemId), lectureItemId + extension)
+            : null;
 
     private static string? Extension(FileFormat format) => format switch
     {

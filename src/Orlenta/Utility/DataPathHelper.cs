@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Qorvane;
 using Qorvane.Storage;
+using Zorbin;
 
 namespace Orlenta.Utility;
 
@@ -33,9 +34,10 @@ public static partial class DataPathHelper
     public static string GetResourceJsonPath(string id) => Path.Combine(GetContentDataRoot(id), ResourceListFile);
 
     public static string ObjFilePath(string fileName) =>
-        Path.Combine(BasePath, "AssetBundle", PathPart.Require(NormalizeObjectFileName(fileName)));
+        Path.Combine(BasePath, ZorbinFilePathHelper.ArchiveFolder, PathPart.Require(NormalizeObjectFileName(fileName)));
 
-    public static string AvatarFilePath(string fileName) => Path.Combine(BasePath, "Avatar", PathPart.Require(fileName) + ".vrm");
+    public static string AvatarFilePath(string fileName) =>
+        Path.Combine(BasePath, ZorbinFilePathHelper.AvatarFolder, PathPart.Require(fileName) + ".vrm");
 
     /// <summary>Cuts off the version and platform: "desk-1_0-and" becomes "desk".</summary>
     public static string NormalizeObjectFileName(string fileName) => ObjectNamePostfixRemover.Replace(fileName, "$1");

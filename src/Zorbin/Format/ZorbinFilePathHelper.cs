@@ -10,7 +10,15 @@ namespace Zorbin;
 /// </summary>
 public static partial class ZorbinFilePathHelper
 {
-    private const string RecordFolder = "ZorbinRecord";
+    /// <summary>In the data folder: a folder for each recording.</summary>
+    public const string RecordFolder = "ZorbinRecord";
+
+    /// <summary>In the data folder: the downloaded asset archives.</summary>
+    public const string ArchiveFolder = "AssetBundle";
+
+    /// <summary>In the data folder: the downloaded VRM files.</summary>
+    public const string AvatarFolder = "Avatar";
+
     private const string AnimFolder = "ZorbinAnim";
     private const string TransformFile = "ObjectTransformData.json";
 
@@ -28,7 +36,8 @@ public static partial class ZorbinFilePathHelper
 
     public static string AudioFilePath(string filePath) => Path.Combine(RecordDataPath(filePath), FileName(filePath) + ".wav");
 
-    public static string SlideVideoFilePath(string filePath) => Path.Combine(RecordDataPath(filePath), FileName(filePath) + ".mp4");
+    public static string SlideVideoFilePath(string filePath) =>
+        Path.Combine(RecordDataPath(filePath), FileName(filePath) + ".mp4");
 
     public static string PanoramaVideoFilePath(string zorbinPath, string videoName) =>
         Path.Combine(RecordDataPath(zorbinPath), FileName(videoName));
@@ -81,8 +90,8 @@ public static partial class ZorbinFilePathHelper
     public static string ObjFilePath(string name, ObjType type) => type switch
     {
         ObjType.Model when UpToFirstDash.Replace(name, "$1") is var archive && PathPart.IsSafe(archive) =>
-            $"{DataFolder}/AssetBundle/{archive}",
-        ObjType.Avatar when PathPart.IsSafe(name) => Path.Combine(DataFolder, "Avatar", name + ".vrm"),
+            $"{DataFolder}/{ArchiveFolder}/{archive}",
+        ObjType.Avatar when PathPart.IsSafe(name) => Path.Combine(DataFolder, AvatarFolder, name + ".vrm"),
         _ => "",
     };
 

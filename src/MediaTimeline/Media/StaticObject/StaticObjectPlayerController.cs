@@ -3,14 +3,13 @@ using Qorvane.Logging;
 using Qorvane.Models;
 using Qorvane.Scenes;
 using Qorvane.Storage;
+using Zorbin;
 
 namespace MediaTimeline.Media.StaticObject;
 
 /// <summary>Shows an object from an asset archive in the data folder. Of the clip's path only the file name counts.</summary>
 public sealed class StaticObjectPlayerController : ClipPlayer
 {
-    private const string ArchiveFolder = "AssetBundle";
-
     private SceneObject? _loadedObject;
     private bool _hideOnStop;
     private bool _isPlaying;
@@ -42,7 +41,7 @@ public sealed class StaticObjectPlayerController : ClipPlayer
     {
         var look = setting as ObjectSetting ?? ObjectSetting.Default;
         var fileName = Path.GetFileName(clip.path);
-        var path = Path.Join(Engine.DataFolder, ArchiveFolder, fileName);
+        var path = Path.Join(Engine.DataFolder, ZorbinFilePathHelper.ArchiveFolder, fileName);
         if (!PathPart.IsSafe(fileName) || !File.Exists(path))
             return Refuse("[StaticObjectPlayer] AssetBundle not found: " + path);
 
