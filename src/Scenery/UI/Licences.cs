@@ -34,6 +34,22 @@ public static class Licences
         + "WHETHER IN CONTRACT, STRICT LIABILITY, OR TORT (INCLUDING NEGLIGENCE OR OTHERWISE) ARISING IN ANY WAY OUT OF THE USE "
         + "OF THIS SOFTWARE, EVEN IF ADVISED OF THE POSSIBILITY OF SUCH DAMAGE.";
 
+    private const string Zlib =
+        "This software is provided 'as-is', without any express or implied warranty. In no event will the authors be held liable "
+        + "for any damages arising from the use of this software.\n\n"
+        + "Permission is granted to anyone to use this software for any purpose, including commercial applications, and to alter "
+        + "it and redistribute it freely, subject to the following restrictions:\n\n"
+        + "1. The origin of this software must not be misrepresented; you must not claim that you wrote the original software. If "
+        + "you use this software in a product, an acknowledgment in the product documentation would be appreciated but is not "
+        + "required.\n"
+        + "2. Altered source versions must be plainly marked as such, and must not be misrepresented as being the original "
+        + "software.\n"
+        + "3. This notice may not be removed or altered from any source distribution.";
+
+    private const string InsideSkia =
+        "This software is based in part on the work of the FreeType Team and of the Independent JPEG Group. The notices that "
+        + "come with Skia's native library are in Skia-notices.txt, beside the program.";
+
     private static readonly (string Name, string Holder, string Licence)[] Libraries =
     [
         (".NET, ASP.NET Core", ".NET Foundation and Contributors", "MIT"),
@@ -42,7 +58,13 @@ public static class Licences
         ("SDL3-CS", "ppy Pty Ltd", "MIT"),
         ("Silk.NET", ".NET Foundation and Contributors", "MIT"),
         ("Skia", "Google Inc.", "BSD 3-Clause"),
-        ("SkiaSharp", "Microsoft Corporation", "MIT"),
+        ("SkiaSharp", "Xamarin, Inc., Microsoft Corporation", "MIT"),
+        ("FreeType", "The FreeType Project", "FreeType"),
+        ("libjpeg-turbo", "The libjpeg-turbo Project, Independent JPEG Group", "IJG, BSD 3-Clause"),
+        ("libpng", "The PNG Reference Library Authors", "libpng"),
+        ("libwebp", "Google Inc.", "BSD 3-Clause"),
+        ("Wuffs", "The Wuffs Authors", "Apache 2.0"),
+        ("zlib", "Jean-loup Gailly, Mark Adler", "zlib"),
         ("SharpGLTF", "Vicente Penades", "MIT"),
         ("NVorbis", "Andrew Ward", "MIT"),
         ("NLayer", "Mark Heath, Andrew Ward", "MIT"),
@@ -64,6 +86,8 @@ public static class Licences
 
         AddTerms(scroll.Content.AddCard(), "MIT License", Mit);
         AddTerms(scroll.Content.AddCard(), "BSD 3-Clause License", Bsd);
+        AddTerms(scroll.Content.AddCard(), "zlib License", Zlib);
+        AddTerms(scroll.Content.AddCard(), "Libraries within Skia", InsideSkia);
         return scroll;
     }
 
