@@ -36,7 +36,7 @@ public sealed class ThumbnailTests : DataTest
         Host.Await(late);
 
         _loader.SetThumbnail(School.Cells.ToString(), 5);
-        Host.StepUntil(() => Host.Log.Exceptions.Length == 1);
+        Host.StepUntil(() => Host.Log.Errors.Length == 1);
         Near.Equal(School.CoursePicture, _loader.Thumbnail.Texture!.GetPixel(0, 0));
     }
 

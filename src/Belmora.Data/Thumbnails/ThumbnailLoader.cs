@@ -1,3 +1,4 @@
+using Qorvane.Logging;
 using Qorvane.Net;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -26,10 +27,10 @@ public sealed class ThumbnailLoader : Component
 
     /// <summary>The server's picture, else the one cached from it, else that of the given item.</summary>
     public void SetCourseThumbnail(string courseID, string lectureID, int itemID) =>
-        Show(CourseTexture(courseID, lectureID, itemID)).Forget();
+        ShowOrLog(CourseTexture(courseID, lectureID, itemID)).Forget();
 
     /// <summary>The item's downloaded picture, else the server's. A failure is logged and leaves the image as it was.</summary>
-    public void SetThumbnail(string lectureID, int itemID) => Show(ItemTexture(lectureID, itemID)).Forget();
+    public void SetThumbnail(string lectureID, int itemID) => ShowOrLog(ItemTexture(lectureID, itemID)).Forget();
 
     /// <summary>Downloads a course's thumbnail, caches it in the file and shows it. A failure throws.</summary>
     public Task<Texture> GetCourseTexture(string courseId, string filePath) => Show(FetchAndCache(courseId, filePath));
@@ -42,6 +43,19 @@ public sealed class ThumbnailLoader : Component
     {
         _latestCall++;
         Thumbnail.Texture = null;
+    }
+
+    // Working without the server is ordinary, and worth no stack trace.
+    private async Task ShowOrLog(Task<Texture> loading)
+    {
+        try
+        {
+            await Show(loading);
+        }
+        catch (HttpRequestException exception)
+        {
+            Log.Error($"{nameof(HttpRequestException)}: {exception.Message}");
+        }
     }
 
     private async Task<Texture> Show(Task<Texture> loading)
