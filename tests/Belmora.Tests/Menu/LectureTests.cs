@@ -1,6 +1,7 @@
 using Belmora.Classroom;
 using Belmora.UI;
 using Qorvane;
+using Qorvane.Net;
 using Qorvane.Scenes;
 using SampleServer.Lectures;
 using Scenery.UI;
@@ -72,6 +73,18 @@ public sealed class LectureTests : MenuTest
     }
 
     [Fact]
+    public void Deleting_all_downloads_stops_one_that_is_running()
+    {
+        ClickIn(Selection, "Eclipses");
+        using var stall = Server.Faults.Stall("/motion/", afterBytes: 1000);
+        Host.Click(Detail.Widgets.Download);
+        Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
+        Host.Click("Delete all downloads");
+        Host.Click("Delete");
+        Assert.Empty(Engine.Downloads.All);
+    }
+
+    [Fact]
     public void Continue_goes_on_where_the_student_left_also_after_a_restart_without_the_server()
     {
         Download(SunEarthMoon);
@@ -91,7 +104,6 @@ public sealed class LectureTests : MenuTest
         ClickIn(Selection, "太陽・地球・月");
         Host.Click("続きから");
         AssertStarts(102, left);
-        _ = Host.Log.Exceptions;
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class ZBNDeleteManager : Component
         // Closed first: a change of screen clears the error console, where a failure is reported.
         var targets = _deleteTargetItemLists;
         NotDelete();
+
+        // A running download would lose its folder and fail, or bring the files back.
+        targets.FirstOrDefault(static lecture => lecture.GetDLState() == DLState.Downloading)?.StopDL();
         foreach (var lecture in targets)
             lecture.DeleteDL(false);
     }
