@@ -12,7 +12,13 @@ public sealed class SessionScreenTests : MenuTest
     [Fact]
     public void A_failed_sign_in_keeps_the_name_and_a_good_one_shows_lectures_now_and_at_the_next_start()
     {
-        Submit("student", "wrong");
+        // Neither button may keep the keyboard from the fields.
+        Host.Click("English");
+        Host.Type("student");
+        Host.Tap(Key.Tab);
+        Host.Type("wrong");
+        Host.Click(Icons.Login);
+        Settle();
         var form = Shown<LoginButton>();
         Assert.Contains("ログインに失敗しました。", Host.VisibleTexts());
         Assert.Equal(("student", ""), (form.UserNameField.Text, form.PasswordField.Text));
@@ -35,15 +41,21 @@ public sealed class SessionScreenTests : MenuTest
     public void Logging_out_from_either_place_leaves_nothing_of_one_student_to_the_next()
     {
         SignIn();
+        ClickIn(Selection, "Eclipses");
+        var description = Shown<SubLecturePanel>().LectureInfo;
+        Assert.NotEmpty(description.Text);
         Host.Click("Courses");
         Settle();
         Host.Hover(Host.FindText("student-san"));
         Host.Step(2);
         Host.Click("Log out");
         Assert.Equal(Status.Login, Changer.Status);
+        Assert.Empty(Shown<LoginButton>().UserNameField.Text);
 
         Catalogue.Courses.RemoveAt(0);
+        Catalogue.Lectures.Clear();
         SignIn(Account.Japanese);
+        Assert.Empty(description.Text);
         Host.Click("コース");
         Settle();
         Assert.Equal(Catalogue.Courses[0].Id, Assert.Single(Engine.World.FindAll<CourseController>()).CourseID);
@@ -91,6 +103,5 @@ public sealed class SessionScreenTests : MenuTest
 
         ClickMini(Icons.Home);
         Assert.DoesNotContain(Host.VisibleTexts(), text => text == "Offline" || text.Contains("エラーコード"));
-        _ = Host.Log.Exceptions;
     }
 }

@@ -27,6 +27,7 @@ internal static class LectureScreens
             LectureDataList = menu.Lectures,
             List = AddLectureList(panel),
             RowTemplate = () => LectureViews.Row(menu, side),
+            SidePanel = side,
         });
         header.AddSmallIconButton(Icons.Reload, selection.Reload);
         selection.OnLectureSelected += detail.SetLectureData;
@@ -52,6 +53,7 @@ internal static class LectureScreens
             CourseDataList = menu.Courses,
             List = AddLectureList(panel),
             RowTemplate = () => LectureViews.Row(menu, side),
+            SidePanel = side,
         });
         return (lectures, header.AddTitle().Growing());
     }

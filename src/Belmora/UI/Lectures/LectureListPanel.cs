@@ -14,10 +14,16 @@ public abstract class LectureListPanel : Component
 
     public required ListView List { get; init; }
     public required Template<LectureController> RowTemplate { get; init; }
+    public required SubLecturePanel SidePanel { get; init; }
 
     private RowPool<LectureController> Rows => field ??= MakePool();
 
-    public void UISet(List<LectureData> lectureData) => Rows.Fill(lectureData, static (row, lecture) => row.SetLectureData(lecture));
+    public void UISet(List<LectureData> lectureData)
+    {
+        // An empty list has no row to do this, and the memos beside it may be another student's.
+        SidePanel.ClearCourseInfo();
+        Rows.Fill(lectureData, static (row, lecture) => row.SetLectureData(lecture));
+    }
 
     /// <param name="target">A row's object.</param>
     public void OnClick(SceneObject target)

@@ -26,7 +26,15 @@ public sealed class LoginButton : Component
     {
         InfoText.SceneObject.SetActive(false);
         StartRoutine(SelectUserName());
+        LanguageSetting.OnLanguageChanged += OnLanguageChanged;
     }
+
+    protected override void OnDisabled() => LanguageSetting.OnLanguageChanged -= OnLanguageChanged;
+
+    private void OnLanguageChanged(Language language) => TakeKeyboardBack();
+
+    // A click on a button takes the keyboard from the fields, and what is typed next would walk the student away.
+    private void TakeKeyboardBack() => (UserNameField.Text.Length == 0 ? UserNameField : PasswordField).Select();
 
     // The field cannot be selected before it has been enabled itself.
     private IEnumerator<Wait> SelectUserName()
@@ -45,12 +53,14 @@ public sealed class LoginButton : Component
         Spinner.SetActive(false);
         if (WebRequestManager.IsAuth())
         {
+            UserNameField.Text = "";
             MainPanelChanger.SetLectureSelectPanel(false);
         }
         else
         {
             InfoText.Text = "ログインに失敗しました。";
             InfoText.SceneObject.SetActive(true);
+            TakeKeyboardBack();
         }
     }
 }
