@@ -39,7 +39,7 @@ internal static class RoomList
             DLStateViewer = facts.AddCaption(),
             LectureTitleViewer = card.AddLabel().Bold().Lines(2),
             RoomCreatorViewer = card.AddCaption(),
-            RoomUserCountViewer = card.AddCaption().Lines(2).Colored(Theme.MutedText with { A = 0.7f }),
+            RoomUserCountViewer = card.AddCaption().Lines(2),
             JoinButton = card.AddButton(("Join", "参加する"), null, ButtonStyle.Primary).Sized(height: Theme.CompactHeight),
         });
         entry.JoinButton.Clicked += entry.OnClickEnter;
