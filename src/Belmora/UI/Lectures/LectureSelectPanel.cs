@@ -10,6 +10,9 @@ public sealed class LectureSelectPanel : LectureListPanel
 
     public required LectureDataList LectureDataList { get; init; }
 
+    /// <summary>Without effect: unlike the course panel, this one never reloads by itself.</summary>
+    public bool IsLoad { get; init; }
+
     public void ShowLectures() => UISet(LectureDataList.GetLectureData());
 
     public void Reload() => ReloadAsync().Forget();

@@ -55,6 +55,11 @@ public abstract class LectureView : Component
 
     public void SetPlayButton(bool isActive) => Widgets.Beginning.Interactable = Widgets.Continuation.Interactable = isActive;
 
+    /// <summary>Does nothing: each video button keeps its own bar.</summary>
+    public virtual void SetProgressbar()
+    {
+    }
+
     public void OnClickDLAll()
     {
         switch (Lecture?.GetDLState())

@@ -12,6 +12,9 @@ public sealed class MemoSubPanelController : Component
     public required LectureLauncher Launcher { get; init; }
     public required RowPool<MemoController> Rows { get; init; }
 
+    /// <summary>Without effect: the tab shows the memos of every item.</summary>
+    public int LectureItemId { get; set; }
+
     public LectureData? LectureData
     {
         get;

@@ -10,6 +10,8 @@ public sealed class SubLecturePanel : Component
 {
     private LectureData? _lecture;
 
+    public static List<string> DebugTexts => Qorvane.Engine.Current.Service<DebugLines>().Texts;
+
     public required CourseDataList CourseDataList { get; init; }
     public required SceneObject Course { get; init; }
     public required MemoSubPanelController Memos { get; init; }
@@ -71,5 +73,10 @@ public sealed class SubLecturePanel : Component
         (CourseId, Title.Text, Info.Text) = (lecture.CourseID, course.title, course.SubText.TrimStart());
         if (lecture.GetLectureItemDataList() is [var item, ..])
             Image.SetCourseThumbnail(CourseId.ToString(), lecture.LectureID.ToString(), item.id);
+    }
+
+    private sealed class DebugLines
+    {
+        public List<string> Texts { get; } = [];
     }
 }
