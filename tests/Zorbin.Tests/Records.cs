@@ -11,10 +11,14 @@ internal static class Records
     public static ZorbinEventData Voice(int id = -1) => Event(ObjType.AudioObject, id, "MicSound", ["AudioObjectSet"]);
 
     /// <summary>Unrotated, at x locally and at 10 + x in the world.</summary>
-    public static ZorbinEventData Pose(ObjType type, int id, float x, params string[] texts) =>
-        Event(type, id, "Thing", texts.Length == 0 ? null : texts, [x, 0, 0, 0, 0, 0, 1, 1, 1, 1, 10 + x, 0, 0, 0, 0, 0, 1, 1, 1, 1]);
+    public static ZorbinEventData Pose(ObjType type, int id, float x, params string[] texts)
+    {
+        float[] rest = [0, 0, 0, 0, 0, 1, 1, 1, 1];
+        return Event(type, id, "Thing", texts.Length == 0 ? null : texts, [x, .. rest, 10 + x, .. rest]);
+    }
 
-    public static ZorbinFrameData Frame(float time, params ZorbinEventData[] events) => new() { Time = time, Events = [.. events] };
+    public static ZorbinFrameData Frame(float time, params ZorbinEventData[] events) =>
+        new() { Time = time, Events = [.. events] };
 
     public static RecordObjectData Entry(int id, string name, ObjType type, string children = "") =>
         new() { ObjectId = id, ObjectName = name, Type = type, ChildrenString = children };
@@ -26,7 +30,8 @@ internal static class Records
     public static ZorbinRecordData Counting(int frames, float spacing = 0.1f, params RecordObjectData[] table) =>
         Recording(Enumerable.Range(0, frames).Select(k => Frame(k * spacing, Mark($"{k}"))), table);
 
-    public static ZorbinRecordData Decode(byte[] file) => new ZorbinRecordData().FromByte(new BinaryReader(new MemoryStream(file)));
+    public static ZorbinRecordData Decode(byte[] file) =>
+        new ZorbinRecordData().FromByte(new BinaryReader(new MemoryStream(file)));
 
     public static ZorbinRecordData Saved(string name) => Decode(File.ReadAllBytes(ZorbinFilePathHelper.ZBNFileData(name)));
 

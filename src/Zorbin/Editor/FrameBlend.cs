@@ -8,7 +8,7 @@ internal static class FrameBlend
     /// <summary>
     /// The frames that lead from one frame towards another, without either end. Events are paired by their place in the frame.
     /// </summary>
-    /// <exception cref="ArgumentException">The second frame has fewer events than the first, or an event fewer floats.</exception>
+    /// <exception cref="ArgumentException">The second frame has fewer events or floats than the first.</exception>
     public static List<ZorbinFrameData> Between(ZorbinFrameData from, ZorbinFrameData to, float time, float duration)
     {
         var steps = (int)(duration / Step);

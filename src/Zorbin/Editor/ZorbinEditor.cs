@@ -11,7 +11,8 @@ public class ZorbinEditor : ZorbinViewerScript
 {
     private const string CutInFailed = " : Cut In Failed : ";
 
-    private List<ZorbinFrameData> Frames => Objs?.Frames ?? throw new InvalidOperationException("No recording is loaded.");
+    private ZorbinRecordData Loaded => Objs ?? throw new InvalidOperationException("No recording is loaded.");
+    private List<ZorbinFrameData> Frames => Loaded.Frames;
 
     public static void SaveNewRecord(ZorbinRecordData data, string fileName)
     {
@@ -27,7 +28,7 @@ public class ZorbinEditor : ZorbinViewerScript
     }
 
     /// <summary>Moves the play position.</summary>
-    public bool SetRecord(float time) => Attempt(() => ":Time Set Failed:" + NumberText.Of(time), () =>
+    public bool SetRecord(float time) => Attempt(":Time Set Failed:" + NumberText.Of(time), () =>
     {
         var position = TimeClamp(time);
         Frames.ForEach(frame => frame.Displayed = frame.Time < position);
@@ -37,11 +38,9 @@ public class ZorbinEditor : ZorbinViewerScript
     /// <summary>Cuts out the frames after the start up to and including the end, and closes the gap.</summary>
     public bool RemoveRecord(float startTime, float endTime)
     {
-        if (!Attempt(() => $":Remove Failed:{NumberText.Of(startTime)},{NumberText.Of(endTime)}",
-                () => (startTime, endTime) = (TimeClamp(startTime), TimeClamp(endTime))))
-        {
+        var failure = $":Remove Failed:{NumberText.Of(startTime)},{NumberText.Of(endTime)}";
+        if (!Attempt(failure, () => (startTime, endTime) = (TimeClamp(startTime), TimeClamp(endTime))))
             return false;
-        }
         if (startTime > endTime)
         {
             Log.Info("Remove Failed : StartTime is Bigger than EndTime");
@@ -55,7 +54,7 @@ public class ZorbinEditor : ZorbinViewerScript
 
     /// <summary>Takes the frames themselves into the recording at a time, and moves what follows later by their length.</summary>
     /// <param name="objData">In time order, counted from 0.</param>
-    public bool CutInRecord(List<ZorbinFrameData> objData, float time) => Attempt(() => CutInFailed + NumberText.Of(time), () =>
+    public bool CutInRecord(List<ZorbinFrameData> objData, float time) => Attempt(CutInFailed + NumberText.Of(time), () =>
     {
         var length = objData.Max(frame => frame.Time);
         time = TimeClamp(time);
@@ -69,7 +68,7 @@ public class ZorbinEditor : ZorbinViewerScript
     /// Like <see cref="CutInRecord"/>, with a blend of <paramref name="addTime"/> seconds into the frames and out of them.
     /// </summary>
     public bool CutInRecordSmoose(List<ZorbinFrameData> objData, float time, float addTime) =>
-        Attempt(() => CutInFailed + NumberText.Of(time), () =>
+        Attempt(CutInFailed + NumberText.Of(time), () =>
         {
             if (addTime < FrameBlend.Step)
             {
@@ -96,13 +95,13 @@ public class ZorbinEditor : ZorbinViewerScript
         FrameBlend.Between(recordData1, recordData2, time, addTime);
 
     /// <summary>Writes the loaded recording as JSON into its export folder, which must exist, named by the local time.</summary>
-    public bool SaveRecord(string fileName) => Attempt(() => ":Save Failed:" + fileName, () =>
+    public bool SaveRecord(string fileName) => Attempt(":Save Failed:" + fileName, () =>
     {
         var folder = ZorbinFilePathHelper.ZorbinAnimPath(fileName);
         if (!Directory.Exists(folder))
             throw new DirectoryNotFoundException($"There is no folder {folder}.");
         var name = FormattableString.Invariant($"ObjectTransformData_{DateTime.Now:yyyy_M_d_H_m_s}.json");
-        RecordingJson.Write($"{folder}/{name}", Objs ?? throw new InvalidOperationException("No recording is loaded."));
+        RecordingJson.Write($"{folder}/{name}", Loaded);
     });
 
     private static void Move(IEnumerable<ZorbinFrameData> frames, float seconds)
@@ -111,7 +110,7 @@ public class ZorbinEditor : ZorbinViewerScript
             frame.Time += seconds;
     }
 
-    private static bool Attempt(Func<string> failure, Action edit)
+    private static bool Attempt(string failure, Action edit)
     {
         try
         {
@@ -120,12 +119,14 @@ public class ZorbinEditor : ZorbinViewerScript
         }
         catch (Exception exception)
         {
-            Log.Info(exception.Message + failure());
+            Log.Info(exception.Message + failure);
             return false;
         }
     }
 
-    private int IndexAt(float time) => Frames.FindIndex(frame => frame.Time >= time) is >= 0 and var index
-        ? index
-        : throw new InvalidOperationException("No frame lies at or after that time.");
+    private int IndexAt(float time)
+    {
+        var index = Frames.FindIndex(frame => frame.Time >= time);
+        return index >= 0 ? index : throw new InvalidOperationException("No frame lies at or after that time.");
+    }
 }

@@ -77,6 +77,7 @@ public sealed class RecordingFile : IDisposable
 
     public void Dispose() => _stream.Dispose();
 
+    /// <summary>Steps over the events of a frame record, looking only at their kinds.</summary>
     private bool Holds(ReadOnlySpan<byte> record, ObjType kind)
     {
         var fields = new FieldReader(record[(sizeof(int) + sizeof(float))..], _texts);

@@ -16,13 +16,9 @@ internal static class RecordingJson
 
     public static void Write(string path, ZorbinRecordData data)
     {
-        var document = new
-        {
-            data.Platform,
-            Frames = data.Frames.Select(frame => new { frame.Displayed, Events = frame.Events.Select(Describe), frame.Time }),
-            ObjectDataes =
-                data.ObjectDataes.Select(entry => new { entry.ObjectId, entry.ObjectName, entry.ChildrenString, entry.Type }),
-        };
+        var frames = data.Frames.Select(frame => new { frame.Displayed, Events = frame.Events.Select(Describe), frame.Time });
+        var table = data.ObjectDataes.Select(entry => new { entry.ObjectId, entry.ObjectName, entry.ChildrenString, entry.Type });
+        var document = new { data.Platform, Frames = frames, ObjectDataes = table };
         SafeFile.Write(path, stream => JsonSerializer.Serialize(stream, document, Options));
     }
 

@@ -102,7 +102,8 @@ public sealed class ZorbinEventData : IDisposable
     private byte[] Encode()
     {
         var (label, floats, texts) = (Label ?? "", FloatValues ?? [], StrData ?? []);
-        var length = FixedBytes + FieldWriter.SizeOfText(label) + floats.Length * sizeof(float) + texts.Sum(FieldWriter.SizeOfText);
+        var textBytes = FieldWriter.SizeOfText(label) + texts.Sum(FieldWriter.SizeOfText);
+        var length = FixedBytes + textBytes + floats.Length * sizeof(float);
 
         var record = new byte[length];
         var fields = new FieldWriter(record);

@@ -53,13 +53,14 @@ internal sealed class LoadedRecording : IDisposable
         if (time >= TimeOf(high))
             return high;
 
+        // Each bound is halved by itself, which can round the middle down by one more. Seeks land where this puts them.
         var middle = high / 2;
         while (low < high)
         {
-            ref var bound = ref TimeOf(middle) >= time ? ref high : ref low;
-            if (bound == middle)
+            var narrowed = TimeOf(middle) >= time ? (low, middle) : (middle, high);
+            if (narrowed == (low, high))
                 break;
-            bound = middle;
+            (low, high) = narrowed;
             middle = low / 2 + high / 2;
         }
         return middle;

@@ -56,8 +56,7 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
                 host.SceneObject.SetActive(command == ZorbinCommand.Display);
                 break;
             case (ZorbinCommand.PositionSet, _):
-                outer.SetTransform(host, notActivate: true, data.GetGlobalPosition(), data.GetGlobalQuaternion(),
-                    data.GetGlobalScale());
+                PoseApplier.Place(host, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
                 break;
             case (ZorbinCommand.TimeSet, [_, var text, var name, ..]) when name != outer.FileName:
                 if (NumberText.TryParse(text, out float time))

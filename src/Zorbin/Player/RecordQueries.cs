@@ -4,9 +4,10 @@ namespace Zorbin;
 internal static class RecordQueries
 {
     /// <summary>The frames strictly between two times, moved so that the first of the times becomes 0.</summary>
-    public static ZorbinRecordData Between(this ZorbinRecordData data, float startTime, float endTime) => data.With(data.Frames
-        .Where(frame => frame.Time > startTime && frame.Time < endTime)
-        .Select(frame => new ZorbinFrameData { Time = frame.Time - startTime, Events = frame.Events }));
+    public static ZorbinRecordData Between(this ZorbinRecordData data, float startTime, float endTime) => data.With(
+        from frame in data.Frames
+        where frame.Time > startTime && frame.Time < endTime
+        select new ZorbinFrameData { Time = frame.Time - startTime, Events = frame.Events });
 
     /// <summary>Of each frame, the first event of one object.</summary>
     public static ZorbinRecordData OfObject(this ZorbinRecordData data, int objectId) => data.With(

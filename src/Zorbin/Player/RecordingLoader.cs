@@ -122,8 +122,11 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
     }
 
     // A nested recording's name comes out of a file.
-    private bool MayOpen(string fullPath) => player.Outer is null || fullPath.StartsWith(
-        Path.TrimEndingDirectorySeparator(player.Engine.DataFolder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    private bool MayOpen(string fullPath)
+    {
+        var dataFolder = Path.TrimEndingDirectorySeparator(player.Engine.DataFolder) + Path.DirectorySeparatorChar;
+        return player.Outer is null || fullPath.StartsWith(dataFolder, StringComparison.Ordinal);
+    }
 
     private string? Fail(string message)
     {

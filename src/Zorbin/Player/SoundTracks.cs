@@ -29,7 +29,8 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         switch (command)
         {
             case AudioCommand.AudioObjectSet:
-                return Started(LoadVoiceAsync(host, ZorbinFilePathHelper.GetAudioFilePath(loader.FilePath!), loader.Cancellation));
+                var voicePath = ZorbinFilePathHelper.GetAudioFilePath(loader.FilePath!);
+                return Started(LoadVoiceAsync(host, voicePath, loader.Cancellation));
             case AudioCommand.StartSound:
                 var start = data.FloatValues is [var time, ..] && float.IsFinite(time) ? time : 0f;
                 return Started(LoadSoundAsync(TrackOn(host), start, loader.FileBeside(data.Label, ".wav"), loader.Cancellation));
@@ -123,6 +124,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         Voice = null;
     }
 
+    // Whoever waits for the load only sees it end, so its failure is logged here.
     private static Task Started(Task loading)
     {
         loading.Forget();

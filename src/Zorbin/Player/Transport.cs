@@ -60,6 +60,8 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         yield return Wait.Until(() => loader is not { IsLoading: true });
         if (CalledOff())
             yield break;
+
+        // A failed build is logged once, by the start that set it going.
         if (player.Build is null)
             player.ObjsMakeAsync(fileName).Forget();
         yield return Wait.For(player.ObjsMakeAsync(fileName));
@@ -165,7 +167,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     public void CatchUpTo(float time)
     {
         time = MathF.Min(time, player.EndTime);
-        if (!(time > Time))
+        if (float.IsNaN(time) || time <= Time)
             return;
         Time = time;
         if (ObjectsMade && Index < player.FrameCount)

@@ -285,8 +285,8 @@ public class ZorbinViewerScript : Component, IDisposable
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            DebugLogException(
-                $"{exception.Message}:{exception.StackTrace}:Object Data Load Filed.Are you opening {path} in other applications");
+            var cause = $"{exception.Message}:{exception.StackTrace}";
+            DebugLogException($"{cause}:Object Data Load Filed.Are you opening {path} in other applications");
         }
         return entries;
     }
@@ -444,8 +444,8 @@ public class ZorbinViewerScript : Component, IDisposable
         ViewObjs = [];
         var made = await MakePrefabs(fileName, table);
         cancellation.ThrowIfCancellationRequested();
-        ViewObjs.AddRange(made.Zip(table,
-            (item, entry) => new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type }));
+        foreach (var (item, entry) in made.Zip(table))
+            ViewObjs.Add(new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type });
         _sounds.AdoptSources();
     }
 

@@ -21,7 +21,8 @@ public sealed class MicRecorder : Component
     public float[] MicroPhoneInfo { get; } = new float[WavTrackWriter.SampleRate * LoopSeconds];
 
     /// <summary>The samples from head up to tail in a ring.</summary>
-    public static int GetDataLength(int bufferLength, int head, int tail) => head < tail ? tail - head : tail + bufferLength - head;
+    public static int GetDataLength(int bufferLength, int head, int tail) =>
+        head < tail ? tail - head : tail + bufferLength - head;
 
     /// <summary>Starts the last device that the host lists.</summary>
     public bool MicSet()

@@ -53,6 +53,7 @@ internal sealed class ObjectRegistry
     /// <exception cref="OverflowException">The file could not hold the event, which would fail every frame after it.</exception>
     public void Queue(ZorbinEventData data)
     {
+        // Tried on a copy: encoding fixes an event, and this one's id may still change.
         RecordedEvents.Make(data.Type, data.ObjectId, data.Label ?? "", data.StrData, data.FloatValues).ToByte();
         var provisional = !_isFixed && data.Type != ObjType.Image;
         _queue.Add((data, provisional ? Find(data.ObjectId, data.Label) ?? Find(data.ObjectId) : null));

@@ -45,13 +45,15 @@ internal static class RecordedEvents
     public static ZorbinEventData Placement(ZorbinRecordObj entry)
     {
         var (position, angles) = (entry.Obj.Position, entry.Obj.EulerAngles);
-        return Make(ObjType.StaticObject, entry.Id, entry.Name, [EventWords.SetStaticObject],
-            [position.X, position.Y, position.Z, angles.X, angles.Y, angles.Z]);
+        float[] values = [position.X, position.Y, position.Z, angles.X, angles.Y, angles.Z];
+        return Make(ObjType.StaticObject, entry.Id, entry.Name, [EventWords.SetStaticObject], values);
     }
 
-    public static ZorbinEventData SoundStart(ZorbinRecordObj entry, string fileName, float time) => Make(
-        ObjType.AudioObject, entry.Id, ZorbinFilePathHelper.SoundTrackLabel(fileName, entry.Id, entry.Name),
-        [nameof(AudioCommand.StartSound)], [time]);
+    public static ZorbinEventData SoundStart(ZorbinRecordObj entry, string fileName, float time)
+    {
+        var label = ZorbinFilePathHelper.SoundTrackLabel(fileName, entry.Id, entry.Name);
+        return Make(ObjType.AudioObject, entry.Id, label, [nameof(AudioCommand.StartSound)], [time]);
+    }
 
     public static ZorbinEventData SoundEnd(ZorbinRecordObj entry) =>
         Make(ObjType.AudioObject, entry.Id, entry.Name, [nameof(AudioCommand.EndSound)]);

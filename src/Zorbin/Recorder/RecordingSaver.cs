@@ -25,6 +25,8 @@ internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry re
 
             var poses = registry.Live.Where(IsCaptured).SelectMany(recorder.GetObjectsRecordData);
             List<ZorbinEventData> events = [.. poses, .. registry.Queued];
+
+            // Encoded now, so that an event which is too large costs this frame and not the whole save.
             events.ForEach(data => data.ToByte());
             registry.DropQueued();
             _recording.Frames.Add(new ZorbinFrameData { Time = recorder.RecordingTime, Events = events });

@@ -116,9 +116,11 @@ public class ZorbinateScript : Component
         SaveRecordAsZBN(objs, dataSize, fileName);
 
     /// <summary>Writes the recording file. An older one stays until the new one is complete.</summary>
-    public static void SaveRecordAsZBN(ZorbinRecordData objs, Reduce dataSize, string fileName) =>
-        SafeFile.Write(ZorbinFilePathHelper.ZBNFileData(fileName),
-            (dataSize == Reduce.FullData ? objs : objs.GetReducedData()).WriteTo);
+    public static void SaveRecordAsZBN(ZorbinRecordData objs, Reduce dataSize, string fileName)
+    {
+        var saved = dataSize == Reduce.FullData ? objs : objs.GetReducedData();
+        SafeFile.Write(ZorbinFilePathHelper.ZBNFileData(fileName), saved.WriteTo);
+    }
 
     public static void SaveObjectToCSV(ZorbinRecordData objs, string fileName) =>
         ObjectListFile.Write(ZorbinFilePathHelper.ObjectListPath(fileName), objs.ObjectDataes);
@@ -195,27 +197,20 @@ public class ZorbinateScript : Component
     /// <summary>Captures one frame. When that fails, the one-off events wait for the next.</summary>
     public void AddRecord() => _saver.CaptureFrame();
 
-    public ZorbinEventData[] GetObjectsRecordData(ZorbinRecordObj obj) => GetEventData(
-        obj.Type switch
-        {
-            ObjType.Other => OtherObjectRecordHandler,
-            ObjType.Model => ModelRecordHandler,
-            ObjType.Avatar => AvatarRecordHandler,
-            ObjType.StaticObject => StaticRecordHandler,
-            ObjType.Zorbin => ZorbinRecordHandler,
-            ObjType.AudioObject => AudioRecordHandler,
-            _ => null,
-        },
-        obj);
+    public ZorbinEventData[] GetObjectsRecordData(ZorbinRecordObj obj) => GetEventData(HookFor(obj.Type), obj);
 
     public virtual ZorbinEventData[] GetModelData(ZorbinRecordObj obj) => RecordedEvents.Model(obj);
 
     public virtual ZorbinEventData[] GetAvatarRecordData(ZorbinRecordObj obj) => RecordedEvents.Avatar(obj);
 
-    public ZorbinEventData[] GetZorbinObjectData(ZorbinRecordObj obj) =>
-        _saver.HeldFrames % NestedTimeRate == 0 && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
-            ? [RecordedEvents.NestedPosition(obj), RecordedEvents.NestedTime(obj.Id, obj.Name, player.ViewingTime, player.FileName)]
-            : [RecordedEvents.NestedPosition(obj)];
+    public ZorbinEventData[] GetZorbinObjectData(ZorbinRecordObj obj)
+    {
+        var position = RecordedEvents.NestedPosition(obj);
+        var isTimeDue = _saver.HeldFrames % NestedTimeRate == 0;
+        return isTimeDue && obj.Obj.SceneObject.Get<ZorbinViewerScript>() is { ViewStarted: true } player
+            ? [position, RecordedEvents.NestedTime(obj.Id, obj.Name, player.ViewingTime, player.FileName)]
+            : [position];
+    }
 
     public bool AddRecordObj(SceneObject obj, ObjType type) => AddRecordObj(obj.Transform, type);
 
@@ -394,6 +389,17 @@ public class ZorbinateScript : Component
 
     private static RecordingHandler WithDefault(RecordingHandler? hook, RecordingHandler method) =>
         hook?.GetInvocationList().Contains(method) == true ? hook : hook + method;
+
+    private RecordingHandler? HookFor(ObjType type) => type switch
+    {
+        ObjType.Other => OtherObjectRecordHandler,
+        ObjType.Model => ModelRecordHandler,
+        ObjType.Avatar => AvatarRecordHandler,
+        ObjType.StaticObject => StaticRecordHandler,
+        ObjType.Zorbin => ZorbinRecordHandler,
+        ObjType.AudioObject => AudioRecordHandler,
+        _ => null,
+    };
 
     private bool Begin(string fileName, bool startVoice)
     {

@@ -15,7 +15,8 @@ public sealed class FileFormatTests
     [Fact]
     public void The_documented_example_is_written_byte_for_byte_and_read_without_its_trailer()
     {
-        var recording = Recording([Frame(0.5f, Event(ObjType.ActiveSet, 0, "Cube", ["ObjMake"]))], Entry(0, "Cube", ObjType.Model));
+        var frame = Frame(0.5f, Event(ObjType.ActiveSet, 0, "Cube", ["ObjMake"]));
+        var recording = Recording([frame], Entry(0, "Cube", ObjType.Model));
         Assert.Equal(105, Example.Length);
         Assert.Equal(Example, recording.ToByte());
 

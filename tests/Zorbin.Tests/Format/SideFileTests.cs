@@ -7,8 +7,8 @@ public sealed class SideFileTests : PlayerTest
     [Fact]
     public void The_object_list_is_written_with_its_children_and_read_back_without_them()
     {
-        var recording = Recording([], Entry(0, "Desk", ObjType.Model, "0,Leg,0\n0,Top,1\n"), Entry(1, "Bell", ObjType.AudioObject));
-        ZorbinateScript.SaveObjectToCSV(recording, "Talk");
+        var desk = Entry(0, "Desk", ObjType.Model, "0,Leg,0\n0,Top,1\n");
+        ZorbinateScript.SaveObjectToCSV(Recording([], desk, Entry(1, "Bell", ObjType.AudioObject)), "Talk");
 
         Assert.StartsWith("0,Desk,Model\n0,Leg,0\n0,Top,1\n\n1,Bell,AudioObject\n",
             File.ReadAllText(ZorbinFilePathHelper.ObjectListPath("Talk")));

@@ -42,8 +42,8 @@ public sealed class ApplierTests : PlayerTest
     {
         Player.EventDataHandle(Pose(ObjType.Model, Desk, 2f, "1", path, "0"));
 
-        var moved = Made(Desk).SceneObject.SelfAndDescendants(includeInactive: true).SingleOrDefault(part =>
-            part.Transform.LocalPosition.X == 2f);
+        var parts = Made(Desk).SceneObject.SelfAndDescendants(includeInactive: true);
+        var moved = parts.SingleOrDefault(part => part.Transform.LocalPosition.X == 2f);
         Assert.Equal(expected, moved?.Name);
         Assert.False(moved?.IsActive ?? false);
         Assert.Equal(path == "0,x" ? 1 : 0, Host.Log.Warnings.Count(line => line == "Invalid number in treeList: x"));

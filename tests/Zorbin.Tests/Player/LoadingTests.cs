@@ -112,8 +112,8 @@ public sealed class LoadingTests : PlayerTest
     public void Scene_events_are_collected_without_playing()
     {
         var pose = Pose(ObjType.Avatar, 0, 1f, "Bone", "3");
-        Player.Initialize(Save(Recording([Frame(0f, pose), Frame(1f, pose, Mark("a"), Mark("b")), Frame(2f, pose),
-            Frame(3f, Mark("c"))])));
+        var talk = Recording([Frame(0f, pose), Frame(1f, pose, Mark("a"), Mark("b")), Frame(2f, pose), Frame(3f, Mark("c"))]);
+        Player.Initialize(Save(talk));
         Host.StepUntil(() => Player.Initialized);
 
         var found = Host.Await(Player.ReadSceneEventsAsync());

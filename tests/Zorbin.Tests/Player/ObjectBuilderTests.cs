@@ -34,7 +34,8 @@ public sealed class ObjectBuilderTests : PlayerTest
         Assert.Contains("Did not Load Model:Odd", Host.Log.Errors);
         Assert.Equal("packed", Made(2).SceneObject.Tag);
         Assert.NotNull(Made(3).FindChild("Part"));
-        Assert.Equal([true, false, false], Player.ViewObjs![4..].Select(made => made.Obj.SceneObject.Get<Humanoid>() is not null));
+        var avatars = Player.ViewObjs![4..].Select(made => made.Obj.SceneObject);
+        Assert.Equal([true, false, false], avatars.Select(avatar => avatar.Get<Humanoid>() is not null));
     }
 
     [Fact]

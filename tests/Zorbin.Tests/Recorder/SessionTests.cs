@@ -24,8 +24,9 @@ public sealed class SessionTests : RecorderTest
         Host.Step(2);
 
         var frames = End().Frames;
-        Assert.Equal(["1 SetStaticObject", "0 ObjMake", "0 StartSound", "1 ObjMake", "2 ObjMake", "2 ObjDeActivate",
-            "1 AudioObjectSet"], OneOffs(frames[0]));
+        Assert.Equal(
+            ["1 SetStaticObject", "0 ObjMake", "0 StartSound", "1 ObjMake", "2 ObjMake", "2 ObjDeActivate", "1 AudioObjectSet"],
+            OneOffs(frames[0]));
         Assert.Equal(["0 ObjDeActivate", "0 EndSound"], OneOffs(frames[1..]));
     }
 

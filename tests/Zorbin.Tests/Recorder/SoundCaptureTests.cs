@@ -18,8 +18,8 @@ public sealed class SoundCaptureTests : RecorderTest
         End();
         Host.Step();
 
-        var (voice, sound) = (Samples(ZorbinFilePathHelper.AudioFilePath("Talk")),
-            Samples(ZorbinFilePathHelper.SoundTrackPath("Talk", 0, "Bell")));
+        var voice = Samples(ZorbinFilePathHelper.AudioFilePath("Talk"));
+        var sound = Samples(ZorbinFilePathHelper.SoundTrackPath("Talk", 0, "Bell"));
         Assert.InRange(voice.Length, 66_150 - 257, 66_150);
         Assert.InRange(sound.Length, 66_149, 66_150);
         Assert.Equal(440f, Heard(voice).Pitch, 1f);
