@@ -16,7 +16,9 @@ namespace VRInterface;
 /// </summary>
 public sealed class RigBuilder
 {
-    /// <summary>The layer for the colliders that one can stand on. Those on the default layer only stop the teleport arc.</summary>
+    /// <summary>
+    /// The layer for the colliders that one can stand on. Those on the default layer only stop the teleport arc.
+    /// </summary>
     public static int FloorLayer => Engine.Current.Layers["Floor"];
 
     /// <summary>Of the feet.</summary>
@@ -60,7 +62,8 @@ public sealed class RigBuilder
         return new Rig(rig, head, ModelOf(origin.LeftController), ModelOf(origin.RightController), grabbing);
     });
 
-    private static SceneObject ModelOf(Transform controller) => controller.SceneObject.GetInChildren<ControllerModel>()!.SceneObject;
+    private static SceneObject ModelOf(Transform controller) =>
+        controller.SceneObject.GetInChildren<ControllerModel>()!.SceneObject;
 
     private static VRInterfaceInputModule BuildEventSystem(SceneObject root, RigLooks looks)
     {

@@ -27,11 +27,19 @@ internal sealed class RigLooks(Color accent)
 
         // The two halves of a capsule with no length meet in one ring; a sliver between them gives it a side to stretch.
         var capsule = Enlarged(Primitives.Capsule(height: 1.001f));
-        Vector3[] outwards = [.. capsule.Vertices.ToArray().Select(vertex => Vector3.Up * MathF.CopySign(100f, vertex.Position.Y))];
+        var outwards = Array.ConvertAll(capsule.Vertices.ToArray(), point => Vector3.Up * MathF.CopySign(100f, point.Position.Y));
         var stretchable = new Mesh(capsule.Vertices, capsule.Indices) { BlendShapes = [new BlendShape("Stretch", outwards, [])] };
         return new MeshDatabase(sphere, Primitives.Cube(CoverMargin), stretchable);
 
         static Mesh Enlarged(Mesh mesh) => new MeshBuilder().Add(mesh, Matrix4x4.CreateScale(CoverMargin), Color.White).ToMesh();
+    }
+
+    public static LaserMaterialSettings Arc(bool valid)
+    {
+        var material = Mark(valid ? Warp : Refusal);
+        return new LaserMaterialSettings(material, 0.012f, material, valid ? 0.3f : 0.12f, Marker);
+
+        static SceneObject Marker() => new SceneObject("Marker").Add(new MeshRenderer { Mesh = Target() }).SceneObject;
     }
 
     public Material Tint(float alpha) => Mark(accent with { A = alpha });
@@ -52,14 +60,6 @@ internal sealed class RigLooks(Color accent)
         var root = new SceneObject("MoverPoint") { Transform = { LocalScale = new Vector3(0.16f) } };
         var renderer = root.Add(new MeshRenderer { Mesh = Target(), Enabled = false });
         return root.Add(new MoverPoint { renderer = renderer, material_on = Tint(0.9f), material_warp = Mark(Warp) });
-    }
-
-    public static LaserMaterialSettings Arc(bool valid)
-    {
-        var material = Mark(valid ? Warp : Refusal);
-        return new LaserMaterialSettings(material, 0.012f, material, valid ? 0.3f : 0.12f, Marker);
-
-        static SceneObject Marker() => new SceneObject("Marker").Add(new MeshRenderer { Mesh = Target() }).SceneObject;
     }
 
     private static Material Mark(Color color) => Material.Unlit(color) with { AlphaMode = AlphaMode.Blend, Order = MarkOrder };

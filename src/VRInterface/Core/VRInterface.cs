@@ -4,7 +4,9 @@ using VRInterface.EventSystem;
 
 namespace VRInterface;
 
-/// <summary>One way of reading the user's head and hands. The rig holds several, each on its own object, and activates one.</summary>
+/// <summary>
+/// One way of reading the user's head and hands. The rig holds several, each on its own object, and activates one.
+/// </summary>
 public abstract class VRInterface : Component
 {
     /// <summary>Set by the rig when it starts.</summary>
@@ -21,7 +23,9 @@ public abstract class VRInterface : Component
 
     public abstract Transform? GetTrackingObject(TrackingDevice device);
 
-    /// <summary>Whether the button is held now. For the press itself ask <see cref="VRInterfacePlaceholder.GetJustClicked"/>.</summary>
+    /// <summary>
+    /// Whether the button is held now. For the press itself ask <see cref="VRInterfacePlaceholder.GetJustClicked"/>.
+    /// </summary>
     public abstract bool GetButtonClick(TrackingDevice device, Button button);
 
     /// <summary>-1 to 1 each way; null when the device has no joystick reading.</summary>

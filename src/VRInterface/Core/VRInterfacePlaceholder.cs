@@ -177,7 +177,7 @@ public sealed class VRInterfacePlaceholder : Component
             candidate.Placeholder = this;
         UsingID = DefaultID;
         if (Instance is null)
-            throw new InvalidOperationException($"DefaultID {DefaultID} names none of the rig's {VRInterfaces.Length} VRInterfaces.");
+            throw new InvalidOperationException($"DefaultID {DefaultID} names none of the {VRInterfaces.Length} interfaces.");
 
         if (AutoChangeToValidDevice)
             StartRoutine(DelayedIDSet());

@@ -4,7 +4,9 @@ using Qorvane.Scenes;
 
 namespace VRInterface.EventSystem;
 
-/// <summary>Shows a laser's animation parameters: faint on the idle hand, see-through with a dot on a panel, white when pressed.</summary>
+/// <summary>
+/// Shows a laser's animation parameters: faint on the idle hand, see-through with a dot on a panel, white when pressed.
+/// </summary>
 internal sealed class LaserLook : Component
 {
     /// <summary>Seconds for a colour to cover most of its way.</summary>

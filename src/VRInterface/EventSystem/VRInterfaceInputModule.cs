@@ -224,9 +224,14 @@ public sealed class VRInterfaceInputModule : StandardInputModule
 
     private void HandleScroll()
     {
-        var (amount, speed) = InputModuleType == InputType.Desktop ? (Engine.Mouse.Scroll, MouseWheelScrollSpeed)
-            : VRI?.GetJoystickDirection(MainHand) is { } tilt && tilt.Length() > JoystickDeadZone ? (tilt, JoystickScrollSpeed)
-            : default;
+        if (InputModuleType == InputType.Desktop)
+            Scroll(Engine.Mouse.Scroll, MouseWheelScrollSpeed);
+        else if (VRI?.GetJoystickDirection(MainHand) is { } tilt && tilt.Length() > JoystickDeadZone)
+            Scroll(tilt, JoystickScrollSpeed);
+    }
+
+    private void Scroll(Vector2 amount, float speed)
+    {
         if (amount == Vector2.Zero)
             return;
         _eventData.ScrollDelta = amount * DeltaTime * speed;

@@ -14,7 +14,7 @@ internal readonly record struct CoverShape(Mesh Mesh, Vector3 Center, Quaternion
         var (scale, localScale) = (Vector3.Abs(collider.Transform.WorldScale), collider.Transform.LocalScale);
         return collider switch
         {
-            SphereCollider sphere => new(meshes.Sphere, sphere.Center, Quaternion.Identity, new(2f * sphere.Radius * Largest(scale))),
+            SphereCollider sphere => AroundSphere(sphere, scale, meshes.Sphere),
             BoxCollider box => new(meshes.Box, box.Center, Quaternion.Identity, localScale * box.Size),
             CapsuleCollider capsule => AroundCapsule(capsule, scale, meshes.Capsule),
             MeshCollider mesh => new(mesh.Mesh, Vector3.Zero, Quaternion.Identity, localScale),
@@ -22,6 +22,9 @@ internal readonly record struct CoverShape(Mesh Mesh, Vector3 Center, Quaternion
                 $"The collider type {collider.GetType().Name} is not supported by GrabbableObjectViewer yet"),
         };
     }
+
+    private static CoverShape AroundSphere(SphereCollider sphere, Vector3 scale, Mesh mesh) =>
+        new(mesh, sphere.Center, Quaternion.Identity, new Vector3(2f * sphere.Radius * Largest(scale)));
 
     private static CoverShape AroundCapsule(CapsuleCollider capsule, Vector3 scale, Mesh mesh)
     {

@@ -24,11 +24,13 @@ public sealed class GrabCollider : Component, ITriggerListener
         var (centre, hand) = (Transform.Position, GrabbingHand.Device);
         foreach (var (_, candidate) in CollidingObjects)
         {
-            if (!candidate.IsActiveAndEnabled || !candidate.IsGrabbable || candidate.MainHand == hand || candidate.SubHand == hand)
+            var isInThisHand = candidate.MainHand == hand || candidate.SubHand == hand;
+            if (isInThisHand || !candidate.IsActiveAndEnabled || !candidate.IsGrabbable)
                 continue;
 
             var closest = candidate.GetClosestCollider(centre, out var point);
-            if (Vector3.Distance(centre, point) is var gap && gap < distance)
+            var gap = Vector3.Distance(centre, point);
+            if (gap < distance)
                 (nearest, collider, distance) = (candidate, closest, gap);
         }
         return nearest;

@@ -88,14 +88,16 @@ public class GrabbableObject : Component
     /// <summary>Without any collider the answer is null, and the point is the position itself.</summary>
     public Collider? GetClosestCollider(Vector3 position, out Vector3 closestPoint)
     {
-        var (best, least) = ((Collider?)null, float.MaxValue);
+        Collider? best = null;
+        var least = float.MaxValue;
         closestPoint = position;
         foreach (var collider in Colliders)
         {
             if (!collider.IsAlive())
                 continue;
             var point = collider.NearestPoint(position);
-            if (Vector3.DistanceSquared(position, point) is var distance && distance < least)
+            var distance = Vector3.DistanceSquared(position, point);
+            if (distance < least)
                 (best, closestPoint, least) = (collider, point, distance);
         }
         return best;

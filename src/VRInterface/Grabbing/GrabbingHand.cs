@@ -50,7 +50,9 @@ public sealed class GrabbingHand : Component
     public float NearestObjectProximity { get; private set; } = float.MaxValue;
 
     public bool IsGrabbingSomething => GrabbingObject is not null;
-    public bool IsGrabbableSomething => !IsGrabbingSomething && ClosestObject is not null && NearestObjectProximity < MaxProximity;
+
+    public bool IsGrabbableSomething =>
+        !IsGrabbingSomething && ClosestObject is not null && NearestObjectProximity < MaxProximity;
 
     public void Setup(TrackingDevice device) => Device = device;
 

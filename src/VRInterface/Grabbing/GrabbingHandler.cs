@@ -3,7 +3,9 @@ using Qorvane.Scenes;
 
 namespace VRInterface.Grabbing;
 
-/// <summary>The switch for hand grabbing: while it is enabled, the rig's hand trackers carry a <see cref="GrabbingHand"/>.</summary>
+/// <summary>
+/// The switch for hand grabbing: while it is enabled, the rig's hand trackers carry a <see cref="GrabbingHand"/>.
+/// </summary>
 public sealed class GrabbingHandler : Component
 {
     /// <summary>Also while the handler is switched off, so that it can be switched on through this.</summary>

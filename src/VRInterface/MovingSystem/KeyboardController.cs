@@ -36,7 +36,8 @@ public sealed class KeyboardController : DesktopMovement
         var keyboard = Engine.Keyboard;
         var step = (keyboard.IsHeld(Key.LeftShift) ? RunSpeed : MoveSpeed) * DeltaTime;
         Move(keyboard.Axis(Key.A, Key.D) * step, keyboard.Axis(Key.S, Key.W) * step);
-        if (keyboard.Axis(Key.Q, Key.E) is not 0f and var turn)
+        var turn = keyboard.Axis(Key.Q, Key.E);
+        if (turn != 0f)
             Rotate(turn * RotateSpeed * DeltaTime);
     }
 

@@ -4,7 +4,9 @@ using Qorvane.Scenes;
 
 namespace VRInterface.MovingSystem;
 
-/// <summary>Turns the rig and tilts the camera while a mouse button is held. With the defaults the view follows the mouse.</summary>
+/// <summary>
+/// Turns the rig and tilts the camera while a mouse button is held. With the defaults the view follows the mouse.
+/// </summary>
 public sealed class MouseRotation : DesktopMovement
 {
     public MouseButton KeyCode { get; set; } = MouseButton.Right;

@@ -20,6 +20,8 @@ public sealed class SnapRotationController : MovementBase
 
         var left = active.GetJoystickDirection(TrackingDevice.LeftHand)?.X;
         var right = active.GetJoystickDirection(TrackingDevice.RightHand)?.X;
+
+        // The mean of the two joysticks, or the one that there is.
         var axis = (left + right) / 2f ?? left ?? right ?? 0f;
 
         if (axis < -AXIS_TURN_THRESHOLD && _prevAxis >= -AXIS_TURN_THRESHOLD)

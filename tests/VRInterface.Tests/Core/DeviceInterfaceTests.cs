@@ -13,7 +13,8 @@ public sealed class DeviceInterfaceTests : EngineTest
         var desktop = Host.Add(new TestVRInterface());
         Assert.Null(desktop.GetCamera());
 
-        var first = new SceneObject("First", desktop.SceneObject).Add(new TestVRObject { Role = LeftHand, Joystick = Vector2.One });
+        var first = new TestVRObject { Role = LeftHand, Joystick = Vector2.One };
+        new SceneObject("First", desktop.SceneObject).Add(first);
         new SceneObject("Second", desktop.SceneObject).Add(new TestVRObject { Role = LeftHand });
         new SceneObject("Grandchild", first.SceneObject).Add(new TestVRObject { Role = RightHand });
         first.Clicking[(int)Button.Max] = true;
@@ -22,8 +23,11 @@ public sealed class DeviceInterfaceTests : EngineTest
         Assert.Equal((false, desktop.Transform, false, null), Answers(RightHand));
         Assert.Equal(["Duplicated registrations for role LeftHand in TestVRInterface"], Host.Log.Warnings);
 
-        (bool, Transform, bool, Vector2?) Answers(TrackingDevice role) => (desktop.GetActive(role), desktop.GetTrackingObject(role),
-            desktop.GetButtonClick(role, Button.Max), desktop.GetJoystickDirection(role));
+        (bool, Transform, bool, Vector2?) Answers(TrackingDevice role) => (
+            desktop.GetActive(role),
+            desktop.GetTrackingObject(role),
+            desktop.GetButtonClick(role, Button.Max),
+            desktop.GetJoystickDirection(role));
     }
 
     [Theory]

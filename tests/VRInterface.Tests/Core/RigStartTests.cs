@@ -47,7 +47,8 @@ public sealed class RigStartTests : EngineTest
         new ScriptedXR(Host).Head.Position = new Vector3(0.5f, 1.7f, -1f);
         var rig = new RigBuilder { Position = new Vector3(3f, 1f, 0f), Yaw = 180f }.Build();
         float? brightness = null;
-        rig.Placeholder.OnTeleport += (_, _, _, _) => brightness = Engine.World.Find<PostProcessVolume>()!.ColorGrading!.ColorFilter.R;
+        var grading = Engine.World.Find<PostProcessVolume>()!.ColorGrading!;
+        rig.Placeholder.OnTeleport += (_, _, _, _) => brightness = grading.ColorFilter.R;
         Host.Run(0.5f);
 
         Assert.Equal(0f, brightness);

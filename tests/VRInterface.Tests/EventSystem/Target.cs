@@ -5,8 +5,8 @@ using VRInterface.EventSystem;
 namespace VRInterface.Tests.EventSystem;
 
 /// <summary>Writes down the pointer events that reach it.</summary>
-internal sealed class Target : Component,
-    Raycastable, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler
+internal sealed class Target : Component, Raycastable,
+    IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler
 {
     private readonly List<string> _events = [];
 

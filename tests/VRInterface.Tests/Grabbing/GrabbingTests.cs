@@ -65,7 +65,8 @@ public sealed class GrabbingTests : RigTest
     public void In_two_hands_it_faces_along_them_and_stays_with_the_one_that_is_left(RotationMode mode, float yaw, float facingX)
     {
         var cube = Cube(Spot);
-        (cube.GrabType, cube.RotationMode, cube.Transform.Rotation) = (GrabType.TwoHandOption, mode, Quaternion.Euler(0f, yaw, 0f));
+        (cube.GrabType, cube.RotationMode) = (GrabType.TwoHandOption, mode);
+        cube.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
         GrabWithBothHands();
         Near.Equal(Vector3.Right * facingX, cube.Transform.Forward);
         Near.Equal(Spot, cube.Transform.Position);
@@ -85,7 +86,8 @@ public sealed class GrabbingTests : RigTest
     public void Position_anchor_says_which_hand_it_goes_with(RoledHand anchor, float moved)
     {
         var cube = Cube(Spot);
-        (cube.GrabType, cube.PositionAnchor, cube.Transform.Rotation) = (GrabType.TwoHandOption, anchor, Quaternion.Euler(0f, 90f, 0f));
+        (cube.GrabType, cube.PositionAnchor) = (GrabType.TwoHandOption, anchor);
+        cube.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
         GrabWithBothHands();
         XR.Move(XR.Right, XR.Right.Position + Vector3.Right * 0.2f);
         Near.Equal(Spot + Vector3.Right * moved, cube.Transform.Position);
@@ -111,7 +113,8 @@ public sealed class GrabbingTests : RigTest
         end();
         Host.Step(3);
 
-        Assert.False(Right.IsGrabbingSomething || Parts.Grabbing.LeftHand!.IsGrabbingSomething || (cube.IsAlive() && cube.IsGrabbed));
+        Assert.False(Right.IsGrabbingSomething || Parts.Grabbing.LeftHand!.IsGrabbingSomething);
+        Assert.False(cube.IsAlive() && cube.IsGrabbed);
         Assert.Equal(cause == "forced", Highlight.ObjectCoverRenderer.Enabled);
     }
 
