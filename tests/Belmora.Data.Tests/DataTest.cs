@@ -61,7 +61,8 @@ public abstract class DataTest : EngineTest
         Launch(strict);
     }
 
-    protected string[] StoredFiles(string pattern = "*") => Directory.GetFiles(Host.DataFolder, pattern, SearchOption.AllDirectories);
+    protected string[] StoredFiles(string pattern = "*") =>
+        Directory.GetFiles(Host.DataFolder, pattern, SearchOption.AllDirectories);
 
     protected static string ItemFile(int itemId, FileFormat format) =>
         DataPathHelper.GetLectureItemPath(School.Waves.ToString(), itemId.ToDecimal(), format)!;

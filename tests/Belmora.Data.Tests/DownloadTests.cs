@@ -104,7 +104,8 @@ public sealed class DownloadTests : DataTest
     [InlineData("desk-3_0-win", 0, "Skipped desk-3_0-win")]
     public void A_models_key_decides_whether_it_is_fetched(string keys, int requests, string? line)
     {
-        Catalogue.Items[3] = Catalogue.Items[3] with { Avatars = [.. keys.Split(' ').Select(key => School.Desk with { Key = key })] };
+        var models = keys.Split(' ').Select(key => School.Desk with { Key = key });
+        Catalogue.Items[3] = Catalogue.Items[3] with { Avatars = [.. models] };
         var lecture = Open(School.Forces);
         var earlier = Host.Log.Entries.Count;
         Host.Await(lecture.StartDL());

@@ -8,7 +8,8 @@ public sealed class StoreTests : DataTest
     [Fact]
     public void The_lists_are_the_same_offline_after_a_restart()
     {
-        const string Expected = "Waves 1 2 3, Forces 4, Cells 5, Rome 6 | 物理: Forces 4, Waves 1 2 3 | 生物: Cells 5 | Waves 1 2 3, Rome 6";
+        const string Expected =
+            "Waves 1 2 3, Forces 4, Cells 5, Rome 6 | 物理: Forces 4, Waves 1 2 3 | 生物: Cells 5 | Waves 1 2 3, Rome 6";
         SignIn();
         Assert.Equal(Expected, ReloadEverything());
         Assert.Equal(["2020", "2021"], Courses.ToYearPeriod());
@@ -31,17 +32,26 @@ public sealed class StoreTests : DataTest
         Engine.SetPaused(true);
 
         Assert.StartsWith(
-            $$"""[{"id":"{{School.Physics}}","creatorId":"{{Guid.Empty}}","title":"物理","yearPeriod":"2021","description":"Matter"},{""",
+            OneLine($$"""
+                [{"id":"{{School.Physics}}","creatorId":"{{Guid.Empty}}",
+                "title":"物理","yearPeriod":"2021","description":"Matter"},{
+                """),
             File.ReadAllText(DataPathHelper.GetCourseJsonPath));
         Assert.Equal(
-            $$"""[{"id":"{{School.Cells}}","organizationId":"{{School.Biology}}","name":"細胞","nameEn":"Cells","order":1,"description":"",""" +
-            """ "CurrentIndex":0,"_shouldSendCompleteInfo":false}]""".TrimStart(),
+            OneLine($$"""
+                [{"id":"{{School.Cells}}","organizationId":"{{School.Biology}}","name":"細胞","nameEn":"Cells",
+                "order":1,"description":"","CurrentIndex":0,"_shouldSendCompleteInfo":false}]
+                """),
             File.ReadAllText(Path.Combine(DataPathHelper.JsonRoot, "lecture", $"{School.Biology}.json")));
         Assert.StartsWith(
-            $$"""[{"id":1,"avatars":[{"id":"{{School.Teacher.Id}}","key":"teacher","index":0,"isAvatar":true}],"order":1,"length":40,""" +
-            """ "memos":[{"LectureItemId":1,"time":5,"body":"メモ","image":null}],"ViewedTime":0,"IsViewed":false,""".TrimStart() +
-            $$""" "lectureId":"{{School.Waves}}","DLState":1},""".TrimStart(),
+            OneLine($$"""
+                [{"id":1,"avatars":[{"id":"{{School.Teacher.Id}}","key":"teacher","index":0,"isAvatar":true}],
+                "order":1,"length":40,"memos":[{"LectureItemId":1,"time":5,"body":"メモ","image":null}],
+                "ViewedTime":0,"IsViewed":false,"lectureId":"{{School.Waves}}","DLState":1},
+                """),
             File.ReadAllText(Path.Combine(DataPathHelper.JsonRoot, "lectureItem", $"{School.Waves}.json")));
+
+        static string OneLine(string json) => json.ReplaceLineEndings("");
     }
 
     [Fact]

@@ -33,7 +33,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
     private DownloadService Service => owner.Engine.Downloads;
 
-    public Task<bool> Transfer(string url, string filePath)
+    public Task<bool> TransferAsync(string url, string filePath)
     {
         var download = Service.Start(new DownloadRequest(url, filePath)
         {
@@ -41,10 +41,10 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
             ErrorPageStart = WebRequestManager.NotFoundData.ToArray(),
         });
         Progresses.Set(url, new DownloadProgress(download));
-        return Finish(download);
+        return FinishAsync(download);
     }
 
-    public async Task<bool> TransferDirectly(string url, string filePath)
+    public async Task<bool> TransferDirectlyAsync(string url, string filePath)
     {
         var request = new WebRequest(url) { Headers = session.Headers };
         Progresses.Set(url, new DownloadProgress(request));
@@ -66,17 +66,17 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     }
 
     /// <summary>One file of an item. False when the transfer failed; a motion archive that cannot be unpacked throws.</summary>
-    public async Task<bool> FetchFile(string id, string lectureId, FileFormat format)
+    public async Task<bool> FetchFileAsync(string id, string lectureId, FileFormat format)
     {
         var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
         var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
         if (File.Exists(file))
             return true;
         if (format != FileFormat.Zorbin)
-            return await Transfer(url, file);
+            return await TransferAsync(url, file);
 
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
-        if (!await Transfer(url, archive))
+        if (!await TransferAsync(url, archive))
             return false;
 
         // Counted here as well, to cover the way to the worker and back.
@@ -93,9 +93,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    public async Task<bool> FetchItem(string id, string lectureId)
+    public async Task<bool> FetchItemAsync(string id, string lectureId)
     {
-        var pending = ItemFormats.Select(format => FetchFile(id, lectureId, format)).ToList();
+        var pending = ItemFormats.Select(format => FetchFileAsync(id, lectureId, format)).ToList();
         var complete = true;
         try
         {
@@ -114,11 +114,11 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    public async Task FetchThumbnail(string id, string lectureId)
+    public async Task FetchThumbnailAsync(string id, string lectureId)
     {
         try
         {
-            await FetchFile(id, lectureId, FileFormat.Thumbnail);
+            await FetchFileAsync(id, lectureId, FileFormat.Thumbnail);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
@@ -126,13 +126,13 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    public async Task<bool> FetchModel(string url, string key, ObjType type)
+    public async Task<bool> FetchModelAsync(string url, string key, ObjType type)
     {
         var file = ZorbinFilePathHelper.ObjFilePath(key, type);
         if (Avatar.IsBuiltin(key) || File.Exists(file))
             return true;
         if (file.Length > 0)
-            return await Transfer(url, file);
+            return await TransferAsync(url, file);
 
         DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, $"\"{key}\" cannot be used as a file name.");
         return false;
@@ -152,11 +152,12 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    public Task AwaitListed() => Task.WhenAll(Service.All.ToArray().Select(Finish));
+    public Task AwaitListedAsync() => Task.WhenAll(Service.All.ToArray().Select(FinishAsync));
 
-    private async Task<bool> Finish(BackgroundDownload download)
+    private async Task<bool> FinishAsync(BackgroundDownload download)
     {
         await download.WaitAsync(owner.Lifetime);
+
         // One that is no longer listed was cancelled, or has been reported by another of its waiters.
         if (download.Status == DownloadStatus.Failed && Service.All.Contains(download))
             DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, download.Error);

@@ -1,12 +1,4 @@
-using Qorvane.UI;
-
 namespace Belmora.UI;
-
-/// <param name="Text">A backslash followed by "n" stands for a line break.</param>
-public readonly record struct TranslationDataElement(Language Language, string Text, int FontSize)
-{
-    public void Setup(Label text) => (text.Text, text.FontSize) = (Text.Replace("\\n", "\n"), FontSize);
-}
 
 /// <summary>One fixed text of a scene in every language.</summary>
 public sealed class TranslationData
@@ -22,5 +14,5 @@ public sealed class TranslationData
         [new(Language.JP, "", DefaultFontSize), new(Language.EN, "", DefaultFontSize)];
 
     public TranslationDataElement this[Language language] =>
-        Translations.FirstOrDefault(entry => entry.Language == language, new TranslationDataElement(language, ID, FallbackFontSize));
+        Translations.FirstOrDefault(entry => entry.Language == language, new(language, ID, FallbackFontSize));
 }

@@ -9,8 +9,11 @@ namespace Belmora.Legacy;
 /// <summary>A lecture: an ordered list of items, with the user's progress through them.</summary>
 public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
 {
-    /// <summary>The version and the platform of the model archives that this application can load.</summary>
-    public const string OBJECT_VERSION_STRING = "3_0", PLATFORM_STRING = "and";
+    /// <summary>The version of the model archives that this application can load.</summary>
+    public const string OBJECT_VERSION_STRING = "3_0";
+
+    /// <summary>The platform that those archives are made for.</summary>
+    public const string PLATFORM_STRING = "and";
 
     private static readonly List<LectureItemData> NoItems = [];
 
@@ -36,7 +39,7 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     /// <summary>The server client, which the lecture passes on to its items.</summary>
     public WebRequestManager? WebRequestManager { get; set; }
 
-    public string Title => string.IsNullOrEmpty(name) ? "No Title" : LanguageSetting.Language == Language.EN ? nameEn : name;
+    public string Title => string.IsNullOrEmpty(name) ? "No Title" : LanguageSetting.Pick(nameEn, name);
 
     /// <summary>Whether a completion notice is owed to the server. Setting it tries to send one.</summary>
     public bool ShouldSendCompleteInfo
@@ -96,9 +99,9 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     public void SendCompleteInfo()
     {
         if (_shouldSendCompleteInfo && !_isSendingCompleteInfo && ItemList.IsOfSignedInUser && WebRequestManager is { } server)
-            Send().Forget();
+            SendAsync().Forget();
 
-        async Task Send()
+        async Task SendAsync()
         {
             _isSendingCompleteInfo = true;
             _shouldSendCompleteInfo = !await server.SendLectureComplete(LectureID.ToString());
@@ -124,8 +127,10 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     {
         try
         {
-            var answer = WebRequestManager?.GetMetaData(RequestCommand.LectureItems, LectureID);
-            ItemList.TakeMemos(answer is null ? null : await answer);
+            var answer = WebRequestManager is { } server
+                ? await server.GetMetaData(RequestCommand.LectureItems, LectureID)
+                : null;
+            ItemList.TakeMemos(answer);
         }
         catch (JsonException exception)
         {

@@ -55,12 +55,10 @@ public sealed class LectureItemData
     internal IEnumerable<Avatar> NeededModels => avatars?.OfType<Avatar>() ?? [];
 
     // The rows read the state every frame, so the paths are built once.
-    private RequiredFiles Files => _files is { } files && (files.LectureID, files.Id, files.Avatars) == (LectureID, id, avatars)
-        ? files
-        : _files = new RequiredFiles(LectureID, id, avatars,
-            [PathOf(FileFormat.Zorbin), PathOf(FileFormat.Audio), PathOf(FileFormat.SlideVideo)],
-            [.. NeededModels.Where(static model => !Avatar.IsBuiltin(model.Key))
-                .Select(static model => ZorbinFilePathHelper.ObjFilePath(model.Key, model.Type))]);
+    private RequiredFiles Files =>
+        _files is { } files && (files.LectureID, files.Id, files.Avatars) == (LectureID, id, avatars)
+            ? files
+            : _files = ListFiles();
 
     /// <summary>Whether everything needed to play the item is on this device.</summary>
     public bool CheckDL() => IsAvatar() && Array.TrueForAll(Files.Media, File.Exists);
@@ -89,7 +87,7 @@ public sealed class LectureItemData
     /// <param name="models">The item stays in download until these end: any sooner, a read would find them missing.</param>
     internal async Task StartDL(Task models)
     {
-        var server = WebRequestManager ?? throw new InvalidOperationException("The item has not been loaded through a server client.");
+        var server = WebRequestManager ?? throw new InvalidOperationException("The item has no server client.");
         var (start, stops) = (++_downloadStarts, server.StopCount);
         DLState = DLState.Downloading;
 
@@ -107,6 +105,14 @@ public sealed class LectureItemData
     {
         (LectureID, avatars, order, length, memos) = (other.LectureID, other.avatars, other.order, other.length, other.memos);
         return this;
+    }
+
+    private RequiredFiles ListFiles()
+    {
+        string[] media = [PathOf(FileFormat.Zorbin), PathOf(FileFormat.Audio), PathOf(FileFormat.SlideVideo)];
+        var models = NeededModels.Where(static model => !Avatar.IsBuiltin(model.Key))
+            .Select(static model => ZorbinFilePathHelper.ObjFilePath(model.Key, model.Type));
+        return new RequiredFiles(LectureID, id, avatars, media, [.. models]);
     }
 
     private string PathOf(FileFormat format) => DataPathHelper.GetLectureItemPath(LectureID.ToString(), id.ToDecimal(), format)!;

@@ -2,7 +2,9 @@ using Zorbin;
 
 namespace Belmora.Data;
 
-/// <summary>One entry of the classroom's playlist. Two are equal when they stand for the same item, whatever their times.</summary>
+/// <summary>
+/// One entry of the classroom's playlist. Two are equal when they stand for the same item, whatever their times.
+/// </summary>
 public sealed class ZorbinDataList
 {
     /// <summary>An item counts as viewed once fewer seconds than this are left of it.</summary>

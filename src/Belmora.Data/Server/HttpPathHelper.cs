@@ -16,6 +16,7 @@ public static class HttpPathHelper
     }
 
     private static Addresses Current => Engine.Current.Service<Addresses>();
+    private static (string User, string System) QuestionPaths => Current.QuestionPaths ??= ConfiguredQuestionPaths();
 
     /// <summary>Most paths begin with "/", and the server expects the two slashes that this gives.</summary>
     public static string GetCompletePath(string request) => Domain + request;
@@ -73,8 +74,6 @@ public static class HttpPathHelper
     /// Fixes the two question URLs for the rest of the run. A configured one is whole, and may be a "file://" URL.
     /// </summary>
     public static void GenerateQuestionPath() => Current.QuestionPaths = ConfiguredQuestionPaths();
-
-    private static (string User, string System) QuestionPaths => Current.QuestionPaths ??= ConfiguredQuestionPaths();
 
     private static (string User, string System) ConfiguredQuestionPaths() => (
         ConfigData.Instance?.UserQuestionServerPath is { Length: > 0 } user ? user : Api("UserQA"),

@@ -25,13 +25,16 @@ internal sealed class LectureSession
 
     public IReadOnlyDictionary<string, string> Headers => RequestHeaders.Bearer(Auth.token);
 
-    public Task<WebReply> Get(string url, TimeSpan? timeout = null) =>
+    public Task<WebReply> GetAsync(string url, TimeSpan? timeout = null) =>
         new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync();
+
+    public Task<WebReply> SendAsync(HttpMethod method, string url, string? json = null) =>
+        new WebRequest(url) { Method = method, Headers = Headers, JsonBody = json }.SendAsync();
 
     public void NoteAccess(bool reached) =>
         (CanAccess, Status) = (reached, reached ? NetworkStatus.CanAccess : NetworkStatus.NetworkError);
 
-    public async Task SignIn(string userName, string password)
+    public async Task SignInAsync(string userName, string password)
     {
         var reply = await new WebRequest(HttpPathHelper.GetTokenPath(userName, password)) { Timeout = Timeout }.SendAsync();
         var auth = Read<AuthInfo>(reply);
@@ -42,11 +45,11 @@ internal sealed class LectureSession
         Ending?.Invoke();
         auth.UserName = userName;
         Auth = auth;
-        if (Read<UserData>(await Get(HttpPathHelper.GetUserInfoPath(), Timeout)) is { } user)
+        if (Read<UserData>(await GetAsync(HttpPathHelper.GetUserInfoPath(), Timeout)) is { } user)
             Welcome(user);
         else
             User = new UserData { id = userName };
-        await FetchSpeechKey();
+        await FetchSpeechKeyAsync();
         if (Auth != auth)
             return;
 
@@ -55,10 +58,10 @@ internal sealed class LectureSession
         SignedIn?.Invoke(userName);
     }
 
-    public async Task FetchSpeechKey()
+    public async Task FetchSpeechKeyAsync()
     {
         var auth = Auth;
-        if (Read<SpeechServices>(await Get(HttpPathHelper.GetSpeechServicesPath())) is not { } speech)
+        if (Read<SpeechServices>(await GetAsync(HttpPathHelper.GetSpeechServicesPath())) is not { } speech)
             return;
         NoteAccess(true);
         auth.SpeechServicesKey = speech;
@@ -72,10 +75,10 @@ internal sealed class LectureSession
     }
 
     /// <summary>A token that the server does not confirm is dropped for this run; the saved one stays.</summary>
-    public async Task CheckSavedToken()
+    public async Task CheckSavedTokenAsync()
     {
         var auth = Auth;
-        if (Read<UserData>(await Get(HttpPathHelper.GetUserInfoPath())) is not { } user)
+        if (Read<UserData>(await GetAsync(HttpPathHelper.GetUserInfoPath())) is not { } user)
         {
             auth.token = "";
             return;

@@ -56,6 +56,8 @@ public sealed class WebRequestManager : Component
     /// <summary>Goes up with every <see cref="CancelDownload"/>.</summary>
     internal int StopCount { get; private set; }
 
+    public static bool IsValidData(ReadOnlySpan<byte> data) => !DownloadRequest.IsErrorPage(data, NotFoundData);
+
     public bool IsAuth() => !string.IsNullOrEmpty(AuthInfo.token);
 
     public RequestResultCode GetStatus() =>
@@ -63,9 +65,9 @@ public sealed class WebRequestManager : Component
 
     /// <summary>Signs in. It has worked when <see cref="CanAccess"/> and <see cref="IsAuth"/> both hold afterwards.</summary>
     public IEnumerator<Wait> GenerateToken(string userName, string password) =>
-        AsRoutine(() => _session.SignIn(userName, password));
+        AsRoutine(() => _session.SignInAsync(userName, password));
 
-    public IEnumerator<Wait> GenerateSpeechServicesKey() => AsRoutine(_session.FetchSpeechKey);
+    public IEnumerator<Wait> GenerateSpeechServicesKey() => AsRoutine(_session.FetchSpeechKeyAsync);
 
     public void InstantiateVoiceMemo() => _session.MakeSpeechClient();
 
@@ -85,69 +87,69 @@ public sealed class WebRequestManager : Component
     public async Task<string?> GetMetaData(RequestCommand command, Guid id)
     {
         var asked = AuthInfo;
-        var reply = await _session.Get(ListPath(command, id), LectureSession.Timeout);
+        var reply = await _session.GetAsync(ListPath(command, id), LectureSession.Timeout);
+
         // One user's list must not reach the next one's store.
         if (AuthInfo != asked)
             return null;
 
         _session.NoteAccess(reply.Succeeded);
-        if (command == RequestCommand.Courses)
-            return TextOrReport(reply, ErrorCode.WebRequestMeta);
+        if (!reply.Succeeded && command == RequestCommand.Courses)
+            DebugConsoleManager.DebugLog(ErrorCode.WebRequestMeta, reply.Error);
         return reply.Succeeded ? reply.Text : null;
     }
 
-    public Task<string?> GetRoomList() => Fetch(HttpPathHelper.GetSchedulePath(), ErrorCode.WebRequestGetMemo);
+    public Task<string?> GetRoomList() => FetchAsync(HttpPathHelper.GetSchedulePath(), ErrorCode.WebRequestGetMemo);
 
-    public Task<string?> GetUserInfo() => Fetch(HttpPathHelper.GetUserInfoPath(), ErrorCode.WebRequestUserInfo);
+    public Task<string?> GetUserInfo() => FetchAsync(HttpPathHelper.GetUserInfoPath(), ErrorCode.WebRequestUserInfo);
 
-    public Task<string?> GetMemo(int id) => Fetch(HttpPathHelper.GetMemoPath(id.ToDecimal()), ErrorCode.WebRequestGetMemo);
+    public Task<string?> GetMemo(int id) => FetchAsync(HttpPathHelper.GetMemoPath(id.ToDecimal()), ErrorCode.WebRequestGetMemo);
 
-    public async Task<bool> SendLectureComplete(string lectureId) =>
-        await Send(HttpMethod.Patch, HttpPathHelper.GetLectureCompletePath(lectureId), null,
-            static error => Log.Info("WebRequest Patch: " + error)) is not null;
+    public async Task<bool> SendLectureComplete(string lectureId)
+    {
+        var reply = await _session.SendAsync(HttpMethod.Patch, HttpPathHelper.GetLectureCompletePath(lectureId));
+        return TextOf(reply, static error => Log.Info("WebRequest Patch: " + error)) is not null;
+    }
 
     public async Task<bool> PostMemo(string postJson) =>
-        await Send(HttpMethod.Post, HttpPathHelper.GetMemoPath(""), postJson, Log.Info) is not null;
+        await PostAsync(HttpPathHelper.GetMemoPath(""), postJson, Log.Info) is not null;
 
     public async Task<bool> PostChat(string postJson) =>
-        await Send(HttpMethod.Post, HttpPathHelper.GetChatPath(), postJson, Log.Error) is not null;
+        await PostAsync(HttpPathHelper.GetChatPath(), postJson, Log.Error) is not null;
 
-    public Task<string?> PostQuestion(string postJson) => Send(HttpMethod.Post, HttpPathHelper.GetUserQAPath(), postJson, Log.Info);
+    public Task<string?> PostQuestion(string postJson) => PostAsync(HttpPathHelper.GetUserQAPath(), postJson, Log.Info);
 
-    public Task<string?> SendSystemQAData(string postJson) =>
-        Send(HttpMethod.Post, HttpPathHelper.GetSystemQAPath(), postJson, Log.Info);
-
-    public static bool IsValidData(ReadOnlySpan<byte> data) => !DownloadRequest.IsErrorPage(data, NotFoundData);
+    public Task<string?> SendSystemQAData(string postJson) => PostAsync(HttpPathHelper.GetSystemQAPath(), postJson, Log.Info);
 
     public Task<bool> Download(string httpPath, string filePath) => DownloadByAndroidBackgroundDownloader(httpPath, filePath);
 
     public Task<bool> DownloadByAndroidBackgroundDownloader(string httpPath, string filePath) =>
-        _downloader.Transfer(httpPath, filePath);
+        _downloader.TransferAsync(httpPath, filePath);
 
     /// <summary>A transfer that goes through memory and ends with the process.</summary>
     public Task<bool> DownloadByQorvaneWebRequest(string httpPath, string filePath) =>
-        _downloader.TransferDirectly(httpPath, filePath);
+        _downloader.TransferDirectlyAsync(httpPath, filePath);
 
-    /// <inheritdoc cref="LectureDownloader.FetchFile"/>
+    /// <inheritdoc cref="LectureDownloader.FetchFileAsync"/>
     public Task<bool> DownloadElements(string id, string lectureId, FileFormat format) =>
-        _downloader.FetchFile(id, lectureId, format);
+        _downloader.FetchFileAsync(id, lectureId, format);
 
     /// <summary>The motion, the audio and the slide video side by side; true when all three are in place.</summary>
-    public Task<bool> DownloadLectureItem(string id, string lectureID) => _downloader.FetchItem(id, lectureID);
+    public Task<bool> DownloadLectureItem(string id, string lectureID) => _downloader.FetchItemAsync(id, lectureID);
 
-    public Task DownloadLectureThumbnail(string id, string lectureId) => _downloader.FetchThumbnail(id, lectureId);
+    public Task DownloadLectureThumbnail(string id, string lectureId) => _downloader.FetchThumbnailAsync(id, lectureId);
 
     public Task<bool> DownloadAvatar(string id, string avatarName, ObjType objType) =>
-        _downloader.FetchModel(HttpPathHelper.GetModelPath(id), avatarName, objType);
+        _downloader.FetchModelAsync(HttpPathHelper.GetModelPath(id), avatarName, objType);
 
     public Task<bool> DownloadAvatarFromVRMName(string avatarName) =>
-        _downloader.FetchModel(HttpPathHelper.GetAvatarPath(avatarName), avatarName, ObjType.Avatar);
+        _downloader.FetchModelAsync(HttpPathHelper.GetAvatarPath(avatarName), avatarName, ObjType.Avatar);
 
     /// <inheritdoc cref="LectureDownloader.Unzip"/>
     public void Unzip(string filePath) => _downloader.Unzip(filePath);
 
     /// <summary>Waits for the downloads that an earlier run left.</summary>
-    public Task ResumeDownload() => _downloader.AwaitListed();
+    public Task ResumeDownload() => _downloader.AwaitListedAsync();
 
     /// <summary>Stops every download of the application.</summary>
     public void CancelDownload()
@@ -181,14 +183,14 @@ public sealed class WebRequestManager : Component
         InstantiateVoiceMemo();
     }
 
-    protected override void OnStarted() => StartUp().Forget();
+    protected override void OnStarted() => StartUpAsync().Forget();
 
-    private async Task StartUp()
+    private async Task StartUpAsync()
     {
         Status = NetworkStatus.Unknown;
         await ResumeDownload();
         if (StrictMode)
-            await _session.CheckSavedToken();
+            await _session.CheckSavedTokenAsync();
     }
 
     private string ListPath(RequestCommand command, Guid id) => command switch
@@ -201,22 +203,17 @@ public sealed class WebRequestManager : Component
         _ => throw new ArgumentOutOfRangeException(nameof(command), command, "The command names no list."),
     };
 
-    private async Task<string?> Fetch(string url, ErrorCode failure) => TextOrReport(await _session.Get(url), failure);
+    private async Task<string?> FetchAsync(string url, ErrorCode failure) =>
+        TextOf(await _session.GetAsync(url), error => DebugConsoleManager.DebugLog(failure, error));
 
-    private async Task<string?> Send(HttpMethod method, string url, string? json, Action<string> logFailure)
-    {
-        var reply = await new WebRequest(url) { Method = method, Headers = _session.Headers, JsonBody = json }.SendAsync();
-        if (reply.Succeeded)
-            return reply.Text;
-        logFailure(reply.Error);
-        return null;
-    }
+    private async Task<string?> PostAsync(string url, string json, Action<string> report) =>
+        TextOf(await _session.SendAsync(HttpMethod.Post, url, json), report);
 
-    private static string? TextOrReport(WebReply reply, ErrorCode failure)
+    private static string? TextOf(WebReply reply, Action<string> report)
     {
         if (reply.Succeeded)
             return reply.Text;
-        DebugConsoleManager.DebugLog(failure, reply.Error);
+        report(reply.Error);
         return null;
     }
 

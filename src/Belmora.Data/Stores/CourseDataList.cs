@@ -7,6 +7,7 @@ public sealed class CourseDataList : ListStore
 {
     private readonly PerUser<StoredList<CourseData>> _courseData =
         new(static () => new StoredList<CourseData>(DataPathHelper.GetCourseJsonPath));
+
     private readonly PerUser<FavoriteData> _favorite = new(static () => new FavoriteData());
 
     public List<CourseData> GetCourseData() => _courseData.Current.Items;
@@ -49,9 +50,9 @@ public sealed class CourseDataList : ListStore
 
     public void SetViewedInfo(Guid courseID, Guid lectureID, int id, float time, bool isViewed)
     {
-        Report().Forget();
+        ReportAsync().Forget();
 
-        async Task Report()
+        async Task ReportAsync()
         {
             if (await GetLectureData(courseID, lectureID) is { } lecture)
                 lecture.SetViewedInfo(id, time, isViewed);
@@ -69,7 +70,8 @@ public sealed class CourseDataList : ListStore
     /// <inheritdoc cref="FavoriteData.GetFavorite"/>
     public Task<List<LectureData>> GetFavorite() => _favorite.Current.GetFavorite(this, WebRequestManager);
 
-    public Task<CourseData?> GetFavoriteCourse(Guid courseId) => _favorite.Current.GetCourseDataAsync(courseId, WebRequestManager);
+    public Task<CourseData?> GetFavoriteCourse(Guid courseId) =>
+        _favorite.Current.GetCourseDataAsync(courseId, WebRequestManager);
 
     public override void SaveAllJson()
     {

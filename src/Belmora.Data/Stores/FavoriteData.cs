@@ -8,7 +8,9 @@ namespace Belmora.Data;
 public sealed class FavoriteData
 {
     private readonly StoredList<CourseData> _favCourseData = new(DataPathHelper.GetFavoriteCourseJsonPath());
-    private readonly StoredList<LectureData> _favLectureData = LectureLibrary.NewList(DataPathHelper.GetFavoriteLectureJsonPath());
+
+    private readonly StoredList<LectureData> _favLectureData =
+        LectureLibrary.NewList(DataPathHelper.GetFavoriteLectureJsonPath());
 
     /// <summary>Reloads the favourites and their items: from the server, or else from the files.</summary>
     /// <exception cref="FileNotFoundException">They can be had from neither.</exception>

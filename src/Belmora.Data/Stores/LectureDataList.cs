@@ -31,9 +31,9 @@ public sealed class LectureDataList : ListStore
 
     public void SetViewedInfo(Guid lectureID, int id, float time, bool isViewed)
     {
-        Report().Forget();
+        ReportAsync().Forget();
 
-        async Task Report() => (await GetLectureData(lectureID))?.SetViewedInfo(id, time, isViewed);
+        async Task ReportAsync() => (await GetLectureData(lectureID))?.SetViewedInfo(id, time, isViewed);
     }
 
     /// <param name="viewed">Only the lectures that have been viewed to their end.</param>

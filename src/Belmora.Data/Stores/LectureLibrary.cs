@@ -11,7 +11,9 @@ internal sealed class LectureLibrary
 {
     private readonly Dictionary<Guid, LectureData> _byId = [];
 
-    /// <summary>A lecture may stand in several list files. All were written from its one record, so the newest is right.</summary>
+    /// <summary>
+    /// A lecture may stand in several list files. All were written from its one record, so the newest is right.
+    /// </summary>
     private LectureLibrary()
     {
         var byCourse = DataPathHelper.CourseLecturesRoot;

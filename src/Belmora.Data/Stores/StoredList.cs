@@ -5,7 +5,8 @@ namespace Belmora.Data;
 /// <summary>A list of plain records that comes from the server when it can, and from its file when it cannot.</summary>
 /// <param name="fromServer">Turns the server's records into those to hold.</param>
 /// <param name="fromFile">Turns the file's records into those to hold.</param>
-internal sealed class StoredList<T>(string path, Func<List<T>, List<T>>? fromServer = null, Func<List<T>, List<T>>? fromFile = null)
+internal sealed class StoredList<T>(
+    string path, Func<List<T>, List<T>>? fromServer = null, Func<List<T>, List<T>>? fromFile = null)
 {
     private bool _isNewerThanFile;
 
@@ -55,5 +56,6 @@ internal sealed class StoredList<T>(string path, Func<List<T>, List<T>>? fromSer
 
     public void Unload() => (Items, IsLoaded, _isNewerThanFile) = ([], false, false);
 
-    private void Hold(List<T> items, bool isNewerThanFile) => (Items, IsLoaded, _isNewerThanFile) = (items, true, isNewerThanFile);
+    private void Hold(List<T> items, bool isNewerThanFile) =>
+        (Items, IsLoaded, _isNewerThanFile) = (items, true, isNewerThanFile);
 }

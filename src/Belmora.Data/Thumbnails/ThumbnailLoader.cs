@@ -27,16 +27,16 @@ public sealed class ThumbnailLoader : Component
 
     /// <summary>The server's picture, else the one cached from it, else that of the given item.</summary>
     public void SetCourseThumbnail(string courseID, string lectureID, int itemID) =>
-        ShowOrLog(CourseTexture(courseID, lectureID, itemID)).Forget();
+        ShowOrLogAsync(CourseTextureAsync(courseID, lectureID, itemID)).Forget();
 
     /// <summary>The item's downloaded picture, else the server's. A failure is logged and leaves the image as it was.</summary>
-    public void SetThumbnail(string lectureID, int itemID) => ShowOrLog(ItemTexture(lectureID, itemID)).Forget();
+    public void SetThumbnail(string lectureID, int itemID) => ShowOrLogAsync(ItemTextureAsync(lectureID, itemID)).Forget();
 
     /// <summary>Downloads a course's thumbnail, caches it in the file and shows it. A failure throws.</summary>
-    public Task<Texture> GetCourseTexture(string courseId, string filePath) => Show(FetchAndCache(courseId, filePath));
+    public Task<Texture> GetCourseTexture(string courseId, string filePath) => ShowAsync(FetchAndCacheAsync(courseId, filePath));
 
     /// <summary>Downloads an item's thumbnail and shows it. A failure throws.</summary>
-    public Task<Texture> GetTexture(string itemID) => Show(FetchItem(itemID));
+    public Task<Texture> GetTexture(string itemID) => ShowAsync(FetchItemAsync(itemID));
 
     /// <summary>Empties the image, and drops what is still on its way to it.</summary>
     public void Clear()
@@ -46,11 +46,11 @@ public sealed class ThumbnailLoader : Component
     }
 
     // Working without the server is ordinary, and worth no stack trace.
-    private async Task ShowOrLog(Task<Texture> loading)
+    private async Task ShowOrLogAsync(Task<Texture> loading)
     {
         try
         {
-            await Show(loading);
+            await ShowAsync(loading);
         }
         catch (HttpRequestException exception)
         {
@@ -58,7 +58,7 @@ public sealed class ThumbnailLoader : Component
         }
     }
 
-    private async Task<Texture> Show(Task<Texture> loading)
+    private async Task<Texture> ShowAsync(Task<Texture> loading)
     {
         var call = ++_latestCall;
         var texture = await loading;
@@ -67,38 +67,38 @@ public sealed class ThumbnailLoader : Component
         return texture;
     }
 
-    private static async Task<Texture> CourseTexture(string courseId, string lectureId, int itemId)
+    private static async Task<Texture> CourseTextureAsync(string courseId, string lectureId, int itemId)
     {
         var cache = DataPathHelper.GetCourseThumbnailPath(courseId);
         try
         {
-            return await FetchAndCache(courseId, cache);
+            return await FetchAndCacheAsync(courseId, cache);
         }
         catch (Exception exception) when (exception is HttpRequestException || exception.IsReadFailure())
         {
-            return await Read(cache) ?? await ItemTexture(lectureId, itemId);
+            return await ReadAsync(cache) ?? await ItemTextureAsync(lectureId, itemId);
         }
     }
 
-    private static async Task<Texture> ItemTexture(string lectureId, int itemId) =>
-        await Read(DataPathHelper.GetLectureItemPath(lectureId, itemId.ToDecimal(), FileFormat.Thumbnail)!)
-        ?? await FetchItem(itemId.ToDecimal());
+    private static async Task<Texture> ItemTextureAsync(string lectureId, int itemId) =>
+        await ReadAsync(DataPathHelper.GetLectureItemPath(lectureId, itemId.ToDecimal(), FileFormat.Thumbnail)!)
+        ?? await FetchItemAsync(itemId.ToDecimal());
 
-    private static Task<Texture> FetchItem(string itemId) =>
-        Fetch(HttpPathHelper.GetLectureItemPath(itemId, FileFormat.Thumbnail, 0)!);
+    private static Task<Texture> FetchItemAsync(string itemId) =>
+        FetchAsync(HttpPathHelper.GetLectureItemPath(itemId, FileFormat.Thumbnail, 0)!);
 
-    private static async Task<Texture> FetchAndCache(string courseId, string cache)
+    private static async Task<Texture> FetchAndCacheAsync(string courseId, string cache)
     {
-        var texture = await Fetch(HttpPathHelper.GetCourseThumbnailPath(courseId));
+        var texture = await FetchAsync(HttpPathHelper.GetCourseThumbnailPath(courseId));
         if (!StoreFiles.IsClosed)
             await MainLoop.RunOnWorker(() => SafeFile.WriteBytes(cache, ImageCodec.EncodeJpeg(texture, CacheQuality)));
         return texture;
     }
 
-    private static async Task<Texture> Fetch(string url)
+    private static async Task<Texture> FetchAsync(string url)
     {
-        var request = new WebRequest(url) { Headers = RequestHeaders.Bearer(AuthInfo.SavedToken), Timeout = LectureSession.Timeout };
-        var reply = await request.SendAsync();
+        var headers = RequestHeaders.Bearer(AuthInfo.SavedToken);
+        var reply = await new WebRequest(url) { Headers = headers, Timeout = LectureSession.Timeout }.SendAsync();
         if (!reply.Succeeded)
             throw new HttpRequestException(reply.Error);
         return await MainLoop.RunOnWorker(() => ImageCodec.Decode(reply.Body))
@@ -106,5 +106,5 @@ public sealed class ThumbnailLoader : Component
     }
 
     /// <summary>Null when there is no such file, or it holds no picture.</summary>
-    private static Task<Texture?> Read(string file) => MainLoop.RunOnWorker(() => ImageCodec.Read(file));
+    private static Task<Texture?> ReadAsync(string file) => MainLoop.RunOnWorker(() => ImageCodec.Read(file));
 }

@@ -24,8 +24,3 @@ public sealed class RoomInformation
     [JsonIgnore]
     public string PhotonRoomId => $"{LectureId}-{RoomId.ToDecimal()}";
 }
-
-public sealed class RoomInformationList
-{
-    public RoomInformation[] Rooms = [];
-}

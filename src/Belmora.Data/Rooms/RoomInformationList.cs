@@ -1,0 +1,6 @@
+namespace Belmora.MultiUser;
+
+public sealed class RoomInformationList
+{
+    public RoomInformation[] Rooms = [];
+}
