@@ -22,14 +22,18 @@ public sealed class TimelineBuilder
     /// <summary>Called for every recording player before it comes up, to add components to it or listen to its events.</summary>
     public Action<ZorbinViewerScript>? ExtendRecordingPlayer { get; init; }
 
-    public MediaTimelineManager Build(SceneObject? parent = null) => new SceneObject("MediaTimeline", parent).Add(new MediaTimelineManager
+    public MediaTimelineManager Build(SceneObject? parent = null)
     {
-        imagePrefab = ImagePrefab,
-        videoPrefab = VideoPrefab,
-        audioPrefab = AudioPrefab,
-        staticObjectPrefab = () => new SceneObject("StaticObjectPlayer").Add<StaticObjectPlayerController>(),
-        zorbinPrefab = ZorbinPrefab,
-    });
+        var root = new SceneObject("MediaTimeline", parent);
+        return root.Add(new MediaTimelineManager
+        {
+            imagePrefab = ImagePrefab,
+            videoPrefab = VideoPrefab,
+            audioPrefab = AudioPrefab,
+            staticObjectPrefab = () => new SceneObject("StaticObjectPlayer").Add<StaticObjectPlayerController>(),
+            zorbinPrefab = ZorbinPrefab,
+        });
+    }
 
     private static ImagePlayerController ImagePrefab()
     {

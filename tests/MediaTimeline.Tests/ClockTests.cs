@@ -22,7 +22,8 @@ public sealed class ClockTests : TimelineTest
             "Play triggered: instant", "Play triggered: brief", "Play triggered: late",
             "Stop triggered: instant", "Stop triggered: brief",
         ];
-        Assert.Equal(expected.Select(line => $"[Timeline] {line} at 1"), Host.Log.Infos.Where(line => line.Contains("triggered")));
+        var triggers = Host.Log.Infos.Where(line => line.Contains("triggered"));
+        Assert.Equal(expected.Select(line => $"[Timeline] {line} at 1"), triggers);
         Assert.Equal("late", Assert.Single(Players, player => player.IsPlaying).Id);
     }
 

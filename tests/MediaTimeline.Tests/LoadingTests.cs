@@ -11,7 +11,8 @@ public sealed class LoadingTests : TimelineTest
     public void A_timeline_with_missing_and_broken_media_plays_what_is_left()
     {
         var junk = Files.Text("junk.bin", "This is no media file of any kind, and long enough to be looked into.");
-        File.Copy(Files[junk], Path.Combine(Directory.CreateDirectory(Path.Combine(Host.DataFolder, "AssetBundle")).FullName, junk));
+        var archives = Directory.CreateDirectory(Path.Combine(Host.DataFolder, "AssetBundle"));
+        File.Copy(Files[junk], Path.Combine(archives.FullName, junk));
         string[] types = ["image", "video", "audio", "object", "zorbin"];
         Load(
         [
@@ -71,8 +72,8 @@ public sealed class LoadingTests : TimelineTest
     [InlineData("video", "'video_setting': {}")]
     public void A_load_that_fails_half_way_releases_what_it_made_at_once(string type, string fault)
     {
-        var path = Files.Timeline(
-            9, Clip("object", Media("object"), 0, 9), Clip("zorbin", Media("zorbin"), 0, 9), Clip(type, Media(type), 0, 9, fault));
+        var faulty = Clip(type, Media(type), 0, 9, fault);
+        var path = Files.Timeline(9, Clip("object", Media("object"), 0, 9), Clip("zorbin", Media("zorbin"), 0, 9), faulty);
 
         Assert.False(TryLoad(path));
 
@@ -123,7 +124,8 @@ public sealed class LoadingTests : TimelineTest
     [Fact]
     public void A_load_that_is_overtaken_by_another_leaves_nothing_behind()
     {
-        var slow = Manager.LoadTimelineAsync(Files.Timeline(9, Clip("object", Media("object"), 0, 9), Clip("video", Media("video"), 0, 9)));
+        var path = Files.Timeline(9, Clip("object", Media("object"), 0, 9), Clip("video", Media("video"), 0, 9));
+        var slow = Manager.LoadTimelineAsync(path);
         Host.StepUntil(() => Players.Count == 2);
 
         Load(Clip("audio", Media("audio"), 0, 9));

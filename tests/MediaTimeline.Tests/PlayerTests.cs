@@ -39,7 +39,8 @@ public sealed class PlayerTests : TimelineTest
     public void A_transform_places_the_media_in_the_world(string type, string shown)
     {
         Manager.Transform.Position = new Vector3(9f);
-        const string Place = "'transform': {'position': {'x': 1, 'z': 3}, 'rotation': {'y': 90}, 'scale': {'x': 2, 'y': 2, 'z': 2}}";
+        const string Place =
+            "'transform': {'position': {'x': 1, 'z': 3}, 'rotation': {'y': 90}, 'scale': {'x': 2, 'y': 2, 'z': 2}}";
         Load(Clip(type, Media(type), 0, 9, Place));
 
         Manager.Play();
@@ -66,7 +67,8 @@ public sealed class PlayerTests : TimelineTest
     {
         Load(Clip(type, Media(type), 0, 9, setting));
         var picture = Part<RawImage>();
-        Assert.Equal((mode, width, alpha, pixels), (Part<Canvas>().Mode, picture.Rect.Width, picture.Color.A, picture.Texture!.Width));
+        Assert.Equal(mode, Part<Canvas>().Mode);
+        Assert.Equal((width, alpha, pixels), (picture.Rect.Width, picture.Color.A, picture.Texture!.Width));
     }
 
     [Fact]

@@ -97,7 +97,12 @@ public sealed class SampleComponentTests : TimelineTest
     {
         Files.Timeline(9, TimelineFolder.Clip("image", Media("image"), 0, 9));
         var background = new SceneObject("Background");
-        Host.Add(new DemoScene { TimelineManager = Manager, RelativeJsonPath = "Content/schedule.json", DefaultBackground = background });
+        Host.Add(new DemoScene
+        {
+            TimelineManager = Manager,
+            RelativeJsonPath = "Content/schedule.json",
+            DefaultBackground = background,
+        });
 
         Host.Run(2.9f);
         Assert.True(background.IsActive);

@@ -37,7 +37,8 @@ internal sealed class TimelineFolder(string dataFolder)
     /// <returns>The timeline file's full path.</returns>
     public string Timeline(float duration, params JsonObject?[] clips)
     {
-        var root = new JsonObject { ["metadata"] = new JsonObject { ["duration"] = duration }, ["timeline"] = new JsonArray(clips) };
+        var metadata = new JsonObject { ["duration"] = duration };
+        var root = new JsonObject { ["metadata"] = metadata, ["timeline"] = new JsonArray(clips) };
         return this[Text("schedule.json", root.ToJsonString())];
     }
 
@@ -47,7 +48,8 @@ internal sealed class TimelineFolder(string dataFolder)
     public string Picture(string name = "media/picture.png", int width = 8) => Written(name, path =>
         SafeFile.WriteBytes(path, ImageCodec.EncodePng(ImageCodec.Paint(width, 8, canvas => canvas.Clear(0xFFFF0000)))));
 
-    public string Sound(float[] samples, string name = "media/sound.wav") => Written(name, path => TestKit.Tone.Write(path, samples));
+    public string Sound(float[] samples, string name = "media/sound.wav") =>
+        Written(name, path => TestKit.Tone.Write(path, samples));
 
     public string Video(float seconds, float[]? sound = null) =>
         Written("media/video.mp4", path => TestKit.ClockVideo.Write(path, seconds, sound));
@@ -66,14 +68,16 @@ internal sealed class TimelineFolder(string dataFolder)
         for (var i = (int)(firstFrame * RecordingRate); i <= seconds * RecordingRate; i++)
         {
             float[] pose = [i / RecordingRate, 0, 0, 0, 0, 0, 1, 1, 1, 1];
-            data.Frames.Add(new() { Time = pose[0], Events = [new() { Type = ObjType.Model, FloatValues = [.. pose, .. pose] }] });
+            var move = new ZorbinEventData { Type = ObjType.Model, FloatValues = [.. pose, .. pose] };
+            data.Frames.Add(new() { Time = pose[0], Events = [move] });
         }
 
-        data.Frames[0].Events.Add(new() { Type = ObjType.Other, Label = "Opening" });
+        var opening = data.Frames[0].Events;
+        opening.Add(new() { Type = ObjType.Other, Label = "Opening" });
         if (voice is not null)
         {
             Sound(voice, Path.ChangeExtension(name, ".wav"));
-            data.Frames[0].Events.Add(new() { Type = ObjType.AudioObject, ObjectId = -1, StrData = [nameof(AudioCommand.AudioObjectSet)] });
+            opening.Add(new() { Type = ObjType.AudioObject, ObjectId = -1, StrData = [nameof(AudioCommand.AudioObjectSet)] });
         }
         return Written(name, path => SafeFile.Write(path, data.WriteTo));
     }

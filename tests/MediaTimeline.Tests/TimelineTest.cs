@@ -15,7 +15,10 @@ public abstract class TimelineTest : EngineTest
     protected TimelineTest()
     {
         Files = new TimelineFolder(Host.DataFolder);
-        Builder = new TimelineBuilder { ExtendRecordingPlayer = viewer => viewer.OtherObjectSetting += data => Events.Add(data.Label!) };
+        Builder = new TimelineBuilder
+        {
+            ExtendRecordingPlayer = viewer => viewer.OtherObjectSetting += data => Events.Add(data.Label!),
+        };
         Manager = Builder.Build();
     }
 
@@ -59,7 +62,9 @@ public abstract class TimelineTest : EngineTest
             Host.StepUntil(() => viewer.VoicePlayer is not null, delta: 0f);
         Host.Run(0.1f);
         var sound = Host.Listen(0.1f);
-        return sound.Level < 0.01f ? -1 : Array.FindIndex(Hertz, hertz => MathF.Abs(hertz * Manager.PlaybackSpeed - sound.Pitch) < 10f);
+        if (sound.Level < 0.01f)
+            return -1;
+        return Array.FindIndex(Hertz, hertz => MathF.Abs(hertz * Manager.PlaybackSpeed - sound.Pitch) < 10f);
     }
 
     /// <summary>The time that the one video or recording shows; null while it shows nothing.</summary>

@@ -12,7 +12,9 @@ public sealed class AudioMixerRoutes
     public const string VideoVolume = "VideoVolume";
     public const string SEVolume = "SEVolume";
 
-    /// <summary>The volumes that the mixer of <see cref="Create"/> exposes. The "Default" route has only the master volume.</summary>
+    /// <summary>
+    /// The volumes that the mixer of <see cref="Create"/> exposes. The "Default" route has only the master volume.
+    /// </summary>
     public static IReadOnlyList<string> ExposedVolumes { get; } = [MasterVolume, BGMVolume, VoiceVolume, VideoVolume, SEVolume];
 
     public required AudioMixer mixer { get; init; }

@@ -22,8 +22,8 @@ internal sealed record ClipKind(
         "image" => new(manager.imagePrefab, "Image", "player", Setting("image_setting", ImageSetting.Default)),
         "video" => new(manager.videoPrefab, "Video", "player", Setting("video_setting", VideoSetting.Default)),
         "audio" => new(manager.audioPrefab, "Audio", "audio player", Setting("audio_setting", AudioSetting.Default)),
-        "object" => new(
-            manager.staticObjectPrefab, "Static object", "static object player", Setting("object_setting", ObjectSetting.Default)),
+        "object" => new(manager.staticObjectPrefab, "Static object", "static object player",
+            Setting("object_setting", ObjectSetting.Default)),
         "zorbin" => new(manager.zorbinPrefab, "Zorbin", "zorbin player", Setting("zorbin_setting", ZorbinSetting.Default)),
         _ => null,
     };

@@ -50,6 +50,7 @@ public abstract class ClipPlayer : Component, IMediaPlayer
 
     protected abstract Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting);
 
+    /// <summary>Runs the operation at once. Should it throw, that fails the task and not the caller.</summary>
     protected async Task<bool> WhenLoaded(Action operation)
     {
         if (!IsLoaded)

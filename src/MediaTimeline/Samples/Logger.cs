@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qorvane.Logging;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
@@ -48,7 +47,7 @@ public sealed class Logger : LogListener
     protected override void OnCreated()
     {
         var folder = Directory.CreateDirectory(Path.Combine(Engine.DataFolder, "Logs")).FullName;
-        _logFilePath = Path.Combine(folder, $"log_{DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture)}.txt");
+        _logFilePath = Path.Combine(folder, FormattableString.Invariant($"log_{DateTime.Now:yyyy-MM-dd_HH-mm-ss}.txt"));
     }
 
     protected override void OnEnabled() => SetListening(true);

@@ -5,7 +5,9 @@ using Qorvane.Scheduling;
 
 namespace MediaTimeline.Samples;
 
-/// <summary>Sends every log line to a server as plain UTF-8 over TCP. It connects once, and gives up at the first failure.</summary>
+/// <summary>
+/// Sends every log line to a server as plain UTF-8 over TCP. It connects once, and gives up at the first failure.
+/// </summary>
 public sealed class StandaloneDebugger : LogListener
 {
     private const float ConnectSeconds = 1f;

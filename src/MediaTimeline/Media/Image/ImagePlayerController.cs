@@ -18,7 +18,8 @@ public sealed class ImagePlayerController : ClipPlayer
 
     public override Task<bool> StopAsync() => WhenLoaded(() => Show(false));
 
-    public override Task<bool> DisposeAsync() => Release("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
+    public override Task<bool> DisposeAsync() =>
+        Release("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
 
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {
