@@ -66,9 +66,12 @@ public sealed class XRHelperTests : ViewerTest
         Host.Tap(Key.Z);
         Assert.Equal("", Shown);
         Engine.Keyboard.FeedKey(Key.E, down: true);
+        Engine.Keyboard.FeedKey(Key.F, down: true);
         Host.Run(2f);
         Engine.Keyboard.FeedKey(Key.E, down: false);
+        Engine.Keyboard.FeedKey(Key.F, down: false);
         Host.Tap(Key.Z);
+        Assert.InRange(Host.ScreenPositionOf(Host.FindText("About")).Y, 0f, Engine.Screen.Height);
         Host.Click("About");
         Assert.Equal("info", Shown);
     }
