@@ -1,3 +1,4 @@
+using Belmora.Classroom;
 using Belmora.Scenes.Menu;
 using Belmora.UI;
 using Qorvane.Maths;
@@ -16,6 +17,7 @@ public static class MainScene
     {
         var room = new Room();
         var rig = new RigBuilder { Position = room.StudentStart.Position.Flattened(), Yaw = room.StudentStart.EulerAngles.Y }.Build();
+        rig.Placeholder.SceneObject.Add(new RoomLimits { Head = rig.Head, Inside = Room.Inside });
 
         // Not strict, so that a saved sign-in works without the server.
         var client = new SceneObject("Server Client").Add(new WebRequestManager { StrictMode = false });

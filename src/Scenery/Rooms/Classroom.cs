@@ -39,6 +39,9 @@ public sealed class Classroom
     /// <summary>Width and height, in metres, of the room for a question board at each of the <see cref="BoardSpots"/>.</summary>
     public static Vector2 BoardSize => new(1.8f, 0.9f);
 
+    /// <summary>The space between the walls, the floor and the ceiling.</summary>
+    public static Bounds Inside => RoomShell.Inside;
+
     public SceneObject Root { get; }
 
     /// <summary>16:9. Shows whatever its material's texture is set to.</summary>

@@ -73,6 +73,24 @@ public sealed class NavigationTests : MenuTest
         Assert.False(Changer.IsActive);
     }
 
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    [InlineData(Key.Q)]
+    public void A_student_who_wanders_off_stays_in_the_room_and_can_still_answer_the_delete_question(Key key)
+    {
+        Host.Click("Delete all downloads");
+        Engine.Keyboard.FeedKey(key, down: true);
+        Host.Run(key == Key.Q ? 2f : 15f, delta: 0.1f);
+        Engine.Keyboard.FeedKey(key, down: false);
+        Host.Step(3);
+
+        var eyes = Changer.Follower.TargetObject.Position;
+        Assert.Equal(eyes, Scenery.Rooms.Classroom.Inside.ClosestPoint(eyes));
+        Host.Click("Cancel");
+        Assert.True(Changer.IsActive);
+    }
+
     [Fact]
     public void A_slow_answer_neither_replaces_a_later_list_nor_doubles_the_rooms()
     {

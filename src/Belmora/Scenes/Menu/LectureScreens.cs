@@ -63,6 +63,7 @@ internal static class LectureScreens
         var root = new SceneObject("Deletion", view);
         var panel = MenuLayout.CenteredCanvas("Question", root, 600f, 320f).Hidden().AddPanel();
         (panel.Align, panel.Justify) = (Alignment.Center, Alignment.Center);
+        panel.SceneObject.Add(new MenuRecall { MainPanelChanger = changer });
         panel.AddIcon(Icons.Delete, 48f).Colored(Theme.DangerText);
         var deleter = root.Add(new ZBNDeleteManager
         {
