@@ -23,10 +23,6 @@ public static class UserInterface
             return found;
         }
 
-        /// <summary>The control that carries a visible text.</summary>
-        public T FindControl<T>(string text) where T : Control =>
-            Assert.IsType<T>(host.FindText(text).SceneObject.GetInParents<T>(), exactMatch: false);
-
         /// <summary>The first active button that shows an icon.</summary>
         public Button FindButton(Icon icon) => Assert.IsType<Button>(host.Engine.World.FindAll<IconImage>()
             .Where(image => image.Icon == icon)

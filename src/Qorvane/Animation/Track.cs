@@ -1,4 +1,3 @@
-using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 
@@ -24,10 +23,6 @@ public abstract record Track(Curve Curve)
     /// <summary>Moves anything at all, but cannot be written to a file.</summary>
     public static Track Value(Action<float> apply, params (float Time, float Value)[] keys) =>
         new CallbackTrack(value => apply(value.X), CurveOf(keys, Vector4.Create));
-
-    /// <inheritdoc cref="Value"/>
-    public static Track Tint(Action<Color> apply, params (float Time, Color Value)[] keys) =>
-        new CallbackTrack(value => apply(Color.From(value)), CurveOf(keys, value => value.ToVector()));
 
     /// <summary>The same keys, eased in and out.</summary>
     public Track Eased() => this with { Curve = new Curve(Curve.Times.Zip(Curve.Values), Interpolation.Smooth) };

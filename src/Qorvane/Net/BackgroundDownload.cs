@@ -16,7 +16,6 @@ public sealed class BackgroundDownload : Transfer
 
     internal BackgroundDownload(DownloadService service, JournalEntry entry) => (_service, Entry) = (service, entry);
 
-    public string Url => Entry.Request.Url;
     public string FilePath => Entry.Request.FilePath;
     public DownloadStatus Status { get; private set; }
 

@@ -1,6 +1,6 @@
 namespace Qorvane.Scenes;
 
-/// <summary>What ships inside the application and is asked for by path, such as "Models/Lecturer".</summary>
+/// <summary>What ships inside the application and is asked for by path, such as "Models/Chair".</summary>
 public sealed class PackedResources
 {
     private readonly Dictionary<string, object> _byPath = [];

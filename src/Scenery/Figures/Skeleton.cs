@@ -33,8 +33,6 @@ internal static class Skeleton
         .. RightSide().Select(joint => joint.Mirrored()),
     ];
 
-    public static Vector3 PositionOf(HumanoidBone bone) => Joints[IndexOf(bone)].Position;
-
     public static int IndexOf(HumanoidBone bone) => Joints.Index().First(joint => joint.Item.Bone == bone).Index;
 
     /// <summary>The left twin of a bone of the right side; any other bone is its own.</summary>

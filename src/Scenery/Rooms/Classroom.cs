@@ -28,7 +28,6 @@ public sealed class Classroom
         SlideScreen = Display.Build(Place("SlideScreen", new(-1.95f, 2.12f, onWall), yaw: 180f).SceneObject, width: 3.84f);
         SideScreen = Display.Build(Place("SideScreen", new(-4.77f, 2.12f, onWall), yaw: 180f).SceneObject, width: 1.28f);
         LecturerSpot = Place("LecturerSpot", Vector3.Zero);
-        Podium = Place("Podium", ClassroomInterior.Podium);
         ObjectStand = Place("ObjectStand", ClassroomInterior.Stand + Vector3.Up * Furniture.StandHeight);
         StudentStart = Place("StudentStart", new(-1.1f, 1.55f, 3.6f), yaw: 180f);
         BoardSpots = [BoardSpot(rise: 0.47f), BoardSpot(rise: -0.47f)];
@@ -52,9 +51,6 @@ public sealed class Classroom
 
     /// <summary>On the floor, facing the class.</summary>
     public Transform LecturerSpot { get; }
-
-    /// <summary>On the floor under the podium.</summary>
-    public Transform Podium { get; }
 
     /// <summary>The top of the round table. A teaching object up to 0.6 m high leaves the slides free.</summary>
     public Transform ObjectStand { get; }

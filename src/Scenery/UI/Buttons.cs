@@ -29,16 +29,6 @@ public static class Buttons
             return MakeButton(face, Theme.Colors(style), size, onClick);
         }
 
-        /// <summary>An icon over a small text, for a menu bar.</summary>
-        public Button AddMenuButton(Icon icon, string text, Action? onClick = null)
-        {
-            var face = parent.AddColumn(2f, Alignment.Center, Alignment.Center).Named("Menu Button")
-                .Padded(new Insets(Space.Medium, 6f));
-            face.AddIcon(icon, 24f);
-            face.AddLabel(text, Theme.SmallText);
-            return MakeButton(face, Theme.Colors(ButtonStyle.Quiet), Theme.ControlRadius, onClick);
-        }
-
         /// <summary>The tab whose page is on show is the one that is not interactable.</summary>
         public Button AddTab(string text, Action? onClick = null)
         {

@@ -33,15 +33,8 @@ public static class Containers
         public GridLayout AddGrid(int columns, float spacing = Space.Small) =>
             parent.AddRect("Grid").SceneObject.Add(new GridLayout { Columns = columns, Spacing = spacing });
 
-        /// <summary>A row that wraps, as for chips.</summary>
-        public FlowLayout AddFlow(float spacing = Space.Small) =>
-            parent.AddRect("Flow").SceneObject.Add(new FlowLayout { Spacing = spacing });
-
         /// <summary>Takes what its siblings leave, and so pushes them apart.</summary>
         public UIRect AddSpacer() => parent.AddRect("Spacer").Growing();
-
-        /// <summary>A thin line across a column.</summary>
-        public Image AddDivider() => parent.AddBox(Theme.Border).Named("Divider").Sized(height: 1f);
 
         /// <summary>A patch of colour that lets the pointer through.</summary>
         public Image AddBox(Color color, float radius = 0f, float outline = 0f) => parent.AddRect("Box").SceneObject.Add(

@@ -50,11 +50,11 @@ public static class Displays
         /// <summary>A 16:9 picture that shows a neutral symbol while it has no texture. Its parent object is the frame.</summary>
         public RawImage AddThumbnail(float width)
         {
-            const float radius = 8f;
-            var frame = parent.AddBox(Theme.Sunken, radius).Named("Thumbnail").Sized(width, MathF.Round(width * 9f / 16f));
+            const float Radius = 8f;
+            var frame = parent.AddBox(Theme.Sunken, Radius).Named("Thumbnail").Sized(width, MathF.Round(width * 9f / 16f));
             frame.AddIcon(Icons.Picture, Math.Clamp(width / 4f, 18f, 56f)).Anchored(Anchors.Center).Colored(Color.Hex(0x4A546B));
             return frame.AddRect("Picture").SceneObject.Add(
-                new RawImage { Fit = PictureFit.Cover, CornerRadius = radius, IsRaycastTarget = false });
+                new RawImage { Fit = PictureFit.Cover, CornerRadius = Radius, IsRaycastTarget = false });
         }
     }
 }

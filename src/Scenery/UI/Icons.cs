@@ -15,7 +15,6 @@ public static class Icons
     // Playback
     public static Icon Play { get; } = new("", "M8 5.5 18.5 12 8 18.5Z");
     public static Icon Pause { get; } = new("", "M7 5.5H9V18.5H7ZM15 5.5H17V18.5H15Z");
-    public static Icon Stop { get; } = new("", "M7 7H17V17H7Z");
     public static Icon Next { get; } = new("M18 6V18", "M6 6.5 14 12 6 17.5Z");
     public static Icon Previous { get; } = new("M6 6V18", "M18 6.5 10 12 18 17.5Z");
     public static Icon Replay { get; } = new("M11 5H12A8 8 0 1 1 4 13M13 2 10 5 13 8");
@@ -25,7 +24,6 @@ public static class Icons
         new("M13.5 4.2H12A8.9 8.9 0 1 0 20.5 10.5M11.5 1.7 14 4.2 11.5 6.7" + Ten) { PenWidth = 1.6f };
     public static Icon Speed { get; } = new("M5 19A9 9 0 1 1 19 19M12 13.5 16 9", Ring(12, 13.5f, 0.8f));
     public static Icon Volume { get; } = new("M15.2 9.2Q17.4 12 15.2 14.8M18.2 6.2Q23 12 18.2 17.8", Speaker);
-    public static Icon Mute { get; } = new("M16 9.5 21 14.5M21 9.5 16 14.5", Speaker);
     public static Icon Movie { get; } = new(Frame(3, 5, 18, 14), "M10.6 9.9 14.2 12 10.6 14.1Z");
 
     // Actions
@@ -34,26 +32,18 @@ public static class Icons
     public static Icon Delete { get; } =
         new("M4 7H20M9 7V4H15V7M6 7 6.8 18.5Q7 20.5 9 20.5H15Q17 20.5 17.2 18.5L18 7M10.2 11V16.5M13.8 11V16.5");
     public static Icon Reload { get; } = new("M19.6 14.5A8 8 0 1 1 18.2 7L20 9M20 4V9H15");
-    public static Icon Save { get; } = new("M6 4H16L20 8V18Q20 20 18 20H6Q4 20 4 18V6Q4 4 6 4ZM8 20V14H16V20M8 8.5H13");
-    public static Icon Send { get; } = new("M4 4.5 21 12 4 19.5 6.5 12ZM6.5 12H12");
-    public static Icon Search { get; } = new(Ring(10.5f, 10.5f, 6.5f) + "M15.5 15.5 20.5 20.5");
     public static Icon Filter { get; } = new("M4 7H20M7 12H17M10 17H14");
     public static Icon Plus { get; } = new("M12 5V19M5 12H19");
     public static Icon Minus { get; } = new("M5 12H19");
     public static Icon Check { get; } = new("M5 12.5 10 17.5 19.5 7") { PenWidth = 2.4f };
     public static Icon Close { get; } = new("M6 6 18 18M18 6 6 18");
     public static Icon Star { get; } = new(StarShape()) { PenWidth = 1.8f };
-    public static Icon StarFilled { get; } = new("", StarShape()) { PenWidth = 1.8f };
     public static Icon Login { get; } = new("M14 4H18Q20 4 20 6V18Q20 20 18 20H14M3.5 12H14M10 8 14 12 10 16");
     public static Icon Logout { get; } = new("M10 4H6Q4 4 4 6V18Q4 20 6 20H10M10 12H20.5M16.5 8 20.5 12 16.5 16");
 
     // Getting about
     public static Icon Home { get; } = new("M4 10.5 12 3.5 20 10.5V20H14.8V14H9.2V20H4Z");
     public static Icon Back { get; } = new("M19.5 12H5M11 5.5 4.5 12 11 18.5");
-    public static Icon Menu { get; } = new("M4 6.5H20M4 12H20M4 17.5H20");
-    public static Icon List { get; } =
-        new("M9 6.5H20M9 12H20M9 17.5H20", Ring(4.5f, 6.5f, 0.3f) + Ring(4.5f, 12, 0.3f) + Ring(4.5f, 17.5f, 0.3f));
-    public static Icon ChevronLeft { get; } = new("M15 5.5 8.5 12 15 18.5");
     public static Icon ChevronRight { get; } = new("M9 5.5 15.5 12 9 18.5");
     public static Icon ChevronUp { get; } = new("M5.5 15 12 8.5 18.5 15");
     public static Icon ChevronDown { get; } = new("M5.5 9 12 15.5 18.5 9");
@@ -81,12 +71,9 @@ public static class Icons
     public static Icon Headset { get; } = new(
         "M5.5 7H18.5Q21.5 7 21.5 10V14.5Q21.5 17.5 18.5 17.5H15.5L12 14.5 8.5 17.5H5.5Q2.5 17.5 2.5 14.5V10Q2.5 7 5.5 7Z",
         Ring(7.5f, 12, 0.5f) + Ring(16.5f, 12, 0.5f));
-    public static Icon Keyboard { get; } =
-        new(Frame(2.5f, 6, 19, 12) + "M8 14.5H16M6.5 10H7M10 10H10.5M13.5 10H14M17 10H17.5") { PenWidth = 1.7f };
     public static Icon Clock { get; } = new(Ring(12, 12, 9) + "M12 7V12L15.5 14");
 
     // States
-    public static Icon Network { get; } = new(Waves, Ring(12, 19.5f, 0.3f));
     public static Icon NetworkOff { get; } = new(Waves + Slash, Ring(12, 19.5f, 0.3f));
     public static Icon Help { get; } =
         new(Ring(12, 12, 9) + "M9.5 9.7C9.7 6.7 14.7 6.8 14.6 9.8 14.5 11.6 12 11.5 12 13.3", Ring(12, 16.7f, 0.15f));

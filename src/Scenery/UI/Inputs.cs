@@ -51,10 +51,10 @@ public static class Inputs
         /// <summary>It has no width of its own: in a row, let it grow or size it.</summary>
         public Slider AddSlider(float min = 0f, float max = 1f, float value = 0f, Action<float>? onChange = null)
         {
-            const float thickness = 6f;
+            const float Thickness = 6f;
             var area = parent.AddRect("Slider").Sized(height: Theme.CompactHeight).Filled(Color.Clear);
-            var track = area.AddBox(Theme.Raised, thickness).Anchored(Anchors.Across(0.5f), new Insets(KnobSize / 2f, 0f));
-            var fill = track.Sized(height: thickness).AddBox(Color.Lerp(Theme.Accent, Color.White, 0.15f), thickness);
+            var track = area.AddBox(Theme.Raised, Thickness).Anchored(Anchors.Across(0.5f), new Insets(KnobSize / 2f, 0f));
+            var fill = track.Sized(height: Thickness).AddBox(Color.Lerp(Theme.Accent, Color.White, 0.15f), Thickness);
             var knob = fill.AddKnob().Colored(Color.White);
             var slider = area.SceneObject.Add(new Slider
             {

@@ -45,10 +45,10 @@ internal sealed class SymbolAtlas
         if (_entries.TryGetValue(icon, out var entry))
             return entry;
 
-        const float scale = TexelsPerIcon / Icon.GridSize;
+        const float Scale = TexelsPerIcon / Icon.GridSize;
         using var solids = SKPath.ParseSvgPathData(icon.Solids);
         using var lines = SKPath.ParseSvgPathData(icon.Lines);
-        _field.Draw(Outline.Of(solids, scale, closed: true), Outline.Of(lines, scale, closed: false), icon.PenWidth * scale / 2f);
+        _field.Draw(Outline.Of(solids, Scale, closed: true), Outline.Of(lines, Scale, closed: false), icon.PenWidth * Scale / 2f);
         return _entries[icon] = Store(TexelsPerIcon);
     }
 
