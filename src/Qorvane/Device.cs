@@ -22,7 +22,9 @@ public sealed class Device(string uniqueIdentifier)
         ? Registry.GetValue(@"HKEY_LOCAL_MACHINE\SOFTWARE\Microsoft\Cryptography", "MachineGuid", null) as string
         : MachineIdFiles.Where(File.Exists).Select(static path => File.ReadAllText(path).Trim()).FirstOrDefault(static id => id != "");
 
-    /// <summary>For a system that has none. Kept beside the data folder, so that a copy of the data does not carry it along.</summary>
+    /// <summary>
+    /// For a system that has none. Kept beside the data folder, so that a copy of the data does not carry it along.
+    /// </summary>
     private static string OwnId()
     {
         var path = Path.TrimEndingDirectorySeparator(Engine.Current.DataFolder) + ".device";

@@ -9,7 +9,9 @@ public interface IPermissionPrompt
     void Request(string permission);
 }
 
-/// <summary>Runtime permissions. Where the host provides no prompt, as on the desktop, the system asks by itself on first use.</summary>
+/// <summary>
+/// Runtime permissions. Where the host provides no prompt, as on the desktop, the system asks by itself on first use.
+/// </summary>
 public static class Permissions
 {
     public const string Microphone = "android.permission.RECORD_AUDIO";

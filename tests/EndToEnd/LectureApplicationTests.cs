@@ -70,5 +70,6 @@ public sealed class LectureApplicationTests : EndToEndTest
 
     private void Click((int X, int Y) at) => Display.Click(at.X, at.Y);
 
-    private void WaitForAccent((int X, int Y) at) => WaitForScreen(screen => screen.GetPixel(at.X, at.Y) is { R: < 0.5f, B: > 0.8f });
+    private void WaitForAccent((int X, int Y) at) =>
+        WaitForScreen(screen => screen.GetPixel(at.X, at.Y) is { R: < 0.5f, B: > 0.8f });
 }

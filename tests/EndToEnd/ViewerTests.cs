@@ -12,7 +12,8 @@ public sealed class ViewerTests : EndToEndTest
 {
     // Places near the top left corners of the controls, clear of their text.
     private static readonly (int X, int Y) Home = (372, 26), Player = (512, 26), Settings = (652, 26);
-    private static readonly (int X, int Y) FirstRow = (500, 172), Download = (786, 558), Play = (972, 558), ProgressBar = (782, 526);
+    private static readonly (int X, int Y) FirstRow =
+        (500, 172), Download = (786, 558), Play = (972, 558), ProgressBar = (782, 526);
     private static readonly (int X, int Y) English = (448, 232), VirtualReality = (440, 386), MasterVolume = (906, 242);
 
     private readonly ContentCatalogue _catalogue = ViewerContent.Prepare(SampleContent.Folder);

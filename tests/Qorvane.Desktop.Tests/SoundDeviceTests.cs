@@ -5,7 +5,9 @@ using static SDL.SDL3;
 
 namespace Qorvane.Desktop.Tests;
 
-/// <summary>SDL's disk driver has files of 32-bit floats at 44100 Hz for devices: a stereo speaker and a mono microphone.</summary>
+/// <summary>
+/// SDL's disk driver has files of 32-bit floats at 44100 Hz for devices: a stereo speaker and a mono microphone.
+/// </summary>
 public sealed class SoundDeviceTests : EngineTest
 {
     [Fact]

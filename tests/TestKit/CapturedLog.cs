@@ -23,7 +23,8 @@ public sealed class CapturedLog
         }
     }
 
-    internal LogEntry[] UnexpectedExceptions => [.. _entries.Where(entry => entry.Level == LogLevel.Exception).Skip(ExceptionsRead)];
+    internal LogEntry[] UnexpectedExceptions =>
+        [.. _entries.Where(entry => entry.Level == LogLevel.Exception).Skip(ExceptionsRead)];
 
     private int ExceptionsRead { get; set; }
 

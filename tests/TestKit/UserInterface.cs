@@ -10,7 +10,9 @@ public static class UserInterface
 {
     extension(TestHost host)
     {
-        /// <summary>The texts of all labels that are active and not faded out, whether or not they are scrolled into view.</summary>
+        /// <summary>
+        /// The texts of all labels that are active and not faded out, whether or not they are scrolled into view.
+        /// </summary>
         public List<string> VisibleTexts() => [.. host.VisibleLabels().Select(label => label.Text)];
 
         /// <summary>The visible label that has this text, or else the first one that contains it.</summary>

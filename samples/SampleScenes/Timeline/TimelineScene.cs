@@ -12,7 +12,9 @@ using Scenery.Rooms;
 
 namespace SampleScenes.Timeline;
 
-/// <summary>Plays a timeline file to a viewer who stands at the origin and faces +Z. Errors show at the foot of the screen.</summary>
+/// <summary>
+/// Plays a timeline file to a viewer who stands at the origin and faces +Z. Errors show at the foot of the screen.
+/// </summary>
 internal static class TimelineScene
 {
     /// <param name="file">Looked for from the working folder, then from the data folder.</param>

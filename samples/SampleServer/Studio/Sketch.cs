@@ -17,7 +17,8 @@ public sealed class Sketch(SKCanvas canvas) : IDisposable
     /// <summary>Off where a diagram is only an ornament.</summary>
     public bool ShowsLabels { get; init; } = true;
 
-    public static Vector2 Polar(float radius, float degrees) => radius * new Vector2(float.CosPi(degrees / 180f), -float.SinPi(degrees / 180f));
+    public static Vector2 Polar(float radius, float degrees) =>
+        radius * new Vector2(float.CosPi(degrees / 180f), -float.SinPi(degrees / 180f));
 
     public void Disc(Vector2 centre, float radius, SKColor color) => canvas.DrawCircle(centre, radius, Fill(color));
 
@@ -27,7 +28,8 @@ public sealed class Sketch(SKCanvas canvas) : IDisposable
     public void Arc(Vector2 centre, float radius, float from, float sweep, SKColor color, float width = 5f) =>
         canvas.DrawArc(Around(centre, new(2f * radius)), -from, -sweep, useCenter: false, Stroke(color, width));
 
-    public void DashedOval(Vector2 centre, Vector2 radii, SKColor color) => canvas.DrawOval(centre, new SKSize(radii.X, radii.Y), Stroke(color, 3f, Dashes));
+    public void DashedOval(Vector2 centre, Vector2 radii, SKColor color) =>
+        canvas.DrawOval(centre, new SKSize(radii.X, radii.Y), Stroke(color, 3f, Dashes));
 
     public void Box(Vector2 centre, Vector2 size, SKColor color, float corner = 18f) =>
         canvas.DrawRoundRect(Around(centre, size), corner, corner, Fill(color));

@@ -3,7 +3,9 @@ using Qorvane.Logging;
 
 namespace SampleServer.Studio;
 
-/// <summary>A windowless engine on the calling thread, with a data folder that goes with it. Objects need one to be built in.</summary>
+/// <summary>
+/// A windowless engine on the calling thread, with a data folder that goes with it. Objects need one to be built in.
+/// </summary>
 public sealed class Stage : IDisposable
 {
     private readonly Engine _engine = new(Directory.CreateTempSubdirectory("stage-").FullName);

@@ -22,7 +22,8 @@ public sealed class Take : IDisposable
     }
 
     /// <summary>Makes the player start the WAV file that lies beside the recording, as it does a microphone's.</summary>
-    public void AnnounceVoice() => Recorder.AddExRecord("MicSound", null, [nameof(AudioCommand.AudioObjectSet)], ObjType.AudioObject);
+    public void AnnounceVoice() =>
+        Recorder.AddExRecord("MicSound", null, [nameof(AudioCommand.AudioObjectSet)], ObjType.AudioObject);
 
     /// <param name="beforeFrame">Gets the share of this stretch, up to 1, that has passed at the end of the frame.</param>
     public void RunUntil(float time, Action<float>? beforeFrame = null)

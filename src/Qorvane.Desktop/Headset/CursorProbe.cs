@@ -12,7 +12,9 @@ internal readonly record struct CursorTarget(Vector3 Direction, float Distance, 
     public Vector3 Point => Direction * Distance;
 }
 
-/// <summary>Looks through the mouse cursor. Panels come first, since a controller's ray reaches them through any collider.</summary>
+/// <summary>
+/// Looks through the mouse cursor. Panels come first, since a controller's ray reaches them through any collider.
+/// </summary>
 internal sealed class CursorProbe(Engine engine)
 {
     /// <summary>Metres at which a hand aims when there is nothing under the cursor.</summary>

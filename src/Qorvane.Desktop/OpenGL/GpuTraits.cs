@@ -7,7 +7,9 @@ namespace Qorvane.Desktop.OpenGL;
 /// <param name="Anisotropy">1 is plain trilinear filtering.</param>
 internal sealed record GpuTraits(int Samples, float Anisotropy, int MaxTextureSize)
 {
-    /// <summary>In software, anti-aliasing halves the frame rate. With this many cores a furnished room stays well above 30.</summary>
+    /// <summary>
+    /// In software, anti-aliasing halves the frame rate. With this many cores a furnished room stays well above 30.
+    /// </summary>
     private const int CoresForSoftwareAntiAliasing = 8;
 
     private static readonly string[] SoftwareRasterisers = ["llvmpipe", "softpipe", "SwiftShader", "Software", "Basic Render"];

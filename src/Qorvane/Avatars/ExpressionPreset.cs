@@ -27,7 +27,8 @@ public enum ExpressionPreset
 
 public static class ExpressionPresets
 {
-    private static readonly string[] Names = Array.ConvertAll(Enum.GetNames<ExpressionPreset>(), JsonNamingPolicy.CamelCase.ConvertName);
+    private static readonly string[] Names =
+        Array.ConvertAll(Enum.GetNames<ExpressionPreset>(), JsonNamingPolicy.CamelCase.ConvertName);
 
     /// <summary>As VRM 1.0 writes it: "aa", "blinkLeft".</summary>
     public static string Name(this ExpressionPreset preset) => Names[(int)preset];

@@ -6,7 +6,9 @@ using Qorvane.Scheduling;
 
 namespace Qorvane.Avatars;
 
-/// <summary>A VRM 1.0 or 0.x file, read and checked. Like a <see cref="Model"/> it is plain data until it is instantiated.</summary>
+/// <summary>
+/// A VRM 1.0 or 0.x file, read and checked. Like a <see cref="Model"/> it is plain data until it is instantiated.
+/// </summary>
 public sealed class VrmAvatar
 {
     private readonly Model _model;

@@ -15,7 +15,9 @@ public sealed class Keyboard
     /// <summary>This frame's typing in order, key repeats included.</summary>
     public IReadOnlyList<Keystroke> Keystrokes => _keystrokes;
 
-    /// <summary>What the input method is composing and has not committed yet. The host sets it; a field empties it to end it.</summary>
+    /// <summary>
+    /// What the input method is composing and has not committed yet. The host sets it; a field empties it to end it.
+    /// </summary>
     public string Composition { get; set; } = "";
 
     /// <summary>

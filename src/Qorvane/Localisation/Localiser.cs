@@ -2,7 +2,9 @@ using Qorvane.Scenes;
 
 namespace Qorvane.Localisation;
 
-/// <summary>Hands a text, in the selected language, to whatever shows it: when enabled, and at every change from then on.</summary>
+/// <summary>
+/// Hands a text, in the selected language, to whatever shows it: when enabled, and at every change from then on.
+/// </summary>
 public sealed class Localiser(LocalisedText text, Action<string> show) : Component
 {
     protected override void OnEnabled()

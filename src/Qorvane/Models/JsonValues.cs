@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Qorvane.Models;
 
-/// <summary>For the parts of a glTF file that we handle as plain JSON. What is missing or of another type reads as nothing.</summary>
+/// <summary>
+/// For the parts of a glTF file that we handle as plain JSON. What is missing or of another type reads as nothing.
+/// </summary>
 internal static class JsonValues
 {
     public static JsonNode? At(this JsonNode? node, params ReadOnlySpan<string> path)
@@ -18,7 +20,8 @@ internal static class JsonValues
 
     public static IEnumerable<KeyValuePair<string, JsonNode?>> Members(this JsonNode? node) => node as JsonObject ?? [];
 
-    public static string? Text(this JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
+    public static string? Text(this JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
     public static bool IsTrue(this JsonNode? node) => node is JsonValue value && value.TryGetValue(out bool flag) && flag;
 

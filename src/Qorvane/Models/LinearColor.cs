@@ -5,7 +5,8 @@ namespace Qorvane.Models;
 /// <summary>glTF stores colour factors in linear light; ours are sRGB.</summary>
 internal static class LinearColor
 {
-    public static Color ToColor(Vector4 linear) => new(Encode(linear.X), Encode(linear.Y), Encode(linear.Z), Scalar.Clamp01(linear.W));
+    public static Color ToColor(Vector4 linear) =>
+        new(Encode(linear.X), Encode(linear.Y), Encode(linear.Z), Scalar.Clamp01(linear.W));
 
     public static Vector4 From(Color color) => new(Decode(color.R), Decode(color.G), Decode(color.B), Scalar.Clamp01(color.A));
 

@@ -1,6 +1,8 @@
 namespace Qorvane.Models;
 
-/// <summary>Between glTF's right-handed space and ours, either way. Whoever mirrors triangles also reverses their winding.</summary>
+/// <summary>
+/// Between glTF's right-handed space and ours, either way. Whoever mirrors triangles also reverses their winding.
+/// </summary>
 internal sealed class Mirror(Vector3 signs)
 {
     public static Mirror X { get; } = new(new Vector3(-1f, 1f, 1f));

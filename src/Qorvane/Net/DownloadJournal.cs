@@ -24,9 +24,12 @@ internal sealed class DownloadJournal(Engine engine)
     private readonly KeyRing _keys = engine.Service<KeyRing>();
 
     // Version 7 begins with the time, so the names sort in the order of starting.
-    public JournalEntry NewEntry(DownloadRequest request) => new(Path.Combine(_folder, $"{Guid.CreateVersion7():N}.json"), request);
+    public JournalEntry NewEntry(DownloadRequest request) =>
+        new(Path.Combine(_folder, $"{Guid.CreateVersion7():N}.json"), request);
 
-    /// <summary>Also clears away what cannot be read, what belongs to no entry, and an entry whose finished file is gone.</summary>
+    /// <summary>
+    /// Also clears away what cannot be read, what belongs to no entry, and an entry whose finished file is gone.
+    /// </summary>
     public List<JournalEntry> ReadAll()
     {
         if (!Directory.Exists(_folder))

@@ -21,7 +21,9 @@ public sealed class WebRequest(string url) : Transfer
     /// <summary>Real time for the whole exchange, body included. Null waits for ever.</summary>
     public TimeSpan? Timeout { get; init; }
 
-    /// <summary>Where the body of a successful answer goes in place of <see cref="WebReply.Body"/>. The caller closes it.</summary>
+    /// <summary>
+    /// Where the body of a successful answer goes in place of <see cref="WebReply.Body"/>. The caller closes it.
+    /// </summary>
     public Stream? Output { get; init; }
 
     public override bool HasEnded => _hasEnded;

@@ -9,7 +9,8 @@ public sealed class Camera : Component
     public const string MainTag = "MainCamera";
 
     /// <summary>The enabled camera whose object is tagged <see cref="MainTag"/>.</summary>
-    public static Camera? Main => Engine.Current.Service<RenderScene>().Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
+    public static Camera? Main =>
+        Engine.Current.Service<RenderScene>().Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

@@ -11,7 +11,9 @@ public readonly record struct DrawItem(Mesh Mesh, SubMesh Range, Material Materi
     /// <summary>Metres from the eye by which it is sorted, in place of the distance to the middle of its bounds.</summary>
     public float? SortDistance { get; init; }
 
-    /// <summary>From the mesh's space to the world, by bone; where given they take the place of <see cref="LocalToWorld"/>.</summary>
+    /// <summary>
+    /// From the mesh's space to the world, by bone; where given they take the place of <see cref="LocalToWorld"/>.
+    /// </summary>
     public Matrix4x4[]? BoneMatrices { get; init; }
 
     /// <summary>By blend shape, 0 to 100.</summary>

@@ -84,5 +84,6 @@ public static class ImageCodec
         return data.ToArray();
     }
 
-    private static SKImageInfo LayoutOf(Texture texture) => new(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    private static SKImageInfo LayoutOf(Texture texture) =>
+        new(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 }

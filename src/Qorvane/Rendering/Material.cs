@@ -63,7 +63,8 @@ public sealed record Material
     public int Order { get; set; }
 
     /// <summary>Blended when the colour is translucent.</summary>
-    public static Material Lit(Color color) => new() { Color = color, AlphaMode = color.A < 1f ? AlphaMode.Blend : AlphaMode.Opaque };
+    public static Material Lit(Color color) =>
+        new() { Color = color, AlphaMode = color.A < 1f ? AlphaMode.Blend : AlphaMode.Opaque };
 
     /// <inheritdoc cref="Lit"/>
     public static Material Unlit(Color color) => Lit(color) with { Shading = Shading.Unlit };

@@ -3,7 +3,9 @@ namespace Qorvane.Scenes;
 /// <summary>Searches up and down from an object. The object itself always counts, active or not.</summary>
 public static class Hierarchy
 {
-    /// <summary>Depth first, in sibling order. Without <paramref name="includeInactive"/>, inactive branches are left out.</summary>
+    /// <summary>
+    /// Depth first, in sibling order. Without <paramref name="includeInactive"/>, inactive branches are left out.
+    /// </summary>
     public static IEnumerable<SceneObject> SelfAndDescendants(this SceneObject root, bool includeInactive = false)
     {
         var pending = new Stack<SceneObject>([root]);

@@ -8,7 +8,9 @@ public delegate T Template<out T>() where T : Component;
 
 public static class Templates
 {
-    /// <summary>Makes the template's object under a parent, keeping its local pose. Nothing comes up before it is in place.</summary>
+    /// <summary>
+    /// Makes the template's object under a parent, keeping its local pose. Nothing comes up before it is in place.
+    /// </summary>
     /// <exception cref="ArgumentException">The parent has been destroyed. Nothing is made then.</exception>
     public static SceneObject Instantiate(this Template template, SceneObject? parent = null) =>
         Make(template.Invoke, static made => made.Transform, parent);

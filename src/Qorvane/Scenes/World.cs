@@ -71,5 +71,6 @@ public sealed class World
             root.DestroyNow();
     }
 
-    private IEnumerable<T> Components<T>(bool includeInactive) => Objects(includeInactive).SelectMany(item => item.Components).OfType<T>();
+    private IEnumerable<T> Components<T>(bool includeInactive) =>
+        Objects(includeInactive).SelectMany(item => item.Components).OfType<T>();
 }

@@ -14,7 +14,8 @@ internal sealed class ComponentSchedule
     private static readonly ConcurrentDictionary<Type, FramePhase[]> PhasesByType = new();
 
     // A removed component leaves a gap, which the next pass over its list closes.
-    private readonly List<Component?>[] _lists = [.. Enumerable.Range(0, Phases.Length * OrderCount).Select(_ => new List<Component?>())];
+    private readonly List<Component?>[] _lists =
+        [.. Enumerable.Range(0, Phases.Length * OrderCount).Select(_ => new List<Component?>())];
     private List<Component> _waitingToStart = [];
     private List<Component> _starting = [];
 

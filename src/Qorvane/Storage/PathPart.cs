@@ -9,7 +9,9 @@ public static class PathPart
     // Those of every platform, so that a name is judged alike wherever the data travels.
     private static readonly SearchValues<char> Separators = SearchValues.Create("/\\:");
 
-    /// <summary>Whether the name stands for one entry inside a folder: not the folder itself, its parent or anywhere else.</summary>
+    /// <summary>
+    /// Whether the name stands for one entry inside a folder: not the folder itself, its parent or anywhere else.
+    /// </summary>
     public static bool IsSafe([NotNullWhen(true)] string? name) =>
         name is not null
         && !name.AsSpan().Trim(". ").IsEmpty

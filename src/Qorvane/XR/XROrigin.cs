@@ -16,7 +16,9 @@ public sealed class XROrigin : Component
     public required Transform LeftController { get; init; }
     public required Transform RightController { get; init; }
 
-    /// <summary>Makes an origin with the main camera and two controllers, each with a <see cref="ControllerModel"/> below it.</summary>
+    /// <summary>
+    /// Makes an origin with the main camera and two controllers, each with a <see cref="ControllerModel"/> below it.
+    /// </summary>
     public static XROrigin Build(SceneObject? parent = null)
     {
         var root = new SceneObject("XR Origin", parent);

@@ -5,7 +5,9 @@ using Scenery.Shapes;
 
 namespace Scenery.Props;
 
-/// <summary>An open, gloved hand to stand in for a controller: palm down, with the tip of its index finger on the origin.</summary>
+/// <summary>
+/// An open, gloved hand to stand in for a controller: palm down, with the tip of its index finger on the origin.
+/// </summary>
 public static class HandModel
 {
     private static readonly Color Glove = Color.Hex(0xF1F3F8), Cuff = Color.Hex(0x4D7DF5);

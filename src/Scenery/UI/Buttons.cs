@@ -59,12 +59,15 @@ public static class Buttons
             ?? throw new InvalidOperationException($"{control} has no icon.");
     }
 
-    /// <summary>Makes any container a card that is a button as a whole. Its focus ring lies inside, where no list clips it.</summary>
+    /// <summary>
+    /// Makes any container a card that is a button as a whole. Its focus ring lies inside, where no list clips it.
+    /// </summary>
     public static Button AsListRow(this UIComponent container, Action? onClick = null) =>
         MakeButton(container, Theme.RowColors(), Theme.ControlRadius, onClick, ringGap: 0f);
 
     /// <summary>The graphic that a control's colours tint.</summary>
-    internal static Image AddGround(this UIComponent face, float radius) => face.SceneObject.Add(new Image { CornerRadius = radius });
+    internal static Image AddGround(this UIComponent face, float radius) =>
+        face.SceneObject.Add(new Image { CornerRadius = radius });
 
     internal static Image AddFocusRing(this UIComponent face, float radius, float gap = RingGap) =>
         face.AddBox(Theme.AccentText, radius + gap, outline: 2f).Named("Focus Ring").Anchored(Anchors.Fill, -gap);

@@ -57,7 +57,8 @@ internal static class PendulumDiagrams
         }
     }
 
-    private static void Beam(Sketch sketch, float x, float width) => sketch.Box(new(x, Ceiling), new(width, 12f), Faint, corner: 6f);
+    private static void Beam(Sketch sketch, float x, float width) =>
+        sketch.Box(new(x, Ceiling), new(width, 12f), Faint, corner: 6f);
 
     /// <param name="length">Metres; it swings with the true period.</param>
     private static void Hang(Sketch sketch, float x, float length, float radius, SKColor color, float time)

@@ -26,7 +26,8 @@ internal static class Turbine
         Shape.Lathe(24, (0.12f, 0f), (0.1f, 0.25f), (0.05f, 0.45f), (0f, 0.53f)).Painted(Color.Hex(0x63B56E)),
         Fir().At(-0.36f, 0.06f, -0.12f), Fir().Scaled(0.75f).At(-0.26f, 0.06f, -0.28f), Fir().At(0.24f, 0.07f, 0.26f));
 
-    private static Mesh Fir() => Shape.Lathe(7, (0.2f, 0f), (0.03f, 0.06f), (0.03f, 0.012f), (0f, 0.012f)).Painted(Color.Hex(0x2F7D55));
+    private static Mesh Fir() =>
+        Shape.Lathe(7, (0.2f, 0f), (0.03f, 0.06f), (0.03f, 0.012f), (0f, 0.012f)).Painted(Color.Hex(0x2F7D55));
 
     private static Mesh Tower() => Mesh.Merge(
         Shape.Lathe(12, (HubHeight, 0.02f), (0.08f, 0.04f)).Painted(Color.Hex(0xAEB9CC)),

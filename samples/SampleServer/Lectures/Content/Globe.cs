@@ -14,7 +14,9 @@ internal static class Globe
 
     private const int Sides = 18;
 
-    /// <summary>Rough coasts, in degrees east and north: the Americas, Greenland, Eurasia, Africa, Japan, Sunda and Australia.</summary>
+    /// <summary>
+    /// Rough coasts, in degrees east and north: the Americas, Greenland, Eurasia, Africa, Japan, Sunda and Australia.
+    /// </summary>
     private const string Continents =
         "M-165 66L-125 71-92 68-93 58-80 53-74 62-56 52-75 37-81 27-96 28-88 17-76 10-60 9-35-7-41-22-57-36-69-55-75-48-70-19-81-5" +
         "-79 6-105 19-123 38-126 50-146 60z M-60 78L-22 80-24 70-44 60z " +

@@ -13,10 +13,13 @@ internal static class Lecturers
 
     private static readonly string[] All = [Suit, Scientist, Emeritus, Guest];
 
-    /// <summary>Every look has the same skeleton and face, and a recording holds no more than those, so one serves for all.</summary>
+    /// <summary>
+    /// Every look has the same skeleton and face, and a recording holds no more than those, so one serves for all.
+    /// </summary>
     private static readonly Template Body = Figure.Template(Guest, FigureLook.Guest);
 
-    public static Model RecordOf(string name) => new(new Guid($"a7a70000-0000-4000-8000-{Array.IndexOf(All, name) + 1:D12}"), name, IsAvatar: true);
+    public static Model RecordOf(string name) =>
+        new(new Guid($"a7a70000-0000-4000-8000-{Array.IndexOf(All, name) + 1:D12}"), name, IsAvatar: true);
 
     public static SceneObject Build(string name)
     {

@@ -2,7 +2,9 @@ using SampleServer.Studio;
 
 namespace SampleServer.Lectures.Content;
 
-/// <summary>The sample courses, their lectures and what is taught in each. Courses and descriptions have one text for both languages.</summary>
+/// <summary>
+/// The sample courses, their lectures and what is taught in each. Courses and descriptions have one text for both languages.
+/// </summary>
 internal sealed class Syllabus
 {
     private static readonly Course Astronomy = new(

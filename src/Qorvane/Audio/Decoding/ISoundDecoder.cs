@@ -1,6 +1,8 @@
 namespace Qorvane.Audio.Decoding;
 
-/// <summary>Random access to an encoded sound, for one thread at a time. Reading on from the last read is the cheap case.</summary>
+/// <summary>
+/// Random access to an encoded sound, for one thread at a time. Reading on from the last read is the cheap case.
+/// </summary>
 internal interface ISoundDecoder : IDisposable
 {
     int SampleRate { get; }

@@ -4,7 +4,9 @@ using NWaves.Windows;
 
 namespace Qorvane.Avatars.LipSync;
 
-/// <summary>The loudness and the mel-frequency cepstral coefficients (MFCCs) of 35 ms of a voice, whatever its playing speed.</summary>
+/// <summary>
+/// The loudness and the mel-frequency cepstral coefficients (MFCCs) of 35 ms of a voice, whatever its playing speed.
+/// </summary>
 public sealed class VoiceSpectrum
 {
     public const int CoefficientCount = 12;
@@ -19,7 +21,9 @@ public sealed class VoiceSpectrum
 
     private const float PreEmphasis = 0.95f;
 
-    /// <summary>Power added to each band, 50 dB or so below a vowel's formants, so that the depth of a gap does not count.</summary>
+    /// <summary>
+    /// Power added to each band, 50 dB or so below a vowel's formants, so that the depth of a gap does not count.
+    /// </summary>
     private const float BandFloor = 0.05f;
 
     private static readonly float[] Taper = Window.OfType(WindowType.Hann, FrameSize);

@@ -106,7 +106,9 @@ public abstract class Control : UIComponent, IPointerEnterHandler, IPointerExitH
     /// <summary>True when the arrow key did something.</summary>
     internal virtual bool Move(Key arrow) => SelectNext(links => links.Towards(arrow));
 
-    /// <summary>Follows one kind of link, past the controls that cannot be used now. False when it leads to none that can.</summary>
+    /// <summary>
+    /// Follows one kind of link, past the controls that cannot be used now. False when it leads to none that can.
+    /// </summary>
     internal bool SelectNext(Func<Navigation, Control?> link)
     {
         HashSet<Control> passed = [this];

@@ -3,7 +3,9 @@ using Qorvane.Scenes;
 
 namespace Qorvane.UI;
 
-/// <summary>What a canvas shows: one mesh, and the areas that take the pointer. Made anew when anything on it has changed.</summary>
+/// <summary>
+/// What a canvas shows: one mesh, and the areas that take the pointer. Made anew when anything on it has changed.
+/// </summary>
 internal sealed class CanvasDrawing
 {
     /// <summary>Canvas units by which a laid-out rectangle's focus ring or badge may stick out of it.</summary>

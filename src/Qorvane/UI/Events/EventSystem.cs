@@ -3,7 +3,9 @@ using Qorvane.Scenes;
 
 namespace Qorvane.UI;
 
-/// <summary>Keeps the selection, and runs the <see cref="StandardInputModule"/> on its object once a frame. One to a scene.</summary>
+/// <summary>
+/// Keeps the selection, and runs the <see cref="StandardInputModule"/> on its object once a frame. One to a scene.
+/// </summary>
 public sealed class EventSystem : Component
 {
     private bool _wasSelectionClaimed;

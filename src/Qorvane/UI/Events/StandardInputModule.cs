@@ -31,7 +31,8 @@ public class StandardInputModule : Component
     }
 
     /// <summary>What a ray is on in this frame.</summary>
-    public RaycastResult HitOf(IRayPointer ray) => _rays.TryGetValue(ray, out var tracker) ? tracker.Pointer.CurrentRaycast : default;
+    public RaycastResult HitOf(IRayPointer ray) =>
+        _rays.TryGetValue(ray, out var tracker) ? tracker.Pointer.CurrentRaycast : default;
 
     /// <summary>One frame's work.</summary>
     protected internal virtual void Process()

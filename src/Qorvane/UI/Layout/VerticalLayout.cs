@@ -35,5 +35,6 @@ public sealed class VerticalLayout : LinearLayout
         }
     }
 
-    private float WidthOf(UIRect item, float room) => item.Width ?? (Align is null ? room : MathF.Min(item.PreferredWidth(), room));
+    private float WidthOf(UIRect item, float room) =>
+        item.Width ?? (Align is null ? room : MathF.Min(item.PreferredWidth(), room));
 }
