@@ -71,7 +71,8 @@ internal sealed class TimelineBenchmark : IBenchmark
             manager.SetPlaybackSpeed(speed);
             manager.Seek(0f);
             Report.AtMost(45, $"Furthest from the clock in ten minutes at speed {speed}", Worst(300, TenMinutes / 300, () => { }), "ms");
-            Report.AtMost(45, "  a second after each of 20 seeks", Worst(20, 1f, () => manager.Seek(random.NextSingle() * TenMinutes)), "ms");
+            Report.AtMost(45, "  a second after each of 20 seeks",
+                Worst(20, 1f, () => manager.Seek(random.NextSingle() * TenMinutes)), "ms");
         }
 
         // Frames are uneven. The pose and the picture are read off the scene, so they lag by up to one of their own frames.

@@ -29,7 +29,8 @@ public sealed class LectureContentTests : EngineTest
         Engine.ArchiveComponents.Register("ObjectDataHolder", CheckTeachingObject);
 
         Assert.NotEmpty(Catalogue.Items);
-        Assert.All(Catalogue.Courses, course => Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(Catalogue.CourseThumbnailPath(course.Id)))));
+        Assert.All(Catalogue.Courses, course =>
+            Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(Catalogue.CourseThumbnailPath(course.Id)))));
         foreach (var item in Catalogue.Items)
         {
             Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(Catalogue.ThumbnailPath(item.Id))));
@@ -43,7 +44,8 @@ public sealed class LectureContentTests : EngineTest
         var data = settings.As<JsonElement>();
         var clips = root.Get<Animator>()!.Clips.Select(clip => clip.Name);
         Assert.NotNull(settings.Image(data.GetProperty("icon").GetString()));
-        Assert.All(data.GetProperty("Parameters").EnumerateArray(), entry => Assert.Contains(entry.GetProperty("ParameterName").GetString(), clips));
+        Assert.All(data.GetProperty("Parameters").EnumerateArray(), entry =>
+            Assert.Contains(entry.GetProperty("ParameterName").GetString(), clips));
     }
 
     private void CheckSlideVideo(LectureItem item)
@@ -88,7 +90,8 @@ public sealed class LectureContentTests : EngineTest
         Assert.Equal(2, boards.Count);
         foreach (var board in boards)
         {
-            var words = events.Where(data => data.FloatValues is [var id] && id == board.Id).ToLookup(data => data.Label, data => data.StrData);
+            var words = events.Where(data => data.FloatValues is [var id] && id == board.Id)
+                .ToLookup(data => data.Label, data => data.StrData);
             var parts = board.Obj.SceneObject.SelfAndDescendants(includeInactive: true).ToDictionary(part => part.Name);
             foreach (var shown in words["ActivateRecored"])
                 parts[shown![0]].SetActive(true);

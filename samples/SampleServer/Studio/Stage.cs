@@ -11,7 +11,8 @@ public sealed class Stage : IDisposable
     private readonly Engine _engine = new(Directory.CreateTempSubdirectory("stage-").FullName);
     private string? _fault;
 
-    public Stage() => _engine.Log.MessageLogged += entry => _fault ??= entry.Level is LogLevel.Error or LogLevel.Exception ? entry.Message : null;
+    public Stage() => _engine.Log.MessageLogged += entry =>
+        _fault ??= entry.Level is LogLevel.Error or LogLevel.Exception ? entry.Message : null;
 
     /// <summary>Throws where the engine would log an error and go on: faulty content must not reach the cache.</summary>
     public void Step(float seconds)

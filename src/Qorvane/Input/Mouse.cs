@@ -69,5 +69,6 @@ public sealed class Mouse
         }
     }
 
-    private readonly record struct Change(Vector2? Position = null, Vector2 Scroll = default, MouseButton? Button = null, bool Down = false);
+    private readonly record struct Change(
+        Vector2? Position = null, Vector2 Scroll = default, MouseButton? Button = null, bool Down = false);
 }

@@ -30,7 +30,9 @@ internal static class Intersections
     }
 
     public static Vector3 ClosestOnSegment(Vector3 point, Vector3 start, Vector3 end) =>
-        start == end ? start : Vector3.Lerp(start, end, Scalar.Clamp01(Vector3.Dot(point - start, end - start) / (end - start).LengthSquared()));
+        start == end
+            ? start
+            : Vector3.Lerp(start, end, Scalar.Clamp01(Vector3.Dot(point - start, end - start) / (end - start).LengthSquared()));
 
     /// <summary>
     /// Projects a point from one shape to the other and back. Between convex shapes the gap shrinks to their distance;

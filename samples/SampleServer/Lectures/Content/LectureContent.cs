@@ -49,7 +49,7 @@ public static class LectureContent
     {
         var lecturer = Lecturers.RecordOf(lesson.Lecturer);
         var memos = lesson.Memos.Select(memo => new Memo(lesson.Id, (int)lesson.Narration.Lines[memo.Line].Start, memo.Body));
-        return new LectureItem(
-            lesson.Id, lecture.Id, order, lesson.Narration.Length, lesson.ShowsOrrery ? [lecturer, OrreryArchive.Record] : [lecturer], [.. memos]);
+        Model[] models = lesson.ShowsOrrery ? [lecturer, OrreryArchive.Record] : [lecturer];
+        return new LectureItem(lesson.Id, lecture.Id, order, lesson.Narration.Length, models, [.. memos]);
     }
 }

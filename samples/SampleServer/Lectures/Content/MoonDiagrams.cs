@@ -47,7 +47,8 @@ internal static class MoonDiagrams
         var moon = new Vector2(70f, -20f - 14f * MathF.Sin(0.6f * time));
         var tip = new Vector2(252f, -20f + 1.45f * (moon.Y + 20f));
         Shine(sketch);
-        sketch.Polygon(Shadow, moon - new Vector2(0f, 28f), tip - new Vector2(0f, 6f), tip + new Vector2(0f, 6f), moon + new Vector2(0f, 28f));
+        sketch.Polygon(Shadow,
+            moon - new Vector2(0f, 28f), tip - new Vector2(0f, 6f), tip + new Vector2(0f, 6f), moon + new Vector2(0f, 28f));
         sketch.Earth(new(325f, -20f), 84f, spin: 8f * time);
         sketch.Disc(tip, 10f, Shadow);
         sketch.Moon(moon, 28f);

@@ -39,7 +39,8 @@ internal static class Orrery
         var carriage = new SceneObject(Carriage, year.SceneObject).Transform;
         carriage.LocalPosition = earthPlace;
         var month = MoonArm().Show(Month, carriage.SceneObject, solid).Transform;
-        var axis = Shape.Rod(-0.07f * Vector3.Up, 0.095f * Vector3.Up, 0.004f).Painted(Color.Hex(0xF0604D)).Show("Axis", carriage.SceneObject, solid);
+        var axis = Shape.Rod(-0.07f * Vector3.Up, 0.095f * Vector3.Up, 0.004f).Painted(Color.Hex(0xF0604D))
+            .Show("Axis", carriage.SceneObject, solid);
         axis.Transform.LocalEulerAngles = new Vector3(0f, 0f, TiltDegrees);
         var day = new SceneObject(Day, axis.SceneObject);
         var lid = Globe.Build(day);

@@ -10,7 +10,8 @@ internal static class OrreryArchive
 {
     private const string IconName = "icon.png";
 
-    public static Model Record { get; } = new(new Guid("0b7ec700-0000-4000-8000-000000000001"), Orrery.Name + "-3_0-and", IsAvatar: false, Index: 3);
+    public static Model Record { get; } =
+        new(new Guid("0b7ec700-0000-4000-8000-000000000001"), Orrery.Name + "-3_0-and", IsAvatar: false, Index: 3);
 
     public static byte[] ToBytes()
     {
