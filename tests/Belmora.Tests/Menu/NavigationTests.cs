@@ -74,14 +74,16 @@ public sealed class NavigationTests : MenuTest
     }
 
     [Theory]
-    [InlineData(Key.W)]
-    [InlineData(Key.S)]
-    [InlineData(Key.Q)]
-    public void A_student_who_wanders_off_stays_in_the_room_and_can_still_answer_the_delete_question(Key key)
+    [InlineData(Key.W, 15f, 1280)]
+    [InlineData(Key.S, 15f, 1280)]
+    [InlineData(Key.Q, 2f, 1280)]
+    [InlineData(Key.Q, 0.3f, 300)]
+    public void A_student_who_wanders_off_stays_in_the_room_and_can_still_answer_the_delete_question(Key key, float seconds, int width)
     {
         Host.Click("Delete all downloads");
+        Engine.Screen.Width = width;
         Engine.Keyboard.FeedKey(key, down: true);
-        Host.Run(key == Key.Q ? 2f : 15f, delta: 0.1f);
+        Host.Run(seconds, delta: 0.1f);
         Engine.Keyboard.FeedKey(key, down: false);
         Host.Step(3);
 

@@ -1,3 +1,5 @@
+using Qorvane.Maths;
+using Qorvane.Rendering;
 using Qorvane.Scenes;
 
 namespace Belmora.UI;
@@ -8,8 +10,11 @@ namespace Belmora.UI;
 /// </summary>
 public sealed class MenuRecall : Component
 {
-    /// <summary>The cosine of the angle from the line of sight, 30 degrees, up to which the panel is left where it is.</summary>
-    private const float InView = 0.866f;
+    /// <summary>The share of the window, around its middle, in which the panel's centre may lie.</summary>
+    private const float InView = 0.6f;
+
+    /// <summary>The cosine of the greatest angle, 30 degrees, at which the panel is seen from the side.</summary>
+    private const float Facing = 0.866f;
 
     /// <summary>In multiples of the menu's usual distance.</summary>
     private const float Nearest = 0.7f, Farthest = 2f;
@@ -18,11 +23,15 @@ public sealed class MenuRecall : Component
 
     protected override void LateUpdate()
     {
-        var (head, usual) = (MainPanelChanger.Follower.TargetObject, MainPanelChanger.Follower.OffsetPosotion.Length());
-        var offset = Transform.Position - head.Position;
-        var towards = Vector3.Normalize(offset);
-        var isFaced = Vector3.Dot(towards, head.Forward) > InView && Vector3.Dot(towards, Transform.Forward) > InView;
-        if (!isFaced || offset.Length() / usual is < Nearest or > Farthest)
+        if (Camera.Main is not { } eyes)
+            return;
+
+        var offset = Transform.Position - eyes.Transform.Position;
+        var seen = eyes.WorldToScreenPoint(Transform.Position);
+        var isInView = seen.Z > 0f && Rect.Around(eyes.PixelSize / 2f, eyes.PixelSize * InView).Contains(seen.AsVector2());
+        var isFaced = Vector3.Dot(Vector3.Normalize(offset), Transform.Forward) > Facing;
+        var distance = offset.Length() / MainPanelChanger.Follower.OffsetPosotion.Length();
+        if (!isInView || !isFaced || distance is < Nearest or > Farthest)
             MainPanelChanger.BringInFront();
     }
 }
