@@ -10,6 +10,9 @@ public sealed class GrabbableObjectViewer : Component
 {
     private const float LINE_WIDTH = 0.01f;
 
+    /// <summary>Metres. A cover that comes nearer to the eyes would tint the whole view, so the line stands alone.</summary>
+    private const float EyeClearance = 0.2f;
+
     public required TrackingDevice Device { get; set; }
 
     public Collider? ShowingCollider
@@ -45,9 +48,13 @@ public sealed class GrabbableObjectViewer : Component
             return;
         }
 
-        ObjectCoverRenderer.Enabled = UpdateCoverMesh(collider, handler);
+        ObjectCoverRenderer.Enabled = UpdateCoverMesh(collider, handler) && !IsAtTheEyes(collider);
         ObjectLineRenderer.Enabled = UpdateLineRenderer(collider, handler);
     }
+
+    private static bool IsAtTheEyes(Collider collider) =>
+        VRInterfacePlaceholder.VRIPInstance?.GetTrackingObject(TrackingDevice.Head) is { Position: var eyes }
+        && Vector3.Distance(collider.NearestPoint(eyes), eyes) < EyeClearance;
 
     private void Hide() => (ObjectCoverRenderer.Enabled, ObjectLineRenderer.Enabled) = (false, false);
 

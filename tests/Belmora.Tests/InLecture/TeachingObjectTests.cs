@@ -12,6 +12,7 @@ using Qorvane.Storage;
 using Qorvane.UI;
 using Qorvane.XR;
 using Scenery.Shapes;
+using VRInterface.Grabbing;
 using VRInterface.MovingSystem;
 using Zorbin;
 using static Belmora.Tests.InLecture.Takes;
@@ -86,6 +87,9 @@ public sealed class TeachingObjectTests : ClassroomTest
 
         var place = Model.Position;
         xr.Move(xr.Right, place);
+        var highlight = Rig.Grabbing.RightHand!.SceneObject.Get<GrabbableObjectViewer>()!;
+        Assert.Equal((true, false), (highlight.ObjectLineRenderer.Enabled, highlight.ObjectCoverRenderer.Enabled));
+
         xr.Press(xr.Right, XRButton.Grip);
         xr.Move(xr.Right, place + 0.3f * Vector3.Up);
         Near.Equal(place + 0.3f * Vector3.Up, Model.Position, 0.01f);
