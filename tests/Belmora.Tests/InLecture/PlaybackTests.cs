@@ -157,12 +157,16 @@ public sealed class PlaybackTests : ClassroomTest
     }
 
     [Fact]
-    public void Logging_out_ends_the_lecture()
+    public void Logging_out_ends_the_lecture_and_leaves_no_note_behind()
     {
         Play(Take(20f));
+        Pause();
+        Host.TypeInto(Controls.MemoPanel.RecognizedText, "Private");
+        Resume();
         Client.Logout();
         Host.Step(2);
         Assert.False(Set.IsPlaying || Set.Video.IsPlaying || Controls.CanActivate());
         Assert.DoesNotContain("1/1", Host.VisibleTexts());
+        Assert.Empty(Controls.MemoPanel.RecognizedText.Text);
     }
 }

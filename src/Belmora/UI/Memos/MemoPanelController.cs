@@ -39,4 +39,9 @@ public sealed class MemoPanelController : SpeechPanel
 
     /// <summary>Has no effect: memos are only read here.</summary>
     public void SaveMemo() { }
+
+    // One student's note is not for the next to read.
+    protected override void OnCreated() => WebRequest.OnSessionEnding += ClearText;
+
+    protected override void OnDestroyed() => WebRequest.OnSessionEnding -= ClearText;
 }
