@@ -22,7 +22,8 @@ public sealed class PanelTests : ClassroomTest
             FinishLoading();
             Host.StepUntil(() => Server.RequestsTo(path).Length > before, delta: 0f);
             Host.Step(30);
-            Assert.Equal(before + 1, Server.RequestsTo(path).Length);
+            Assert.Equal((before + 1, "[01:02] Note 2\n"), (Server.RequestsTo(path).Length, Controls.MemoList.Text.Text));
+            Controls.MemoList.SetMemo(null);
         }
         Host.StepUntil(() => Controls.MemoList.Text.Text == "[01:02] Note 2\n", delta: 0f);
     }

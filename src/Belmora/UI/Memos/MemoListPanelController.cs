@@ -28,10 +28,16 @@ public sealed class MemoListPanelController : Component
     /// <summary>5 to 13, where 5 is the smallest text of the theme.</summary>
     public int FontSize { get; private set; } = MinFontSize + FontSizeStep;
 
+    private Guid? LectureId => ViewerSet.CurrentZorbinData?.LectureID;
+
+    private IEnumerable<MemoModel>? HeldMemos =>
+        LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == LectureId)?.GetLectureItemData(_lectureItemId)?.memos;
+
     /// <summary>Shows the memos that are held at once, and the server's when they arrive. One request runs at a time.</summary>
     public void UpdateMemo()
     {
-        Show(board: true, tab: false);
+        _lectureItemId = ZorbinViewerSet.LectureItemId;
+        SetMemo(HeldMemos);
         if (!_isUpdating)
             Refresh().Forget();
     }
@@ -62,19 +68,20 @@ public sealed class MemoListPanelController : Component
             UpdateMemo();
     }
 
+    // An answer holds the memos of all the lecture's items, so only a change of lecture calls for another request.
     private async Task Refresh()
     {
-        var itemId = _lectureItemId = ZorbinViewerSet.LectureItemId;
         _isUpdating = true;
         try
         {
-            Write(null);
-            if (ViewerSet.CurrentZorbinData is not { } record
-                || await LectureDataList.GetLectureData(record.LectureID) is not { } lecture)
-                return;
-            Write(lecture.GetLectureItemData(itemId)?.memos);
-            await lecture.UpdateMemos();
-            Write(lecture.GetLectureItemData(itemId)?.memos);
+            Guid? asked = null;
+            while (LectureId is { } id && id != asked)
+            {
+                asked = id;
+                if (await LectureDataList.GetLectureData(id) is { } lecture)
+                    await lecture.UpdateMemos();
+                Write(HeldMemos);
+            }
         }
         finally
         {
