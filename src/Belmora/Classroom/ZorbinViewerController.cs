@@ -65,7 +65,7 @@ public sealed class ZorbinViewerController : Component
     {
         if (_sceneEvents is null)
             return;
-        Boards.ResetState();
+        ResetState();
         foreach (var data in _sceneEvents.TakeWhile(frame => frame.Time <= time).SelectMany(frame => frame.Events))
             OnOtherObjectHandler(data);
     }
@@ -104,6 +104,12 @@ public sealed class ZorbinViewerController : Component
         _sceneEvents = await Viewer.ReadSceneEventsAsync();
     }
 
+    private void ResetState()
+    {
+        Boards.ResetState();
+        SlideController?.Clear();
+    }
+
     private void ReplaySoon()
     {
         _isStale = true;
@@ -112,7 +118,7 @@ public sealed class ZorbinViewerController : Component
 
     private void ForgetRecording()
     {
-        Boards.ResetState();
+        ResetState();
         (_sceneEvents, _isReading, _isStale) = (null, false, false);
         SceneObject.SetActive(true);
     }

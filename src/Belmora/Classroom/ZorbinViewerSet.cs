@@ -131,6 +131,7 @@ public sealed class ZorbinViewerSet : Component
         (IsLoading, LoadFailed, _startsWhenLoaded) = (true, false, play);
         _resume?.Stop();
         Texts.ShowLoading();
+        WatchedInfomationText.SceneObject.SetActive(false);
         Slides.Close();
         yield return Wait.NextFrame;
 

@@ -59,17 +59,20 @@ public sealed class ReactionTests : ClassroomTest
         var notice = new SceneObject("NoticeCanvas", new SceneObject("CanvasObjects"));
         notice.SetActive(false);
         Play(Take(20f,
-            (0f, Cue("SlideChange", 0)), (2f, Cue("SlideChange", 1)), (2f, Cue("ActivateRecored", null, "NoticeCanvas", "enable")),
+            (1f, Cue("SlideChange", 0)), (2f, Cue("SlideChange", 1)), (2f, Cue("ActivateRecored", null, "NoticeCanvas", "enable")),
             (3f, Cue("SlideChange", -1)), (3f, Cue("SlideChange")),
             (3f, Cue("QuestionText", 7, "lost")), (3f, Cue("QuestionText", null, "lost")),
             (3f, Cue("ActivateRecored", 7, "NoticeCanvas", "off")), (3f, Cue("ActivateRecored", null, "Nothing"))));
         var slides = Reactions.SlideController!;
         var screen = slides.SlideQuad.Get<MeshRenderer>()!.Material;
+        var standby = screen.Texture;
 
         Host.Run(4f, delta: 0.1f);
         Assert.True(notice.IsActive && screen.Texture == slides.SlideList[1]);
-        Set.SetSecond(1f);
+        Set.SetSecond(1.5f);
         Host.StepUntil(() => !notice.IsActive && screen.Texture == slides.SlideList[0], delta: 0f);
+        Set.SetSecond(0f);
+        Host.StepUntil(() => screen.Texture == standby, delta: 0f);
     }
 
     [Fact]
