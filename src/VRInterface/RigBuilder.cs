@@ -102,7 +102,7 @@ public sealed class RigBuilder
     {
         Enabled = false,
         MeshDatabase = RigLooks.CoverMeshes(),
-        ObjectCoverMaterial = looks.Tint(0.16f),
+        ObjectCoverMaterial = looks.Tint(0.45f),
         ObjectLineMaterial = looks.Tint(0.9f),
     };
 
