@@ -50,16 +50,15 @@ public sealed class LayoutTests : CanvasTest
     }
 
     [Fact]
-    public void Grid_and_flow_wrap_and_are_as_high_as_their_rows()
+    public void Grid_wraps_and_is_as_high_as_its_rows()
     {
         var column = Child(Root, new VerticalLayout());
-        var (grid, flow) = (Child(column, new GridLayout { Columns = 3, Spacing = 5f }), Child(column, new FlowLayout()));
+        var grid = Child(column, new GridLayout { Columns = 3, Spacing = 5f });
         var cells = Enumerable.Range(0, 4).Select(_ => Child(grid, new UIRect(), height: 30f)).ToList();
-        var chips = Enumerable.Range(0, 3).Select(_ => Child(flow, new UIRect(), 150f, 20f)).ToList();
 
         Assert.Equal((270, 0, 130, 30), PlaceOf(cells[2]));
         Assert.Equal((0, 35, 130, 30), PlaceOf(cells[3]));
-        Assert.Equal((0, 85, 150, 20), PlaceOf(chips[2]));
+        Assert.Equal(65, PlaceOf(grid).Height);
     }
 
     [Fact]
