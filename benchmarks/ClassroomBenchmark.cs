@@ -27,7 +27,7 @@ internal sealed class ClassroomBenchmark : IBenchmark
         SdlAudio.Attach(host.Engine);
         var set = OpenLecture(host, server, catalogue.Lectures[0].Id);
         var frames = new List<double>();
-        var bytes = Measure.AllocatedBytes(() => RunInRealTime(host, 10f, frames.Add));
+        var bytes = Allocations.Of(() => RunInRealTime(host, 10f, frames.Add));
         Report.AtMost(2, "Main loop without drawing, mean frame", frames.Average(), "ms");
         Report.Figure("Main loop without drawing, 99th percentile", Percentile(frames, 99), "ms");
         Report.Figure("Allocated in a frame, reading the recording included", (double)bytes / frames.Count, "bytes");

@@ -23,14 +23,6 @@ internal static class Measure
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Bytes that one call allocates on this thread.</summary>
-    public static long AllocatedBytes(Action action)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     /// <summary>Bytes of managed memory that are still reachable.</summary>
     public static long LiveBytes() => GC.GetTotalMemory(forceFullCollection: true);
 }

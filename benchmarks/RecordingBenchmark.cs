@@ -80,7 +80,7 @@ internal sealed class RecordingBenchmark : IBenchmark
         });
 
         Report.Figure("Decoding a frame", ours * 1000 / Batch, "µs");
-        Report.Figure("Allocated by decoding a frame", Measure.AllocatedBytes(() => file.ReadFrame(0)) / 1000.0, "KB");
+        Report.Figure("Allocated by decoding a frame", Allocations.Of(() => file.ReadFrame(0)) / 1000.0, "KB");
         Report.AtLeast(2, "Speed of decoding against a field-by-field BinaryReader", plain / ours, "x");
         Report.Figure("Collecting the scene events", Measure.Once(() => file.ReadEvents(ObjType.Other)), "ms");
     }

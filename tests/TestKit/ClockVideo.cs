@@ -1,5 +1,6 @@
 using Qorvane.Rendering;
 using Qorvane.Video;
+using SampleServer.Studio;
 
 namespace TestKit;
 
@@ -22,7 +23,7 @@ public static class ClockVideo
         var pictures = FormattableString.Invariant(
             $"color=s={Stripes}x2:r={FrameRate}:d={seconds},format=gray,geq='255*mod(floor(N/pow(2,X)),2)'");
         string[] soundInput = sound is null ? [] : ["-i", Tone.Write(folder["sound.wav"], sound)];
-        MediaEncoder.Run(
+        Ffmpeg.Run(
         [
             "-f", "lavfi", "-i", pictures, .. soundInput,
             "-vf", $"scale={width}:{width * 9 / 16}:flags=neighbor,setsar=1,format=yuv420p,{filters}",

@@ -1,4 +1,5 @@
 using Qorvane.Avatars;
+using SampleServer.Studio;
 using Xunit;
 
 namespace TestKit;
@@ -19,7 +20,7 @@ public static class SpokenVowels
         using (var file = File.Create(folder["words.ogg"]))
             typeof(SpokenVowels).Assembly.GetManifestResourceStream(speaker)!.CopyTo(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        MediaEncoder.Run(["-i", folder["words.ogg"], "-af", filter, path]);
+        Ffmpeg.Run(["-i", folder["words.ogg"], "-af", filter, path]);
         return path;
     }
 

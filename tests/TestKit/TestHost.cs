@@ -88,12 +88,7 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>Bytes that the main loop allocates in so many frames.</summary>
-    public long AllocatedBytes(int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    public long AllocatedBytes(int frames) => Allocations.Of(() => Step(frames));
 
     /// <summary>Quits cleanly and starts an empty engine on the same data folder.</summary>
     public void Restart()

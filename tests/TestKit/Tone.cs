@@ -1,4 +1,5 @@
 using Qorvane.Audio;
+using SampleServer.Studio;
 
 namespace TestKit;
 
@@ -36,7 +37,7 @@ public static class Tone
         if (Path.GetExtension(path).ToLowerInvariant() is ".mp3" or ".ogg")
         {
             using var folder = new TemporaryFolder();
-            MediaEncoder.Run(["-i", Write(folder["tone.wav"], samples, sampleRate), "-q:a", "5", path]);
+            Ffmpeg.Run(["-i", Write(folder["tone.wav"], samples, sampleRate), "-q:a", "5", path]);
             return path;
         }
 

@@ -104,7 +104,8 @@ public sealed class AssetArchive : IDisposable
             {
                 using var stream = entry.Open();
                 stream.ReadExactly(bytes);
-                return Crc32.HashToUInt32(bytes) == entry.Crc32 ? bytes : throw new InvalidDataException("The checksum is wrong.");
+                SafeZip.Verify(entry, Crc32.HashToUInt32(bytes));
+                return bytes;
             }
             catch (Exception exception) when (exception is InvalidDataException or EndOfStreamException)
             {

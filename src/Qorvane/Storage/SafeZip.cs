@@ -45,6 +45,13 @@ public static class SafeZip
         SafeFile.Write(filePath, output => Copy(entry, output, cancellation));
     }
 
+    /// <summary>The archive reader does not check what it unpacks against the stored checksum.</summary>
+    internal static void Verify(ZipArchiveEntry entry, uint checksum)
+    {
+        if (checksum != entry.Crc32)
+            throw new InvalidDataException($"The archive entry \"{entry.FullName}\" is damaged.");
+    }
+
     private static void Unpack(ZipArchiveEntry entry, string folder, CancellationToken cancellation)
     {
         var name = entry.FullName.Replace('\\', '/');
@@ -60,7 +67,6 @@ public static class SafeZip
             SafeFile.Write(Path.Combine(folder, relativePath), output => Copy(entry, output, cancellation));
     }
 
-    // The archive reader does not check what it unpacks against the stored checksum.
     private static void Copy(ZipArchiveEntry entry, Stream output, CancellationToken cancellation)
     {
         using var input = entry.Open();
@@ -72,8 +78,7 @@ public static class SafeZip
             checksum.Append(buffer.AsSpan(0, count));
             output.Write(buffer, 0, count);
         }
-        if (checksum.GetCurrentHashAsUInt32() != entry.Crc32)
-            throw new InvalidDataException($"The archive entry \"{entry.FullName}\" is damaged.");
+        Verify(entry, checksum.GetCurrentHashAsUInt32());
     }
 
     private static void MoveInto(string source, string target)

@@ -1,4 +1,5 @@
 using Qorvane.Audio;
+using SampleServer.Studio;
 
 namespace Qorvane.Tests.Audio;
 
@@ -19,7 +20,7 @@ public sealed class AudioClipTests : EngineTest
     public void A_tone_is_heard_at_its_pitch_and_level(string name, int sampleRate, string options, bool streamed)
     {
         var original = Tone.Write(InData("original.wav"), Tone.Samples(440f, 1f, sampleRate: sampleRate), sampleRate);
-        MediaEncoder.Run(["-i", original, .. options.Split(' '), InData(name)]);
+        Ffmpeg.Run(["-i", original, .. options.Split(' '), InData(name)]);
 
         var source = Playing(InData(name), streamed);
         Host.Run(0.1f);

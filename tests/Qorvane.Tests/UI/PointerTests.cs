@@ -88,21 +88,8 @@ public sealed class PointerTests : CanvasTest
         public Vector2 Scroll => Vector2.Zero;
     }
 
-    private sealed class Recorder : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
-        IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
+    private sealed class Recorder : PointerRecorder
     {
-        private readonly List<string> _events = [];
-
-        public string Events => string.Join(' ', _events);
-
-        public void OnPointerEnter(PointerEvent pointer) => _events.Add("enter");
-        public void OnPointerExit(PointerEvent pointer) => _events.Add("exit");
-        public void OnPointerDown(PointerEvent pointer) => _events.Add("down");
-        public void OnPointerUp(PointerEvent pointer) => _events.Add("up");
-        public void OnPointerClick(PointerEvent pointer) => _events.Add("click");
-        public void OnBeginDrag(PointerEvent pointer) => _events.Add("begin");
-        public void OnDrag(PointerEvent pointer) => Assert.True(pointer.IsDragging);
-        public void OnEndDrag(PointerEvent pointer) => _events.Add("end");
-        public void OnDrop(PointerEvent pointer) => _events.Add("drop");
+        public override void OnDrag(PointerEvent pointer) => Assert.True(pointer.IsDragging);
     }
 }

@@ -3,6 +3,7 @@ using Qorvane.Audio;
 using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Video;
+using SampleServer.Studio;
 
 namespace Qorvane.Tests.Video;
 
@@ -177,12 +178,12 @@ public sealed class VideoPlayerTests : EngineTest
         switch (fault)
         {
             case "text": File.WriteAllText(bad, "<html>Not found</html>"); break;
-            case "sound only": MediaEncoder.Run(["-i", Tone.Write(InData("a.wav"), 440f, 1f), bad]); break;
+            case "sound only": Ffmpeg.Run(["-i", Tone.Write(InData("a.wav"), 440f, 1f), bad]); break;
             case "playlist": File.WriteAllText(bad, $"#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\n{good}\n#EXT-X-ENDLIST\n"); break;
             case "concat": File.WriteAllText(bad, "ffconcat version 1.0\nfile good.mp4\nduration 10\n"); break;
             case "no index": File.WriteAllBytes(bad, File.ReadAllBytes(good)[..2000]); break;
             case "half.mp4" or "half.mkv":
-                MediaEncoder.Run(["-i", good, "-c", "copy", "-movflags", "faststart", bad]);
+                Ffmpeg.Run(["-i", good, "-c", "copy", "-movflags", "faststart", bad]);
                 File.WriteAllBytes(bad, File.ReadAllBytes(bad)[..^3000]);
                 break;
             case "no ffprobe" or "no ffmpeg":

@@ -4,13 +4,9 @@ using VRInterface.EventSystem;
 
 namespace VRInterface.Tests.EventSystem;
 
-/// <summary>Writes down the pointer events that reach it.</summary>
-internal sealed class Target : Component, Raycastable,
-    IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler
+/// <summary>Something for the hands to point at.</summary>
+internal sealed class Target : PointerRecorder, Raycastable, IScrollHandler
 {
-    private readonly List<string> _events = [];
-
-    public string Events => string.Join(' ', _events);
     public Vector2 Scrolled { get; private set; }
 
     /// <summary>A square metre of canvas that faces -Z.</summary>
@@ -25,24 +21,6 @@ internal sealed class Target : Component, Raycastable,
         face.Add<Image>();
         return panel.Add<Target>();
     }
-
-    public void OnPointerEnter(PointerEvent pointer) => _events.Add("enter");
-
-    public void OnPointerExit(PointerEvent pointer) => _events.Add("exit");
-
-    public void OnPointerDown(PointerEvent pointer) => _events.Add("down");
-
-    public void OnPointerUp(PointerEvent pointer) => _events.Add("up");
-
-    public void OnPointerClick(PointerEvent pointer) => _events.Add("click");
-
-    public void OnBeginDrag(PointerEvent pointer) => _events.Add("begin");
-
-    public void OnDrag(PointerEvent pointer) => _events.Add("drag");
-
-    public void OnEndDrag(PointerEvent pointer) => _events.Add("end");
-
-    public void OnDrop(PointerEvent pointer) => _events.Add("drop");
 
     public void OnScroll(PointerEvent pointer) => Scrolled += pointer.ScrollDelta;
 }
