@@ -2,17 +2,6 @@ using SampleServer.Hosting;
 
 namespace SampleServer.Contents;
 
-// These two go over the wire as they are, with camel-case keys.
-
-/// <param name="Name">In Japanese.</param>
-public sealed record VideoContent(
-    Guid Id, string Name, string NameEn, string Description, TimeSpan Length,
-    DateTimeOffset Creation = default, Guid OrganizationId = default, bool IsPublished = true);
-
-/// <param name="Key">An avatar's name, or an asset archive's "name-version-platform".</param>
-/// <param name="Name">The file's name, which ends with ".vrm" for an avatar.</param>
-public sealed record SharedResource(Guid Id, string Key, string Name, Guid OrganizationId = default);
-
 /// <summary>What the content server has to offer: its records, and where in its folder each of their files belongs.</summary>
 public sealed class ContentCatalogue(string folder)
 {

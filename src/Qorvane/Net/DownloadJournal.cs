@@ -5,18 +5,6 @@ using Qorvane.Storage;
 
 namespace Qorvane.Net;
 
-internal sealed class JournalEntry(string path, DownloadRequest request)
-{
-    public string Path => path;
-    public string PartialPath => System.IO.Path.ChangeExtension(path, ".part");
-    public DownloadRequest Request => request;
-
-    /// <summary>
-    /// The server's entity tag or date for the bytes held, so that a file that has changed is not spliced onto them.
-    /// </summary>
-    public string? Validator { get; set; }
-}
-
 /// <summary>Two files for each download: its request, and the bytes received so far. Workers each write their own.</summary>
 internal sealed class DownloadJournal(Engine engine)
 {

@@ -2,23 +2,6 @@ using Qorvane.Rendering;
 
 namespace Qorvane.XR;
 
-/// <summary>Which parts of a device's pose are being measured.</summary>
-[Flags]
-public enum TrackingState
-{
-    None = 0,
-    Position = 1,
-    Rotation = 2,
-}
-
-public enum XRButton
-{
-    Primary,
-    Secondary,
-    Trigger,
-    Grip,
-}
-
 /// <summary>A headset or a hand controller. Poses are in tracking space, whose origin lies on the floor.</summary>
 public interface IXRDevice
 {

@@ -1,0 +1,13 @@
+namespace Qorvane.Net;
+
+internal sealed class JournalEntry(string path, DownloadRequest request)
+{
+    public string Path => path;
+    public string PartialPath => System.IO.Path.ChangeExtension(path, ".part");
+    public DownloadRequest Request => request;
+
+    /// <summary>
+    /// The server's entity tag or date for the bytes held, so that a file that has changed is not spliced onto them.
+    /// </summary>
+    public string? Validator { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace Qorvane.XR;
+
+public enum XRButton
+{
+    Primary,
+    Secondary,
+    Trigger,
+    Grip,
+}
