@@ -27,7 +27,7 @@ internal sealed class DownloadBenchmark : IBenchmark
         var (bare, ours, longestFrame, growth) = (double.MaxValue, double.MaxValue, 0.0, 0L);
         for (var round = 0; round <= Rounds; round++)
         {
-            bare = Math.Min(bare, Measure.Once(() => host.Await(Task.Run(() => CopyBare(url, client.AuthInfo.token, file)))));
+            bare = Math.Min(bare, Measure.Once(() => host.Await(Task.Run(() => CopyBareAsync(url, client.AuthInfo.token, file)))));
             File.Delete(file);
 
             // The first round pays for compilation.
@@ -58,7 +58,7 @@ internal sealed class DownloadBenchmark : IBenchmark
         return longest;
     }
 
-    private static async Task CopyBare(string url, string token, string file)
+    private static async Task CopyBareAsync(string url, string token, string file)
     {
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         foreach (var (name, value) in RequestHeaders.Bearer(token))

@@ -32,7 +32,7 @@ public static class UserInterface
             .FirstOrDefault(button => button is not null));
 
         /// <summary>Fails the test when the widget is hidden or outside the window.</summary>
-        /// <param name="share">A point of the widget, from (0, 0) at its bottom left to (1, 1); its centre by default.</param>
+        /// <param name="share">A point of the widget, from (0, 0) at its bottom left to (1, 1); its center by default.</param>
         public Vector2 ScreenPositionOf(UIComponent widget, Vector2? share = null)
         {
             Assert.True(widget.SceneObject.IsActiveInHierarchy, $"{widget} is hidden.");

@@ -27,9 +27,9 @@ public abstract class RigTest : EngineTest
 
     protected static SceneObject Floor(float height = 0f) => Block(new(0f, height - 0.5f, 0f), new(100f, 1f, 100f));
 
-    protected static SceneObject Block(Vector3 centre, Vector3 size)
+    protected static SceneObject Block(Vector3 center, Vector3 size)
     {
-        var block = new SceneObject("Block") { Layer = RigBuilder.FloorLayer, Transform = { Position = centre } };
+        var block = new SceneObject("Block") { Layer = RigBuilder.FloorLayer, Transform = { Position = center } };
         block.Add(new BoxCollider { Size = size });
         return block;
     }

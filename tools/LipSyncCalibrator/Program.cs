@@ -31,10 +31,10 @@ static IEnumerable<float[]> LoudFrames(string path)
 // K-means from evenly spread starts, so that every run gives the same profile.
 static List<float[]> Cluster(List<float[]> frames, int count)
 {
-    var centres = Enumerable.Range(0, count).Select(i => frames[i * frames.Count / count]).ToList();
+    var centers = Enumerable.Range(0, count).Select(i => frames[i * frames.Count / count]).ToList();
     for (var round = 0; round < 20; round++)
-        centres = [.. frames.GroupBy(frame => centres.MinBy(centre => PhonemeProfile.Distance(centre, frame))).Select(Mean)];
-    return centres;
+        centers = [.. frames.GroupBy(frame => centers.MinBy(center => PhonemeProfile.Distance(center, frame))).Select(Mean)];
+    return centers;
 }
 
 static float[] Mean(IEnumerable<float[]> frames) =>

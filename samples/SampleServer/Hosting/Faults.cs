@@ -19,12 +19,12 @@ public sealed class Faults
     /// <summary>Sends so many bytes of the body and falls silent, until the fault is disposed or the client gives up.</summary>
     public IDisposable Stall(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
         Add(fragment, times, (context, next, lifted) =>
-            Interrupt(context, next, afterBytes, () => lifted.WaitAsync(context.RequestAborted)));
+            InterruptAsync(context, next, afterBytes, () => lifted.WaitAsync(context.RequestAborted)));
 
     /// <summary>Sends so many bytes of the body and closes the connection.</summary>
     public IDisposable Drop(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
         Add(fragment, times, (context, next, _) =>
-            Interrupt(context, next, afterBytes, static () => throw new IOException("Dropped.")));
+            InterruptAsync(context, next, afterBytes, static () => throw new IOException("Dropped.")));
 
     /// <summary>Sends the whole file with status 200, whatever range was asked for.</summary>
     public IDisposable IgnoreRange(string fragment) =>
@@ -34,7 +34,7 @@ public sealed class Faults
             return next(context);
         });
 
-    internal Task Apply(HttpContext context, RequestDelegate next)
+    internal Task ApplyAsync(HttpContext context, RequestDelegate next)
     {
         var target = context.Request.Path + context.Request.QueryString;
         Fault? fault;
@@ -54,7 +54,7 @@ public sealed class Faults
         return fault;
     }
 
-    private static async Task Interrupt(HttpContext context, RequestDelegate next, long afterBytes, Func<Task> interruption)
+    private static async Task InterruptAsync(HttpContext context, RequestDelegate next, long afterBytes, Func<Task> interruption)
     {
         var wire = context.Response.Body;
         using var whole = new MemoryStream();

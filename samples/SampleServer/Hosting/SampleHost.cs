@@ -33,7 +33,7 @@ public sealed class SampleHost : IDisposable
         builder.Services.AddRoutingCore();
 
         _app = builder.Build();
-        _app.Use(Receive).Use(Faults.Apply).UseRouting();
+        _app.Use(ReceiveAsync).Use(Faults.ApplyAsync).UseRouting();
         foreach (var api in apis)
             api.Map(_app, accounts);
 
@@ -62,7 +62,7 @@ public sealed class SampleHost : IDisposable
     // On the pool, because the caller may be an engine's main loop, to which an await would try to return.
     private static void Block(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 
-    private Task Receive(HttpContext context, RequestDelegate next)
+    private Task ReceiveAsync(HttpContext context, RequestDelegate next)
     {
         var request = context.Request;
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;

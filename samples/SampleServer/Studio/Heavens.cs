@@ -18,38 +18,38 @@ internal static class Heavens
 
     extension(Sketch sketch)
     {
-        public void Sun(Vector2 centre, float radius)
+        public void Sun(Vector2 center, float radius)
         {
-            sketch.Disc(centre, radius * 1.3f, new SKColor(0xFFFF9E3D).WithAlpha(40));
-            sketch.Disc(centre, radius * 1.14f, new SKColor(0xFFFF9E3D).WithAlpha(120));
-            sketch.Disc(centre, radius, Gold);
+            sketch.Disc(center, radius * 1.3f, new SKColor(0xFFFF9E3D).WithAlpha(40));
+            sketch.Disc(center, radius * 1.14f, new SKColor(0xFFFF9E3D).WithAlpha(120));
+            sketch.Disc(center, radius, Gold);
         }
 
         /// <param name="sunward">The direction that its light comes from.</param>
-        public void Earth(Vector2 centre, float radius, float sunward = 180f, float spin = 0f)
+        public void Earth(Vector2 center, float radius, float sunward = 180f, float spin = 0f)
         {
-            sketch.Disc(centre, radius, Sea);
+            sketch.Disc(center, radius, Sea);
             foreach (var (angle, distance, size) in Lands)
-                sketch.Disc(centre + Polar(distance * radius, angle + spin), size * radius, Land);
-            sketch.Night(centre, radius, sunward);
+                sketch.Disc(center + Polar(distance * radius, angle + spin), size * radius, Land);
+            sketch.Night(center, radius, sunward);
         }
 
         /// <summary>Lit from the left.</summary>
-        public void Moon(Vector2 centre, float radius, SKColor? color = null)
+        public void Moon(Vector2 center, float radius, SKColor? color = null)
         {
-            sketch.Disc(centre, radius, color ?? MoonGrey);
-            sketch.Night(centre, radius, sunward: 180f);
+            sketch.Disc(center, radius, color ?? MoonGrey);
+            sketch.Night(center, radius, sunward: 180f);
         }
 
         /// <summary>The Moon as the northern hemisphere sees it, so many degrees after new moon.</summary>
-        public void Phase(Vector2 centre, float radius, float age)
+        public void Phase(Vector2 center, float radius, float age)
         {
             var limb = Enumerable.Range(0, 31).Select(step => Polar(radius, (age < 180f ? -90f : 90f) + 6f * step)).ToArray();
             var terminator = Enumerable.Reverse(limb).Select(point => point with { X = point.X * float.CosPi(age / 180f) });
-            sketch.Disc(centre, radius, new SKColor(0xFF34466B));
-            sketch.Polygon(MoonGrey, limb.Concat(terminator).Select(point => centre + point));
+            sketch.Disc(center, radius, new SKColor(0xFF34466B));
+            sketch.Polygon(MoonGrey, limb.Concat(terminator).Select(point => center + point));
             foreach (var (angle, distance, size) in Lands)
-                sketch.Disc(centre + Polar(distance * radius, 2f * angle), 0.6f * size * radius, Shadow.WithAlpha(30));
+                sketch.Disc(center + Polar(distance * radius, 2f * angle), 0.6f * size * radius, Shadow.WithAlpha(30));
         }
 
         /// <summary>Three arrows that drift to the right.</summary>
@@ -62,7 +62,7 @@ internal static class Heavens
             }
         }
 
-        private void Night(Vector2 centre, float radius, float sunward) =>
-            sketch.Sector(centre, radius, sunward + 90f, 180f, Shadow.WithAlpha(150));
+        private void Night(Vector2 center, float radius, float sunward) =>
+            sketch.Sector(center, radius, sunward + 90f, 180f, Shadow.WithAlpha(150));
     }
 }

@@ -20,19 +20,19 @@ public sealed class Sketch(SKCanvas canvas) : IDisposable
     public static Vector2 Polar(float radius, float degrees) =>
         radius * new Vector2(float.CosPi(degrees / 180f), -float.SinPi(degrees / 180f));
 
-    public void Disc(Vector2 centre, float radius, SKColor color) => canvas.DrawCircle(centre, radius, Fill(color));
+    public void Disc(Vector2 center, float radius, SKColor color) => canvas.DrawCircle(center, radius, Fill(color));
 
-    public void Sector(Vector2 centre, float radius, float from, float sweep, SKColor color) =>
-        canvas.DrawArc(Around(centre, new(2f * radius)), -from, -sweep, useCenter: true, Fill(color));
+    public void Sector(Vector2 center, float radius, float from, float sweep, SKColor color) =>
+        canvas.DrawArc(Around(center, new(2f * radius)), -from, -sweep, useCenter: true, Fill(color));
 
-    public void Arc(Vector2 centre, float radius, float from, float sweep, SKColor color, float width = 5f) =>
-        canvas.DrawArc(Around(centre, new(2f * radius)), -from, -sweep, useCenter: false, Stroke(color, width));
+    public void Arc(Vector2 center, float radius, float from, float sweep, SKColor color, float width = 5f) =>
+        canvas.DrawArc(Around(center, new(2f * radius)), -from, -sweep, useCenter: false, Stroke(color, width));
 
-    public void DashedOval(Vector2 centre, Vector2 radii, SKColor color) =>
-        canvas.DrawOval(centre, new SKSize(radii.X, radii.Y), Stroke(color, 3f, Dashes));
+    public void DashedOval(Vector2 center, Vector2 radii, SKColor color) =>
+        canvas.DrawOval(center, new SKSize(radii.X, radii.Y), Stroke(color, 3f, Dashes));
 
-    public void Box(Vector2 centre, Vector2 size, SKColor color, float corner = 18f) =>
-        canvas.DrawRoundRect(Around(centre, size), corner, corner, Fill(color));
+    public void Box(Vector2 center, Vector2 size, SKColor color, float corner = 18f) =>
+        canvas.DrawRoundRect(Around(center, size), corner, corner, Fill(color));
 
     public void Polygon(SKColor color, params IEnumerable<Vector2> corners)
     {
@@ -55,10 +55,10 @@ public sealed class Sketch(SKCanvas canvas) : IDisposable
     }
 
     /// <summary>Centred on the point.</summary>
-    public void Label(string text, Vector2 centre, SKColor? color = null, float size = LabelSize)
+    public void Label(string text, Vector2 center, SKColor? color = null, float size = LabelSize)
     {
         if (ShowsLabels)
-            Text(text, centre, size, color ?? Palette.Ink, isBold: true);
+            Text(text, center, size, color ?? Palette.Ink, isBold: true);
     }
 
     /// <param name="at">Halfway up the line.</param>
@@ -77,7 +77,7 @@ public sealed class Sketch(SKCanvas canvas) : IDisposable
     private static SKTypeface FindFace(SKFontStyle style) =>
         SKFontManager.Default.MatchCharacter("Noto Sans CJK JP", style, ["ja"], 'あ') ?? SKTypeface.Default;
 
-    private static SKRect Around(Vector2 centre, Vector2 size) => SKRect.Create(centre - size / 2f, new SKSize(size.X, size.Y));
+    private static SKRect Around(Vector2 center, Vector2 size) => SKRect.Create(center - size / 2f, new SKSize(size.X, size.Y));
 
     private static SKPath PathThrough(IEnumerable<Vector2> points)
     {

@@ -51,7 +51,7 @@ public abstract class ClipPlayer : Component, IMediaPlayer
     protected abstract Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting);
 
     /// <summary>Runs the operation at once. Should it throw, that fails the task and not the caller.</summary>
-    protected async Task<bool> WhenLoaded(Action operation)
+    protected async Task<bool> WhenLoadedAsync(Action operation)
     {
         if (!IsLoaded)
             return false;
@@ -61,7 +61,7 @@ public abstract class ClipPlayer : Component, IMediaPlayer
 
     /// <param name="tag">Begins the line that reports the release.</param>
     /// <param name="errorLabel">Begins the line that reports a failure.</param>
-    protected Task<bool> Release(string tag, string errorLabel, Action release)
+    protected Task<bool> ReleaseAsync(string tag, string errorLabel, Action release)
     {
         try
         {

@@ -30,12 +30,12 @@ public static class Primitives
         var profile = new List<(Vector2, Vector2)>();
         for (var half = 0; half < 2; half++)
         {
-            var centre = new Vector2(0f, (0.5f - half) * (height - 1f));
+            var center = new Vector2(0f, (0.5f - half) * (height - 1f));
             for (var ring = 0; ring <= rings; ring++)
             {
                 var (sin, cos) = float.SinCosPi((half + (float)ring / rings) / 2f);
                 var normal = new Vector2(sin, cos);
-                profile.Add((centre + normal / 2f, normal));
+                profile.Add((center + normal / 2f, normal));
             }
         }
         return new MeshBuilder().AddLathe([.. profile], segments).ToMesh();
@@ -55,11 +55,11 @@ public static class Primitives
         ], segments).ToMesh();
     }
 
-    private static void AddFace(MeshBuilder builder, Vector3 centre, Vector3 normal, Vector3 up, float edge)
+    private static void AddFace(MeshBuilder builder, Vector3 center, Vector3 normal, Vector3 up, float edge)
     {
         var right = Vector3.Cross(normal, up);
         builder.AddQuad(Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1));
 
-        Vertex Corner(float u, float v) => new(centre + (right * (u - 0.5f) + up * (0.5f - v)) * edge, normal, new Vector2(u, v));
+        Vertex Corner(float u, float v) => new(center + (right * (u - 0.5f) + up * (0.5f - v)) * edge, normal, new Vector2(u, v));
     }
 }

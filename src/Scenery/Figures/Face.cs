@@ -28,8 +28,8 @@ internal static class Face
     private const float EyeRadius = 0.024f;
     private const float EyeStretch = 1.16f;
 
-    private static readonly Vector3 EyeCentre = new(0.056f, -0.006f, 0f);
-    private static readonly Vector3 MouthCentre = new(0f, -0.076f, 0f);
+    private static readonly Vector3 EyeCenter = new(0.056f, -0.006f, 0f);
+    private static readonly Vector3 MouthCenter = new(0f, -0.076f, 0f);
     private static readonly Color Ink = Color.Hex(0x2A1D22);
     private static readonly Pose Rest = new(MouthWidth: 0.066f, MouthHeight: 0f, Smile: 0.013f);
 
@@ -59,8 +59,8 @@ internal static class Face
     };
 
     private static Mesh Draw(FigureLook look, Pose pose) => Skull.Wrap(Mesh.Merge(
-        Mesh.Merge(Cheek(look.Skin), Mesh.Merge(Eye(look, pose), Brow(look, pose)).At(EyeCentre)).OnBothSides(),
-        Mouth(pose).At(MouthCentre)));
+        Mesh.Merge(Cheek(look.Skin), Mesh.Merge(Eye(look, pose), Brow(look, pose)).At(EyeCenter)).OnBothSides(),
+        Mouth(pose).At(MouthCenter)));
 
     private static Mesh Cheek(Color skin) => Shape.Disc(0.023f, sides: 8)
         .Painted(vertex => vertex.Position == Vector3.Zero ? skin * new Color(1f, 0.8f, 0.8f) : skin)

@@ -81,12 +81,12 @@ internal static class Hair
     /// <summary>A strand that swells from its root and runs out to a point.</summary>
     private static Mesh Lock((float Around, float Down) from, (float Around, float Down) to, float width)
     {
-        var root = Skull.PointAt(from.Around, from.Down, lift: 0f) - Skull.Centre;
-        var tip = Skull.PointAt(to.Around, to.Down, lift: 0f) - Skull.Centre;
+        var root = Skull.PointAt(from.Around, from.Down, lift: 0f) - Skull.Center;
+        var tip = Skull.PointAt(to.Around, to.Down, lift: 0f) - Skull.Center;
         (float Along, float Swell)[] outline = [(0f, 0f), (0.08f, 0.65f), (0.3f, 1f), (0.55f, 0.95f), (0.8f, 0.6f), (1f, 0f)];
         return Shape.Tube(6, [.. outline.Select(at => (OverSkull(at.Along), width * at.Swell))]);
 
-        Vector3 OverSkull(float along) => Skull.Centre
+        Vector3 OverSkull(float along) => Skull.Center
             + Vector3.Lerp(root, tip, along).Normalized() * (float.Lerp(root.Length(), tip.Length(), along) + 0.007f);
     }
 }

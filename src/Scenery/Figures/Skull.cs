@@ -7,7 +7,7 @@ namespace Scenery.Figures;
 /// <summary>The shape of the head, on which the face and the hair are laid out.</summary>
 internal static class Skull
 {
-    public static Vector3 Centre => new(0f, 1.485f, 0.005f);
+    public static Vector3 Center => new(0f, 1.485f, 0.005f);
 
     private static Vector3 Radii => new(0.138f, 0.15f, 0.134f);
 
@@ -43,6 +43,6 @@ internal static class Skull
         var point = direction * Radii * new Vector3(1f - 0.06f * jaw, 1f, 1f) + Vector3.Forward * 0.028f * jaw;
 
         // Normals that lean up and forward keep the cheeks and the chin out of the shade.
-        return new Vertex(Centre + point + direction * lift, (direction + new Vector3(0f, 0.75f, 0.6f)).Normalized());
+        return new Vertex(Center + point + direction * lift, (direction + new Vector3(0f, 0.75f, 0.6f)).Normalized());
     }
 }

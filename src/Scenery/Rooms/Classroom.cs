@@ -76,14 +76,14 @@ public sealed class Classroom
 
     private void AddColliders()
     {
-        var (size, centre) = (RoomShell.Inside.Max - RoomShell.Inside.Min, (RoomShell.Inside.Max + RoomShell.Inside.Min) / 2f);
+        var (size, center) = (RoomShell.Inside.Max - RoomShell.Inside.Min, (RoomShell.Inside.Max + RoomShell.Inside.Min) / 2f);
         AddSlab("Floor", -Vector3.Up);
         foreach (var side in (Vector3[])[Vector3.Right, -Vector3.Right, Vector3.Forward, -Vector3.Forward])
             AddSlab("Wall", side);
 
         void AddSlab(string name, Vector3 outwards) => new SceneObject(name, Root).Add(new BoxCollider
         {
-            Center = centre + outwards * (size + new Vector3(WallThickness)) / 2f,
+            Center = center + outwards * (size + new Vector3(WallThickness)) / 2f,
             Size = Vector3.Lerp(size, new Vector3(WallThickness), Vector3.Abs(outwards)),
         });
     }

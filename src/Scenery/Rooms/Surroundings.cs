@@ -14,7 +14,7 @@ public static class Surroundings
 {
     private const float TerraceRadius = 8f;
 
-    private static readonly Vector3 TerraceCentre = new(0f, 0f, 2f);
+    private static readonly Vector3 TerraceCenter = new(0f, 0f, 2f);
 
     /// <summary>
     /// For the camera's background: with <see cref="Backdrop"/>, it stands where a headset would show the real room.
@@ -30,11 +30,11 @@ public static class Surroundings
             (Bearing: 22f + 18f * i + 12f * Finish.Scatter(i), Distance: 19f + 20f * Finish.Scatter(i + 60)));
         var country = new Landscape(Zenith: Color.Hex(0x6C9BD8), Horizon: Color.Hex(0xFCE6D6), Meadow: Color.Hex(0x7DB894))
             .Build(trees);
-        var root = Mesh.Merge(Terrace().At(TerraceCentre), country.At(0f, -0.3f, 0f))
+        var root = Mesh.Merge(Terrace().At(TerraceCenter), country.At(0f, -0.3f, 0f))
             .Show("VirtualEnvironment", null, Material.Unlit(Color.White)).SceneObject;
         root.Add(SoftLight.Along(Vector3.Forward));
         var slab = new Vector3(2f * TerraceRadius, 1f, 2f * TerraceRadius);
-        root.Add(new BoxCollider { Center = TerraceCentre - Vector3.Up * slab.Y / 2f, Size = slab });
+        root.Add(new BoxCollider { Center = TerraceCenter - Vector3.Up * slab.Y / 2f, Size = slab });
         return root;
     }
 
@@ -60,7 +60,7 @@ public static class Surroundings
             from z in Enumerable.Range(-7, 15)
             let place = new Vector3(x, -0.02f, z)
             where place.Length() < TerraceRadius - 1f
-            select dot.At(TerraceCentre + place).Painted(BackdropColor.Shaded(1.7f - 0.6f * place.Length() / TerraceRadius)));
+            select dot.At(TerraceCenter + place).Painted(BackdropColor.Shaded(1.7f - 0.6f * place.Length() / TerraceRadius)));
         return dots.Show("Backdrop", null, Material.Unlit(Color.White)).SceneObject;
     }
 

@@ -24,7 +24,7 @@ public static class Surface
             var here = Point(column, row);
             var right = Point(column + 1, row) - Point(column - 1, row);
             var down = (Point(column, row + 1) - here).Normalized() + (here - Point(column, row - 1)).Normalized();
-            var normal = right == Vector3.Zero ? here - Centre(rings[row == 0 ? 1 : row - 1]) : Vector3.Cross(right, down);
+            var normal = right == Vector3.Zero ? here - Center(rings[row == 0 ? 1 : row - 1]) : Vector3.Cross(right, down);
             return new Vertex(here, normal.Normalized());
         });
 
@@ -32,8 +32,8 @@ public static class Surface
     }
 
     /// <summary>A ring for <see cref="Loft"/>: the ellipse with these two half-axes.</summary>
-    public static Vector3[] Ring(int sides, Vector3 centre, Vector3 first, Vector3 second) =>
-        [.. Enumerable.Range(0, sides).Select(i => Circle((float)i / sides)).Select(on => centre + first * on.X + second * on.Y)];
+    public static Vector3[] Ring(int sides, Vector3 center, Vector3 first, Vector3 second) =>
+        [.. Enumerable.Range(0, sides).Select(i => Circle((float)i / sides)).Select(on => center + first * on.X + second * on.Y)];
 
     /// <summary>The point of the unit circle so many turns round from +X.</summary>
     public static Vector2 Circle(float turns) => new(float.CosPi(2f * turns), float.SinPi(2f * turns));
@@ -71,5 +71,5 @@ public static class Surface
             builder.AddTriangle(a, c, b);
     }
 
-    private static Vector3 Centre(Vector3[] ring) => ring.Aggregate(Vector3.Add) / ring.Length;
+    private static Vector3 Center(Vector3[] ring) => ring.Aggregate(Vector3.Add) / ring.Length;
 }

@@ -96,7 +96,7 @@ public static class Icons
     private static string Gear() => Polygon(12f, 8, (-0.17f, 9.4f), (0.17f, 9.4f), (0.32f, 7f), (0.68f, 7f));
 
     /// <summary>A pattern of corners repeated around a centre, starting at the top.</summary>
-    /// <param name="corners">Each as a share of one repeat and a distance from the centre.</param>
+    /// <param name="corners">Each as a share of one repeat and a distance from the center.</param>
     private static string Polygon(float centerY, int repeats, params (float Share, float Radius)[] corners)
     {
         var points = from repeat in Enumerable.Range(0, repeats)

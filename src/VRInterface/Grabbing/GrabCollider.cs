@@ -21,15 +21,15 @@ public sealed class GrabCollider : Component, ITriggerListener
 
         GrabbableObject? nearest = null;
         (collider, distance) = (null, float.MaxValue);
-        var (centre, hand) = (Transform.Position, GrabbingHand.Device);
+        var (center, hand) = (Transform.Position, GrabbingHand.Device);
         foreach (var (_, candidate) in CollidingObjects)
         {
             var isInThisHand = candidate.MainHand == hand || candidate.SubHand == hand;
             if (isInThisHand || !candidate.IsActiveAndEnabled || !candidate.IsGrabbable)
                 continue;
 
-            var closest = candidate.GetClosestCollider(centre, out var point);
-            var gap = Vector3.Distance(centre, point);
+            var closest = candidate.GetClosestCollider(center, out var point);
+            var gap = Vector3.Distance(center, point);
             if (gap < distance)
                 (nearest, collider, distance) = (candidate, closest, gap);
         }

@@ -22,23 +22,23 @@ public sealed class PhysicsTests : EngineTest
             "sphere" => new SphereCollider(),
             _ => new CapsuleCollider { Direction = Axis.X },
         });
-        var centre = new Vector3(0, 0, 5);
-        collider.Transform.SetPose(centre, Quaternion.Euler(0, 90, 0));
+        var center = new Vector3(0, 0, 5);
+        collider.Transform.SetPose(center, Quaternion.Euler(0, 90, 0));
         collider.Transform.LocalScale = new Vector3(-2, 1, 1);
 
         foreach (var (outwards, reach) in new[] { (-Vector3.Forward, halfDepth), (Vector3.Up, halfHeight) })
         {
-            var outside = centre + outwards * 4;
-            Assert.True(Engine.Physics.Linecast(outside, centre, out var hit, LayerMask.All));
-            Near.Equal(centre + outwards * reach, hit.Point);
+            var outside = center + outwards * 4;
+            Assert.True(Engine.Physics.Linecast(outside, center, out var hit, LayerMask.All));
+            Near.Equal(center + outwards * reach, hit.Point);
             Near.Equal(outwards, hit.Normal);
             Near.Equal(hit.Point, collider.ClosestPoint(outside));
             Assert.False(Engine.Physics.Raycast(new Ray(outside, -outwards), out _, 3.99f - reach, LayerMask.All));
             Assert.False(Engine.Physics.Raycast(new Ray(outside, outwards), out _, 100, LayerMask.All));
-            Assert.False(Engine.Physics.Linecast(centre, outside, out _, LayerMask.All));
+            Assert.False(Engine.Physics.Linecast(center, outside, out _, LayerMask.All));
         }
         Assert.False(Engine.Physics.Raycast(new Ray(Vector3.Up * (halfHeight + 0.01f), Vector3.Forward), out _, 100, LayerMask.All));
-        Near.Equal(centre, collider.ClosestPoint(centre));
+        Near.Equal(center, collider.ClosestPoint(center));
         Assert.Equal(5 - halfDepth, collider.Bounds.Min.Z, 1e-4f);
     }
 

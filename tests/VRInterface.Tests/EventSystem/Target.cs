@@ -10,9 +10,9 @@ internal sealed class Target : PointerRecorder, Raycastable, IScrollHandler
     public Vector2 Scrolled { get; private set; }
 
     /// <summary>A square metre of canvas that faces -Z.</summary>
-    public static Target Panel(Vector3 centre, SceneObject? parent = null)
+    public static Target Panel(Vector3 center, SceneObject? parent = null)
     {
-        var panel = new SceneObject("Panel", parent) { Transform = { Position = centre, LocalScale = new Vector3(0.001f) } };
+        var panel = new SceneObject("Panel", parent) { Transform = { Position = center, LocalScale = new Vector3(0.001f) } };
         panel.Add(new UIRect { Width = 1000f, Height = 1000f });
         panel.Add<Canvas>();
 

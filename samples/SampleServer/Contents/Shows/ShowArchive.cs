@@ -34,12 +34,12 @@ internal sealed class ShowArchive(Show show, string folder)
         ShowRecording.Write(AddClip("zorbin", "guide.zbn", new { }), show);
         AddSlides();
         Music.Background(show.Key, Length).WriteOgg(AddClip("audio", "music.ogg", new { volume = 0.5f, mixer_group = "BGM" }));
-        AddCard("label.png", show.Exhibit.Label, ShowSet.LabelCentre, new(1.3f, 0.4f), 0f, Length);
+        AddCard("label.png", show.Exhibit.Label, ShowSet.LabelCenter, new(1.3f, 0.4f), 0f, Length);
 
         float[] times = [.. show.TimesOf("fact"), Length];
         for (var i = 0; i < show.Facts.Length; i++)
         {
-            AddCard($"fact{i + 1}.png", show.Facts[i], ShowSet.FactCentre, new(3.3f, 0.5f), times[i], times[i + 1]);
+            AddCard($"fact{i + 1}.png", show.Facts[i], ShowSet.FactCenter, new(3.3f, 0.5f), times[i], times[i + 1]);
             var effect = new { volume = 0.6f, mixer_group = "SE" };
             Music.Chime(show.Key).WriteOgg(AddClip("audio", $"fact{i + 1}.ogg", effect, times[i], times[i] + Music.ChimeSeconds));
         }
@@ -62,7 +62,7 @@ internal sealed class ShowArchive(Show show, string folder)
             alpha = 1f,
             audio_mixer_group = "Video",
         };
-        var path = AddClip("video", "slides.mp4", setting, place: ShowSet.ScreenCentre);
+        var path = AddClip("video", "slides.mp4", setting, place: ShowSet.ScreenCenter);
         Ffmpeg.Run(["-i", picture, "-i", sound, "-c:v", "copy", "-c:a", "aac", "-b:a", "32k", "-movflags", "+faststart", path]);
         File.Delete(picture);
         File.Delete(sound);

@@ -33,7 +33,7 @@ internal static class ShowRecording
         guide.Add(new Presenter(show.Narration)
         {
             Listener = ShowSet.Eyes,
-            Targets = { ["slide"] = ShowSet.ScreenCentre, ["exhibit"] = ShowSet.PlinthTop + 0.6f * Vector3.Up },
+            Targets = { ["slide"] = ShowSet.ScreenCenter, ["exhibit"] = ShowSet.PlinthTop + 0.6f * Vector3.Up },
         });
 
         var exhibit = new SceneObject(show.Exhibit.Name);

@@ -21,24 +21,24 @@ internal static class ShowSet
     public static Vector3 Eyes => new(0f, 1.6f, 0f);
     public static Vector3 GuideSpot => new(1.72f, 0f, 2.8f);
     public static Vector3 PlinthTop => new(-2.15f, 0.7f, 3.1f);
-    public static Vector3 LabelCentre => PlinthTop + 1.62f * Vector3.Up;
-    public static Vector3 ScreenCentre => new(0f, 2.25f, 4f);
+    public static Vector3 LabelCenter => PlinthTop + 1.62f * Vector3.Up;
+    public static Vector3 ScreenCenter => new(0f, 2.25f, 4f);
     public static Vector2 ScreenSize => new(3.68f, 2.07f);
-    public static Vector3 FactCentre => new(0f, 0.82f, 3.9f);
+    public static Vector3 FactCenter => new(0f, 0.82f, 3.9f);
 
     public static void Build(SceneObject root)
     {
-        var legs = ScreenCentre with { X = 0.4f * ScreenSize.X, Y = 0f, Z = ScreenCentre.Z + 0.14f };
+        var legs = ScreenCenter with { X = 0.4f * ScreenSize.X, Y = 0f, Z = ScreenCenter.Z + 0.14f };
         Mesh.Merge(Screen(), Leg().At(legs).OnBothSides(), Plinth().At(PlinthTop.Flattened())).Show("Furniture", root, new Material());
         Mesh.Merge(ContactShadow.Oval(0.8f, 0.8f).At(legs).OnBothSides(), ContactShadow.Oval(1.4f, 1.4f).At(PlinthTop.Flattened()))
             .Show("Shadows", root, ContactShadow.NewMaterial());
     }
 
     private static Mesh Screen() => Shape.RoundedBox(ScreenSize.X + 2f * Rim, ScreenSize.Y + 2f * Rim, 0.1f, 0.04f)
-        .At(ScreenCentre + 0.07f * Vector3.Forward).Painted(Frame);
+        .At(ScreenCenter + 0.07f * Vector3.Forward).Painted(Frame);
 
     private static Mesh Leg() => Mesh.Merge(
-        Shape.Cylinder(0.035f, ScreenCentre.Y, sides: 8).Painted(Metal),
+        Shape.Cylinder(0.035f, ScreenCenter.Y, sides: 8).Painted(Metal),
         Shape.Cylinder(0.22f, 0.035f, sides: 16).Painted(Frame));
 
     private static Mesh Plinth() => Mesh.Merge(

@@ -73,10 +73,10 @@ internal static class WaterDiagrams
         }
     }
 
-    private static void Cloud(Sketch sketch, Vector2 centre, float size, SKColor color)
+    private static void Cloud(Sketch sketch, Vector2 center, float size, SKColor color)
     {
-        sketch.Box(centre + size * new Vector2(0f, 14f), size * new Vector2(200f, 52f), color, corner: size * 26f);
-        sketch.Disc(centre + size * new Vector2(-28f, -10f), size * 44f, color);
-        sketch.Disc(centre + size * new Vector2(34f, -4f), size * 33f, color);
+        sketch.Box(center + size * new Vector2(0f, 14f), size * new Vector2(200f, 52f), color, corner: size * 26f);
+        sketch.Disc(center + size * new Vector2(-28f, -10f), size * 44f, color);
+        sketch.Disc(center + size * new Vector2(34f, -4f), size * 33f, color);
     }
 }

@@ -101,10 +101,10 @@ internal static class WindDiagrams
     }
 
     /// <summary>Its radius goes by its teeth, so that any two mesh.</summary>
-    private static void Gear(Sketch sketch, Vector2 centre, int teeth, float angle, SKColor color)
+    private static void Gear(Sketch sketch, Vector2 center, int teeth, float angle, SKColor color)
     {
         sketch.Polygon(color, Enumerable.Range(0, 4 * teeth).Select(corner =>
-            centre + Polar(5.2f * teeth + (corner % 4 < 2 ? 7f : -7f), angle + 90f * (corner - 0.5f) / teeth)));
-        sketch.Disc(centre, 1.5f * teeth, Paper);
+            center + Polar(5.2f * teeth + (corner % 4 < 2 ? 7f : -7f), angle + 90f * (corner - 0.5f) / teeth)));
+        sketch.Disc(center, 1.5f * teeth, Paper);
     }
 }

@@ -49,9 +49,9 @@ internal static class EarthDiagrams
     public static void Orbit(Sketch sketch, float time)
     {
         const float Tilt = 23.4f;
-        var (centre, radii) = (new Vector2(0f, -8f), new Vector2(330f, 100f));
-        sketch.DashedOval(centre, radii, Faint);
-        sketch.Sun(centre, 48f);
+        var (center, radii) = (new Vector2(0f, -8f), new Vector2(330f, 100f));
+        sketch.DashedOval(center, radii, Faint);
+        sketch.Sun(center, 48f);
         Earth(215f + 24f * time, 28f);
         Earth(180f, 54f);
         Earth(0f, 54f);
@@ -61,9 +61,9 @@ internal static class EarthDiagrams
 
         void Earth(float angle, float radius)
         {
-            var (at, axis) = (centre + radii * Polar(1f, angle), Polar(1.6f * radius, 90f - Tilt));
+            var (at, axis) = (center + radii * Polar(1f, angle), Polar(1.6f * radius, 90f - Tilt));
             sketch.Line(Coral, 5f, at - axis, at + axis);
-            sketch.Earth(at, radius, sunward: float.RadiansToDegrees(MathF.Atan2(at.Y - centre.Y, centre.X - at.X)));
+            sketch.Earth(at, radius, sunward: float.RadiansToDegrees(MathF.Atan2(at.Y - center.Y, center.X - at.X)));
         }
     }
 

@@ -37,11 +37,11 @@ internal static class OrreryArchive
     private static void PaintIcon(SKCanvas canvas)
     {
         using var sketch = new Sketch(canvas);
-        var centre = new Vector2(128f);
-        sketch.Box(centre, new(256f), Palette.Paper, corner: 40f);
-        sketch.Arc(centre, 88f, 0f, 360f, Palette.Faint);
-        sketch.Sun(centre, 38f);
-        sketch.Earth(centre + Sketch.Polar(88f, 40f), 30f, sunward: 220f);
+        var center = new Vector2(128f);
+        sketch.Box(center, new(256f), Palette.Paper, corner: 40f);
+        sketch.Arc(center, 88f, 0f, 360f, Palette.Faint);
+        sketch.Sun(center, 38f);
+        sketch.Earth(center + Sketch.Polar(88f, 40f), 30f, sunward: 220f);
         sketch.Disc(new(152f, 30f), 13f, Heavens.MoonGrey);
     }
 

@@ -48,14 +48,14 @@ public sealed class AudioPlayerController : ClipPlayer, IClockFollower
         }
     }
 
-    public override Task<bool> PlayAsync() => OnSource(source => source.Play());
+    public override Task<bool> PlayAsync() => OnSourceAsync(source => source.Play());
 
-    public override Task<bool> PauseAsync() => OnSource(source => source.Pause());
+    public override Task<bool> PauseAsync() => OnSourceAsync(source => source.Pause());
 
-    public override Task<bool> StopAsync() => OnSource(source => source.Stop());
+    public override Task<bool> StopAsync() => OnSourceAsync(source => source.Stop());
 
     /// <summary>Beyond its length a sound is silent, or goes round if it loops.</summary>
-    public override Task<bool> SeekAsync(float time) => OnSource(source => source.Time = time);
+    public override Task<bool> SeekAsync(float time) => OnSourceAsync(source => source.Time = time);
 
     public override void SetPlaybackSpeed(float speed) => audioSource?.Pitch = speed;
 
@@ -84,7 +84,7 @@ public sealed class AudioPlayerController : ClipPlayer, IClockFollower
         return true;
     }
 
-    private Task<bool> OnSource(Action<AudioSource> operation)
+    private Task<bool> OnSourceAsync(Action<AudioSource> operation)
     {
         if (audioSource is not null)
             operation(audioSource);

@@ -14,12 +14,12 @@ public sealed class ImagePlayerController : ClipPlayer
 
     public override bool IsPlaying => IsLoaded && rawImage!.SceneObject.IsActive;
 
-    public override Task<bool> PlayAsync() => WhenLoaded(() => Show(true));
+    public override Task<bool> PlayAsync() => WhenLoadedAsync(() => Show(true));
 
-    public override Task<bool> StopAsync() => WhenLoaded(() => Show(false));
+    public override Task<bool> StopAsync() => WhenLoadedAsync(() => Show(false));
 
     public override Task<bool> DisposeAsync() =>
-        Release("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
+        ReleaseAsync("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
 
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {

@@ -16,13 +16,13 @@ public sealed class StaticObjectPlayerController : ClipPlayer
 
     public override bool IsPlaying => _isPlaying;
 
-    public override Task<bool> PlayAsync() => WhenLoaded(() =>
+    public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         _loadedObject!.SetActive(true);
         _isPlaying = true;
     });
 
-    public override Task<bool> StopAsync() => WhenLoaded(() =>
+    public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         _isPlaying = false;
         if (_hideOnStop)
@@ -31,7 +31,7 @@ public sealed class StaticObjectPlayerController : ClipPlayer
 
     public override Task<bool> SeekAsync(float time) => PlayAsync();
 
-    public override Task<bool> DisposeAsync() => Release("[StaticObjectPlayer]", "[StaticObjectPlayer] Dispose error", () =>
+    public override Task<bool> DisposeAsync() => ReleaseAsync("[StaticObjectPlayer]", "[StaticObjectPlayer] Dispose error", () =>
     {
         _loadedObject?.Destroy();
         (_loadedObject, _isPlaying) = (null, false);

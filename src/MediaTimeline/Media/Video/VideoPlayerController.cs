@@ -26,20 +26,20 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 
     public override bool IsPlaying => _isPlaying;
 
-    public override Task<bool> PlayAsync() => WhenLoaded(() =>
+    public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         player!.Play();
         (_isPlaying, _isClear) = (true, false);
     });
 
-    public override Task<bool> PauseAsync() => WhenLoaded(() =>
+    public override Task<bool> PauseAsync() => WhenLoadedAsync(() =>
     {
         if (player!.IsPlaying)
             player.Pause();
         _isPlaying = false;
     });
 
-    public override Task<bool> StopAsync() => WhenLoaded(() =>
+    public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         player!.Stop();
 
@@ -50,7 +50,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
     });
 
     /// <summary>Beyond its length a video shows its last picture, or goes round if it loops.</summary>
-    public override Task<bool> SeekAsync(float time) => WhenLoaded(() => (player!.Time, _isClear) = (time, false));
+    public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() => (player!.Time, _isClear) = (time, false));
 
     public override void SetPlaybackSpeed(float speed)
     {
@@ -58,7 +58,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
             player!.Speed = speed;
     }
 
-    public override Task<bool> DisposeAsync() => Release("[VideoPlayerManager]", "DisposeAsync error", () =>
+    public override Task<bool> DisposeAsync() => ReleaseAsync("[VideoPlayerManager]", "DisposeAsync error", () =>
     {
         _isPlaying = false;
         player?.Stop();

@@ -27,7 +27,7 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
     private ZorbinViewerScript Viewer => zorbinviewer!;
     private bool IsStarting => _starting is { IsDone: false };
 
-    public override Task<bool> PlayAsync() => WhenLoaded(() =>
+    public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         Viewer.SceneObject.SetActive(true);
         if (IsPlaying || IsStarting || _wasSoughtToEnd)
@@ -39,21 +39,21 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
         Viewer.CatchUpTo(resumeAt);
     });
 
-    public override Task<bool> PauseAsync() => WhenLoaded(() =>
+    public override Task<bool> PauseAsync() => WhenLoadedAsync(() =>
     {
         _starting?.Stop();
         if (IsPlaying)
             Viewer.StopView();
     });
 
-    public override Task<bool> StopAsync() => WhenLoaded(() =>
+    public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         Halt();
         Viewer.SceneObject.SetActive(false);
     });
 
     /// <summary>Shows the recording at that time. It goes on from there only if it was playing.</summary>
-    public override Task<bool> SeekAsync(float time) => WhenLoaded(() => Seek(time));
+    public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() => Seek(time));
 
     public override void SetPlaybackSpeed(float speed)
     {
@@ -61,7 +61,7 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
             Viewer.Setting.CorrectViewSpeed = speed;
     }
 
-    public override Task<bool> DisposeAsync() => Release("[ZorbinPlayerManager]", "DisposeAsync error", () =>
+    public override Task<bool> DisposeAsync() => ReleaseAsync("[ZorbinPlayerManager]", "DisposeAsync error", () =>
     {
         Halt();
         zorbinviewer?.Dispose();

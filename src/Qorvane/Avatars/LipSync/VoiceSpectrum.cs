@@ -82,11 +82,11 @@ public sealed class VoiceSpectrum
         var radius = FilterRadius * step;
         for (var i = 0; i < FrameSize; i++)
         {
-            var (centre, sum, weights) = (i * step, 0f, 0f);
-            var last = Math.Min((int)(centre + radius), played.Length - 1);
-            for (var j = Math.Max((int)MathF.Ceiling(centre - radius), 0); j <= last; j++)
+            var (center, sum, weights) = (i * step, 0f, 0f);
+            var last = Math.Min((int)(center + radius), played.Length - 1);
+            for (var j = Math.Max((int)MathF.Ceiling(center - radius), 0); j <= last; j++)
             {
-                var offset = (j - centre) / radius;
+                var offset = (j - center) / radius;
                 var bell = 1f - offset * offset;
                 (sum, weights) = (sum + bell * bell * played[j], weights + bell * bell);
             }
