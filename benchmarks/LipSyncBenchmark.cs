@@ -28,7 +28,8 @@ internal sealed class LipSyncBenchmark : IBenchmark
             voice.Play();
         }
 
-        Report.AtMost(0.5, $"Speed {speed}: a frame of one speaking avatar", Measure.Milliseconds(() => host.Step()) / Avatars, "ms");
+        Report.AtMost(0.5, $"Speed {speed}: a frame of one speaking avatar",
+            Measure.Milliseconds(() => host.Step()) / Avatars, "ms");
         Report.AtMost(0, $"Speed {speed}: allocated by 10 s of {Avatars} avatars", host.AllocatedBytes(600), "bytes");
     }
 }

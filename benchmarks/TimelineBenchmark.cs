@@ -56,12 +56,14 @@ internal sealed class TimelineBenchmark : IBenchmark
         var manager = Load(host, files.Timeline(
             Length,
             Clip("zorbin", files.Recording(Length, tone), Start, Length),
-            Clip("video", files.Video(Length), Start, Length, "'video_setting': {'screen_size': {}, 'resolution': {'x': 128, 'y': 72}}"),
+            Clip("video", files.Video(Length), Start, Length,
+                "'video_setting': {'screen_size': {}, 'resolution': {'x': 128, 'y': 72}}"),
             Clip("audio", files.Sound(tone), Start, Length)));
         host.Run(1f);
 
         var world = host.Engine.World;
-        var (viewer, video, sound) = (world.Find<ZorbinViewerScript>()!, world.Find<VideoPlayer>()!, world.Find<AudioPlayerController>()!);
+        var (viewer, video, sound) =
+            (world.Find<ZorbinViewerScript>()!, world.Find<VideoPlayer>()!, world.Find<AudioPlayerController>()!);
         host.StepUntil(() => viewer.VoicePlayer is not null, delta: 0f);
         AudioSource[] sources = [viewer.VoicePlayer!, sound.audioSource!];
         var random = new Random(1);
@@ -70,7 +72,8 @@ internal sealed class TimelineBenchmark : IBenchmark
         {
             manager.SetPlaybackSpeed(speed);
             manager.Seek(0f);
-            Report.AtMost(45, $"Furthest from the clock in ten minutes at speed {speed}", Worst(300, TenMinutes / 300, () => { }), "ms");
+            Report.AtMost(45, $"Furthest from the clock in ten minutes at speed {speed}",
+                Worst(300, TenMinutes / 300, () => { }), "ms");
             Report.AtMost(45, "  a second after each of 20 seeks",
                 Worst(20, 1f, () => manager.Seek(random.NextSingle() * TenMinutes)), "ms");
         }
@@ -81,7 +84,8 @@ internal sealed class TimelineBenchmark : IBenchmark
             before();
             for (var end = host.Engine.Time.Elapsed + seconds; host.Engine.Time.Elapsed < end;)
                 host.Step(delta: 0.008f + 0.025f * random.NextSingle());
-            float[] times = [host.TimeShown(video), viewer.ViewObjs![0].Obj.LocalPosition.X, .. sources.Select(source => source.Time)];
+            float[] times =
+                [host.TimeShown(video), viewer.ViewObjs![0].Obj.LocalPosition.X, .. sources.Select(source => source.Time)];
             return times.Max(time => 1000.0 * Math.Abs(manager.CurrentTime - Start - time));
         });
     }

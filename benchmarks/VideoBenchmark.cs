@@ -14,7 +14,8 @@ internal sealed class VideoBenchmark : IBenchmark
         using var host = new TestHost();
         var path = ClockVideo.Write(Path.Combine(host.DataFolder, "slides.mp4"), 20f, width: 1280);
         var player = host.Add(new VideoPlayer { FilePath = path, Target = new Texture(1280, 720) });
-        Report.Figure("Preparing a 1280 x 720 video and showing its first picture", Measure.Once(() => Seek(host, player, 0f)), "ms");
+        Report.Figure("Preparing a 1280 x 720 video and showing its first picture",
+            Measure.Once(() => Seek(host, player, 0f)), "ms");
         Report.Figure("Seek, until the picture is there", Measure.Once(() => Seek(host, player, 5.5f)), "ms");
 
         player.Play();

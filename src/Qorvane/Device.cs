@@ -12,7 +12,8 @@ public sealed class Device(string uniqueIdentifier)
     private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
 
     // Hashed, because the system's own id is not meant to leave the machine.
-    public Device() : this(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(nameof(Qorvane) + (SystemId() ?? OwnId())))))
+    public Device()
+        : this(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(nameof(Qorvane) + (SystemId() ?? OwnId())))))
     {
     }
 
@@ -20,7 +21,8 @@ public sealed class Device(string uniqueIdentifier)
 
     private static string? SystemId() => OperatingSystem.IsWindows()
         ? Registry.GetValue(@"HKEY_LOCAL_MACHINE\SOFTWARE\Microsoft\Cryptography", "MachineGuid", null) as string
-        : MachineIdFiles.Where(File.Exists).Select(static path => File.ReadAllText(path).Trim()).FirstOrDefault(static id => id != "");
+        : MachineIdFiles.Where(File.Exists).Select(static path => File.ReadAllText(path).Trim())
+            .FirstOrDefault(static id => id != "");
 
     /// <summary>
     /// For a system that has none. Kept beside the data folder, so that a copy of the data does not carry it along.

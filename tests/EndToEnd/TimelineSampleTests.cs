@@ -128,7 +128,8 @@ public sealed class TimelineSampleTests : EndToEndTest
             Clip("image", files.Picture(), ClipStart, ClipEnd, Place(-2.8f, 2.8f, 0.5f, 0.5f)),
             Clip("video", files.Video(8f, tones[1]), ClipStart, ClipEnd, Place(0f, 2.8f, 1f, 1f)),
             Clip("audio", files.Sound(tones[2]), ClipStart, ClipEnd),
-            Clip("object", files.Object(), ClipStart, ClipEnd, Place(2.8f, 2.8f, 1f, 1f) + ", 'object_setting': {'hideOnStop': true}"),
+            Clip("object", files.Object(), ClipStart, ClipEnd,
+                Place(2.8f, 2.8f, 1f, 1f) + ", 'object_setting': {'hideOnStop': true}"),
             Clip("zorbin", files.Recording(8f, tones[0]), ClipStart, ClipEnd, Place(-3f, 1.2f, 1f, 0.5f)),
             Clip("image", "gone.png", ClipStart, ClipEnd, "'id': 'gone'"));
 
@@ -141,7 +142,8 @@ public sealed class TimelineSampleTests : EndToEndTest
 
     private static int KindsShown(Texture screen) => new[]
     {
-        Is(Red, Seen(screen, -2.8f, 2.8f)), Is(Green, Seen(screen, 2.8f, 2.8f)), VideoTime(screen) > 0f, RunnerTime(screen) is not null,
+        Is(Red, Seen(screen, -2.8f, 2.8f)), Is(Green, Seen(screen, 2.8f, 2.8f)), VideoTime(screen) > 0f,
+        RunnerTime(screen) is not null,
     }.Count(shown => shown);
 
     private static float? VideoTime(Texture screen)
@@ -153,7 +155,8 @@ public sealed class TimelineSampleTests : EndToEndTest
     }
 
     private static float? RunnerTime(Texture screen) =>
-        Enumerable.Range(-380, 760).Select(cm => cm / 100f).Where(x => Is(Blue, Seen(screen, x, 1.2f))).Average(x => (float?)x) + 3f;
+        Enumerable.Range(-380, 760).Select(cm => cm / 100f).Where(x => Is(Blue, Seen(screen, x, 1.2f)))
+            .Average(x => (float?)x) + 3f;
 
     private static bool ShowsLogText(Texture screen) =>
         Enumerable.Range(620, 90).Any(y => Enumerable.Range(16, 100).Any(x => screen.GetPixel(x, y).R > 0.85f));
@@ -162,7 +165,8 @@ public sealed class TimelineSampleTests : EndToEndTest
     private static Color Seen(Texture screen, float x, float y)
     {
         var pixelsPerMetre = screen.Height / 2f / MathF.Tan(MathF.PI / 6f) / 4f;
-        return screen.GetPixel((int)(screen.Width / 2f + x * pixelsPerMetre), (int)(screen.Height / 2f - (y - 1.6f) * pixelsPerMetre));
+        return screen.GetPixel((int)(screen.Width / 2f + x * pixelsPerMetre),
+            (int)(screen.Height / 2f - (y - 1.6f) * pixelsPerMetre));
     }
 
     private static bool Is(Color expected, Color color) => Vector4.Distance(expected.ToVector(), color.ToVector()) < 0.15f;

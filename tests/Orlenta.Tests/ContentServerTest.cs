@@ -55,7 +55,8 @@ public abstract class ContentServerTest : EngineTest
         var id = Guid.NewGuid();
         Catalogue.Contents.Add(new VideoContent(id, title, title + " in English", "About " + title, TimeSpan.FromSeconds(754)));
         var list = JsonSerializer.Serialize(keys.Select(static key => new { key }));
-        SafeFile.WriteBytes(Catalogue.ArchivePath(id), Zip(("schedule.json", """{"timeline":[]}"""), ("shared_resources.json", list)));
+        SafeFile.WriteBytes(Catalogue.ArchivePath(id),
+            Zip(("schedule.json", """{"timeline":[]}"""), ("shared_resources.json", list)));
         return id;
     }
 

@@ -25,7 +25,8 @@ public sealed class ContentCacheTests
     public void Another_builds_content_is_not_used_and_goes_once_it_is_old()
     {
         using var cache = new TemporaryFolder();
-        (string File, int Days)[] others = [("notes-old/catalogue.json", 2), ("notes-new/catalogue.json", 0), ("notes-mine/diary", 2)];
+        (string File, int Days)[] others =
+            [("notes-old/catalogue.json", 2), ("notes-new/catalogue.json", 0), ("notes-mine/diary", 2)];
         foreach (var (file, days) in others)
         {
             SafeFile.WriteText(cache[file], "");

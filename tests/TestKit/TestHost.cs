@@ -38,7 +38,8 @@ public sealed class TestHost : IDisposable
 
     /// <summary>Steps until the condition holds, giving other threads room between frames.</summary>
     /// <param name="delta">0 holds the clock still, however long the background work takes.</param>
-    public void StepUntil(Func<bool> condition, float delta = FrameSeconds, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void StepUntil(
+        Func<bool> condition, float delta = FrameSeconds, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var waited = Stopwatch.StartNew();
         while (!condition())

@@ -32,7 +32,8 @@ internal static class LipSyncScene
     {
         var humanoid = avatar.Get<Humanoid>()!;
         var chin = (humanoid.GetBone(HumanoidBone.Head) ?? humanoid.GetBone(HumanoidBone.Hips)!).Position;
-        var top = avatar.GetAllInChildren<MeshRenderer>().Max(part => part.Mesh?.Bounds.Transformed(part.Transform.LocalToWorld).Max.Y);
+        var top = avatar.GetAllInChildren<MeshRenderer>()
+            .Max(part => part.Mesh?.Bounds.Transformed(part.Transform.LocalToWorld).Max.Y);
         var height = MathF.Max(top - chin.Y ?? 0f, 0.15f);
         var face = chin + 0.4f * height * Vector3.Up;
         camera.Transform.Position = face + 3.8f * height * Vector3.UnitZ;

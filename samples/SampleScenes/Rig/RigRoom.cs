@@ -28,7 +28,8 @@ internal static class RigRoom
             Block("Wall", Color.Hex(0xD8DCE0), outwards * Side / 2f, size);
         }
 
-        Block("Platform", Color.Hex(0xEBCB9C), new Vector3(-3.45f, 0f, 2.45f), new Vector3(3f, 0.5f, 5f)).Layer = RigBuilder.FloorLayer;
+        Block("Platform", Color.Hex(0xEBCB9C), new Vector3(-3.45f, 0f, 2.45f), new Vector3(3f, 0.5f, 5f)).Layer =
+            RigBuilder.FloorLayer;
         Block("Table", Color.Hex(0xF8F6F1), Table, new Vector3(0.9f, TableHeight, 0.5f));
         Block("Pillar", Color.Hex(0x38A050), new Vector3(3.3f, 0f, 2f), new Vector3(1.2f, Height, 0.6f));
 

@@ -11,8 +11,10 @@ public sealed class ContentApi(ContentCatalogue catalogue) : ISampleApi
     public void Map(IEndpointRouteBuilder routes, Accounts accounts)
     {
         var open = routes.MapGroup("/" + Prefix);
-        open.MapGet("token", (string? userName, string? password, string? subject) => accounts.SignIn(userName, password) is { } account
-            ? Results.Json(new { token = accounts.TokenOf(account), userId = account.Id, subject, creation = DateTimeOffset.UtcNow })
+        open.MapGet("token",
+            (string? userName, string? password, string? subject) => accounts.SignIn(userName, password) is { } account
+            ? Results.Json(
+                new { token = accounts.TokenOf(account), userId = account.Id, subject, creation = DateTimeOffset.UtcNow })
             : Results.Unauthorized());
 
         var api = accounts.Protect(open);

@@ -12,7 +12,13 @@ public sealed class LectureCatalogue(string folder)
 
     /// <summary>Empty when none has been saved in the folder.</summary>
     public static LectureCatalogue Load(string folder) => CatalogueFile.Read<Stored>(folder) is { } stored
-        ? new LectureCatalogue(folder) { Courses = stored.Courses, Lectures = stored.Lectures, Items = stored.Items, Rooms = stored.Rooms }
+        ? new LectureCatalogue(folder)
+        {
+            Courses = stored.Courses,
+            Lectures = stored.Lectures,
+            Items = stored.Items,
+            Rooms = stored.Rooms,
+        }
         : new LectureCatalogue(folder);
 
     public void Save() => CatalogueFile.Write(folder, new Stored(Courses, Lectures, Items, Rooms));

@@ -23,7 +23,8 @@ public static class ContentCache
             return folder;
 
         Console.Error.WriteLine($"Preparing the sample {name}. This takes some seconds, and only the first time.");
-        using var turn = new Mutex($"sample-{name}", new NamedWaitHandleOptions { CurrentUserOnly = true, CurrentSessionOnly = false });
+        using var turn =
+            new Mutex($"sample-{name}", new NamedWaitHandleOptions { CurrentUserOnly = true, CurrentSessionOnly = false });
         WaitFor(turn);
         try
         {

@@ -32,7 +32,8 @@ public sealed class Narration
 
     /// <summary>Writes the speech as one channel of 16-bit samples, exactly <see cref="Length"/> long.</summary>
     public void WriteWav(string path) =>
-        Ffmpeg.Run(["-i", OggPath, "-af", "apad", "-t", $"{Length}", "-ac", "1", "-c:a", "pcm_s16le", "-bitexact", "-f", "wav", path]);
+        Ffmpeg.Run(
+            ["-i", OggPath, "-af", "apad", "-t", $"{Length}", "-ac", "1", "-c:a", "pcm_s16le", "-bitexact", "-f", "wav", path]);
 
     private static Line Parse(string text)
     {

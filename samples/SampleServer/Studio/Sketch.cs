@@ -62,7 +62,8 @@ public sealed class Sketch(SKCanvas canvas) : IDisposable
     }
 
     /// <param name="at">Halfway up the line.</param>
-    public void Text(string text, Vector2 at, float size, SKColor color, bool isBold = false, SKTextAlign align = SKTextAlign.Center)
+    public void Text(
+        string text, Vector2 at, float size, SKColor color, bool isBold = false, SKTextAlign align = SKTextAlign.Center)
     {
         (_font.Typeface, _font.Size) = (isBold ? Bold : Regular, size);
         canvas.DrawText(text, at.X, at.Y + 0.37f * size, align, _font, Fill(color));

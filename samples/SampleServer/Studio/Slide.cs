@@ -33,11 +33,12 @@ public sealed record Slide(Bilingual Title, Diagram Diagram, Bilingual? Caption 
             DrawTitleAndCaption(sketch, Caption);
     }
 
-    public void WriteJpeg(string path) => SafeFile.WriteBytes(path, ImageCodec.EncodeJpeg(ImageCodec.Paint(Width * 2 / 3, Height * 2 / 3, canvas =>
-    {
-        canvas.Scale(2f / 3f);
-        Draw(canvas, time: 2f);
-    })));
+    public void WriteJpeg(string path) =>
+        SafeFile.WriteBytes(path, ImageCodec.EncodeJpeg(ImageCodec.Paint(Width * 2 / 3, Height * 2 / 3, canvas =>
+        {
+            canvas.Scale(2f / 3f);
+            Draw(canvas, time: 2f);
+        })));
 
     private void DrawCoverTitle(Sketch sketch)
     {

@@ -13,7 +13,8 @@ public static class SlideVideo
     public static void Write(string path, IReadOnlyList<Slide> slides, Narration narration)
     {
         float[] starts = [0f, .. narration.Lines.Where(line => line.Has("next")).Select(line => line.Start)];
-        string[] input = ["-f", "rawvideo", "-pix_fmt", "bgra", "-s", $"{Slide.Width}x{Slide.Height}", "-r", $"{FrameRate}", "-i", "-"];
+        string[] input =
+            ["-f", "rawvideo", "-pix_fmt", "bgra", "-s", $"{Slide.Width}x{Slide.Height}", "-r", $"{FrameRate}", "-i", "-"];
 
         // A keyframe every second keeps seeks short. Several videos are made at once, so each takes one thread.
         string[] output =

@@ -15,7 +15,8 @@ internal sealed class Speech
 
     /// <summary>Each vowel with the mean frequency, in Hz, below which it is taken.</summary>
     private static readonly (float Below, FaceShape Shape)[] Vowels =
-        [(520f, FaceShape.U), (700f, FaceShape.O), (1000f, FaceShape.A), (1400f, FaceShape.E), (float.PositiveInfinity, FaceShape.I)];
+        [(520f, FaceShape.U), (700f, FaceShape.O), (1000f, FaceShape.A), (1400f, FaceShape.E),
+            (float.PositiveInfinity, FaceShape.I)];
 
     private readonly float[] _samples;
     private readonly int _sampleRate;
@@ -39,6 +40,7 @@ internal sealed class Speech
         }
 
         var frequency = MathF.Sqrt(slope / power) * _sampleRate / MathF.Tau;
-        return (Array.Find(Vowels, vowel => frequency < vowel.Below).Shape, Scalar.InverseLerp(Quiet, Loud, MathF.Sqrt(power / count)));
+        return (Array.Find(Vowels, vowel => frequency < vowel.Below).Shape,
+            Scalar.InverseLerp(Quiet, Loud, MathF.Sqrt(power / count)));
     }
 }

@@ -41,7 +41,9 @@ public sealed class Take : IDisposable
 
     /// <returns>The recording file, which lasts until the take is disposed.</returns>
     public string Finish() =>
-        Recorder.EndRecord() ? ZorbinFilePathHelper.ZBNFileData(Recorder.FileName) : throw new IOException("A recording cannot be saved.");
+        Recorder.EndRecord()
+            ? ZorbinFilePathHelper.ZBNFileData(Recorder.FileName)
+            : throw new IOException("A recording cannot be saved.");
 
     public void Dispose() => _stage.Dispose();
 }

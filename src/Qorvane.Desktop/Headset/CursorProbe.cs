@@ -50,7 +50,9 @@ internal sealed class CursorProbe(Engine engine)
         var way = target.Point - from;
         var ray = new Ray(camera.Transform.TransformPoint(from), camera.Transform.Rotation * way);
         var tooSoon = way.Length() - Tolerance;
-        return target.IsPanel ? FirstPanel(ray)?.Distance > tooSoon : FirstPanel(ray) is null && !(FirstSolid(ray)?.Distance < tooSoon);
+        return target.IsPanel
+            ? FirstPanel(ray)?.Distance > tooSoon
+            : FirstPanel(ray) is null && !(FirstSolid(ray)?.Distance < tooSoon);
     }
 
     private RaycastResult? FirstPanel(Ray ray)

@@ -20,7 +20,9 @@ public static class VrmWriter
         LeftUpperArm, LeftLowerArm, LeftHand, RightUpperArm, RightLowerArm, RightHand,
     ];
 
-    /// <param name="root">Has a <see cref="Humanoid"/> and, like a newly built avatar, stands in the T-pose with a blank face.</param>
+    /// <param name="root">
+    /// Has a <see cref="Humanoid"/> and, like a newly built avatar, stands in the T-pose with a blank face.
+    /// </param>
     public static byte[] Write(SceneObject root, VrmMeta meta)
     {
         if (root.Get<Humanoid>() is not { } humanoid || RequiredBones.Any(bone => humanoid.GetRawBone(bone) is null))

@@ -49,7 +49,8 @@ public sealed class Keyboard
     {
         _keys.BeginFrame();
         _keystrokes.Clear();
-        while (_incoming.TryPeek(out var next) && !MustWait(next.Key) && (next.Key is not { } key || _keys.TrySet((int)key, next.Down)))
+        while (_incoming.TryPeek(out var next) && !MustWait(next.Key)
+            && (next.Key is not { } key || _keys.TrySet((int)key, next.Down)))
         {
             _incoming.Dequeue();
             if (next.Down || next.Text is not null)

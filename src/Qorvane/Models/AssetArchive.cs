@@ -71,9 +71,12 @@ public sealed class AssetArchive : IDisposable
             return null;
 
         var model = Model.Read(glb, budget);
-        var components = Unpack(name + ComponentsEnding, budget) is { } json ? ComponentList.Read(json, name + ComponentsEnding) : [];
+        var components = Unpack(name + ComponentsEnding, budget) is { } json
+            ? ComponentList.Read(json, name + ComponentsEnding)
+            : [];
         var images = DecodeImages(components.SelectMany(ComponentList.TextsOf), budget);
-        return () => Engine.Current.World.Build(() => Engine.Current.ArchiveComponents.AddAll(model.Build(name), components, images));
+        return () =>
+            Engine.Current.World.Build(() => Engine.Current.ArchiveComponents.AddAll(model.Build(name), components, images));
     }
 
     /// <summary>The pictures that settings may refer to, decoded here so that the main loop does not have to.</summary>

@@ -31,7 +31,9 @@ internal static class ComponentList
         {
             // Reading from a stream lets a byte-order mark pass.
             var entries = JsonSerializer.Deserialize<Document>(new MemoryStream(json), FileOptions)?.Components;
-            return entries is not null && Array.TrueForAll(entries, entry => entry is not null) ? entries : throw new JsonException();
+            return entries is not null && Array.TrueForAll(entries, entry => entry is not null)
+                ? entries
+                : throw new JsonException();
         }
         catch (JsonException exception)
         {

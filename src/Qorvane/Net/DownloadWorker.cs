@@ -115,7 +115,8 @@ internal sealed class DownloadWorker(
         if (status is HttpStatusCode.PartialContent or HttpStatusCode.RequestedRangeNotSatisfiable)
         {
             file.SetLength(0);
-            throw new HttpIOException(HttpRequestError.InvalidResponse, "The server's file does not match the part already received.");
+            throw new HttpIOException(HttpRequestError.InvalidResponse,
+                "The server's file does not match the part already received.");
         }
         if (status != HttpStatusCode.OK)
             throw new HttpRequestException(HttpConnections.ErrorText(response), null, status);

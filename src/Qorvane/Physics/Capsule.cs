@@ -21,7 +21,8 @@ internal readonly record struct Capsule(Vector3 Start, Vector3 End, float Radius
         var distance = MathF.Min(Entry(ray.Origin - Start, ray.Direction), Entry(ray.Origin - End, ray.Direction));
         var axis = (End - Start).Normalized();
         var side = Entry(Across(ray.Origin - Start), Across(ray.Direction));
-        if (side < distance && Vector3.Dot(ray.PointAt(side) - Start, axis) >= 0f && Vector3.Dot(ray.PointAt(side) - End, axis) <= 0f)
+        if (side < distance && Vector3.Dot(ray.PointAt(side) - Start, axis) >= 0f
+            && Vector3.Dot(ray.PointAt(side) - End, axis) <= 0f)
             distance = side;
 
         return float.IsFinite(distance) ? new SurfaceHit(distance, OffsetFromAxis(ray.PointAt(distance)).Normalized()) : null;

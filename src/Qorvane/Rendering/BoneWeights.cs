@@ -11,7 +11,9 @@ public readonly record struct BoneWeights(ushort Bone0, ushort Bone1, ushort Bon
         var used = Vector4.GreaterThan(shares, Vector4.Zero);
         (bones, shares) = (bones & used, shares & used);
         var sum = Vector4.Sum(shares);
-        return float.IsNormal(sum) ? new((ushort)bones.X, (ushort)bones.Y, (ushort)bones.Z, (ushort)bones.W, shares / sum) : Rigid(0);
+        return float.IsNormal(sum)
+            ? new((ushort)bones.X, (ushort)bones.Y, (ushort)bones.Z, (ushort)bones.W, shares / sum)
+            : Rigid(0);
     }
 
     internal Vector4 Bones => new(Bone0, Bone1, Bone2, Bone3);

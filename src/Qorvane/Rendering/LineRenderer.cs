@@ -45,7 +45,8 @@ public sealed class LineRenderer : Renderer
         }
 
         _mesh.SetGeometry(_builder.Vertices, _builder.Indices);
-        draws.Add(new DrawItem(_mesh, new SubMesh(0, _mesh.Indices.Length), Material, Matrix4x4.Identity) { Bounds = _mesh.Bounds });
+        draws.Add(
+            new DrawItem(_mesh, new SubMesh(0, _mesh.Indices.Length), Material, Matrix4x4.Identity) { Bounds = _mesh.Bounds });
     }
 
     private Vector3 WorldPoint(int index) => UseWorldSpace ? Points[index] : Transform.TransformPoint(Points[index]);

@@ -14,7 +14,8 @@ public static class Primitives
     public static Mesh Cube(float edge = 1f)
     {
         var builder = new MeshBuilder();
-        foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var normal in normals)
             AddFace(builder, normal * edge / 2f, normal, normal.Y == 0f ? Vector3.UnitY : Vector3.UnitZ, edge);
         return builder.ToMesh();
     }

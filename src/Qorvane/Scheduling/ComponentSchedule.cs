@@ -86,7 +86,8 @@ internal sealed class ComponentSchedule
 
     private static bool Overrides(Type type, FramePhase phase) =>
         Component.CallbackName(phase) is { } name
-        && type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        && type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+            != typeof(Component);
 
     private List<Component?> ListOf(FramePhase phase, UpdateOrder order) => _lists[(int)phase * OrderCount + (int)order];
 }

@@ -42,7 +42,8 @@ public sealed class Canvas : Renderer, IRaycaster
     {
         // Measured to the middle, a small canvas just in front of a large one's corner would count as the farther.
         var planeDistance = MathF.Abs(Vector3.Dot(Transform.Position - camera.Transform.Position, Transform.Forward));
-        _drawing.Mesh.CollectDraws(this, Mode == CanvasMode.Overlay ? CanvasToScreen : Transform.LocalToWorld, planeDistance, draws);
+        _drawing.Mesh.CollectDraws(
+            this, Mode == CanvasMode.Overlay ? CanvasToScreen : Transform.LocalToWorld, planeDistance, draws);
     }
 
     /// <summary>Reports the topmost graphic only, so that nothing can be used through what covers it.</summary>

@@ -78,7 +78,9 @@ public sealed class UIRect : UIComponent
 
     /// <summary>The child at that index, when it is a shown part of the same canvas.</summary>
     internal UIRect? ShownChild(int index) =>
-        Transform.GetChild(index).SceneObject is { IsActive: true } child && child.Get<Canvas>() is null ? child.Get<UIRect>() : null;
+        Transform.GetChild(index).SceneObject is { IsActive: true } child && child.Get<Canvas>() is null
+            ? child.Get<UIRect>()
+            : null;
 
     internal void InvalidateLayout()
     {

@@ -36,7 +36,8 @@ internal static class Body
 
     private static void AddHands(SkinBuilder body, Color skin)
     {
-        var palm = Shape.Lathe(8, (0.708f, 0f), (0.7f, 0.036f), (0.675f, 0.043f), (0.64f, 0.038f), (0.615f, 0.026f), (0.595f, 0.026f))
+        var palm =
+            Shape.Lathe(8, (0.708f, 0f), (0.7f, 0.036f), (0.675f, 0.043f), (0.64f, 0.038f), (0.615f, 0.026f), (0.595f, 0.026f))
             .Turned(z: -90f).Scaled(1f, 0.48f, 1f).At(0f, Skeleton.ArmHeight, 0f);
         body.AddPair(palm.Painted(skin), along: Vector3.Right, softness: 0.02f, RightLowerArm, RightHand);
 

@@ -24,7 +24,8 @@ internal static class Outdoors
         var stripe = Surface.Grid(1, outline.Length - 1, (edge, row) =>
         {
             var turn = Quaternion.Euler(0f, 360f * edge / Stripes, 0f);
-            return new Vertex(turn * new Vector3(outline[row], 0f), turn * new Vector3(1f, outline[row].Y - 2.75f, 0f).Normalized());
+            return new Vertex(turn * new Vector3(outline[row], 0f),
+                turn * new Vector3(1f, outline[row].Y - 2.75f, 0f).Normalized());
         });
         var envelope = Enumerable.Range(0, Stripes)
             .Select(i => stripe.Turned(y: 360f * i / Stripes).Painted(i % 2 == 0 ? color : Finish.Paint));

@@ -28,7 +28,8 @@ public static class QuestionBoard
 
         AddPart("Quad", new Image { Color = Finish.Mustard, CornerRadius = 8f });
         AddPart("WhiteBoard", new Image { Color = Finish.Paint, CornerRadius = 6f }).Margin = 2f;
-        AddPart("NoteText", new Label { Color = Color.Hex(0x182033), FontSize = 16f, IsBold = true }).Margin = new Insets(11f, 14f, 8f, 4f);
+        AddPart("NoteText", new Label { Color = Color.Hex(0x182033), FontSize = 16f, IsBold = true }).Margin =
+            new Insets(11f, 14f, 8f, 4f);
 
         // The round magnet that holds the card up.
         var magnet = AddPart("Button", new Image { Color = Finish.Coral, CornerRadius = 6f });

@@ -29,6 +29,7 @@ public sealed class SlideNumberCards : IReadOnlyList<Texture>
         using var font = new SKFont { Size = number < 100 ? 72f : 54f, Embolden = true };
         canvas.Clear(new SKColor(0xFF1E2C4A));
         canvas.DrawPath(easel, line);
-        canvas.DrawText(number.ToString(CultureInfo.InvariantCulture), 178f, 72f + font.Size * 0.36f, SKTextAlign.Center, font, ink);
+        canvas.DrawText(number.ToString(CultureInfo.InvariantCulture), 178f, 72f + font.Size * 0.36f,
+            SKTextAlign.Center, font, ink);
     }
 }

@@ -27,7 +27,8 @@ public static class Containers
             parent.AddRect("Split").SceneObject.Add(new HorizontalLayout { Spacing = spacing });
 
         /// <param name="align">Null makes the children as wide as the column.</param>
-        public VerticalLayout AddColumn(float spacing = Space.Small, Alignment? align = null, Alignment justify = Alignment.Start) =>
+        public VerticalLayout AddColumn(float spacing = Space.Small, Alignment? align = null,
+            Alignment justify = Alignment.Start) =>
             parent.AddRect("Column").SceneObject.Add(new VerticalLayout { Spacing = spacing, Align = align, Justify = justify });
 
         public GridLayout AddGrid(int columns, float spacing = Space.Small) =>

@@ -103,7 +103,8 @@ public static class Icons
                      from corner in corners
                      let turn = float.SinCosPi(2f * (repeat + corner.Share) / repeats)
                      select string.Create(
-                         CultureInfo.InvariantCulture, $"{12f + turn.SinPi * corner.Radius} {centerY - turn.CosPi * corner.Radius}");
+                         CultureInfo.InvariantCulture,
+                         $"{12f + turn.SinPi * corner.Radius} {centerY - turn.CosPi * corner.Radius}");
         return $"M{string.Join('L', points)}Z";
     }
 }

@@ -78,7 +78,8 @@ public sealed class NavigationTests : MenuTest
     [InlineData(Key.S, 15f, 1280)]
     [InlineData(Key.Q, 2f, 1280)]
     [InlineData(Key.Q, 0.3f, 300)]
-    public void A_student_who_wanders_off_stays_in_the_room_and_can_still_answer_the_delete_question(Key key, float seconds, int width)
+    public void A_student_who_wanders_off_stays_in_the_room_and_can_still_answer_the_delete_question(
+        Key key, float seconds, int width)
     {
         Host.Click("Delete all downloads");
         Engine.Screen.Width = width;

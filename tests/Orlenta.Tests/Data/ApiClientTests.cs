@@ -39,7 +39,8 @@ public sealed class ApiClientTests : ContentServerTest
     [InlineData("/token", 200, "{}", "Authentication failed.", false)]
     [InlineData("/token", 200, "null", "Authentication failed.", false)]
     [InlineData("/users/me", 500, "", "Login failed.", true)]
-    public void A_failed_sign_in_is_reported_without_the_password(string path, int status, string body, string error, bool holdsToken)
+    public void A_failed_sign_in_is_reported_without_the_password(
+        string path, int status, string body, string error, bool holdsToken)
     {
         Server.Faults.Answer(path, status, body);
         var network = SignIn("student", "sample");
@@ -74,7 +75,8 @@ public sealed class ApiClientTests : ContentServerTest
     [InlineData(200, "null", ApiErrorType.None, null)]
     [InlineData(200, "[{", ApiErrorType.Unknown, null)]
     [InlineData(200, """[{"id":"../up"}]""", ApiErrorType.Unknown, null)]
-    [InlineData(400, """{"title":"Bad","status":400,"errors":{"id":["Too long"]},"x":1}""", ApiErrorType.ValidationError, "Too long")]
+    [InlineData(400, """{"title":"Bad","status":400,"errors":{"id":["Too long"]},"x":1}""",
+        ApiErrorType.ValidationError, "Too long")]
     [InlineData(400, "not JSON", ApiErrorType.ValidationError, null)]
     [InlineData(400, "", ApiErrorType.NetworkError, null)]
     [InlineData(401, "", ApiErrorType.Unauthorized, null)]

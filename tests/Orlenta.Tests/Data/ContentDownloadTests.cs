@@ -177,7 +177,8 @@ public sealed class ContentDownloadTests : ContentServerTest
         Start();
         var (url, path) = (HttpPathHelper.GetSharedResourceDataPath($"{_avatar}"), Local("new/file"));
 
-        Assert.True(Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, NetworkManager.Instance!.ApiClient.AccessToken)));
+        Assert.True(
+            Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, NetworkManager.Instance!.ApiClient.AccessToken)));
         Assert.Equal(9ul, DownloadManager.GetProgress(url)!.FileSize);
         Assert.False(Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, token: null)));
         Assert.Equal("Guide.VRM", File.ReadAllText(path));

@@ -27,7 +27,8 @@ public sealed class SampleContentTests() : ContentServerTest(ViewerContent.Prepa
             Assert.NotNull(Host.Await(ContentManager.LoadThumbnailTexture($"{content.Id}")));
             Assert.True(Download(content.Id));
             var clips = MappedJson.Read<MediaTimelineData>(File.ReadAllText(content.GetTimelinePath()))!.timeline!;
-            Assert.Equal(["audio", "image", "object", "video", "zorbin"], clips.Select(static clip => clip!.type).Distinct().Order());
+            Assert.Equal(["audio", "image", "object", "video", "zorbin"],
+                clips.Select(static clip => clip!.type).Distinct().Order());
 
             Assert.True(Host.Await(timeline.LoadTimelineAsync(content.GetTimelinePath())));
             Assert.Equal(content.Length.TotalSeconds, timeline.Duration);

@@ -63,7 +63,8 @@ public class AvatarTests : EngineTest
         var avatar = Load(bytes);
         var skin = avatar.GetInChildren<SkinnedMeshRenderer>()!;
         Assert.Equal(["Armature", "Body", "ControlRig"], avatar.Transform.Children.Select(child => child.SceneObject.Name));
-        Assert.Equal("rawRightThumbProximal", avatar.Get<Humanoid>()!.GetRawBone(HumanoidBone.RightThumbProximal)!.SceneObject.Name);
+        Assert.Equal("rawRightThumbProximal",
+            avatar.Get<Humanoid>()!.GetRawBone(HumanoidBone.RightThumbProximal)!.SceneObject.Name);
         Near.Equal(new Vector3(0.8f, 1.4f, 0f), skin.Bounds.Center, 0.001f);
         Near.Equal(Color.Hex(0x804020), skin.Material.ShadeColor);
         var happy = avatar.Get<Expressions>()!.All[0];
@@ -123,7 +124,8 @@ public class AvatarTests : EngineTest
         var binds = string.Join(',', Enumerable.Repeat("""{"material": 0}""", 20_000));
         var expressions = $$"""{"custom": {"all": {"textureTransformBinds": [{{binds}}]} } }""";
 
-        Assert.Throws<InvalidDataException>(() => Load(Write(StickFigure.Build()).With("extensions/VRMC_vrm/expressions", expressions)));
+        Assert.Throws<InvalidDataException>(() =>
+            Load(Write(StickFigure.Build()).With("extensions/VRMC_vrm/expressions", expressions)));
     }
 
     private static byte[] Write(SceneObject avatar) => VrmWriter.Write(avatar, new VrmMeta("Stick", "Tests"));

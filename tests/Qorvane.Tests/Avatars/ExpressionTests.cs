@@ -20,7 +20,11 @@ public class ExpressionTests : EngineTest
         var (face, skin) = Build(body =>
         [
             new(ExpressionPreset.Happy, new MorphBind(body, 0)) { IsBinary = binarySmile, OverrideBlink = rule },
-            new(ExpressionPreset.Blink, new MorphBind(body, 1)) { IsBinary = binaryBlink, OverrideBlink = ExpressionOverride.Block },
+            new(ExpressionPreset.Blink, new MorphBind(body, 1))
+            {
+                IsBinary = binaryBlink,
+                OverrideBlink = ExpressionOverride.Block,
+            },
         ]);
 
         face.SetWeight(ExpressionPreset.Happy, smile);

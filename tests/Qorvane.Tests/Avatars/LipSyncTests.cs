@@ -100,7 +100,8 @@ public sealed class LipSyncTests : EngineTest
 
     private void Speak(string speaker = "english-woman", string filter = "anull")
     {
-        _source.Clip = Host.Await(AudioClip.LoadAsync(SpokenVowels.Write(Path.Combine(Host.DataFolder, "voice.wav"), speaker, filter)));
+        _source.Clip =
+            Host.Await(AudioClip.LoadAsync(SpokenVowels.Write(Path.Combine(Host.DataFolder, "voice.wav"), speaker, filter)));
         _source.Play();
     }
 }

@@ -30,7 +30,8 @@ public class ModelTests : EngineTest
         static Material Settings(Material material) => material with { Color = default, Texture = null };
 
         static object[] Corners(Mesh mesh) =>
-            [.. mesh.Indices.ToArray().Select(i => (mesh.Vertices[i] with { Color = default }, mesh.BlendShapes[0].PositionDeltas[i]))];
+            [.. mesh.Indices.ToArray()
+                .Select(i => (mesh.Vertices[i] with { Color = default }, mesh.BlendShapes[0].PositionDeltas[i]))];
     }
 
     [Fact]
@@ -45,7 +46,8 @@ public class ModelTests : EngineTest
         var lever = moved.Transform.GetChild(0).GetChild(0);
         Near.Equal(new Vector3(4f, 0f, 2f) * Scalar.SmoothStep(0.25f), lever.LocalPosition);
         Near.Equal(Quaternion.Euler(0f, 20f, 0f), lever.LocalRotation);
-        Assert.Equal([25f, 0f], new[] { moved, other }.Select(copy => copy.GetInChildren<SkinnedMeshRenderer>()!.GetBlendShapeWeight(0)));
+        Assert.Equal([25f, 0f],
+            new[] { moved, other }.Select(copy => copy.GetInChildren<SkinnedMeshRenderer>()!.GetBlendShapeWeight(0)));
     }
 
     [Fact]

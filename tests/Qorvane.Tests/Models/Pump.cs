@@ -26,7 +26,14 @@ internal static class Pump
             Materials =
             [
                 Material.Unlit(Color.Hex(0x20A040, 0.5f)),
-                new() { Texture = texture, UvOffset = new(0.5f, 0f), AlphaMode = AlphaMode.Mask, AlphaCutoff = 0.25f, DoubleSided = true },
+                new()
+                {
+                    Texture = texture,
+                    UvOffset = new(0.5f, 0f),
+                    AlphaMode = AlphaMode.Mask,
+                    AlphaCutoff = 0.25f,
+                    DoubleSided = true,
+                },
             ],
         });
         var lever = new SceneObject("Lever", body.SceneObject).Transform;

@@ -40,7 +40,12 @@ public sealed class WebRequestTests : FileServerTest
         var url = (trouble == "plain http" ? "http://example.org/file" : Url) + "?password=hunter2";
         var request = new WebRequest(url)
         {
-            Headers = trouble switch { "status" => RequestHeaders.None, "header" => RequestHeaders.Bearer("hunter2\r\nX: 1"), _ => Headers },
+            Headers = trouble switch
+            {
+                "status" => RequestHeaders.None,
+                "header" => RequestHeaders.Bearer("hunter2\r\nX: 1"),
+                _ => Headers,
+            },
             Timeout = trouble == "silence" ? TimeSpan.FromMilliseconds(50) : null,
         };
         using var fault = trouble == "drop" ? Server.Faults.Drop("file", 10) : Server.Faults.Stall("file", 10);

@@ -37,7 +37,8 @@ public sealed class PhysicsTests : EngineTest
             Assert.False(Engine.Physics.Raycast(new Ray(outside, outwards), out _, 100, LayerMask.All));
             Assert.False(Engine.Physics.Linecast(center, outside, out _, LayerMask.All));
         }
-        Assert.False(Engine.Physics.Raycast(new Ray(Vector3.Up * (halfHeight + 0.01f), Vector3.Forward), out _, 100, LayerMask.All));
+        Assert.False(
+            Engine.Physics.Raycast(new Ray(Vector3.Up * (halfHeight + 0.01f), Vector3.Forward), out _, 100, LayerMask.All));
         Near.Equal(center, collider.ClosestPoint(center));
         Assert.Equal(5 - halfDepth, collider.Bounds.Min.Z, 1e-4f);
     }

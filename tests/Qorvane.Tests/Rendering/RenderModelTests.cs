@@ -15,7 +15,8 @@ public sealed class RenderModelTests : EngineTest
         line.CollectDraws(camera, draws);
         var mirrored = new MeshBuilder().Add(Primitives.Cube(), Matrix4x4.CreateScale(-1, 2, 1), Color.White).ToMesh();
 
-        Mesh[] meshes = [Primitives.Quad(), Primitives.Sphere(), Primitives.Capsule(), Primitives.Cylinder(8, 0f), mirrored, draws[0].Mesh];
+        Mesh[] meshes =
+            [Primitives.Quad(), Primitives.Sphere(), Primitives.Capsule(), Primitives.Cylinder(8, 0f), mirrored, draws[0].Mesh];
         Assert.All(meshes, mesh => Assert.All(mesh.Indices.ToArray().Chunk(3), corners =>
         {
             var (a, b, c) = (mesh.Vertices[corners[0]], mesh.Vertices[corners[1]], mesh.Vertices[corners[2]]);

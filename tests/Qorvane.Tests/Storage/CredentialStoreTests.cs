@@ -16,7 +16,8 @@ public sealed class CredentialStoreTests : EngineTest
         Assert.Equal(("hunter2", ""), (Engine.Credentials.Get("TOKEN"), Engine.Credentials.Get("OTHER")));
         Assert.DoesNotContain("hunter2", File.ReadAllText(Path.Combine(Host.DataFolder, CredentialStore.FileName)));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(KeyFolder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+                File.GetUnixFileMode(KeyFolder));
 
         Host.Restart();
         Directory.Delete(KeyFolder, recursive: true);

@@ -36,7 +36,8 @@ public sealed class SafeZipTests : EngineTest
     public void A_flipped_bit_or_a_cancellation_leaves_nothing_behind()
     {
         Pack("a.txt", "b.txt");
-        Assert.ThrowsAny<OperationCanceledException>(() => SafeZip.ExtractAll(Archive, Output, new CancellationToken(canceled: true)));
+        Assert.ThrowsAny<OperationCanceledException>(() =>
+            SafeZip.ExtractAll(Archive, Output, new CancellationToken(canceled: true)));
 
         Damage("content of b"u8);
         Assert.Throws<InvalidDataException>(() => SafeZip.ExtractAll(Archive, Output));

@@ -53,7 +53,8 @@ public sealed class DrawingTests : CanvasTest
         Child(group, new IconImage { Icon = new Icon("M4 4 20 20") });
 
         var draws = Draws();
-        Assert.Equal([Shading.CanvasShapes, Shading.CanvasPicture, Shading.CanvasShapes], draws.Select(draw => draw.Material.Shading));
+        Assert.Equal([Shading.CanvasShapes, Shading.CanvasPicture, Shading.CanvasShapes],
+            draws.Select(draw => draw.Material.Shading));
         Assert.All(draws[0].Mesh.Vertices.ToArray(), vertex => Assert.Equal(0.25f, vertex.Color.A));
 
         group.Alpha = 0f;

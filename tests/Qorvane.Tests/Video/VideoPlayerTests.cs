@@ -20,7 +20,8 @@ public sealed class VideoPlayerTests : EngineTest
         Assert.Equal(20f, player.Length, Frame);
         Assert.Equal(0, player.Target!.Version);
 
-        foreach (var (time, shown) in new[] { (13.5f, 13.5f), (13.4f, 13.4f), (14.01f, 14f), (-3f, 0f), (99f, 20f - Frame), (2f, 2f) })
+        foreach (var (time, shown) in new[] { (13.5f, 13.5f), (13.4f, 13.4f), (14.01f, 14f),
+            (-3f, 0f), (99f, 20f - Frame), (2f, 2f) })
         {
             player.Time = time;
             Assert.Equal(shown, Host.TimeShown(player), 0.001f);
@@ -31,7 +32,8 @@ public sealed class VideoPlayerTests : EngineTest
     [Fact]
     public void A_slide_stays_up_until_the_next_however_far_apart_the_pictures_are()
     {
-        var path = ClockVideo.Write(InData("sparse.mp4"), 10f, Tone.Samples(440f, 14f), filters: "select='eq(n,0)+eq(n,7)+eq(n,270)'");
+        var path =
+            ClockVideo.Write(InData("sparse.mp4"), 10f, Tone.Samples(440f, 14f), filters: "select='eq(n,0)+eq(n,7)+eq(n,270)'");
         var player = Prepared(path);
 
         foreach (var (time, shown) in new[] { (5f, 7 * Frame), (13f, 9f), (0.1f, 0f) })
@@ -179,7 +181,9 @@ public sealed class VideoPlayerTests : EngineTest
         {
             case "text": File.WriteAllText(bad, "<html>Not found</html>"); break;
             case "sound only": Ffmpeg.Run(["-i", Tone.Write(InData("a.wav"), 440f, 1f), bad]); break;
-            case "playlist": File.WriteAllText(bad, $"#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\n{good}\n#EXT-X-ENDLIST\n"); break;
+            case "playlist":
+                File.WriteAllText(bad, $"#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\n{good}\n#EXT-X-ENDLIST\n");
+                break;
             case "concat": File.WriteAllText(bad, "ffconcat version 1.0\nfile good.mp4\nduration 10\n"); break;
             case "no index": File.WriteAllBytes(bad, File.ReadAllBytes(good)[..2000]); break;
             case "half.mp4" or "half.mkv":

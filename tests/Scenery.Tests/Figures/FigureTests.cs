@@ -45,7 +45,8 @@ public sealed class FigureTests : EngineTest
             figure.Get<Expressions>()!.SetWeight(preset, (index + 1) / 8f);
         Host.Step();
 
-        Assert.Equal([12.5f, 25f, 37.5f, 50f, 62.5f, 75f], Enumerable.Range(0, face.BlendShapeCount).Select(face.GetBlendShapeWeight));
+        Assert.Equal([12.5f, 25f, 37.5f, 50f, 62.5f, 75f],
+            Enumerable.Range(0, face.BlendShapeCount).Select(face.GetBlendShapeWeight));
         foreach (var (index, shape) in face.Mesh!.BlendShapes.Index())
         {
             const float NoseHeight = 1.445f;

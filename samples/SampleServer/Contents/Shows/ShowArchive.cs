@@ -87,7 +87,8 @@ internal sealed class ShowArchive(Show show, string folder)
     }
 
     /// <returns>Where the clip's file belongs.</returns>
-    private string AddClip(string type, string fileName, object setting, float start = 0f, float? end = null, Vector3 place = default)
+    private string AddClip(
+        string type, string fileName, object setting, float start = 0f, float? end = null, Vector3 place = default)
     {
         _clips.Add(new()
         {

@@ -48,7 +48,8 @@ internal static class WaterDiagrams
         {
             var y = 130f - 120f * kilometre;
             sketch.Label($"{kilometre} km", new(-335f, y), Soft);
-            sketch.Label($"{25 - 10 * kilometre} °C", new(-215f, y), kilometre switch { 0 => Coral, 1 => Gold, _ => Sky }, size: 38f);
+            sketch.Label($"{25 - 10 * kilometre} °C", new(-215f, y),
+                kilometre switch { 0 => Coral, 1 => Gold, _ => Sky }, size: 38f);
         }
         Vapour(sketch, time, left: -70f, columns: 5, top: -60f);
         Cloud(sketch, new(55f, -70f), 0.7f + 0.7f * MathF.Min(time / 4f, 1f), Ink);

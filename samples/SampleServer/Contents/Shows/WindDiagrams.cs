@@ -26,7 +26,8 @@ internal static class WindDiagrams
 
         void Mill(Vector2 hub, float radius)
         {
-            sketch.Polygon(Soft, hub - new Vector2(4f, 0f), hub + new Vector2(4f, 0f), new(hub.X + 10f, 170f), new(hub.X - 10f, 170f));
+            sketch.Polygon(Soft, hub - new Vector2(4f, 0f), hub + new Vector2(4f, 0f),
+                new(hub.X + 10f, 170f), new(hub.X - 10f, 170f));
             for (var angle = 0f; angle < 360f; angle += 120f)
             {
                 var heading = angle + radius - 70f * time;
@@ -47,7 +48,8 @@ internal static class WindDiagrams
                 sketch.Disc(Stream((speed * time + speck / 5f) % 1f), 7f, Sky);
 
             Vector2 Stream(float share) =>
-                new(-430f + 860f * share, height + 30f * share * share - bend * MathF.Exp(-22f * (share - 0.44f) * (share - 0.44f)));
+                new(-430f + 860f * share,
+                    height + 30f * share * share - bend * MathF.Exp(-22f * (share - 0.44f) * (share - 0.44f)));
         }
 
         var along = Enumerable.Range(0, Steps + 1).Select(step => MathF.Pow((float)step / Steps, 2f)).ToArray();

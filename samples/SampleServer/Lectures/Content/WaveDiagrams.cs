@@ -89,7 +89,8 @@ internal static class WaveDiagrams
         {
             var refraction = 180f * float.AsinPi(float.SinPi(Incidence / 180f) / refractiveIndex);
             var chord = 180f - 2f * refraction;
-            var (back, exit) = (drop + Polar(Radius, 180f - Incidence - chord), drop + Polar(Radius, 180f - Incidence - 2f * chord));
+            var (back, exit) =
+                (drop + Polar(Radius, 180f - Incidence - chord), drop + Polar(Radius, 180f - Incidence - 2f * chord));
             sketch.Line(color, 5f, entry, back, exit, exit + Polar(185f, 180f + 4f * refraction - 2f * Incidence));
         }
     }

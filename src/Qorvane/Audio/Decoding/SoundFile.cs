@@ -30,7 +30,8 @@ internal abstract class SoundFile(Stream stream) : ISoundDecoder
                 _ when magic.StartsWith("ID3"u8) || magic is [0xFF, >= 0xE0, ..] => new Mp3File(stream),
                 _ => throw UnknownKind(),
             };
-            return file is { SampleRate: > 0 and <= AudioClip.MaxSampleRate, ChannelCount: > 0 and <= MaxChannels, FrameCount: >= 0 }
+            return file
+                is { SampleRate: > 0 and <= AudioClip.MaxSampleRate, ChannelCount: > 0 and <= MaxChannels, FrameCount: >= 0 }
                 ? file
                 : throw new InvalidDataException("The sound's format is out of range.");
         }

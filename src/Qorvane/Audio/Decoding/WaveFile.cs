@@ -80,7 +80,8 @@ internal sealed class WaveFile : SoundFile
         1 => (bytes[0] - 128) / 128f,
         2 => BinaryPrimitives.ReadInt16LittleEndian(bytes) / 32768f,
         3 => (bytes[0] << 8 | bytes[1] << 16 | bytes[2] << 24) / 2147483648f,
-        4 => _isFloat ? BinaryPrimitives.ReadSingleLittleEndian(bytes) : BinaryPrimitives.ReadInt32LittleEndian(bytes) / 2147483648f,
+        4 when _isFloat => BinaryPrimitives.ReadSingleLittleEndian(bytes),
+        4 => BinaryPrimitives.ReadInt32LittleEndian(bytes) / 2147483648f,
         _ => (float)BinaryPrimitives.ReadDoubleLittleEndian(bytes),
     };
 }

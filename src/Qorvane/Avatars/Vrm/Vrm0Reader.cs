@@ -21,7 +21,8 @@ internal sealed class Vrm0Reader(GltfFile file, Model model) : VrmReader(file, m
         var preset = VrmNames.Parse<BlendShapePreset>(group.At("presetName").Text())?.ToExpression();
         return new ExpressionData(
             new Expression(preset?.Name() ?? group.At("name").Text() ?? "") { IsBinary = group.At("isBinary").IsTrue() },
-            [.. group.At("binds").Items().SelectMany(ReadMorph), .. group.At("materialValues").Items().SelectMany(ReadMaterialValue)]);
+            [.. group.At("binds").Items().SelectMany(ReadMorph),
+                .. group.At("materialValues").Items().SelectMany(ReadMaterialValue)]);
     }
 
     /// <summary>These name a mesh instead of a node, and run to 100.</summary>

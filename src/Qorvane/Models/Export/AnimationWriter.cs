@@ -35,8 +35,10 @@ internal sealed class AnimationWriter(GltfDocument document, Func<Transform, int
         var values = times.Select(track.ValueAt);
         var (path, output) = track.Property switch
         {
-            TransformProperty.Position => ("translation", document.AddFloats(values.Select(value => Mirror.X.Apply(value.AsVector3())))),
-            TransformProperty.Rotation => ("rotation", document.AddFloats(values.Select(value => Mirror.X.Apply(value.AsQuaternion())))),
+            TransformProperty.Position =>
+                ("translation", document.AddFloats(values.Select(value => Mirror.X.Apply(value.AsVector3())))),
+            TransformProperty.Rotation =>
+                ("rotation", document.AddFloats(values.Select(value => Mirror.X.Apply(value.AsQuaternion())))),
             _ => ("scale", document.AddFloats(values.Select(value => value.AsVector3()))),
         };
         AddChannel(track.Target, path, times, output, track);

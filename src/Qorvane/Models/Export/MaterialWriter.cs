@@ -11,7 +11,9 @@ internal sealed class MaterialWriter(GltfDocument document)
     private readonly Dictionary<Texture, int> _textures = [];
 
     public int IndexOf(Material material) =>
-        _materials.TryGetValue(material, out var index) ? index : _materials[material] = document.Add("materials", Describe(material));
+        _materials.TryGetValue(material, out var index)
+            ? index
+            : _materials[material] = document.Add("materials", Describe(material));
 
     private JsonObject Describe(Material material)
     {
@@ -34,7 +36,8 @@ internal sealed class MaterialWriter(GltfDocument document)
         }
         else if (material.Shading == Shading.Toon)
         {
-            var toon = new JsonObject { ["specVersion"] = "1.0", ["shadeColorFactor"] = LinearColor.From(material.ShadeColor).ToJson(3) };
+            var toon =
+                new JsonObject { ["specVersion"] = "1.0", ["shadeColorFactor"] = LinearColor.From(material.ShadeColor).ToJson(3) };
             AddTexture(toon, "shadeMultiplyTexture", material);
             document.Extend(json, "VRMC_materials_mtoon", toon);
         }
@@ -64,7 +67,8 @@ internal sealed class MaterialWriter(GltfDocument document)
             TextureWrap.Mirror => Gltf.TextureWrapMode.MIRRORED_REPEAT,
             _ => Gltf.TextureWrapMode.REPEAT,
         });
-        var image = new JsonObject { ["bufferView"] = document.AddBytes(ImageCodec.EncodePng(texture)), ["mimeType"] = "image/png" };
+        var image =
+            new JsonObject { ["bufferView"] = document.AddBytes(ImageCodec.EncodePng(texture)), ["mimeType"] = "image/png" };
         return document.Add("textures", new()
         {
             ["source"] = document.Add("images", image),

@@ -26,7 +26,8 @@ internal sealed class MeshWriter(GltfDocument document, MaterialWriter materials
         if (mesh.BlendShapes.Count > 0)
         {
             var skinned = renderer as SkinnedMeshRenderer;
-            json["weights"] = mesh.BlendShapes.Select((_, i) => (JsonNode)((skinned?.GetBlendShapeWeight(i) ?? 0f) / 100f)).ToJson();
+            json["weights"] = mesh.BlendShapes.Select((_, i) => (JsonNode)((skinned?.GetBlendShapeWeight(i) ?? 0f) / 100f))
+                .ToJson();
             json["extras"] = new JsonObject { ["targetNames"] = mesh.BlendShapes.Select(shape => (JsonNode)shape.Name).ToJson() };
         }
         return document.Add("meshes", json);
@@ -65,7 +66,8 @@ internal sealed class MeshWriter(GltfDocument document, MaterialWriter materials
             ["TEXCOORD_0"] = document.AddFloats(vertices.Select(vertex => vertex.Uv), GltfDocument.VertexData),
         };
         if (vertices.Any(vertex => vertex.Color != Color.White))
-            attributes["COLOR_0"] = document.AddFloats(vertices.Select(vertex => LinearColor.From(vertex.Color)), GltfDocument.VertexData);
+            attributes["COLOR_0"] =
+                document.AddFloats(vertices.Select(vertex => LinearColor.From(vertex.Color)), GltfDocument.VertexData);
         if (withSkin)
         {
             var skin = Array.ConvertAll(mesh.Skin, vertex => BoneWeights.Normalized(vertex.Bones, vertex.Weights));

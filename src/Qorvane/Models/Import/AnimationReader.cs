@@ -26,9 +26,11 @@ internal sealed class AnimationReader(GltfFile file, IReadOnlyDictionary<int, No
         return channel.TargetNodePath switch
         {
             Gltf.PropertyPath.translation =>
-                [Move(TransformProperty.Position, Read(channel.GetTranslationSampler(), value => new(file.Mirror.Apply(value), 0f)))],
+                [Move(TransformProperty.Position,
+                    Read(channel.GetTranslationSampler(), value => new(file.Mirror.Apply(value), 0f)))],
             Gltf.PropertyPath.rotation =>
-                [Move(TransformProperty.Rotation, Read(channel.GetRotationSampler(), value => file.Mirror.Apply(value).AsVector4()))],
+                [Move(TransformProperty.Rotation,
+                    Read(channel.GetRotationSampler(), value => file.Mirror.Apply(value).AsVector4()))],
             Gltf.PropertyPath.scale => [Move(TransformProperty.Scale, Read(channel.GetScaleSampler(), value => new(value, 0f)))],
             Gltf.PropertyPath.weights => Morph(channel.GetMorphSampler()),
             _ => [],

@@ -27,7 +27,8 @@ internal static class LenientJson
             Prune(item);
         foreach (var (name, value) in node.Members().ToArray())
         {
-            if (value is null or JsonArray { Count: 0 } || value.Number(0f) == -1f || (isExtensions && !ParsedExtensions.Contains(name)))
+            if (value is null or JsonArray { Count: 0 } || value.Number(0f) == -1f
+                || (isExtensions && !ParsedExtensions.Contains(name)))
                 node!.AsObject().Remove(name);
             else
                 Prune(value, name == "extensions");

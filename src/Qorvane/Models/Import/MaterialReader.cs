@@ -40,7 +40,8 @@ internal sealed class MaterialReader(GltfFile file)
         // With a texture the factor is mostly white, and only a few spots of the texture glow.
         if (json.At("emissiveTexture") is null)
             material.Emission = LinearColor.ToColor(json.At("emissiveFactor").Numbers(Vector4.UnitW));
-        ReadToon(material, json.At("extensions", "VRMC_materials_mtoon"), file.Vrm0.At("materialProperties").At(source.LogicalIndex));
+        ReadToon(material, json.At("extensions", "VRMC_materials_mtoon"),
+            file.Vrm0.At("materialProperties").At(source.LogicalIndex));
         return material;
     }
 

@@ -35,8 +35,10 @@ internal sealed record MeshData(int Index, Mesh Mesh, int[] Materials, int Highe
             Skin = parts.Any(part => part.HasSkin) ? [.. parts.SelectMany(part => part.ReadSkin())] : [],
             BlendShapes = ReadBlendShapes(file, source, parts),
         };
-        var highestBone = mesh.Skin.Select(skin => Math.Max(Math.Max(skin.Bone0, skin.Bone1), (int)Math.Max(skin.Bone2, skin.Bone3)));
-        return new MeshData(source.LogicalIndex, mesh, Array.ConvertAll(parts, part => part.Material), highestBone.Append(-1).Max());
+        var highestBone =
+            mesh.Skin.Select(skin => Math.Max(Math.Max(skin.Bone0, skin.Bone1), (int)Math.Max(skin.Bone2, skin.Bone3)));
+        return new MeshData(source.LogicalIndex, mesh, Array.ConvertAll(parts, part => part.Material),
+            highestBone.Append(-1).Max());
     }
 
     private static BlendShape[] ReadBlendShapes(GltfFile file, Gltf.Mesh source, PrimitiveReader[] parts)
@@ -46,7 +48,8 @@ internal sealed record MeshData(int Index, Mesh Mesh, int[] Materials, int Highe
         return
         [
             .. Enumerable.Range(0, source.Primitives.Max(part => part.MorphTargetsCount))
-                .Select(shape => new BlendShape(names.At(shape).Text() ?? $"{shape}", Deltas(shape, "POSITION"), NormalDeltas(shape))),
+                .Select(shape =>
+                    new BlendShape(names.At(shape).Text() ?? $"{shape}", Deltas(shape, "POSITION"), NormalDeltas(shape))),
         ];
 
         Vector3[] Deltas(int shape, string attribute) => [.. parts.SelectMany(part => part.ReadDeltas(shape, attribute))];

@@ -64,7 +64,9 @@ internal sealed class PrimitiveReader
     public Vector3[] ReadDeltas(int shape, string attribute)
     {
         _file.Budget.Spend((long)VertexCount * Unsafe.SizeOf<Vector3>());
-        return ReadVectors(shape < _source.MorphTargetsCount ? _source.GetMorphTargetAccessors(shape).GetValueOrDefault(attribute) : null);
+        return ReadVectors(shape < _source.MorphTargetsCount
+            ? _source.GetMorphTargetAccessors(shape).GetValueOrDefault(attribute)
+            : null);
     }
 
     private Vector3[] ReadVectors(Gltf.Accessor? accessor) =>

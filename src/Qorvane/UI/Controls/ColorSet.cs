@@ -14,7 +14,8 @@ public enum ControlState
 /// <summary>The tint of a control in each of its states.</summary>
 /// <param name="FadeDuration">Seconds from one tint to the next.</param>
 public readonly record struct ColorSet(
-    Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled, float Multiplier = 1f, float FadeDuration = 0.08f)
+    Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled, float Multiplier = 1f,
+    float FadeDuration = 0.08f)
 {
     public static ColorSet Default => Around(Color.White) with { Highlighted = Color.Hex(0xEBEBEB) };
 

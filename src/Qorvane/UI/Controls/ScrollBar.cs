@@ -38,6 +38,7 @@ public sealed class ScrollBar : TrackingControl
         Rect.UpdateLayout();
         SceneObject.GetOrAdd<CanvasGroup>().Alpha = View.MaxOffset > 0f ? 1f : 0f;
         if (View.MaxOffset > 0f)
-            Thumb.Anchors = Anchors.Fill with { Min = new Vector2(0f, ThumbBottom), Max = new Vector2(1f, ThumbBottom + ThumbShare) };
+            Thumb.Anchors =
+                Anchors.Fill with { Min = new Vector2(0f, ThumbBottom), Max = new Vector2(1f, ThumbBottom + ThumbShare) };
     }
 }

@@ -61,7 +61,8 @@ internal sealed class CanvasDrawing
         if (rect.IsLaidOut && !area.Inflated(Overhang).Overlaps(inherited.Clip))
             return;
         if (rect.SceneObject.Get<CanvasGroup>() is { Enabled: true } group)
-            inherited = new Inherited(inherited.Clip, inherited.Alpha * group.Alpha, inherited.BlocksRaycasts && group.BlocksRaycasts);
+            inherited =
+                new Inherited(inherited.Clip, inherited.Alpha * group.Alpha, inherited.BlocksRaycasts && group.BlocksRaycasts);
         if (inherited.Alpha <= 0f)
             return;
 

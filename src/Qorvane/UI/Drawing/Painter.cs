@@ -67,6 +67,7 @@ internal sealed class Painter(CanvasMesh mesh, SymbolAtlas atlas)
 
         /// <summary>The vertex that lies so far from the centre, towards one corner.</summary>
         public Vertex At(Vector2 side, Vector2 reach, Vector2 uv) => new(
-            new Vector3(area.Center + side * reach, 0f), new Vector3(reach - area.Size / 2f + new Vector2(Radius), Radius), uv, color);
+            new Vector3(area.Center + side * reach, 0f), new Vector3(reach - area.Size / 2f + new Vector2(Radius), Radius),
+            uv, color);
     }
 }

@@ -69,7 +69,8 @@ internal sealed class SymbolAtlas
         var inner = new Vector2(width - 1, height - 1);
         var (topLeft, uv) = (_field.Origin + new Vector2(0.5f), new Vector2(x + 0.5f, y + 0.5f));
         return new AtlasEntry(
-            Rect.FromTopLeft(topLeft.X / texelsPerUnit, -topLeft.Y / texelsPerUnit, inner.X / texelsPerUnit, inner.Y / texelsPerUnit),
+            Rect.FromTopLeft(topLeft.X / texelsPerUnit, -topLeft.Y / texelsPerUnit,
+                inner.X / texelsPerUnit, inner.Y / texelsPerUnit),
             (uv + inner with { X = 0f }) / Side,
             (uv + inner with { Y = 0f }) / Side,
             2f * DistanceField.Spread / texelsPerUnit);

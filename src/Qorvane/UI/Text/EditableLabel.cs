@@ -38,7 +38,8 @@ public sealed class EditableLabel : Label
         get
         {
             var text = Wrapped();
-            return Vector2.Max(new Vector2(text.NaturalWidth + CaretWidth, text.Lines.Count * LineHeight) - Rect.Size, Vector2.Zero);
+            return Vector2.Max(new Vector2(text.NaturalWidth + CaretWidth, text.Lines.Count * LineHeight) - Rect.Size,
+                Vector2.Zero);
         }
     }
 
