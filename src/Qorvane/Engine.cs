@@ -25,7 +25,7 @@ public sealed class Engine : IDisposable
     public Engine(string dataFolder)
     {
         DataFolder = Directory.CreateDirectory(dataFolder).FullName;
-        World = new World(this);
+        World = new World();
         Scenes = new SceneLoader(World);
         Loop = new FrameLoop(this);
         Ambient.Value = this;

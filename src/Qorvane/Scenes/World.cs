@@ -7,12 +7,13 @@ public sealed class World
 {
     private readonly Queue<SceneEntity> _doomed = new();
 
-    internal World(Engine engine) => Engine = engine;
+    internal World()
+    {
+    }
 
     /// <summary>A child left this parent, was moved to it, or changed its place under it. Not raised for new objects.</summary>
     internal event Action<Transform>? HierarchyChanged;
 
-    internal Engine Engine { get; }
     internal Activation Activation { get; } = new();
     internal List<Transform> RootTransforms { get; } = [];
 

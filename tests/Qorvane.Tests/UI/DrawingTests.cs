@@ -66,7 +66,7 @@ public sealed class DrawingTests : CanvasTest
     {
         Canvas.Mode = CanvasMode.Overlay;
         var corner = Child(Root, new Image(), 100f, 40f);
-        corner.Rect.Anchors = Anchors.TopRight;
+        corner.Rect.Anchors = Anchors.At(1f, 1f);
         Host.Step();
         (Engine.Screen.Width, Engine.Screen.Height) = (800, 600);
 

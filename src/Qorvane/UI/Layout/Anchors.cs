@@ -13,7 +13,6 @@ public readonly record struct Anchors(Vector2 Min, Vector2 Max, Vector2 Pivot)
     public static Anchors Right => At(1f, 0.5f);
     public static Anchors Top => At(0.5f, 1f);
     public static Anchors Bottom => At(0.5f, 0f);
-    public static Anchors TopRight => At(1f, 1f);
     public static Anchors BottomLeft => At(0f, 0f);
     public static Anchors BottomRight => At(1f, 0f);
 
