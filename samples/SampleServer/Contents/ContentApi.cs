@@ -11,11 +11,11 @@ public sealed class ContentApi(ContentCatalogue catalogue) : ISampleApi
     public void Map(IEndpointRouteBuilder routes, Accounts accounts)
     {
         var open = routes.MapGroup("/" + Prefix);
-        open.MapGet("token",
-            (string? userName, string? password, string? subject) => accounts.SignIn(userName, password) is { } account
-            ? Results.Json(
-                new { token = accounts.TokenOf(account), userId = account.Id, subject, creation = DateTimeOffset.UtcNow })
-            : Results.Unauthorized());
+        open.MapGet("token", (string? userName, string? password, string? subject) =>
+            accounts.SignIn(userName, password) is { } account
+                ? Results.Json(
+                    new { token = accounts.TokenOf(account), userId = account.Id, subject, creation = DateTimeOffset.UtcNow })
+                : Results.Unauthorized());
 
         var api = accounts.Protect(open);
         api.MapGet("users/me", static (HttpContext context) => UserRecord(Account.Of(context)));
