@@ -78,6 +78,19 @@ public sealed class ContentDownloadTests : ContentServerTest
     }
 
     [Fact]
+    public void A_list_read_before_unpacking_does_not_hide_missing_resources()
+    {
+        Start();
+        var earlier = Listed(_id);
+        Reload();
+        Listed(_id).LoadResourceFiles();
+        using (Server.Faults.Answer("sharedresources/", 500))
+            Assert.False(Host.Await(earlier.StartDL()));
+
+        Assert.False(Listed(_id).CheckDL());
+    }
+
+    [Fact]
     public void A_download_goes_on_from_its_last_byte_after_a_restart()
     {
         Start();

@@ -57,7 +57,9 @@ public sealed class ContentData
         Log.Info($"Check DL state: id={Id}");
         var isUnpacked = Directory.Exists(Folder);
         Log.Info($"Content file: {isUnpacked}");
-        return Settle(isUnpacked && (ResourceFiles is not null || TryLoadResourceFiles()) && HasResources());
+
+        // An empty list may date from before the content was unpacked.
+        return Settle(isUnpacked && (ResourceFiles is { Count: > 0 } || TryLoadResourceFiles()) && HasResources());
     }
 
     /// <summary>Fetches whatever is missing of the archive and the shared resources.</summary>
