@@ -17,8 +17,6 @@ public static class SecurePlayerPrefs
     // Without a check on the text, one value in 256 that another device wrote would pass for this one's.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static ReadOnlySpan<byte> Salt => "QuodlebFarnikTessoWump"u8;
-
     private static Preferences Store => Engine.Current.Preferences;
 
     private static Aes Cipher => Engine.Current.FindService<Aes>() ?? Engine.Current.Provide(NewCipher());
@@ -80,8 +78,9 @@ public static class SecurePlayerPrefs
     private static Aes NewCipher()
     {
         var device = Engine.Current.Device.UniqueIdentifier;
+        var salt = Encoding.UTF8.GetBytes(Engine.Current.Service<SecurePrefsConfig>().Salt);
         var cipher = Aes.Create();
-        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(device, Salt, Iterations, HashAlgorithmName.SHA1, KeyBytes);
+        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(device, salt, Iterations, HashAlgorithmName.SHA1, KeyBytes);
         return cipher;
     }
 }

@@ -25,6 +25,16 @@ public sealed class SecurePlayerPrefsTests : EngineTest
         Assert.Empty(Host.Log.Warnings);
     }
 
+    [Fact]
+    public void Another_salt_gives_another_key()
+    {
+        Engine.Provide(new Device("device-1"));
+        Engine.Provide(new SecurePrefsConfig { Salt = "this campus only" });
+        Engine.Preferences.SetString(Name, Value);
+
+        Assert.Equal("default", SecurePlayerPrefs.GetString("greeting", "default"));
+    }
+
     [Theory]
     [InlineData("device-1", Value, "こんにちは")]
     [InlineData("device-2", Value, "default")]
