@@ -73,6 +73,8 @@ public sealed class ContentManager : Component
     /// <summary>Deletes the content's folder, and the shared resources that no other content needs.</summary>
     public void DeleteContent(ContentData target)
     {
+        // Files that arrived after the deletion would belong to no content, and never be removed.
+        target.CancelDL();
         DeleteUnreferencedResources(target);
         target.DeleteDL();
     }

@@ -78,6 +78,19 @@ public sealed class ContentDownloadTests : ContentServerTest
     }
 
     [Fact]
+    public void Deleting_a_content_stops_its_download()
+    {
+        Start();
+        using var stall = Server.Faults.Stall($"{_id}/data", afterBytes: 100);
+        var download = StartAndWaitForBytes();
+
+        Contents.DeleteContent(Listed(_id));
+
+        Assert.False(Host.Await(download));
+        Assert.Empty(Engine.Downloads.All);
+    }
+
+    [Fact]
     public void A_list_read_before_unpacking_does_not_hide_missing_resources()
     {
         Start();
