@@ -8,8 +8,8 @@ namespace Qorvane.Desktop.Audio;
 /// <summary>The machine's default speaker and its microphones. Nothing is opened until the engine first asks for it.</summary>
 public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
 {
-    /// <summary>12 ms at a time, so that a source's time moves in steps well under what players correct.</summary>
-    private const string DeviceFrames = "512";
+    /// <summary>10 ms at a time, so that a source's time moves in steps well under what players correct.</summary>
+    private const string DeviceFrames = "441";
 
     private readonly Lock _gate = new();
     private volatile SdlAudioStream? _speaker;
