@@ -15,11 +15,10 @@ public static class Surroundings
     private const float TerraceRadius = 8f;
 
     private static readonly Vector3 TerraceCenter = new(0f, 0f, 2f);
+    private static readonly Color HorizonColor = Color.Hex(0xB4DBDA);
 
-    /// <summary>
-    /// For the camera's background: with <see cref="Backdrop"/>, it stands where a headset would show the real room.
-    /// </summary>
-    public static Color BackdropColor => Color.Hex(0x59606B);
+    /// <summary>The middle tone of <see cref="Backdrop"/>, for a camera's background.</summary>
+    public static Color BackdropColor => Color.Hex(0x5E8FA6);
 
     /// <summary>
     /// A round terrace in open country at dawn. It brings the scene's floor and light, which stay while a camera hides its layer.
@@ -50,7 +49,8 @@ public static class Surroundings
     }
 
     /// <summary>
-    /// Faint dots that mark the floor. They lie just under the terrace, which hides them for as long as it is shown.
+    /// Stands where a headset would show the real room: a plain haze, and faint dots that mark the floor. The haze lies beyond
+    /// the virtual environment's sky and the dots under its terrace, so that it hides both for as long as it is shown.
     /// </summary>
     public static SceneObject Backdrop()
     {
@@ -60,9 +60,20 @@ public static class Surroundings
             from z in Enumerable.Range(-7, 15)
             let place = new Vector3(x, -0.02f, z)
             where place.Length() < TerraceRadius - 1f
-            select dot.At(TerraceCenter + place).Painted(BackdropColor.Shaded(1.7f - 0.6f * place.Length() / TerraceRadius)));
-        return dots.Show("Backdrop", null, Material.Unlit(Color.White)).SceneObject;
+            select dot.At(TerraceCenter + place).Painted(HorizonColor));
+        return Mesh.Merge(dots, Haze()).Show("Backdrop", null, Material.Unlit(Color.White)).SceneObject;
     }
+
+    /// <summary>A sphere round the viewer that is lightest at the horizon, where its rows lie closest.</summary>
+    private static Mesh Haze() => Surface.Sheet(24, 16, (u, v) =>
+    {
+        const float Radius = 300f;
+        var height = 2f * v - 1f;
+        var direction = Quaternion.Euler(-90f * height * MathF.Abs(height), 360f * u, 0f) * Vector3.Forward;
+        var pole = height > 0f ? Color.Hex(0x2F5C8F) : BackdropColor.Shaded(0.8f);
+        var color = Color.Lerp(HorizonColor, pole, Scalar.SmoothStep(1.5f * MathF.Abs(height)));
+        return new Vertex(direction * Radius, -direction, default, color);
+    });
 
     private static Mesh Terrace()
     {
