@@ -71,6 +71,8 @@ public sealed class PlayStateCanvas : Component
         SceneObject.SetActive(false);
     }
 
+    protected override void OnDisabled() => SpeedControlPanel.SetActive(false);
+
     protected override void OnDestroyed()
     {
         TimelineManager.OnLoaded -= OnLoaded;

@@ -113,7 +113,9 @@ public sealed class PlaybackTests : ViewerTest
     {
         Walk(("Player", "list detail"), ("Home", ""), ("Settings", "settings"), ("About", "info"), ("Home", "list detail"));
         Play("Sun");
-        Walk(("Player", ""), ("Player", "transport"), ("About", "info"), ("About", ""));
+        Walk(("x1.0", "transport"), ("Player", ""), ("Player", "transport"));
+        Assert.False(Sees("x2.0"));
+        Walk(("About", "info"), ("About", ""));
         Assert.True(Timeline.IsPlaying);
         Walk(("Home", "list detail"), ("Home", "transport"), ("Home", "list detail"), ("Player", "transport"));
         Assert.False(Timeline.IsPlaying);
