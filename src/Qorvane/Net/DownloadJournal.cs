@@ -16,7 +16,15 @@ internal sealed class DownloadJournal(Engine engine)
         new(Path.Combine(_folder, $"{Guid.CreateVersion7():N}.json"), request);
 
     /// <summary>
-    /// Also clears away what cannot be read, what belongs to no entry, and an entry whose finished file is gone.
+    /// The entry of a kept download, taken up again for the same file with the request of now. It counts as kept until
+    /// its worker has written it anew.
+    /// </summary>
+    public static JournalEntry Resume(JournalEntry kept, DownloadRequest request) =>
+        new(kept.Path, request) { Validator = kept.Validator, IsKept = true };
+
+    /// <summary>
+    /// Also clears away what cannot be read, what belongs to no entry, an entry whose finished file is gone, and a kept
+    /// one whose file's folder is gone, as when what it belonged to was deleted.
     /// </summary>
     public List<JournalEntry> ReadAll()
     {
@@ -25,7 +33,7 @@ internal sealed class DownloadJournal(Engine engine)
 
         var files = Directory.GetFiles(_folder);
         var entries = files.Where(static file => Path.GetExtension(file) == ".json").Order().Select(Read).OfType<JournalEntry>()
-            .Where(static entry => File.Exists(entry.PartialPath) || File.Exists(entry.Request.FilePath))
+            .Where(static entry => entry.IsKept ? IsWorthKeeping(entry) : IsWorthRunning(entry))
             .ToList();
         foreach (var stray in files.Except(entries.SelectMany(static entry => new[] { entry.Path, entry.PartialPath })))
             TryDelete(stray);
@@ -36,7 +44,8 @@ internal sealed class DownloadJournal(Engine engine)
     {
         var request = entry.Request;
         var headers = _keys.Encrypt(JsonSerializer.Serialize(request.Headers));
-        var stored = new Stored(request.Url, request.FilePath, headers, request.ErrorPageStart, entry.Validator);
+        var stored = new Stored(
+            request.Url, request.FilePath, headers, request.ErrorPageStart, entry.Validator, entry.IsKept);
         SafeFile.WriteText(entry.Path, JsonSerializer.Serialize(stored));
     }
 
@@ -59,7 +68,7 @@ internal sealed class DownloadJournal(Engine engine)
                     Headers = headers,
                     ErrorPageStart = stored.ErrorPageStart,
                 };
-                return new JournalEntry(path, request) { Validator = stored.Validator };
+                return new JournalEntry(path, request) { Validator = stored.Validator, IsKept = stored.Kept };
             }
         }
         catch (Exception exception) when (exception is JsonException or CryptographicException || exception.IsFileError())
@@ -68,6 +77,13 @@ internal sealed class DownloadJournal(Engine engine)
         }
         return null;
     }
+
+    private static bool IsWorthRunning(JournalEntry entry) =>
+        File.Exists(entry.PartialPath) || File.Exists(entry.Request.FilePath);
+
+    private static bool IsWorthKeeping(JournalEntry entry) =>
+        File.Exists(entry.PartialPath) && !File.Exists(entry.Request.FilePath)
+        && Directory.Exists(Path.GetDirectoryName(entry.Request.FilePath));
 
     private static void TryDelete(string path)
     {
@@ -82,5 +98,6 @@ internal sealed class DownloadJournal(Engine engine)
         }
     }
 
-    private sealed record Stored(string Url, string FilePath, string Headers, byte[]? ErrorPageStart, string? Validator);
+    private sealed record Stored(
+        string Url, string FilePath, string Headers, byte[]? ErrorPageStart, string? Validator, bool Kept = false);
 }

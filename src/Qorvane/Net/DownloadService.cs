@@ -10,6 +10,7 @@ public sealed class DownloadService : IDisposable
 
     private readonly Engine _engine = Engine.Current;
     private readonly List<BackgroundDownload> _downloads = [];
+    private readonly List<JournalEntry> _kept = [];
     private readonly List<Task> _cleanUps = [];
     private readonly HttpConnections _connections;
     private readonly DownloadJournal _journal;
@@ -19,7 +20,12 @@ public sealed class DownloadService : IDisposable
         _connections = _engine.Service<HttpConnections>();
         _journal = new DownloadJournal(_engine);
         foreach (var entry in _journal.ReadAll())
-            Run(entry);
+        {
+            if (entry.IsKept)
+                _kept.Add(entry);
+            else
+                Run(entry);
+        }
     }
 
     /// <summary>The wait before a broken connection is first tried again; it doubles with each try that brings nothing.</summary>
@@ -42,6 +48,7 @@ public sealed class DownloadService : IDisposable
 
     /// <summary>
     /// Joins the download that is already on its way to the same file, or starts one in place of any that has ended.
+    /// A new one goes on from the bytes of an earlier one from the same address that gave up on a broken connection.
     /// </summary>
     public BackgroundDownload Start(DownloadRequest request)
     {
@@ -49,6 +56,14 @@ public sealed class DownloadService : IDisposable
         if (earlier is { HasEnded: false })
             return earlier;
         earlier?.Release();
+
+        var kept = _kept.Find(entry => entry.Request.FilePath == request.FilePath);
+        if (kept is null)
+            return Run(_journal.NewEntry(request));
+        _kept.Remove(kept);
+        if (kept.Request.Url == request.Url)
+            return Run(DownloadJournal.Resume(kept, request));
+        DownloadJournal.Delete(kept);
         return Run(_journal.NewEntry(request));
     }
 
@@ -66,6 +81,12 @@ public sealed class DownloadService : IDisposable
         if (!_downloads.Remove(download))
             return;
 
+        // Its worker has ended, or it would not have failed but for the release.
+        if (!download.WasCancelled && download.Entry.IsKept)
+        {
+            _kept.Add(download.Entry);
+            return;
+        }
         download.Stop.Cancel();
         _cleanUps.RemoveAll(static cleanUp => cleanUp.IsCompleted);
         _cleanUps.Add(download.Worker.ContinueWith(_ => DownloadJournal.Delete(download.Entry), TaskScheduler.Default));

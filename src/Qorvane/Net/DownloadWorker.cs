@@ -28,9 +28,13 @@ internal sealed class DownloadWorker(
             using (var file = new FileStream(
                 _entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
             {
-                if (!isResumed)
+                // A kept entry is taken up with new headers, which may hold a new token.
+                if (!isResumed || _entry.IsKept)
+                {
+                    _entry.IsKept = false;
                     journal.Write(_entry);
-                await FetchWithRetriesAsync(file);
+                }
+                await FetchOrKeepAsync(file);
                 if (IsErrorPage(file))
                     return "The server sent an error page in place of the file.";
                 file.Flush(flushToDisk: true);
@@ -44,6 +48,27 @@ internal sealed class DownloadWorker(
         catch (Exception exception)
         {
             return exception is OperationCanceledException ? "The connection timed out." : exception.Message;
+        }
+    }
+
+    /// <summary>
+    /// A download that gives up on a broken connection keeps what it has, so that asking for the file again goes on
+    /// from there: the server may only have been away for a while.
+    /// </summary>
+    private async Task FetchOrKeepAsync(FileStream file)
+    {
+        try
+        {
+            await FetchWithRetriesAsync(file);
+        }
+        catch (Exception exception) when (!_stop.IsCancellationRequested && IsBrokenConnection(exception) && file.Length > 0)
+        {
+            // The file's folder stands for what the bytes belong to: when it is deleted, they go at the next start.
+            Directory.CreateDirectory(Path.GetDirectoryName(_entry.Request.FilePath)!);
+            _entry.IsKept = true;
+            file.Flush(flushToDisk: true);
+            journal.Write(_entry);
+            throw;
         }
     }
 

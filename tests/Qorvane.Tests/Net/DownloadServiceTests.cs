@@ -114,6 +114,45 @@ public sealed class DownloadServiceTests : FileServerTest
         Assert.Null(Engine.Downloads.Find(Target));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_that_gave_up_on_a_broken_connection_keeps_its_bytes_for_the_next_start_of_its_file(bool restarted)
+    {
+        var serverAway = Server.Faults.Drop("file");
+        Server.Faults.Drop("file", afterBytes: 100_000, times: 1);
+        var failed = Start();
+        Host.Await(failed.WaitAsync());
+        failed.Release();
+        Assert.Equal((DownloadStatus.Failed, false), (failed.Status, failed.WasCancelled));
+        if (restarted)
+            Host.Restart();
+
+        var requests = Ranges.Length;
+        Host.Step(30);
+        Assert.Equal((0, requests), (Engine.Downloads.All.Count, Ranges.Length));
+
+        serverAway.Dispose();
+        AssertCompletes(Start());
+        Assert.Equal(["bytes=100000-"], Ranges[requests..]);
+    }
+
+    [Fact]
+    public void Kept_bytes_go_at_the_next_start_when_the_folder_of_their_file_has_gone()
+    {
+        Server.Faults.Drop("file");
+        Server.Faults.Drop("file", afterBytes: 100_000, times: 1);
+        var failed = Start();
+        Host.Await(failed.WaitAsync());
+        failed.Release();
+        Assert.NotEmpty(JournalFiles);
+
+        Directory.Delete(Path.GetDirectoryName(Target)!, recursive: true);
+        Host.Restart();
+        Assert.Empty(Engine.Downloads.All);
+        Assert.Empty(JournalFiles);
+    }
+
     [Fact]
     public void Releasing_stops_and_forgets_it_and_the_file_can_be_asked_for_again_at_once()
     {
