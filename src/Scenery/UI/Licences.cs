@@ -81,7 +81,7 @@ public static class Licences
         {
             var row = table.AddRow(Space.Medium);
             row.AddLabel(name).Bold();
-            row.AddCaption($"© {holder}").Growing();
+            row.AddCaption($"© {holder}").Lines(0).Growing();
             row.AddBadge(licence, Theme.AccentText);
         }
 
