@@ -48,27 +48,28 @@ public static class Licences
 
     private const string InsideSkia =
         "This software is based in part on the work of the FreeType Team and of the Independent JPEG Group. The notices that "
-        + "come with Skia's native library are in Skia-notices.txt, beside the program.";
+        + "come with Skia's native library are in Skia-notices.txt, beside the program. That file also holds the text of the "
+        + "Apache License 2.0, under which the GIF decoder within Skia, Wuffs, comes, though it does not name Wuffs.";
 
     private static readonly (string Name, string Holder, string Licence)[] Libraries =
     [
-        (".NET, ASP.NET Core", ".NET Foundation and Contributors", "MIT"),
-        ("System.CommandLine", ".NET Foundation and Contributors", "MIT"),
+        (".NET libraries, ASP.NET Core", "Microsoft Corporation, .NET Foundation and Contributors", "MIT"),
+        ("System.CommandLine", "Microsoft Corporation", "MIT"),
         ("SDL", "Sam Lantinga", "zlib"),
         ("SDL3-CS", "ppy Pty Ltd", "MIT"),
         ("Silk.NET", ".NET Foundation and Contributors", "MIT"),
         ("Skia", "Google Inc.", "BSD 3-Clause"),
         ("SkiaSharp", "Xamarin, Inc., Microsoft Corporation", "MIT"),
-        ("FreeType", "The FreeType Project", "FreeType"),
-        ("libjpeg-turbo", "The libjpeg-turbo Project, Independent JPEG Group", "IJG, BSD 3-Clause"),
-        ("libpng", "The PNG Reference Library Authors", "libpng"),
+        ("FreeType", "David Turner, Robert Wilhelm, Werner Lemberg", "FreeType"),
+        ("libjpeg-turbo", "The libjpeg-turbo Project, Thomas G. Lane, Guido Vollbeding", "IJG, BSD 3-Clause, zlib"),
+        ("libpng", "The PNG Reference Library Authors, Glenn Randers-Pehrson", "libpng"),
         ("libwebp", "Google Inc.", "BSD 3-Clause"),
         ("Wuffs", "The Wuffs Authors", "Apache 2.0"),
         ("zlib", "Jean-loup Gailly, Mark Adler", "zlib"),
         ("SharpGLTF", "Vicente Penades", "MIT"),
         ("NVorbis", "Andrew Ward", "MIT"),
-        ("NLayer", "Mark Heath, Andrew Ward", "MIT"),
-        ("NWaves", "Tim Sharii", "MIT"),
+        ("NLayer", "Mark Heath", "MIT"),
+        ("NWaves", "Tim Sharii (ar1st0crat)", "MIT"),
     ];
 
     /// <summary>A scrolling page that fills what its siblings leave.</summary>
@@ -80,7 +81,7 @@ public static class Licences
         {
             var row = table.AddRow(Space.Medium);
             row.AddLabel(name).Bold();
-            row.AddCaption($"© {holder}").Growing();
+            row.AddCaption($"© {holder}").Lines(0).Growing();
             row.AddBadge(licence, Theme.AccentText);
         }
 
