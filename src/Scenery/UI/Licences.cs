@@ -49,7 +49,7 @@ public static class Licences
     private const string InsideSkia =
         "This software is based in part on the work of the FreeType Team and of the Independent JPEG Group. The notices that "
         + "come with Skia's native library are in Skia-notices.txt, beside the program. That file also holds the text of the "
-        + "Apache License 2.0, under which the GIF decoder within Skia, Wuffs, comes, though it does not name Wuffs.";
+        + "Apache License 2.0, under which Skia's GIF decoder, Wuffs, comes.";
 
     private static readonly (string Name, string Holder, string Licence)[] Libraries =
     [
