@@ -102,6 +102,24 @@ public sealed class BrowserTests : ViewerTest
         Assert.Equal(3, Assert.Single(Rows).ThumbnailImage.Texture!.Width);
     }
 
+    [Fact]
+    public void A_reload_shows_the_new_record_of_the_selected_content_or_nothing_once_it_is_gone()
+    {
+        Offer("Sun");
+        Offer("Moon");
+        Open();
+        Select("Sun");
+        Catalogue.Contents[0] = Catalogue.Contents[0] with { Description = "Our star" };
+        ClickReload();
+        Assert.Same(Rows[0].ContentData, Detail.ContentData);
+        Assert.Equal("Our star", Detail.DescriptionText.Text);
+
+        Catalogue.Contents.RemoveAt(0);
+        ClickReload();
+        Assert.Null(Detail.ContentData);
+        Assert.True(Sees("Choose a content from the list"));
+    }
+
     [Theory]
     [InlineData("token", 401, "")]
     [InlineData("videocontents", 400, "{}")]
