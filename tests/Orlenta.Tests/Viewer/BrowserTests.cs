@@ -60,6 +60,22 @@ public sealed class BrowserTests : ViewerTest
         Assert.False(Sees("%") || Sees("Downloading"));
     }
 
+    [Fact]
+    public void A_download_that_stands_still_costs_its_bar_no_allocation()
+    {
+        var resource = Share("a", "a.vrm");
+        SafeFile.WriteBytes(Catalogue.ResourcePath(resource), new byte[1000]);
+        var stall = Server.Faults.Stall($"{resource}/data", 500);
+        Offer("Sun", "a");
+        Open();
+        Select("Sun");
+        Host.Click(Detail.DLButton);
+        Host.StepUntil(() => Sees("75.00%"));
+
+        Assert.Equal(0, Host.AllocatedBytes(30));
+        stall.Dispose();
+    }
+
     [Theory]
     [InlineData(500, "")]
     [InlineData(200, "no archive")]
