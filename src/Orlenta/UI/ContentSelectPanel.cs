@@ -85,6 +85,10 @@ public sealed class ContentSelectPanel : Component
         ReloadButton.Interactable = !ContentManager.IsLoading;
         DeleteAllButton.Interactable = _contentList is { Count: > 0 };
 
+        // A download may have signed in since the last reload.
+        if (NetworkManager.Instance?.ApiClient.IsAuthenticated == true)
+            NotSignedIn.SetActive(false);
+
         var shown = DownloadedOnlyToggle.IsOn ? _contentList?.FindAll(static content => content.CheckDL()) : _contentList;
         NetworkError.SetActive(shown is null);
         NotFound.SetActive(shown is []);

@@ -166,6 +166,21 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Fact]
+    public void A_download_after_an_offline_start_signs_in_first()
+    {
+        Offer("Sun");
+        Open();
+        Host.Restart();
+        var outage = Server.Faults.Answer("token", 503);
+        Open();
+        Assert.True(Sees("Not connected") && Sees("Sun"));
+
+        outage.Dispose();
+        Fetch("Sun");
+        Assert.False(Sees("Not connected") || Sees("The download failed."));
+    }
+
+    [Fact]
     public void With_neither_server_nor_cache_the_error_shows_until_a_reload_signs_in()
     {
         Offer("Sun");
