@@ -128,6 +128,21 @@ public sealed class SimulatedHeadsetTests : EngineTest
         Assert.Contains("Z: show the panels", line);
     }
 
+    [Theory]
+    [InlineData(600, 13f)]
+    [InlineData(720, 13f)]
+    [InlineData(1080, 20f)]
+    [InlineData(1440, 26f)]
+    public void Keys_grow_with_the_window_in_whole_pixels_and_never_below_the_smallest_text(int height, float fontSize)
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (height * 16 / 9, height);
+        Host.Step();
+
+        var label = Engine.World.Find<Label>()!;
+        Assert.Equal(fontSize, label.FontSize);
+        Assert.Single(label.ShownLines);
+    }
+
     /// <summary>A square that faces the user at a screen position.</summary>
     private SceneObject Panel(Vector2 screenPosition, float distance, float pixels)
     {

@@ -68,21 +68,22 @@ internal static class SettingsBuilder
         }
     }
 
-    // One button that shows both modes. The slider's handle is the accent that lies under the chosen one.
+    // A button for each mode over one track. The slider's handle is the accent that lies under the chosen one.
     private static void AddViewMode(UIComponent section, PassthroughController passthrough)
     {
         const float HandleWidth = 188f;
-        var button = section.AddRect("View Mode").Sized(height: Theme.ControlHeight).AsListRow();
-        button.Colors = Theme.Colors(ButtonStyle.Secondary);
-        var track = button.AddBox(default).Anchored(Anchors.Fill, new Insets(HandleWidth / 2f, 0f));
+        var ground = section.AddRect("View Mode").Sized(height: Theme.ControlHeight);
+        ground.AddBox(Theme.Colors(ButtonStyle.Secondary).Normal, Theme.ControlRadius).Anchored(Anchors.Fill);
+        var track = ground.AddBox(default).Anchored(Anchors.Fill, new Insets(HandleWidth / 2f, 0f));
         var handle = track.AddBox(Theme.Accent, Theme.ControlRadius).Sized(HandleWidth, Theme.ControlHeight);
-        var names = button.AddGrid(2, spacing: 0f).Anchored(Anchors.Across(0.5f));
-        names.AddLabel().Bold().Centered().Says("複合現実 (MR)", "Mixed reality");
-        names.AddLabel().Bold().Centered().Says("仮想現実 (VR)", "Virtual reality");
+        var choices = ground.AddGrid(2, spacing: 0f).Anchored(Anchors.Across(0.5f));
+        var mixed = choices.AddButton("", style: ButtonStyle.Quiet).Says("複合現実 (MR)", "Mixed reality");
+        var virtualReality = choices.AddButton("", style: ButtonStyle.Quiet).Says("仮想現実 (VR)", "Virtual reality");
 
         var slider = track.SceneObject.Add(new Slider { Fill = track, Handle = handle.Rect, Interactable = false });
-        var view = button.SceneObject.Add(new SceneViewSettings { PassthroughController = passthrough, ToggleSlider = slider });
-        button.Clicked += view.Toggle;
+        var view = ground.SceneObject.Add(new SceneViewSettings { PassthroughController = passthrough, ToggleSlider = slider });
+        mixed.Clicked += () => view.Choose(ViewMode.MR);
+        virtualReality.Clicked += () => view.Choose(ViewMode.VR);
     }
 
     private static void AddVolumes(UIComponent section)

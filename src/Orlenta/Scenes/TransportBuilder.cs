@@ -65,10 +65,15 @@ internal static class TransportBuilder
         void Mark(float chosen) => button.Colors = Theme.Colors(chosen == speed ? ButtonStyle.Primary : ButtonStyle.Quiet);
     }
 
+    // A short press acts like any button's: on a release over it, or on Enter. A long one has acted while it was held.
     private static void RepeatWhileHeld(Button button, Action skip)
     {
         var trigger = button.SceneObject.Add(new PressTrigger { triggerOnce = false });
-        trigger.onClick += skip;
         trigger.onLongPressDetected += skip;
+        button.Clicked += () =>
+        {
+            if (!trigger.EndedLongPress)
+                skip();
+        };
     }
 }

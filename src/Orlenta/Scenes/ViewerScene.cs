@@ -64,6 +64,7 @@ public static class ViewerScene
         var settings = SettingsBuilder.Build(stage, passthrough);
 
         list.OnContentSelected += detail.SetContentData;
+        list.OnSelectionRenewed += detail.SetContentData;
         list.DownloadedOnlyToggle.ValueChanged += _ => RefreshBrowser();
         delete.OnContentDeleted += _ => RefreshBrowser();
         detail.OnDownloadChanged += list.UpdateUI;

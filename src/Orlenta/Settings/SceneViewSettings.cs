@@ -46,6 +46,9 @@ public sealed class SceneViewSettings : Component
         Held.Changed?.Invoke(ViewMode);
     }
 
+    /// <summary>Switches only when the mode is not the chosen one already.</summary>
+    public void Choose(ViewMode mode) => ToggleSlider.Value = mode == ViewMode.MR ? 0f : 1f;
+
     public void Toggle() => ToggleSlider.Value = ToggleSlider.Value == 0f ? 1f : 0f;
 
     public void UpdateState() => ToggleSlider.SetWithoutNotify(PassthroughController.IsPassthroughEnabled ? 0f : 1f);

@@ -66,6 +66,10 @@ public sealed class ContentDetailPanel : Component
 
         DLButton.Interactable = false;
         HideFailures();
+
+        // Started offline, the viewer holds no sign-in, and the server refuses the files without one.
+        if (NetworkManager.Instance is { ApiClient.IsAuthenticated: false } network)
+            await network.LoginAsync();
         var download = content.StartDL();
         OnDownloadChanged?.Invoke();
         if (!await download && content.Id == ContentData?.Id)

@@ -17,6 +17,12 @@ public sealed class ContentSelectPanel : Component
 
     public event Action<ContentData>? OnContentSelected;
 
+    /// <summary>
+    /// Raised after a reload that took a new list while a content was selected: with the new list's record of it, or
+    /// null when the list no longer holds it.
+    /// </summary>
+    public event Action<ContentData?>? OnSelectionRenewed;
+
     public required ContentManager ContentManager { get; init; }
     public required ResourceManager ResourceManager { get; init; }
 
@@ -52,11 +58,12 @@ public sealed class ContentSelectPanel : Component
 
         Loading.SetActive(true);
         var network = NetworkManager.Instance!;
+        var taken = false;
         try
         {
             if (!network.ApiClient.IsAuthenticated)
                 await network.LoginAsync();
-            if (await ContentManager.FetchContentList())
+            if (taken = await ContentManager.FetchContentList())
                 _contentList = ContentManager.ContentList;
             await ResourceManager.FetchSharedResourcesAsync();
         }
@@ -68,6 +75,8 @@ public sealed class ContentSelectPanel : Component
         Loading.SetActive(false);
         NotSignedIn.SetActive(!network.ApiClient.IsAuthenticated);
         UpdateUI();
+        if (taken)
+            RenewSelection();
     }
 
     public void UpdateUI()
@@ -75,6 +84,10 @@ public sealed class ContentSelectPanel : Component
         // Also without a list, or there would be no way to try again.
         ReloadButton.Interactable = !ContentManager.IsLoading;
         DeleteAllButton.Interactable = _contentList is { Count: > 0 };
+
+        // A download may have signed in since the last reload.
+        if (NetworkManager.Instance?.ApiClient.IsAuthenticated == true)
+            NotSignedIn.SetActive(false);
 
         var shown = DownloadedOnlyToggle.IsOn ? _contentList?.FindAll(static content => content.CheckDL()) : _contentList;
         NetworkError.SetActive(shown is null);
@@ -108,6 +121,18 @@ public sealed class ContentSelectPanel : Component
     }
 
     protected override void OnStarted() => OnClickReloadButton();
+
+    // The records of a new list are new objects, so what the detail panel holds would go stale.
+    private void RenewSelection()
+    {
+        if (_selectedId is not { } id || _contentList is null)
+            return;
+
+        var renewed = _contentList.Find(content => content.Id == id);
+        if (renewed is null)
+            _selectedId = null;
+        OnSelectionRenewed?.Invoke(renewed);
+    }
 
     private void MarkSelectedRow()
     {

@@ -31,6 +31,11 @@ public sealed class PressTrigger : Component, IPointerDownHandler, IPointerUpHan
 
     public bool IsLongPress { get; private set; }
 
+    /// <summary>
+    /// The press let go of in this frame was a long one. A click that follows the release in the same frame belongs to it.
+    /// </summary>
+    public bool EndedLongPress { get; private set; }
+
     public void OnPointerDown(PointerEvent pointer)
     {
         ResetTrigger();
@@ -41,6 +46,7 @@ public sealed class PressTrigger : Component, IPointerDownHandler, IPointerUpHan
     {
         if (!_isPressed)
             return;
+        EndedLongPress = IsLongPress;
         (IsLongPress ? onLongPressUp : onClick)?.Invoke();
         ResetTrigger();
     }
@@ -50,6 +56,7 @@ public sealed class PressTrigger : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Update()
     {
+        EndedLongPress = false;
         if (!_isPressed)
             return;
 

@@ -11,6 +11,11 @@ internal sealed class KeyHelp : Component
 {
     private const string Gap = "   |   ";
 
+    /// <summary>Pixels at a window 720 pixels high; taller windows get it larger, as the panels grow with them.</summary>
+    private const float BaseFontSize = 13f;
+
+    private const float BaseHeight = 720f;
+
     private XRHelp? _shown;
 
     public required Canvas Canvas { get; init; }
@@ -28,7 +33,7 @@ internal sealed class KeyHelp : Component
 
         var text = new SceneObject("Text", strip);
         text.Add<UIRect>();
-        var label = text.Add(new Label { FontSize = 13f, Color = Color.Hex(0xE4E8F0), Align = Alignment.Center });
+        var label = text.Add(new Label { FontSize = BaseFontSize, Color = Color.Hex(0xE4E8F0), Align = Alignment.Center });
         root.Add(new KeyHelp { Canvas = canvas, Label = label });
     });
 
@@ -38,6 +43,11 @@ internal sealed class KeyHelp : Component
             Canvas.Enabled = !Canvas.Enabled;
         if (Engine.XR.Help != _shown)
             Label.Text = string.Join(Gap, Entries(_shown = Engine.XR.Help));
+
+        // Whole pixels, so that the glyphs stay sharp.
+        var size = MathF.Round(BaseFontSize * MathF.Max(1f, Engine.Screen.Height / BaseHeight));
+        if (Label.FontSize != size)
+            Label.FontSize = size;
     }
 
     private static string[] Entries(XRHelp help) => help.LanguageCode == "ja"

@@ -60,6 +60,22 @@ public sealed class BrowserTests : ViewerTest
         Assert.False(Sees("%") || Sees("Downloading"));
     }
 
+    [Fact]
+    public void A_download_that_stands_still_costs_its_bar_no_allocation()
+    {
+        var resource = Share("a", "a.vrm");
+        SafeFile.WriteBytes(Catalogue.ResourcePath(resource), new byte[1000]);
+        var stall = Server.Faults.Stall($"{resource}/data", 500);
+        Offer("Sun", "a");
+        Open();
+        Select("Sun");
+        Host.Click(Detail.DLButton);
+        Host.StepUntil(() => Sees("75.00%"));
+
+        Assert.Equal(0, Host.AllocatedBytes(30));
+        stall.Dispose();
+    }
+
     [Theory]
     [InlineData(500, "")]
     [InlineData(200, "no archive")]
@@ -102,6 +118,24 @@ public sealed class BrowserTests : ViewerTest
         Assert.Equal(3, Assert.Single(Rows).ThumbnailImage.Texture!.Width);
     }
 
+    [Fact]
+    public void A_reload_shows_the_new_record_of_the_selected_content_or_nothing_once_it_is_gone()
+    {
+        Offer("Sun");
+        Offer("Moon");
+        Open();
+        Select("Sun");
+        Catalogue.Contents[0] = Catalogue.Contents[0] with { Description = "Our star" };
+        ClickReload();
+        Assert.Same(Rows[0].ContentData, Detail.ContentData);
+        Assert.Equal("Our star", Detail.DescriptionText.Text);
+
+        Catalogue.Contents.RemoveAt(0);
+        ClickReload();
+        Assert.Null(Detail.ContentData);
+        Assert.True(Sees("Choose a content from the list"));
+    }
+
     [Theory]
     [InlineData("token", 401, "")]
     [InlineData("videocontents", 400, "{}")]
@@ -129,6 +163,21 @@ public sealed class BrowserTests : ViewerTest
         Open(password: "opensesame");
         Assert.True(Sees("Not connected") && Sees("No contents found") && List.ReloadButton.Interactable);
         Assert.DoesNotContain("opensesame", Host.Log.ToString());
+    }
+
+    [Fact]
+    public void A_download_after_an_offline_start_signs_in_first()
+    {
+        Offer("Sun");
+        Open();
+        Host.Restart();
+        var outage = Server.Faults.Answer("token", 503);
+        Open();
+        Assert.True(Sees("Not connected") && Sees("Sun"));
+
+        outage.Dispose();
+        Fetch("Sun");
+        Assert.False(Sees("Not connected") || Sees("The download failed."));
     }
 
     [Fact]

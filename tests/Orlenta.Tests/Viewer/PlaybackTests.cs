@@ -88,6 +88,17 @@ public sealed class PlaybackTests : ViewerTest
         Host.Step(2);
         Assert.Equal(80f, Timeline.CurrentTime, 0.5f);
 
+        Host.Hover(Transport.ForwardButton);
+        Engine.Mouse.FeedButton(MouseButton.Left, down: true);
+        Host.Step();
+        Host.Hover(Transport.Slider);
+        Engine.Mouse.FeedButton(MouseButton.Left, down: false);
+        Host.Step(2);
+        Assert.Equal(80f, Timeline.CurrentTime, 0.5f);
+        Transport.RewindButton.Select();
+        Host.Tap(Key.Enter);
+        Assert.Equal(70f, Timeline.CurrentTime, 0.5f);
+
         Host.Click("x1.0");
         Host.Click("x2.0");
         Assert.Equal(("x2.0", false), (Transport.SpeedText.Text, Transport.SpeedControlPanel.IsActive));

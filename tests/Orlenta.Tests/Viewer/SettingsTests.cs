@@ -37,6 +37,20 @@ public sealed class SettingsTests : ViewerTest
         Assert.Equal((ViewMode.MR, false), (SceneViewSettings.ViewMode, Camera.Main!.CullingMask.Contains(6)));
     }
 
+    [Fact]
+    public void Only_the_mode_that_is_not_chosen_switches_the_view()
+    {
+        Open();
+        Host.Click("Settings");
+        var changes = new List<ViewMode>();
+        SceneViewSettings.OnViewModeChanged += changes.Add;
+        foreach (var mode in (string[])["Mixed reality", "Virtual reality", "Virtual reality", "Mixed reality", "Mixed reality"])
+            Host.Click(mode);
+
+        Assert.Equal([ViewMode.VR, ViewMode.MR], changes);
+        Assert.Equal((ViewMode.MR, false), (SceneViewSettings.ViewMode, Camera.Main!.CullingMask.Contains(6)));
+    }
+
     [Theory]
     [InlineData("0.5", 0.5f)]
     [InlineData("0", 0f)]
