@@ -17,6 +17,14 @@ internal static class PlayerScene
             Setting = new ViewSetting { RuntimeLoading = true, AudioSpatialBlend = 0f },
         });
         host.Add(new PlayerControls { Player = player, Bar = new StatusBar(PlayerControls.Help) });
+
+        // An avatar whose face the recording leaves still blinks by itself; the player stops it where the face is recorded.
+        player.OnObjectInstantiatedEvent += static (entry, made) =>
+        {
+            if (entry.Type == ObjType.Avatar)
+                made.GetOrAdd<AvatarEyeBlinker>();
+            return made;
+        };
     }
 
     // The player counts a relative folder from the data folder; someone at a prompt means it from where they are.
