@@ -14,7 +14,8 @@ internal sealed record StatusTexts(Label Inform, Label Time, Label Watched);
 
 /// <summary>
 /// The canvas that goes wherever the student looks. The bar lies along the bottom and the panels stand in the two lower
-/// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free.
+/// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free. Only the memo board
+/// fits under the slide screen on the right; the panels that stack go on the left, beside the screen.
 /// </summary>
 internal sealed class Hud
 {
@@ -59,12 +60,13 @@ internal sealed class Hud
         var (left, right) = (AddCorner(panels, Anchors.BottomLeft), AddCorner(panels, Anchors.BottomRight));
 
         var memoInput = SpeechPanels.AddMemoInput(left, server);
-        var question = SpeechPanels.AddQuestion(right, server, set, memoInput);
+        var question = SpeechPanels.AddQuestion(left, server, set, memoInput);
         var controls = TransportControls.Add(_bar, set, memoInput, MemoBoard.Add(right, set), question);
-        controls.ObjUi = ObjectPanels.AddPanel(right, controls, _rig);
+        controls.ObjUi = ObjectPanels.AddPanel(left, controls, _rig);
 
-        // Above the memo board, which then stays where it is when the lecture is paused.
-        controls.ObjUi.Transform.SiblingIndex = 1;
+        // The voice memo keeps the corner, and the object panel the top, so that nothing moves when the lecture is paused.
+        question.Transform.SiblingIndex = 0;
+        controls.ObjUi.Transform.SiblingIndex = 0;
 
         KeyHelp.Add(_view);
         AddLoadingCanvas(set);

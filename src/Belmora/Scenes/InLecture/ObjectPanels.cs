@@ -17,7 +17,9 @@ internal static class ObjectPanels
     /// <summary>Metres from an object's foot up to the lower edge of its control canvas.</summary>
     private const float CanvasRise = 0.42f;
 
-    /// <summary>Pixels kept free between the object's middle and the canvas on its left.</summary>
+    /// <summary>
+    /// Pixels kept free between the object's middle and the canvas on its right. The classroom's panels stack on the left.
+    /// </summary>
     private const float CanvasGap = 250f;
 
     public static TeachingObjects Templates() => new()
@@ -79,7 +81,7 @@ internal static class ObjectPanels
         anchor.SceneObject.Add<Billboard>();
 
         var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f)
-            .Anchored(Anchors.BottomRight, new Insets(0f, 0f, CanvasGap, 0f));
+            .Anchored(Anchors.BottomLeft, new Insets(CanvasGap, 0f, 0f, 0f));
         var head = panel.AddRow(Space.Medium);
         var frame = head.AddRect("Thumbnail").Sized(40f, 40f);
         frame.AddIcon(Icons.Cube).Muted().Anchored(Anchors.Center);
