@@ -39,7 +39,7 @@ internal sealed class Hud
 
         _view = Canvases.World("View", root, 1280f, 720f, Distance);
         _view.Transform.LocalPosition = Distance * Vector3.Forward;
-        _view.InFrontOfTheRoom();
+        _view.DrawnAt(DrawingOrder.Classroom);
         _view.SceneObject.Add<ViewFrame>();
 
         _bar = _view.AddRow(Space.Large).Named("Bar").Sized(height: BarHeight).Padded(new Insets(Space.Huge, 0f))
@@ -47,7 +47,8 @@ internal sealed class Hud
         Status = new StatusTexts(
             Inform: _bar.AddLabel().Bold(),
             Time: _bar.AddLabel().Muted().Hidden(),
-            Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success).Translated("✓ All viewed", "✓ 視聴済み").Hidden());
+            Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success)
+                .Translated("✓ All viewed", "✓ 視聴済み").Hidden());
     }
 
     public StatusTexts Status { get; }
@@ -80,7 +81,8 @@ internal sealed class Hud
         return controls;
     }
 
-    private static VerticalLayout AddCorner(UIRect panels, Anchors corner) => panels.AddColumn().Sized(PanelWidth).Anchored(corner);
+    private static VerticalLayout AddCorner(UIRect panels, Anchors corner) =>
+        panels.AddColumn().Sized(PanelWidth).Anchored(corner);
 
     private void AddLoadingCanvas(ZorbinViewerSet set)
     {

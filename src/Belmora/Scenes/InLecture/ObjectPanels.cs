@@ -77,7 +77,7 @@ internal static class ObjectPanels
         var root = new SceneObject("Object Controls");
         var anchor = Canvases.World("Control Canvas", root, width: 0f, height: 0f);
         anchor.Transform.LocalPosition = CanvasRise * Vector3.Up;
-        anchor.InFrontOfTheRoom();
+        anchor.DrawnAt(DrawingOrder.Classroom);
         anchor.SceneObject.Add<Billboard>();
 
         var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f)

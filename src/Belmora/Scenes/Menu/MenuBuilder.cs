@@ -49,7 +49,10 @@ internal sealed class MenuBuilder
 
     private static SceneObject BuildWing(SceneObject view, MainPanelChanger changer)
     {
-        var eyes = new SceneObject("Selection Wing", view) { Transform = { LocalPosition = -Vector3.Forward * MenuLayout.Distance } };
+        var eyes = new SceneObject("Selection Wing", view)
+        {
+            Transform = { LocalPosition = -Vector3.Forward * MenuLayout.Distance },
+        };
         eyes.Add(new SelectionWing { MainPanelChanger = changer });
         return new SceneObject("View", eyes) { Transform = { LocalPosition = Vector3.Forward * MenuLayout.Distance } };
     }

@@ -66,7 +66,8 @@ public sealed class SubLecturePanel : Component
     {
         (CourseId, Title.Text, Info.Text) = (Guid.Empty, "", "");
         Image.Clear();
-        var course = await CourseDataList.GetCourseData(lecture.CourseID) ?? await CourseDataList.GetFavoriteCourse(lecture.CourseID);
+        var course = await CourseDataList.GetCourseData(lecture.CourseID)
+            ?? await CourseDataList.GetFavoriteCourse(lecture.CourseID);
         if (course is null || lecture != _lecture)
             return;
 
