@@ -15,7 +15,8 @@ internal sealed record StatusTexts(Label Inform, Label Time, Label Watched);
 /// <summary>
 /// The canvas that goes wherever the student looks. The bar lies along the bottom and the panels stand in the two lower
 /// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free. Only the memo board
-/// fits under the slide screen on the right; the panels that stack go on the left, beside the screen.
+/// fits under the slide screen, so the two that take dictation share the left, below the board's questions, and the
+/// object panel lies along the top.
 /// </summary>
 internal sealed class Hud
 {
@@ -24,6 +25,9 @@ internal sealed class Hud
 
     private const float BarBottom = 30f, BarWidth = 880f, BarHeight = 52f;
     private const float PanelWidth = 340f, Edge = 20f;
+
+    /// <summary>Below the key help.</summary>
+    private const float ObjectPanelTop = 50f;
 
     private readonly Rig _rig;
     private readonly UIRect _view;
@@ -63,11 +67,10 @@ internal sealed class Hud
         var memoInput = SpeechPanels.AddMemoInput(left, server);
         var question = SpeechPanels.AddQuestion(left, server, set, memoInput);
         var controls = TransportControls.Add(_bar, set, memoInput, MemoBoard.Add(right, set), question);
-        controls.ObjUi = ObjectPanels.AddPanel(left, controls, _rig);
+        controls.ObjUi = ObjectPanels.AddPanel(panels, controls, _rig, top: ObjectPanelTop);
 
-        // The voice memo keeps the corner, and the object panel the top, so that nothing moves when the lecture is paused.
+        // The voice memo keeps the corner.
         question.Transform.SiblingIndex = 0;
-        controls.ObjUi.Transform.SiblingIndex = 0;
 
         KeyHelp.Add(_view);
         AddLoadingCanvas(set);
