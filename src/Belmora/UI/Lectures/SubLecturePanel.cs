@@ -10,6 +10,7 @@ public sealed class SubLecturePanel : Component
 {
     private LectureData? _lecture;
 
+    /// <summary>Stays empty: failures are reported to the error console, <see cref="DebugConsoleManager"/>.</summary>
     public static List<string> DebugTexts => Qorvane.Engine.Current.Service<DebugLines>().Texts;
 
     public required CourseDataList CourseDataList { get; init; }
