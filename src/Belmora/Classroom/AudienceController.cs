@@ -43,7 +43,8 @@ public sealed class AudienceController : Component
 
     protected override void OnStarted()
     {
-        (_emo, _colorChanger, _animator) = (SceneObject.Get<RobotFace>(), SceneObject.Get<RobotColor>(), SceneObject.Get<Animator>());
+        (_emo, _colorChanger) = (SceneObject.Get<RobotFace>(), SceneObject.Get<RobotColor>());
+        _animator = SceneObject.Get<Animator>();
         (index, colorChange) = (Random.Shared.Next(LookCount), true);
         HeadObject = SceneObject.SelfAndDescendants().FirstOrDefault(part => part.Name == "head")?.Transform;
         BeginNodPeriod();

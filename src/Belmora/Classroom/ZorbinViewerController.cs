@@ -60,7 +60,9 @@ public sealed class ZorbinViewerController : Component
 
     public void OnAudioHandler(ZorbinEventData data) => Viewer.SceneObject.Get<Qorvane.Audio.AudioSource>()?.Time = time;
 
-    /// <summary>Brings the classroom to what it looked like at a time. Nothing happens before the events have been read.</summary>
+    /// <summary>
+    /// Brings the classroom to what it looked like at a time. Nothing happens before the events have been read.
+    /// </summary>
     public void SearchAndSetEventInfo(float time)
     {
         if (_sceneEvents is null)

@@ -195,7 +195,9 @@ public sealed class ZorbinViewerSet : Component
 
     public void OnHeadsetRemoved() => StopZorbin();
 
-    /// <summary>Starts or resumes the current item; one that has failed is tried again. Ends when it plays, or will not.</summary>
+    /// <summary>
+    /// Starts or resumes the current item; one that has failed is tried again. Ends when it plays, or will not.
+    /// </summary>
     public Task StartZorbin()
     {
         if (IsLoading)

@@ -33,16 +33,19 @@ public sealed class TeachingObjects
         _made.FindIndex(static made => made.Model.IsActiveInHierarchy) is >= 0 and var index ? _made[index] : null;
 
     /// <returns>The object that the recording is to move.</returns>
-    /// <exception cref="InvalidDataException">It cannot be a teaching object, and the player should use a placeholder.</exception>
-    public SceneObject ObjectInstantiationHandler(RecordObjectData obj, SceneObject rootPrefab) => Engine.Current.World.Build(() =>
-    {
-        if (rootPrefab.Get<ObjectDataHolder>() is not { } holder)
-            return SplitVersionOne(obj.ObjectName, rootPrefab);
+    /// <exception cref="InvalidDataException">
+    /// It cannot be a teaching object, and the player should use a placeholder.
+    /// </exception>
+    public SceneObject ObjectInstantiationHandler(RecordObjectData obj, SceneObject rootPrefab) =>
+        Engine.Current.World.Build(() =>
+        {
+            if (rootPrefab.Get<ObjectDataHolder>() is not { } holder)
+                return SplitVersionOne(obj.ObjectName, rootPrefab);
 
-        var canvas = GenerateObjectUI(holder, SetupObject(rootPrefab).AnimController);
-        _made.Add((rootPrefab, canvas.SceneObject.Parent!));
-        return rootPrefab;
-    });
+            var canvas = GenerateObjectUI(holder, SetupObject(rootPrefab).AnimController);
+            _made.Add((rootPrefab, canvas.SceneObject.Parent!));
+            return rootPrefab;
+        });
 
     public ObjectController SetupObject(SceneObject model)
     {
@@ -135,7 +138,8 @@ public sealed class TeachingObjects
                 (toggle.OffValue, toggle.OnValue) = (parameter.Min, parameter.Max);
                 return toggle;
             default:
-                throw new InvalidDataException($"Its {parameter.ParameterType} parameter {parameter.ParameterName} has no control.");
+                throw new InvalidDataException(
+                    $"Its {parameter.ParameterType} parameter {parameter.ParameterName} has no control.");
         }
     }
 }

@@ -16,7 +16,8 @@ public static class MainScene
     public static void Build()
     {
         var room = new Room();
-        var rig = new RigBuilder { Position = room.StudentStart.Position.Flattened(), Yaw = room.StudentStart.EulerAngles.Y }.Build();
+        var start = room.StudentStart;
+        var rig = new RigBuilder { Position = start.Position.Flattened(), Yaw = start.EulerAngles.Y }.Build();
         rig.Placeholder.SceneObject.Add(new RoomLimits { Head = rig.Head, Inside = Room.Inside });
 
         // Not strict, so that a saved sign-in works without the server.

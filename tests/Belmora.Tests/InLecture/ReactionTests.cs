@@ -29,7 +29,8 @@ public sealed class ReactionTests : ClassroomTest
         Host.Run(2.5f, delta: 0.1f);
         Host.StepUntil(() => Boards == "third fourth", delta: 0f);
 
-        (float, string)[] seeks = [(3f, "first -"), (1f, "- -"), (6.3f, "third second"), (11f, "- fourth"), (4.3f, "first second")];
+        (float, string)[] seeks =
+            [(3f, "first -"), (1f, "- -"), (6.3f, "third second"), (11f, "- fourth"), (4.3f, "first second")];
         foreach (var (time, expected) in seeks)
         {
             Set.SetSecond(time);
@@ -59,7 +60,8 @@ public sealed class ReactionTests : ClassroomTest
         var notice = new SceneObject("NoticeCanvas", new SceneObject("CanvasObjects"));
         notice.SetActive(false);
         Play(Take(20f,
-            (1f, Cue("SlideChange", 0)), (2f, Cue("SlideChange", 1)), (2f, Cue("ActivateRecored", null, "NoticeCanvas", "enable")),
+            (1f, Cue("SlideChange", 0)), (2f, Cue("SlideChange", 1)),
+            (2f, Cue("ActivateRecored", null, "NoticeCanvas", "enable")),
             (3f, Cue("SlideChange", -1)), (3f, Cue("SlideChange")),
             (3f, Cue("QuestionText", 7, "lost")), (3f, Cue("QuestionText", null, "lost")),
             (3f, Cue("ActivateRecored", 7, "NoticeCanvas", "off")), (3f, Cue("ActivateRecored", null, "Nothing"))));
@@ -86,7 +88,8 @@ public sealed class ReactionTests : ClassroomTest
             foreach (var (i, robot) in robots.Index())
             {
                 var toLecturer = Vector3.Normalize(robot.GazeObject!.Transform.Position - robot.HeadObject!.Position);
-                var degrees = float.RadiansToDegrees(MathF.Acos(MathF.Min(Vector3.Dot(-robot.HeadObject.Forward, toLecturer), 1f)));
+                var cosine = MathF.Min(Vector3.Dot(-robot.HeadObject.Forward, toLecturer), 1f);
+                var degrees = float.RadiansToDegrees(MathF.Acos(cosine));
                 (least[i], most[i]) = (MathF.Min(least[i], degrees), MathF.Max(most[i], degrees));
                 Assert.True(-robot.HeadObject.Forward.Y <= toLecturer.Y + 1e-3f, "A nod goes down.");
             }

@@ -58,7 +58,8 @@ public sealed class TeachingObjectTests : ClassroomTest
 
         place = Model.Position;
         var slider = ObjPanelController.Instance!.Slider;
-        Host.Drag(Host.ScreenPositionOf(slider), new Vector2(700f, 400f));
+        var start = Host.ScreenPositionOf(slider);
+        Host.Drag(start, start - new Vector2(300f, 0f));
         Near.Equal(place, Model.Position);
         Near.Equal(new Vector3(0.5f), Model.LocalScale);
 

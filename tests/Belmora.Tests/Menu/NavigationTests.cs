@@ -1,7 +1,10 @@
 using Belmora.UI;
 using Qorvane;
 using Qorvane.Input;
+using Qorvane.Scenes;
+using Qorvane.UI;
 using Scenery.UI;
+using VRInterface;
 
 namespace Belmora.Tests.Menu;
 
@@ -70,6 +73,22 @@ public sealed class NavigationTests : MenuTest
         Engine.Keyboard.FeedKey(Key.W, down: false);
         Host.Step(3);
         ClickMini(Icons.Home);
+        Assert.False(Changer.IsActive);
+    }
+
+    [Fact]
+    public void In_a_headset_the_mini_menu_takes_the_laser_before_a_menu_nearer_than_its_usual_depth()
+    {
+        var xr = new ScriptedXR(Host);
+        var rig = Engine.World.Find<VRInterfacePlaceholder>()!;
+        rig.ChangeID(0);
+        Host.Run(0.5f);
+        var eyes = rig.GetAbstractTrackingObject(TrackingDevice.Head)!.Position;
+        xr.Move(xr.Head, Vector3.Lerp(eyes, Changer.Transform.Position, 0.5f));
+
+        var home = Shown<MiniPanelButton>().SceneObject.GetAllInChildren<IconImage>().First(image => image.Icon == Icons.Home);
+        xr.Aim(xr.Right, home.Transform.Position);
+        xr.Click(xr.Right);
         Assert.False(Changer.IsActive);
     }
 

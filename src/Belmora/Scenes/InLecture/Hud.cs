@@ -14,7 +14,9 @@ internal sealed record StatusTexts(Label Inform, Label Time, Label Watched);
 
 /// <summary>
 /// The canvas that goes wherever the student looks. The bar lies along the bottom and the panels stand in the two lower
-/// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free.
+/// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free. Only the memo board
+/// fits under the slide screen, so the two that take dictation share the left, below the board's questions, and the
+/// object panel lies along the top.
 /// </summary>
 internal sealed class Hud
 {
@@ -23,6 +25,9 @@ internal sealed class Hud
 
     private const float BarBottom = 30f, BarWidth = 880f, BarHeight = 52f;
     private const float PanelWidth = 340f, Edge = 20f;
+
+    /// <summary>Below the key help.</summary>
+    private const float ObjectPanelTop = 50f;
 
     private readonly Rig _rig;
     private readonly UIRect _view;
@@ -38,7 +43,7 @@ internal sealed class Hud
 
         _view = Canvases.World("View", root, 1280f, 720f, Distance);
         _view.Transform.LocalPosition = Distance * Vector3.Forward;
-        _view.InFrontOfTheRoom();
+        _view.DrawnAt(DrawingOrder.Classroom);
         _view.SceneObject.Add<ViewFrame>();
 
         _bar = _view.AddRow(Space.Large).Named("Bar").Sized(height: BarHeight).Padded(new Insets(Space.Huge, 0f))
@@ -46,7 +51,8 @@ internal sealed class Hud
         Status = new StatusTexts(
             Inform: _bar.AddLabel().Bold(),
             Time: _bar.AddLabel().Muted().Hidden(),
-            Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success).Translated("✓ All viewed", "✓ 視聴済み").Hidden());
+            Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success)
+                .Translated("✓ All viewed", "✓ 視聴済み").Hidden());
     }
 
     public StatusTexts Status { get; }
@@ -59,12 +65,12 @@ internal sealed class Hud
         var (left, right) = (AddCorner(panels, Anchors.BottomLeft), AddCorner(panels, Anchors.BottomRight));
 
         var memoInput = SpeechPanels.AddMemoInput(left, server);
-        var question = SpeechPanels.AddQuestion(right, server, set, memoInput);
+        var question = SpeechPanels.AddQuestion(left, server, set, memoInput);
         var controls = TransportControls.Add(_bar, set, memoInput, MemoBoard.Add(right, set), question);
-        controls.ObjUi = ObjectPanels.AddPanel(right, controls, _rig);
+        controls.ObjUi = ObjectPanels.AddPanel(panels, controls, _rig, top: ObjectPanelTop);
 
-        // Above the memo board, which then stays where it is when the lecture is paused.
-        controls.ObjUi.Transform.SiblingIndex = 1;
+        // The voice memo keeps the corner.
+        question.Transform.SiblingIndex = 0;
 
         KeyHelp.Add(_view);
         AddLoadingCanvas(set);
@@ -78,7 +84,8 @@ internal sealed class Hud
         return controls;
     }
 
-    private static VerticalLayout AddCorner(UIRect panels, Anchors corner) => panels.AddColumn().Sized(PanelWidth).Anchored(corner);
+    private static VerticalLayout AddCorner(UIRect panels, Anchors corner) =>
+        panels.AddColumn().Sized(PanelWidth).Anchored(corner);
 
     private void AddLoadingCanvas(ZorbinViewerSet set)
     {

@@ -20,6 +20,9 @@ internal static class ObjectPanels
     /// <summary>Pixels kept free between the object's middle and the canvas on its left.</summary>
     private const float CanvasGap = 250f;
 
+    /// <summary>Pixels. Low enough for the panel to stay clear of the slide screen.</summary>
+    private const float PanelWidth = 620f, ButtonHeight = 52f;
+
     public static TeachingObjects Templates() => new()
     {
         ObjUIPrefab = BuildControlCanvas,
@@ -28,18 +31,21 @@ internal static class ObjectPanels
         ObjUIItemPrefabFloatAsBool = BuildFloatToggle,
     };
 
-    public static ObjPanelController AddPanel(UIComponent parent, UiController controls, Rig rig)
+    /// <summary>One row along the top of the view, between the key help and the slide screen.</summary>
+    /// <param name="top">Pixels from the top of the view.</param>
+    public static ObjPanelController AddPanel(UIComponent parent, UiController controls, Rig rig, float top)
     {
-        var panel = parent.AddSidePanel("Object Panel").Padded(Space.Large).Hidden();
-        var buttons = panel.AddSplit(Space.Small).Sized(height: 52f);
-        var mode = buttons.AddButton("", style: ButtonStyle.Primary, icon: Icons.Cube).Sized(height: 52f).Growing();
+        var panel = parent.AddSidePanel("Object Panel").Padded(Space.Medium).Sized(PanelWidth)
+            .Anchored(Anchors.Top, new Insets(0f, top, 0f, 0f)).Hidden();
+        var row = panel.AddRow(Space.Small).Sized(height: ButtonHeight);
+        var mode = row.AddButton("", style: ButtonStyle.Primary, icon: Icons.Cube).Sized(200f, ButtonHeight);
         mode.Caption.Lines(2).FontSize = Theme.SmallText;
-        var animate = buttons.AddButton("").Sized(112f, 52f);
+        var animate = row.AddButton("").Sized(112f, ButtonHeight);
         animate.SceneObject.Get<Layout>()!.Padding = 0f;
         animate.Caption.Lines(2).Centered().FontSize = Theme.SmallText;
         animate.Caption.Translated("Control\nPanel", "操作\nパネル");
 
-        var size = panel.AddRow();
+        var size = row.AddRow().Padded(new Insets(Space.Medium, 0f, 0f, 0f)).Growing();
         size.AddCaption().Translated("Size", "大きさ");
         var slider = size.AddSlider(min: 0.5f, max: 2f, value: 1f).Sized(height: 28f).Growing();
 
@@ -75,7 +81,7 @@ internal static class ObjectPanels
         var root = new SceneObject("Object Controls");
         var anchor = Canvases.World("Control Canvas", root, width: 0f, height: 0f);
         anchor.Transform.LocalPosition = CanvasRise * Vector3.Up;
-        anchor.InFrontOfTheRoom();
+        anchor.DrawnAt(DrawingOrder.Classroom);
         anchor.SceneObject.Add<Billboard>();
 
         var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f)

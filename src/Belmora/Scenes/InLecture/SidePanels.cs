@@ -9,12 +9,6 @@ internal static class SidePanels
 {
     public const float HeadButton = 32f;
 
-    /// <summary>Above a translucent part of a teaching object, and below the menu.</summary>
-    private const int SortOrder = 10;
-
-    public static void InFrontOfTheRoom(this UIRect canvas) =>
-        (canvas.Canvas!.DepthTest, canvas.Canvas.SortOrder) = (false, SortOrder);
-
     public static VerticalLayout AddSidePanel(this UIComponent parent, string name)
     {
         var panel = parent.AddPanel(name).Padded(new Insets(Space.Large, Space.Medium, Space.Large, Space.Large));

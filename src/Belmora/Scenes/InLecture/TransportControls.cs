@@ -74,7 +74,8 @@ internal static class TransportControls
         menu.Spacing = 0f;
         foreach (var speed in Speeds.Reverse())
         {
-            var choice = menu.AddButton(UiController.FormatSpeed(speed), style: ButtonStyle.Quiet).Sized(height: Theme.CompactHeight);
+            var choice = menu.AddButton(UiController.FormatSpeed(speed), style: ButtonStyle.Quiet)
+                .Sized(height: Theme.CompactHeight);
             choice.Clicked += () => controls.SetManager.Speed = speed;
             choice.Clicked += () => controls.SetSpeed(speed);
             choice.SceneObject.Add(new SpeedChoice { Button = choice, Speed = speed, Set = controls.SetManager });

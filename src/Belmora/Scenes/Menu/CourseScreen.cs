@@ -15,7 +15,7 @@ internal static class CourseScreen
         var header = panel.AddHeader();
         header.AddTitle().Growing().Translated("My Courses", "受講コース");
         var reload = header.AddSmallIconButton(Icons.Reload);
-        var list = panel.AddList(("No courses to show.", "表示できるコースがありません。"), Icons.Book);
+        var list = panel.AddList("No courses to show.", "表示できるコースがありません。", Icons.Book);
 
         var courses = page.SceneObject.Add(new CoursePanelController
         {

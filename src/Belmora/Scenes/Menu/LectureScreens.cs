@@ -58,7 +58,8 @@ internal static class LectureScreens
         return (lectures, header.AddTitle().Growing());
     }
 
-    public static ZBNDeleteManager BuildDeletion(SceneObject view, MainPanelChanger changer, SceneObject mini, LectureDataList store)
+    public static ZBNDeleteManager BuildDeletion(
+        SceneObject view, MainPanelChanger changer, SceneObject mini, LectureDataList store)
     {
         var root = new SceneObject("Deletion", view);
         var panel = MenuLayout.CenteredCanvas("Question", root, 600f, 320f).Hidden().AddPanel();
@@ -74,15 +75,15 @@ internal static class LectureScreens
         });
 
         var actions = panel.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));
-        actions.AddButton(("Cancel", "キャンセル"), deleter.NotDelete).Sized(180f);
-        actions.AddButton(("Delete", "削除する"), deleter.Delete, ButtonStyle.Danger).Sized(180f);
+        actions.AddButton("Cancel", "キャンセル", deleter.NotDelete).Sized(180f);
+        actions.AddButton("Delete", "削除する", deleter.Delete, ButtonStyle.Danger).Sized(180f);
         return deleter;
     }
 
     private static ListView AddLectureList(UIComponent panel)
     {
         const float spacing = LectureListPanel.RowPitch - LectureController.CollapsedHeight;
-        var list = panel.AddList(("No lectures to show.", "表示できる講義がありません。"), Icons.Inbox, spacing);
+        var list = panel.AddList("No lectures to show.", "表示できる講義がありません。", Icons.Inbox, spacing);
         var rows = list.Content.SceneObject.Get<VerticalLayout>()!;
         rows.Padding = rows.Padding with { Top = LectureViews.CardOverhang, Bottom = LectureViews.CardOverhang };
         return list;

@@ -12,7 +12,7 @@ internal static class LectureSidePanel
         var hint = panel.AddEmptyState("", Icons.Memo)
             .Translated("A lecture's description and\nyour memos appear here.", "講義の説明とメモが\nここに表示されます。");
         var tabs = panel.AddRow().Hidden();
-        var (info, memo) = (tabs.AddTab(("About", "講義情報")).Growing(), tabs.AddTab(("Memos", "メモ")).Growing());
+        var (info, memo) = (tabs.AddTab("About", "講義情報").Growing(), tabs.AddTab("Memos", "メモ").Growing());
 
         var page = panel.AddScroll(Space.Medium).Growing().Hidden();
         var description = page.Content.AddParagraph(size: Theme.SmallText);
@@ -20,7 +20,7 @@ internal static class LectureSidePanel
         var image = course.AddLoadedThumbnail(112f);
         var texts = course.AddColumn(0f).Growing();
 
-        var memos = panel.AddList(("No memos for this lecture.", "この講義のメモはありません。"), Icons.Memo, Space.Tiny).Hidden();
+        var memos = panel.AddList("No memos for this lecture.", "この講義のメモはありません。", Icons.Memo, Space.Tiny).Hidden();
         var side = panel.SceneObject.Add(new SubLecturePanel
         {
             CourseDataList = menu.Courses,

@@ -10,7 +10,9 @@ namespace Belmora.Scenes.Menu;
 /// <summary>The two views of one lecture, a list's row and the detail panel, and the buttons of its items.</summary>
 internal static class LectureViews
 {
-    /// <summary>The list's scrolling counts on rows that are lower than their pitch. Their cards reach out into the gaps.</summary>
+    /// <summary>
+    /// The list's scrolling counts on rows that are lower than their pitch. Their cards reach out into the gaps.
+    /// </summary>
     public const float CardOverhang = 13f;
 
     private const float CardHeight = LectureController.CollapsedHeight + 2f * CardOverhang;
@@ -105,7 +107,8 @@ internal static class LectureViews
 
         var button = face.SceneObject.Add(new Button
         {
-            Target = picture.AddRect("Veil").Anchored(Anchors.Fill).SceneObject.Add(new Image { CornerRadius = Theme.ControlRadius }),
+            Target = picture.AddRect("Veil").Anchored(Anchors.Fill).SceneObject
+                .Add(new Image { CornerRadius = Theme.ControlRadius }),
             Colors = Theme.Colors(ButtonStyle.Quiet) with { Disabled = Theme.Panel with { A = 0.45f } },
         });
         var state = face.SceneObject.Add(new ButtonStateContoller

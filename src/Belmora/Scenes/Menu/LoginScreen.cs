@@ -22,7 +22,7 @@ internal static class LoginScreen
         var (user, password) = (form.AddInput(icon: Icons.User), form.AddInput(isPassword: true, icon: Icons.Lock));
         user.Placeholder!.Translated("User name", "ユーザー名");
         password.Placeholder!.Translated("Password", "パスワード");
-        var button = form.AddButton(("Sign in", "ログイン"), null, ButtonStyle.Primary, Icons.Login);
+        var button = form.AddButton("Sign in", "ログイン", null, ButtonStyle.Primary, Icons.Login);
         var outcome = form.AddRow(justify: Alignment.Center).Sized(height: Theme.CompactHeight);
         form.AddSpacer();
 

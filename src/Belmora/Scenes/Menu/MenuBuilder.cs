@@ -25,7 +25,7 @@ internal sealed class MenuBuilder
         var view = new SceneObject("View", changer.SceneObject) { Transform = { LocalEulerAngles = new Vector3(0f, 180f, 0f) } };
         view.Add<ViewFit>();
 
-        var (overlay, settings) = (BuildHeadView(), SettingsScreen.Build(view, Lectures));
+        var (overlay, settings) = (BuildHeadView(changer.Transform), SettingsScreen.Build(view, Lectures));
         var mini = MenuFrame.BuildMiniMenu(overlay, changer, PlayStateCanvas, settings);
         MenuFrame.BuildErrorConsole(overlay);
 
@@ -49,7 +49,10 @@ internal sealed class MenuBuilder
 
     private static SceneObject BuildWing(SceneObject view, MainPanelChanger changer)
     {
-        var eyes = new SceneObject("Selection Wing", view) { Transform = { LocalPosition = -Vector3.Forward * MenuLayout.Distance } };
+        var eyes = new SceneObject("Selection Wing", view)
+        {
+            Transform = { LocalPosition = -Vector3.Forward * MenuLayout.Distance },
+        };
         eyes.Add(new SelectionWing { MainPanelChanger = changer });
         return new SceneObject("View", eyes) { Transform = { LocalPosition = Vector3.Forward * MenuLayout.Distance } };
     }
@@ -68,10 +71,10 @@ internal sealed class MenuBuilder
         });
     }
 
-    private SceneObject BuildHeadView()
+    private SceneObject BuildHeadView(Transform menu)
     {
         var eyes = new SceneObject("Menu Overlay", Head.SceneObject);
-        eyes.Add(new OverlayDepth { BuiltDistance = MenuLayout.Distance });
+        eyes.Add(new OverlayDepth { BuiltDistance = MenuLayout.Distance, Menu = menu });
 
         // In a narrow window it shrinks towards the top edge, and so stays in the corners.
         var up = Vector3.Up * MenuLayout.ViewHeight / 2f * Canvases.MetresPerPixel;

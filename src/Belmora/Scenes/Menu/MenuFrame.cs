@@ -21,7 +21,8 @@ internal static class MenuFrame
         const float left = Edge - Gap;
         var canvas = Canvas("Menu Bar", view, left, BarTop, ViewWidth - 2f * left, BarHeight + PageHeight + Gap).Hidden();
         canvas.Filled(Color.Lerp(Theme.Sunken, Color.Black, 0.35f), Theme.PanelRadius + Gap).Canvas!.SortOrder--;
-        var bar = canvas.AddRow().Sized(height: BarHeight).Anchored(Anchors.Across(1f)).Padded(new Insets(28f, 0f, Edge - 2f, 0f));
+        var bar = canvas.AddRow().Sized(height: BarHeight).Anchored(Anchors.Across(1f))
+            .Padded(new Insets(28f, 0f, Edge - 2f, 0f));
         bar.AddIcon(Icons.Book, 26f).Colored(Theme.AccentText);
         bar.AddTitle("Belmora").Sized(124f);
         changer.SceneObject.Add(new MenuBar
@@ -30,9 +31,9 @@ internal static class MenuFrame
             Bar = canvas.SceneObject,
             Tabs =
             [
-                (Status.Lectures, bar.AddTab(("Lectures", "講義"), () => changer.SetLectureSelectPanel(false))),
-                (Status.Course, bar.AddTab(("Courses", "コース"), () => changer.SetHomePanel(false))),
-                (Status.Favorite, bar.AddTab(("Favorites", "お気に入り"), changer.SetFavoritePanel)),
+                (Status.Lectures, bar.AddTab("Lectures", "講義", () => changer.SetLectureSelectPanel(false))),
+                (Status.Course, bar.AddTab("Courses", "コース", () => changer.SetHomePanel(false))),
+                (Status.Favorite, bar.AddTab("Favorites", "お気に入り", changer.SetFavoritePanel)),
             ],
         });
         bar.AddSpacer();
@@ -44,7 +45,8 @@ internal static class MenuFrame
         return network.SceneObject;
     }
 
-    public static SceneObject BuildMiniMenu(SceneObject view, MainPanelChanger changer, UiController playState, SceneObject settings)
+    public static SceneObject BuildMiniMenu(
+        SceneObject view, MainPanelChanger changer, UiController playState, SceneObject settings)
     {
         var canvas = StripCanvas("Mini Menu", view, ViewWidth - Edge - MiniMenuWidth, MiniMenuWidth);
         var row = canvas.AddStripPanel(Space.Tiny).Padded(5f).Anchored(Anchors.Right);
@@ -99,7 +101,7 @@ internal static class MenuFrame
         label.AddIcon(Icons.User, 20f).Muted();
         var name = label.AddLabel();
 
-        var button = place.AddButton(("Log out", "ログアウト"), null, icon: Icons.Logout).Sized(height: Theme.CompactHeight).Hidden();
+        var button = place.AddButton("Log out", "ログアウト", null, icon: Icons.Logout).Sized(height: Theme.CompactHeight).Hidden();
         button.Clicked += button.SceneObject
             .Add(new LogoutButton { WebRequestManager = changer.WebRequestManager, MainPanelChanger = changer }).OnClick;
         label.SceneObject.Add(

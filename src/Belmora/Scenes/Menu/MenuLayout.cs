@@ -27,9 +27,6 @@ internal static class MenuLayout
     public const float RoomsWidth = 280f;
     public const float PageWidth = ViewWidth - 2f * Edge - Gap - RoomsWidth;
 
-    /// <summary>Above the classroom's canvases.</summary>
-    private const int SortOrder = 100;
-
     /// <summary>A canvas that walls and furniture do not hide, wherever the student opens the menu.</summary>
     /// <param name="view">At the middle of the view, with +Z away from the student.</param>
     public static UIRect Canvas(string name, SceneObject view, float left, float top, float width, float height)
@@ -41,12 +38,8 @@ internal static class MenuLayout
     }
 
     /// <param name="height">Null fits the content.</param>
-    public static UIRect CenteredCanvas(string name, SceneObject view, float? width, float? height)
-    {
-        var rect = Canvases.World(name, view, width, height, Distance);
-        (rect.Canvas!.DepthTest, rect.Canvas.SortOrder) = (false, SortOrder);
-        return rect;
-    }
+    public static UIRect CenteredCanvas(string name, SceneObject view, float? width, float? height) =>
+        Canvases.World(name, view, width, height, Distance).DrawnAt(DrawingOrder.Menu);
 
     /// <summary>A hidden canvas below the bar, beside the rooms.</summary>
     public static UIRect Page(string name, SceneObject view, float left = 0f, float width = PageWidth) =>
@@ -67,31 +60,32 @@ internal static class MenuLayout
             parent.AddRow().Sized(height: Theme.CompactHeight).Padded(new Insets(Space.Tiny, 0f, 0f, 0f));
 
         public Button AddButton(
-            (string English, string Japanese) text, Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Icon? icon = null)
+            string english, string japanese, Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Icon? icon = null)
         {
             var button = parent.AddButton("", onClick, style, icon);
-            button.Caption.Translated(text.English, text.Japanese);
+            button.Caption.Translated(english, japanese);
             return button;
         }
 
-        public Button AddTab((string English, string Japanese) text, Action? onClick = null)
+        public Button AddTab(string english, string japanese, Action? onClick = null)
         {
             var tab = parent.AddTab("", onClick);
-            tab.Caption.Translated(text.English, text.Japanese);
+            tab.Caption.Translated(english, japanese);
             return tab;
         }
 
         public Button AddSmallIconButton(Icon icon, Action? onClick = null, ButtonStyle style = ButtonStyle.Quiet) =>
             parent.AddIconButton(icon, onClick, style, Theme.CompactHeight);
 
-        public ListView AddList((string English, string Japanese) emptyText, Icon icon, float spacing = Space.Small)
+        public ListView AddList(string english, string japanese, Icon icon, float spacing = Space.Small)
         {
             var list = parent.AddList("", icon, spacing);
-            list.EmptyLabel.Translated(emptyText.English, emptyText.Japanese);
+            list.EmptyLabel.Translated(english, japanese);
             return list;
         }
 
-        public ThumbnailLoader AddLoadedThumbnail(float width) => parent.AddThumbnail(width).SceneObject.Add(new ThumbnailLoader());
+        public ThumbnailLoader AddLoadedThumbnail(float width) =>
+            parent.AddThumbnail(width).SceneObject.Add(new ThumbnailLoader());
     }
 
     /// <summary>Makes a button low and its text small.</summary>

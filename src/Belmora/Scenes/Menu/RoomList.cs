@@ -20,7 +20,7 @@ internal static class RoomList
             WebRequest = menu.Client,
             LectureDataList = menu.Lectures,
             RoomEntryPrefab = Entry,
-            List = panel.AddList(("No rooms to show.", "ルームはありません。"), Icons.Rooms),
+            List = panel.AddList("No rooms to show.", "ルームはありません。", Icons.Rooms),
         });
         header.AddSmallIconButton(Icons.Reload, rooms.OnClickReload);
         return rooms;
@@ -40,7 +40,7 @@ internal static class RoomList
             LectureTitleViewer = card.AddLabel().Bold().Lines(2),
             RoomCreatorViewer = card.AddCaption(),
             RoomUserCountViewer = card.AddCaption().Lines(2),
-            JoinButton = card.AddButton(("Join", "参加する"), null, ButtonStyle.Primary).Sized(height: Theme.CompactHeight),
+            JoinButton = card.AddButton("Join", "参加する", null, ButtonStyle.Primary).Sized(height: Theme.CompactHeight),
         });
         entry.JoinButton.Clicked += entry.OnClickEnter;
         return entry;

@@ -41,11 +41,11 @@ internal static class SettingsScreen
         const float buttonWidth = 184f;
         AddEntry(Icons.Language, "Language", "言語").AddLanguageButtons();
         AddEntry(Icons.Info, "Open-source licenses", "オープンソースライセンス")
-            .AddButton(("Show", "表示する"), settings.OnClickLicense).Sized(buttonWidth, Theme.CompactHeight);
+            .AddButton("Show", "表示する", settings.OnClickLicense).Sized(buttonWidth, Theme.CompactHeight);
         AddEntry(Icons.User, "Account", "アカウント")
-            .AddButton(("Log out", "ログアウト"), settings.OnClickLogout).Sized(buttonWidth, Theme.CompactHeight);
+            .AddButton("Log out", "ログアウト", settings.OnClickLogout).Sized(buttonWidth, Theme.CompactHeight);
         AddEntry(Icons.Delete, "Data on this device", "この端末のデータ")
-            .AddButton(("Delete everything", "すべて削除"), settings.OnClickDelete, ButtonStyle.Danger)
+            .AddButton("Delete everything", "すべて削除", settings.OnClickDelete, ButtonStyle.Danger)
             .Sized(buttonWidth, Theme.CompactHeight);
         page.AddSpacer();
         var footer = page.AddRow(Space.Tiny, Alignment.Center);
@@ -69,8 +69,8 @@ internal static class SettingsScreen
             "Downloads, viewing progress, settings and your sign-in are deleted,\nand Belmora closes. This cannot be undone.",
             "ダウンロード、視聴状況、設定、ログイン情報を削除して、\nBelmora を終了します。元に戻すことはできません。");
         var actions = page.AddRow(Space.Medium).Padded(new Insets(0f, Space.Large));
-        actions.AddButton(("Cancel", "キャンセル"), () => settings.OnClickDeleteConfirm(false)).Sized(200f);
-        actions.AddButton(("Delete and quit", "削除して終了"), () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger)
+        actions.AddButton("Cancel", "キャンセル", () => settings.OnClickDeleteConfirm(false)).Sized(200f);
+        actions.AddButton("Delete and quit", "削除して終了", () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger)
             .Sized(200f);
     }
 }

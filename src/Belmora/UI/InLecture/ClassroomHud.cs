@@ -16,7 +16,9 @@ public sealed class ClassroomHud : Component
     /// <summary>The bar with the item counter and the controls.</summary>
     public required CanvasGroup Bar { get; init; }
 
-    /// <summary>The bar's width while it holds the controls, so that they do not move when the texts beside them change.</summary>
+    /// <summary>
+    /// The bar's width while it holds the controls, so that they do not move when the texts beside them change.
+    /// </summary>
     public required float FullWidth { get; init; }
 
     /// <summary>The panels that are opened from the controls.</summary>

@@ -12,5 +12,6 @@ public sealed class SpeedChoice : Component
     public required ZorbinViewerSet Set { get; init; }
     public required float Speed { get; init; }
 
-    protected override void OnEnabled() => Button.Colors = Theme.Colors(Set.Speed == Speed ? ButtonStyle.Primary : ButtonStyle.Quiet);
+    protected override void OnEnabled() =>
+        Button.Colors = Theme.Colors(Set.Speed == Speed ? ButtonStyle.Primary : ButtonStyle.Quiet);
 }

@@ -136,7 +136,8 @@ public abstract class LectureView : Component
 
     /// <summary>Whether the classroom's playlist is this lecture's.</summary>
     public bool IsPlaying() =>
-        Launcher.ViewerSet.TargetZorbinList is [var record, ..] && Items is [var item, ..] && record.ZorbinName == item.ZorbinName;
+        Launcher.ViewerSet.TargetZorbinList is [var record, ..] && Items is [var item, ..]
+            && record.ZorbinName == item.ZorbinName;
 
     protected override void LateUpdate() => Refresh();
 

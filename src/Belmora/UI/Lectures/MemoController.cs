@@ -24,9 +24,10 @@ public sealed class MemoController : Component
     {
         Text.Text = string.Create(
             CultureInfo.InvariantCulture, $"{order + 1} - {memo.time / 60:D2}:{memo.time % 60:D2}\n{memo.body}");
+        var item = memo.LectureItemId;
         ShowPicture((
-            DataPathHelper.GetMemoThumbnailPath(memo.LectureItemId, memo.time),
-            DataPathHelper.GetLectureItemPath(lectureId.ToString(), memo.LectureItemId.ToDecimal(), FileFormat.Thumbnail)!)).Forget();
+            DataPathHelper.GetMemoThumbnailPath(item, memo.time),
+            DataPathHelper.GetLectureItemPath(lectureId.ToString(), item.ToDecimal(), FileFormat.Thumbnail)!)).Forget();
     }
 
     public void SetPlayable(bool canPlay)
@@ -41,7 +42,8 @@ public sealed class MemoController : Component
     {
         if (pictures != _pictures)
             (_pictures, Image.Texture) = (pictures, null);
-        var texture = await MainLoop.RunOnWorker(() => ImageCodec.Read(pictures.Own) ?? ImageCodec.Read(pictures.OfItem), Lifetime);
+        var texture = await MainLoop.RunOnWorker(
+            () => ImageCodec.Read(pictures.Own) ?? ImageCodec.Read(pictures.OfItem), Lifetime);
         if (pictures == _pictures)
             Image.Texture = texture;
     }

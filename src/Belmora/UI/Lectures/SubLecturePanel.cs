@@ -10,6 +10,7 @@ public sealed class SubLecturePanel : Component
 {
     private LectureData? _lecture;
 
+    /// <summary>Stays empty: failures are reported to the error console, <see cref="DebugConsoleManager"/>.</summary>
     public static List<string> DebugTexts => Qorvane.Engine.Current.Service<DebugLines>().Texts;
 
     public required CourseDataList CourseDataList { get; init; }
@@ -66,7 +67,8 @@ public sealed class SubLecturePanel : Component
     {
         (CourseId, Title.Text, Info.Text) = (Guid.Empty, "", "");
         Image.Clear();
-        var course = await CourseDataList.GetCourseData(lecture.CourseID) ?? await CourseDataList.GetFavoriteCourse(lecture.CourseID);
+        var course = await CourseDataList.GetCourseData(lecture.CourseID)
+            ?? await CourseDataList.GetFavoriteCourse(lecture.CourseID);
         if (course is null || lecture != _lecture)
             return;
 

@@ -30,8 +30,8 @@ public sealed class MemoListPanelController : Component
 
     private Guid? LectureId => ViewerSet.CurrentZorbinData?.LectureID;
 
-    private IEnumerable<MemoModel>? HeldMemos =>
-        LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == LectureId)?.GetLectureItemData(_lectureItemId)?.memos;
+    private IEnumerable<MemoModel>? HeldMemos => LectureDataList.GetLectureData()
+        .Find(lecture => lecture.LectureID == LectureId)?.GetLectureItemData(_lectureItemId)?.memos;
 
     /// <summary>Shows the memos that are held at once, and the server's when they arrive. One request runs at a time.</summary>
     public void UpdateMemo()

@@ -121,7 +121,9 @@ public sealed class MainPanelChanger : Component
         SetActive(!IsActive);
     }
 
-    /// <summary>Puts the menu where the student is looking. The follower's offset is in world axes, so it is turned first.</summary>
+    /// <summary>
+    /// Puts the menu where the student is looking. The follower's offset is in world axes, so it is turned first.
+    /// </summary>
     public void BringInFront()
     {
         Follower.OffsetPosotion = Follower.TargetObject.Forward * Follower.OffsetPosotion.Length();

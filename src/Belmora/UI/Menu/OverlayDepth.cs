@@ -9,11 +9,26 @@ namespace Belmora.UI;
 public sealed class OverlayDepth : Component
 {
     /// <summary>Metres. A laser cannot reach what is nearer than its hand.</summary>
-    private const float OnDesktop = 0.15f, InHeadset = 0.8f;
+    private const float OnDesktop = 0.15f, InHeadset = 0.8f, NearestInHeadset = 0.35f;
+
+    /// <summary>Metres kept between the overlay and a menu that the student stands close to.</summary>
+    private const float MenuClearance = 0.1f;
 
     /// <summary>Metres from the eyes at which the canvases below were laid out.</summary>
     public required float BuiltDistance { get; init; }
 
-    protected override void LateUpdate() =>
-        Transform.LocalScale = new Vector3((Student.IsOnDesktop ? OnDesktop : InHeadset) / BuiltDistance);
+    /// <summary>The menu's root, in the plane of its canvases and facing the student who opened it.</summary>
+    public Transform? Menu { get; init; }
+
+    protected override void LateUpdate() => Transform.LocalScale = new Vector3(Depth() / BuiltDistance);
+
+    private float Depth()
+    {
+        if (Student.IsOnDesktop)
+            return OnDesktop;
+        if (Menu is null)
+            return InHeadset;
+        var menuDepth = MathF.Abs(Vector3.Dot(Transform.Position - Menu.Position, Menu.Forward));
+        return Math.Clamp(menuDepth - MenuClearance, NearestInHeadset, InHeadset);
+    }
 }

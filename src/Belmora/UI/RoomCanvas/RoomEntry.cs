@@ -75,7 +75,8 @@ public sealed class RoomEntry : Component
     /// <summary>Sample data, for working on the entry's layout.</summary>
     public void SetTempData()
     {
-        var (course, lecture) = (new Guid("a079b872-9a56-49be-1ae5-08d97cf29674"), new Guid("b6874854-f55a-420b-ab2c-08d97cf296e7"));
+        var course = new Guid("a079b872-9a56-49be-1ae5-08d97cf29674");
+        var lecture = new Guid("b6874854-f55a-420b-ab2c-08d97cf296e7");
         RoomInformation = new RoomInformation
         {
             CourseId = course,
