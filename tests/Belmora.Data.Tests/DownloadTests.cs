@@ -169,6 +169,8 @@ public sealed class DownloadTests : DataTest
     {
         var lecture = Open(School.Waves);
         Host.Await(lecture.StartDL());
+        // The second question also finds its answer in a table, which makes the runtime set up a comparer once.
+        Ask();
         Ask();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Ask();
