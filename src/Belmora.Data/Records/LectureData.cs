@@ -132,7 +132,7 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
                 : null;
             ItemList.TakeMemos(answer);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             Log.Info(exception.Message);
         }

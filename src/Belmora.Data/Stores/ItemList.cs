@@ -52,8 +52,9 @@ internal sealed class ItemList(Guid lectureId)
     public void TakeMemos(string? answer)
     {
         var fromServer = Parse(JsonHelper.RequireText(answer)) ?? throw new JsonException(IncompatibleFormat);
-        Items?.ForEach(item => item.memos = fromServer.Find(other => other.id == item.id)?.memos);
-        _isNewerThanFile = Items is not null;
+        var held = Items ?? throw new InvalidOperationException("There is no item list to take the memos.");
+        held.ForEach(item => item.memos = fromServer.Find(other => other.id == item.id)?.memos);
+        _isNewerThanFile = true;
     }
 
     /// <summary>The given items in their order, with the held ones standing in for those of the same id.</summary>

@@ -8,14 +8,6 @@ using Qorvane.UI;
 
 namespace Belmora.Legacy;
 
-public enum ViewingHistoryState
-{
-    other,
-    NotViewed,
-    Viewing,
-    Viewed,
-}
-
 /// <summary>
 /// The button of one lecture item. Its outline tells the download state, and its bar how far the item has been
 /// downloaded or viewed.

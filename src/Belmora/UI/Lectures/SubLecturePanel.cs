@@ -57,6 +57,8 @@ public sealed class SubLecturePanel : Component
         Memos.SceneObject.SetActive(!isInfo);
     }
 
+    protected override void OnCreated() => LectureInfoButton.Interactable = MemoButton.Interactable = false;
+
     private void ShowTabs(bool areShown)
     {
         Tabs.SetActive(areShown);

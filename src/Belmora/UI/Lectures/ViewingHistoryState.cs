@@ -1,0 +1,9 @@
+namespace Belmora.UI;
+
+public enum ViewingHistoryState
+{
+    other,
+    NotViewed,
+    Viewing,
+    Viewed,
+}
