@@ -58,6 +58,24 @@ public sealed class DownloadTests : DataTest
         Assert.Equal(DLState.Downloaded, lecture.GetDLState());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_motion_archive_that_arrived_while_closed_is_unpacked_and_fetched_again_only_when_broken(bool broken)
+    {
+        var lecture = Open(School.Waves);
+        Host.Await(lecture.StartDL());
+        File.Delete(ItemFile(2, FileFormat.Zorbin));
+        if (broken)
+            File.WriteAllText(ItemFile(2, FileFormat.Zip), "PK, but no archive");
+
+        var requests = Server.RequestsTo("2/motion").Length;
+        Host.Await(lecture.StartDL());
+        Assert.Equal(
+            (DLState.Downloaded, requests + (broken ? 1 : 0)), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
+        Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
+    }
+
     [Fact]
     public void A_download_shows_as_running_through_reloads_and_a_slow_avatar_and_as_downloaded_afterwards()
     {

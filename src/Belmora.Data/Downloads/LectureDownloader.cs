@@ -75,22 +75,15 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         if (format != FileFormat.Zorbin)
             return await TransferAsync(url, file);
 
+        // An archive stands at its own name only when it is complete, as when it arrived while the application was closed.
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
+        if (File.Exists(archive) && await TryUnzipAsync(archive))
+            return true;
         if (!await TransferAsync(url, archive))
             return false;
 
-        // Counted here as well, to cover the way to the worker and back.
-        Interlocked.Increment(ref _isUnZippingCount);
-        try
-        {
-            var lifetime = owner.Lifetime;
-            await MainLoop.RunOnWorker(() => Unzip(archive, lifetime), lifetime);
-            return true;
-        }
-        finally
-        {
-            Interlocked.Decrement(ref _isUnZippingCount);
-        }
+        await UnzipAsync(archive);
+        return true;
     }
 
     public async Task<bool> FetchItemAsync(string id, string lectureId)
@@ -136,6 +129,35 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
         DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, $"\"{key}\" cannot be used as a file name.");
         return false;
+    }
+
+    private async Task<bool> TryUnzipAsync(string archive)
+    {
+        try
+        {
+            await UnzipAsync(archive);
+            return true;
+        }
+        catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
+        {
+            Log.Warning($"A motion archive that could not be unpacked is fetched again: {exception.Message}");
+            return false;
+        }
+    }
+
+    private async Task UnzipAsync(string archive)
+    {
+        // Counted here as well, to cover the way to the worker and back.
+        Interlocked.Increment(ref _isUnZippingCount);
+        try
+        {
+            var lifetime = owner.Lifetime;
+            await MainLoop.RunOnWorker(() => Unzip(archive, lifetime), lifetime);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _isUnZippingCount);
+        }
     }
 
     /// <summary>Blocks while the archive's first entry becomes the recording beside it. The archive stays.</summary>
