@@ -38,8 +38,15 @@ public sealed class TextTests : EngineTest
         DebugConsoleManager.DebugLog("c");
         Host.Step();
 
-        Assert.Equal("通信に失敗しました。 (エラーコード-4999) : a\nファイル削除に失敗しました。 (エラーコード-6000) : b\nc\n", label.Text);
-        Assert.Equal(["4999:a", "FileDeleteLecture:b", "c"], Host.Log.Infos);
+        LanguageSetting.ChangeLanguageByLocale("en");
+        DebugConsoleManager.DebugLog(ErrorCode.FileNotCourseData, "d");
+        Host.Step();
+
+        Assert.Equal(
+            "通信に失敗しました。 (エラーコード-4999) : a\nファイル削除に失敗しました。 (エラーコード-6000) : b\nc\n"
+            + "The file is not on this device. (error code-5000) : d\n",
+            label.Text);
+        Assert.Equal(["4999:a", "FileDeleteLecture:b", "c"], Host.Log.Infos.Take(3));
 
         console.ClearText = true;
         Host.Step();

@@ -1,3 +1,4 @@
+using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Scenes;
 using Qorvane.UI;
@@ -26,11 +27,12 @@ public sealed class DebugConsoleManager : Component
     {
         var category = (int)errorCode switch
         {
-            < 5000 => "通信に失敗しました。",
-            < 6000 => "ローカルにファイルが存在しません。",
-            _ => "ファイル削除に失敗しました。",
+            < 5000 => LanguageSetting.Pick("Communication failed.", "通信に失敗しました。"),
+            < 6000 => LanguageSetting.Pick("The file is not on this device.", "ローカルにファイルが存在しません。"),
+            _ => LanguageSetting.Pick("The file could not be deleted.", "ファイル削除に失敗しました。"),
         };
-        Shared.Add($"{category} (エラーコード-{((int)errorCode).ToDecimal()}) : {msg}");
+        var code = LanguageSetting.Pick("error code", "エラーコード");
+        Shared.Add($"{category} ({code}-{((int)errorCode).ToDecimal()}) : {msg}");
         Log.Info($"{errorCode}:{msg}");
     }
 
