@@ -27,7 +27,7 @@ public abstract class DataTest : EngineTest
     /// <summary>The codes on the error console; 0 for a line without one.</summary>
     protected static int[] ConsoleCodes =>
         [.. DebugConsoleManager.DebugTexts.Select(line =>
-            line.Split("コード-") is [_, var rest] ? int.Parse(rest[..4], provider: null) : 0)];
+            line.Split(["コード-", "code-"], StringSplitOptions.None) is [_, var rest] ? int.Parse(rest[..4], provider: null) : 0)];
 
     public override void Dispose()
     {

@@ -98,10 +98,10 @@ public sealed class SessionScreenTests : MenuTest
             Settle();
             Assert.Equal(4, TitlesOf(Selection).Count);
             Assert.Contains("Offline", Host.VisibleTexts());
-            Host.FindText("エラーコード-4004");
+            Host.FindText("Communication failed. (error code-4004)");
         }
 
         ClickMini(Icons.Home);
-        Assert.DoesNotContain(Host.VisibleTexts(), text => text == "Offline" || text.Contains("エラーコード"));
+        Assert.DoesNotContain(Host.VisibleTexts(), text => text == "Offline" || text.Contains("error code"));
     }
 }
