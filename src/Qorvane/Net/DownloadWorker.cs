@@ -52,8 +52,9 @@ internal sealed class DownloadWorker(
     }
 
     /// <summary>
-    /// A download that gives up on a broken connection keeps what it has, so that asking for the file again goes on
-    /// from there: the server may only have been away for a while.
+    /// A download that gives up on a broken connection or a refused token keeps what it has, so that asking for the file
+    /// again goes on from there: the server may only have been away for a while, and a token that was saved with a
+    /// download of an earlier run may have run out since.
     /// </summary>
     private async Task FetchOrKeepAsync(FileStream file)
     {
@@ -61,7 +62,8 @@ internal sealed class DownloadWorker(
         {
             await FetchWithRetriesAsync(file);
         }
-        catch (Exception exception) when (!_stop.IsCancellationRequested && IsBrokenConnection(exception) && file.Length > 0)
+        catch (Exception exception) when (!_stop.IsCancellationRequested && file.Length > 0
+            && (IsBrokenConnection(exception) || exception is HttpRequestException { StatusCode: HttpStatusCode.Unauthorized }))
         {
             // The file's folder stands for what the bytes belong to: when it is deleted, they go at the next start.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Request.FilePath)!);

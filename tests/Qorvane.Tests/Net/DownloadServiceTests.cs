@@ -115,11 +115,12 @@ public sealed class DownloadServiceTests : FileServerTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void One_that_gave_up_on_a_broken_connection_keeps_its_bytes_for_the_next_start_of_its_file(bool restarted)
+    [InlineData("server away", false)]
+    [InlineData("server away", true)]
+    [InlineData("token refused", true)]
+    public void One_that_gave_up_on_the_server_keeps_its_bytes_for_the_next_start_of_its_file(string trouble, bool restarted)
     {
-        var serverAway = Server.Faults.Drop("file");
+        var serverAway = trouble == "server away" ? Server.Faults.Drop("file") : Server.Faults.Answer("file", 401);
         Server.Faults.Drop("file", afterBytes: 100_000, times: 1);
         var failed = Start();
         Host.Await(failed.WaitAsync());
