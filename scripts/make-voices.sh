@@ -3,7 +3,6 @@
 #
 # A script is a line "voice NAME" and then lines "START END | CUES | WORDS". Each becomes an Ogg file beside it, and its
 # times are rewritten to match, so a new line may start "0 0". The cue "pause" leaves time to think after its line.
-# Afterwards, raise the version of the content that uses the script, so that caches are made again.
 set -euo pipefail
 export LC_ALL=C
 

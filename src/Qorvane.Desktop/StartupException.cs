@@ -1,4 +1,4 @@
 namespace Qorvane.Desktop;
 
 /// <summary>The application cannot start, for a reason that the message gives the user in one plain line.</summary>
-public sealed class StartupException(string message) : Exception(message);
+internal sealed class StartupException(string message) : Exception(message);

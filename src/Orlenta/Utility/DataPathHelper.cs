@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Qorvane;
 using Qorvane.Storage;
 using Zorbin;
@@ -9,16 +8,13 @@ namespace Orlenta.Utility;
 /// The one builder of the viewer's local paths. An id or a name that would lead out of its folder raises
 /// <see cref="InvalidDataException"/>. Avatars and archives lie where the recording player looks for them.
 /// </summary>
-public static partial class DataPathHelper
+public static class DataPathHelper
 {
     private const string ResourceListFile = "shared_resources.json";
 
     public static string BasePath => Engine.Current.DataFolder;
 
     public static string CacheRoot => Path.Combine(BasePath, "cache");
-
-    [GeneratedRegex("([^-]+).*")]
-    private static partial Regex ObjectNamePostfixRemover { get; }
 
     public static string GetContentListJsonPath() => Path.Combine(CacheRoot, "contents.json");
 
@@ -40,7 +36,7 @@ public static partial class DataPathHelper
         Path.Combine(BasePath, ZorbinFilePathHelper.AvatarFolder, PathPart.Require(fileName) + ".vrm");
 
     /// <summary>Cuts off the version and platform: "desk-1_0-and" becomes "desk".</summary>
-    public static string NormalizeObjectFileName(string fileName) => ObjectNamePostfixRemover.Replace(fileName, "$1");
+    public static string NormalizeObjectFileName(string fileName) => ZorbinFilePathHelper.ArchiveName(fileName);
 
     public static bool IsDownloaded(string filePath) => File.Exists(filePath);
 }
