@@ -11,7 +11,7 @@ internal static class ContentDetailBuilder
     public static ContentDetailPanel Build(PanelStage stage, DeleteCanvas delete)
     {
         var panel = stage.AddPanel("Sub Canvas", left: 752f, Width);
-        var noContent = panel.AddEmptyState("", Icons.Movie).Says("一覧からコンテンツを選んでください", "Choose a content from the list");
+        var noContent = panel.AddEmptyState("", Icons.Movie).Says("Choose a content from the list", "一覧からコンテンツを選んでください");
 
         var body = panel.AddColumn(Space.Medium).Named("Detail").Growing();
         var thumbnail = body.AddThumbnail(Width - 2f * Space.Huge);
@@ -21,8 +21,8 @@ internal static class ContentDetailBuilder
         var description = texts.AddParagraph(size: Theme.SmallText).Muted();
 
         var progress = body.AddRow(Space.Medium).Named("Progress").Hidden();
-        var downloadFailed = AddFailure(body).Says("ダウンロードできませんでした。", "The download failed.");
-        var playFailed = AddFailure(body).Says("このコンテンツは再生できませんでした。", "This content could not be played.");
+        var downloadFailed = AddFailure(body).Says("The download failed.", "ダウンロードできませんでした。");
+        var playFailed = AddFailure(body).Says("This content could not be played.", "このコンテンツは再生できませんでした。");
         var actions = body.AddRow();
 
         var detail = panel.SceneObject.Add(new ContentDetailPanel
@@ -31,8 +31,8 @@ internal static class ContentDetailBuilder
             TitleText = title,
             TitleEnText = titleEn,
             DescriptionText = description,
-            DLButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Download).Sized(176f).Says("ダウンロード", "Download"),
-            PlayButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Play).Growing().Says("再生", "Play"),
+            DLButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Download).Sized(176f).Says("Download", "ダウンロード"),
+            PlayButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Play).Growing().Says("Play", "再生"),
             DeleteButton = actions.AddIconButton(Icons.Delete, style: ButtonStyle.Secondary),
             NoContent = noContent.SceneObject.Parent!,
             DetailPanel = body.SceneObject,

@@ -10,19 +10,19 @@ internal static class ContentListBuilder
     {
         var panel = stage.AddPanel("Main Canvas", left: 80f, width: 660f);
         var head = panel.AddRow(Space.Medium);
-        head.AddTitle().Says("コンテンツ", "Contents");
-        var notSignedIn = head.AddBadge("", Theme.Warning).Says("未接続", "Not connected").SceneObject.Parent!;
+        head.AddTitle().Says("Contents", "コンテンツ");
+        var notSignedIn = head.AddBadge("", Theme.Warning).Says("Not connected", "未接続").SceneObject.Parent!;
         notSignedIn.SetActive(false);
         head.AddSpacer();
-        var filter = head.AddChip("").Says("ダウンロード済みのみ", "Downloaded only");
+        var filter = head.AddChip("").Says("Downloaded only", "ダウンロード済みのみ");
         var reload = head.AddIconButton(Icons.Reload);
 
         var list = panel.AddList("");
         list.SwitchesEmptyState = false;
-        list.EmptyLabel.Says("コンテンツが見つかりません", "No contents found");
+        list.EmptyLabel.Says("No contents found", "コンテンツが見つかりません");
         list.EmptyState.SetActive(false);
         var networkError = list.AddEmptyState("", Icons.NetworkOff)
-            .Says("一覧を取得できませんでした。\n接続を確認して再読み込みしてください。", "The list could not be fetched.\nCheck the connection and reload.")
+            .Says("The list could not be fetched.\nCheck the connection and reload.", "一覧を取得できませんでした。\n接続を確認して再読み込みしてください。")
             .SceneObject.Parent!;
         networkError.SetActive(false);
 
@@ -31,7 +31,7 @@ internal static class ContentListBuilder
         loading.AddSpinner(44f).Anchored(Anchors.Center);
 
         var deleteAll = panel.AddRow().AddButton("", style: ButtonStyle.Quiet, icon: Icons.Delete).Sized(height: Theme.CompactHeight)
-            .Says("すべて削除", "Delete all");
+            .Says("Delete all", "すべて削除");
         deleteAll.Caption.Muted().FontSize = Theme.SmallText;
         deleteAll.Symbol.Muted();
 
@@ -68,8 +68,8 @@ internal static class ContentListBuilder
             TitleText = title,
             LengthText = length,
             ThumbnailImage = thumbnail,
-            DownloadedMark = facts.AddBadge("", Theme.Success).Says("ダウンロード済み", "Downloaded").SceneObject.Parent!,
-            DownloadingMark = facts.AddBadge("", Theme.Warning).Says("ダウンロード中", "Downloading").SceneObject.Parent!,
+            DownloadedMark = facts.AddBadge("", Theme.Success).Says("Downloaded", "ダウンロード済み").SceneObject.Parent!,
+            DownloadingMark = facts.AddBadge("", Theme.Warning).Says("Downloading", "ダウンロード中").SceneObject.Parent!,
         });
     }
 }

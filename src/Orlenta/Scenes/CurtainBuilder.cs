@@ -29,7 +29,7 @@ internal static class CurtainBuilder
         var cover = PanelStage.Cover("Loading", head.SceneObject, Ahead, Order + 1);
         var panel = cover.AddColumn(Space.Large, Alignment.Center).Anchored(Anchors.Center).Hidden();
         panel.AddSpinner(48f);
-        panel.AddLabel().Muted().Says("読み込み中…", "Loading...");
+        panel.AddLabel().Muted().Says("Loading...", "読み込み中…");
         cover.SceneObject.Add(new LoadingCanvas { GameManager = game, LoadingPanel = panel.SceneObject });
     }
 }

@@ -8,7 +8,7 @@ internal static class InfoBuilder
 {
     public static InfoPanel Build(PanelStage stage)
     {
-        var frame = new PageFrame(stage, "情報", "About");
+        var frame = new PageFrame(stage, "About", "情報");
         var (main, licence) = (frame.AddPage("Main"), frame.AddPage("Licence"));
         var info = frame.Attach(new InfoPanel
         {
@@ -24,23 +24,23 @@ internal static class InfoBuilder
         var names = head.AddColumn(0f).Growing();
         names.AddTitle("Orlenta");
         var line = names.AddRow();
-        line.AddCaption().Says("コンテンツビューア　バージョン", "Content viewer, version");
+        line.AddCaption().Says("Content viewer, version", "コンテンツビューア　バージョン");
         line.SceneObject.Add(new VersionText { Version = line.AddCaption() });
-        head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("ライセンス", "Licences");
+        head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("Licences", "ライセンス");
 
         var tips = main.AddCard().Growing();
         AddTip(tips, Icons.Download).Says(
-            "一度ダウンロードしたコンテンツは、オフラインでも再生できます。",
-            "Download a content to play it. From then on it also plays offline.");
+            "Download a content to play it. From then on it also plays offline.",
+            "一度ダウンロードしたコンテンツは、オフラインでも再生できます。");
         AddTip(tips, Icons.Headset).Says(
-            "床を指してトリガーを引いたままドラッグすると、移動できます。",
-            "To move about, point at the floor, hold the trigger and drag.");
+            "To move about, point at the floor, hold the trigger and drag.",
+            "床を指してトリガーを引いたままドラッグすると、移動できます。");
         AddTip(tips, Icons.Eye).Says(
-            "ボタン（Z キー）でパネルを隠せます。もう一度押すと、目の前に戻ります。",
-            "The controller's button (the Z key) hides the panels. Press it again to bring them back before you.");
+            "The controller's button (the Z key) hides the panels. Press it again to bring them back before you.",
+            "ボタン（Z キー）でパネルを隠せます。もう一度押すと、目の前に戻ります。");
         AddTip(tips, Icons.Forward10).Says(
-            "10 秒ボタンを押し続けると、続けてスキップします。",
-            "Hold a 10-second button to keep skipping.");
+            "Hold a 10-second button to keep skipping.",
+            "10 秒ボタンを押し続けると、続けてスキップします。");
         return info;
     }
 

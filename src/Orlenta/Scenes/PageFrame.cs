@@ -12,12 +12,12 @@ internal sealed class PageFrame
     private readonly Button _back;
     private readonly Button _close;
 
-    public PageFrame(PanelStage stage, string ja, string en)
+    public PageFrame(PanelStage stage, string en, string ja)
     {
         _panel = stage.AddPanel($"{en} Canvas", left: 200f, width: 880f).Hidden();
         var head = _panel.AddRow();
         _back = head.AddIconButton(Icons.Back);
-        head.AddTitle().Says(ja, en).Growing();
+        head.AddTitle().Says(en, ja).Growing();
         _close = head.AddIconButton(Icons.Close);
     }
 

@@ -10,18 +10,18 @@ namespace Orlenta.Scenes;
 
 internal static class SettingsBuilder
 {
-    private static readonly (string Name, string Ja, string En)[] Volumes =
+    private static readonly (string Name, string En, string Ja)[] Volumes =
     [
-        (AudioMixerRoutes.MasterVolume, "全体", "Master"),
-        (AudioMixerRoutes.VoiceVolume, "音声", "Voice"),
-        (AudioMixerRoutes.VideoVolume, "動画", "Video"),
-        (AudioMixerRoutes.BGMVolume, "BGM", "Music"),
-        (AudioMixerRoutes.SEVolume, "効果音", "Effects"),
+        (AudioMixerRoutes.MasterVolume, "Master", "全体"),
+        (AudioMixerRoutes.VoiceVolume, "Voice", "音声"),
+        (AudioMixerRoutes.VideoVolume, "Video", "動画"),
+        (AudioMixerRoutes.BGMVolume, "Music", "BGM"),
+        (AudioMixerRoutes.SEVolume, "Effects", "効果音"),
     ];
 
     public static SettingPanel Build(PanelStage stage, PassthroughController passthrough)
     {
-        var frame = new PageFrame(stage, "設定", "Settings");
+        var frame = new PageFrame(stage, "Settings", "設定");
         var (main, delete) = (frame.AddPage("Main"), frame.AddPage("Delete"));
         var settings = frame.Attach(new SettingPanel
         {
@@ -33,21 +33,21 @@ internal static class SettingsBuilder
 
         var columns = main.AddSplit().Growing();
         var left = columns.AddColumn(Space.Large).Sized(408f);
-        AddLanguages(AddSection(left, Icons.Language, "言語 / Language", "Language / 言語"));
-        AddViewMode(AddSection(left, Icons.Headset, "表示モード", "View mode"), passthrough);
-        AddSection(left, Icons.Download, "保存データ", "Storage")
-            .AddButton("", settings.OnClickDelete, icon: Icons.Delete).Says("すべてのコンテンツを削除", "Delete all contents");
-        AddVolumes(AddSection(columns, Icons.Volume, "音量", "Volume"));
+        AddLanguages(AddSection(left, Icons.Language, "Language / 言語", "言語 / Language"));
+        AddViewMode(AddSection(left, Icons.Headset, "View mode", "表示モード"), passthrough);
+        AddSection(left, Icons.Download, "Storage", "保存データ")
+            .AddButton("", settings.OnClickDelete, icon: Icons.Delete).Says("Delete all contents", "すべてのコンテンツを削除");
+        AddVolumes(AddSection(columns, Icons.Volume, "Volume", "音量"));
         FillDeletePage(delete, settings);
         return settings;
     }
 
-    private static VerticalLayout AddSection(UIComponent parent, Icon icon, string ja, string en)
+    private static VerticalLayout AddSection(UIComponent parent, Icon icon, string en, string ja)
     {
         var card = parent.AddCard(Space.Medium).Growing();
         var head = card.AddRow();
         head.AddIcon(icon).Colored(Theme.AccentText);
-        head.AddLabel().Bold().Says(ja, en);
+        head.AddLabel().Bold().Says(en, ja);
         return card.AddColumn(justify: Alignment.Center).Growing();
     }
 
@@ -77,8 +77,8 @@ internal static class SettingsBuilder
         var track = ground.AddBox(default).Anchored(Anchors.Fill, new Insets(HandleWidth / 2f, 0f));
         var handle = track.AddBox(Theme.Accent, Theme.ControlRadius).Sized(HandleWidth, Theme.ControlHeight);
         var choices = ground.AddGrid(2, spacing: 0f).Anchored(Anchors.Across(0.5f));
-        var mixed = choices.AddButton("", style: ButtonStyle.Quiet).Says("複合現実 (MR)", "Mixed reality");
-        var virtualReality = choices.AddButton("", style: ButtonStyle.Quiet).Says("仮想現実 (VR)", "Virtual reality");
+        var mixed = choices.AddButton("", style: ButtonStyle.Quiet).Says("Mixed reality", "複合現実 (MR)");
+        var virtualReality = choices.AddButton("", style: ButtonStyle.Quiet).Says("Virtual reality", "仮想現実 (VR)");
 
         var slider = track.SceneObject.Add(new Slider { Fill = track, Handle = handle.Rect, Interactable = false });
         var view = ground.SceneObject.Add(new SceneViewSettings { PassthroughController = passthrough, ToggleSlider = slider });
@@ -88,10 +88,10 @@ internal static class SettingsBuilder
 
     private static void AddVolumes(UIComponent section)
     {
-        foreach (var (name, ja, en) in Volumes)
+        foreach (var (name, en, ja) in Volumes)
         {
             var row = section.AddRow().Growing();
-            row.AddLabel().Sized(76f).Says(ja, en);
+            row.AddLabel().Sized(76f).Says(en, ja);
             row.SceneObject.Add(new VolumeSettings { exposedParamName = name, slider = row.AddSlider().Growing() });
         }
     }
@@ -100,12 +100,12 @@ internal static class SettingsBuilder
     {
         var column = page.AddColumn(Space.Large, Alignment.Center, Alignment.Center).Growing().Padded(new Insets(0f, 0f, 0f, 48f));
         column.AddIcon(Icons.Warning, 56f).Colored(Theme.Warning);
-        column.AddTitle().Says("すべてのコンテンツを削除しますか？", "Delete all contents?");
+        column.AddTitle().Says("Delete all contents?", "すべてのコンテンツを削除しますか？");
         column.AddParagraph().Muted().Centered().Says(
-            "ダウンロードしたコンテンツをこの端末から削除します。\nあとでもう一度ダウンロードできます。",
-            "The downloaded contents are removed from this device.\nYou can download them again later.");
+            "The downloaded contents are removed from this device.\nYou can download them again later.",
+            "ダウンロードしたコンテンツをこの端末から削除します。\nあとでもう一度ダウンロードできます。");
         var actions = column.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));
-        actions.AddButton("", () => settings.OnClickDeleteConfirm(false)).Sized(160f).Says("キャンセル", "Cancel");
-        actions.AddButton("", () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger, Icons.Delete).Sized(160f).Says("削除", "Delete");
+        actions.AddButton("", () => settings.OnClickDeleteConfirm(false)).Sized(160f).Says("Cancel", "キャンセル");
+        actions.AddButton("", () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger, Icons.Delete).Sized(160f).Says("Delete", "削除");
     }
 }

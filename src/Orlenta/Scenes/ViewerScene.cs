@@ -75,10 +75,10 @@ public static class ViewerScene
         {
             GameManager = game,
             TimelineManager = game.MediaTimelineManager,
-            HomeButton = bar.AddButton("", icon: Icons.Home).Says("ホーム", "Home"),
-            MovieButton = bar.AddButton("", icon: Icons.Movie).Says("再生操作", "Player"),
-            SettingButton = bar.AddButton("", icon: Icons.Settings).Says("設定", "Settings"),
-            InfoButton = bar.AddButton("", icon: Icons.Info).Says("情報", "About"),
+            HomeButton = bar.AddButton("", icon: Icons.Home).Says("Home", "ホーム"),
+            MovieButton = bar.AddButton("", icon: Icons.Movie).Says("Player", "再生操作"),
+            SettingButton = bar.AddButton("", icon: Icons.Settings).Says("Settings", "設定"),
+            InfoButton = bar.AddButton("", icon: Icons.Info).Says("About", "情報"),
             MainCanvas = list.SceneObject,
             SubCanvas = detail.SceneObject,
             PlayStateCanvas = TransportBuilder.Build(stage, game.MediaTimelineManager).SceneObject,
@@ -98,7 +98,7 @@ public static class ViewerScene
         var (engine, holder) = (Engine.Current, new SceneObject("Panel Button"));
         holder.Add(new UIVisibilityController { UICanvasRoot = stage.Root, triggerAction = new InputAction(XRButton.Primary) });
         holder.Add(new Localiser(
-            Translations.Of("パネルの表示", "panels on/off"),
+            Translations.Of("panels on/off", "パネルの表示"),
             text => engine.XR.Help = new XRHelp(LanguageSetting.SelectedLanguage, text)));
     }
 }
