@@ -43,6 +43,22 @@ public sealed class LectureTests : MenuTest
     }
 
     [Fact]
+    public void A_thumbnail_that_the_server_did_not_give_appears_once_the_download_has_ended()
+    {
+        var image = Detail.Widgets.Image.Thumbnail;
+        using (Server.Faults.Answer("LectureItems/", 503))
+        {
+            ClickIn(Selection, "What Is Sound?");
+            Settle();
+            Assert.Null(image.Texture);
+        }
+
+        Host.Click(Detail.Widgets.Download);
+        Host.StepUntil(() => Lecture("What Is Sound?").GetDLState() == DLState.Downloaded);
+        Host.StepUntil(() => image.Texture is not null);
+    }
+
+    [Fact]
     public void A_lecture_plays_through_is_marked_viewed_and_is_then_deleted_with_the_viewed_ones()
     {
         Download("What Is Sound?");

@@ -10,6 +10,7 @@ public abstract class LectureView : Component
 {
     private readonly List<ButtonStateContoller> _buttonStateContollers = [];
     private bool _isSettedVideoButton;
+    private DLState? _shownState;
 
     public required LectureDataList LectureDataList { get; init; }
     public required LectureLauncher Launcher { get; init; }
@@ -28,9 +29,8 @@ public abstract class LectureView : Component
         UIResetVideoButton();
         if (lectureData != Lecture)
             Widgets.Image.Clear();
-        (Lecture, LectureID) = (lectureData, lectureData.LectureID);
-        if (Items is [var first, ..])
-            Widgets.Image.SetThumbnail(LectureID.ToString(), first.id);
+        (Lecture, LectureID, _shownState) = (lectureData, lectureData.LectureID, null);
+        ShowThumbnail();
         Refresh();
     }
 
@@ -40,6 +40,10 @@ public abstract class LectureView : Component
             return;
 
         var state = Lecture.GetDLState();
+        // A thumbnail that the server did not give before the download is on the disk now.
+        if (state == DLState.Downloaded && _shownState == DLState.Downloading && Widgets.Image.Thumbnail.Texture is null)
+            ShowThumbnail();
+        _shownState = state;
         Widgets.ShowDownloadState(state);
         SetPlayButton(state == DLState.Downloaded && Items.Count > 0);
         foreach (var button in _buttonStateContollers)
@@ -140,6 +144,12 @@ public abstract class LectureView : Component
             && record.ZorbinName == item.ZorbinName;
 
     protected override void LateUpdate() => Refresh();
+
+    private void ShowThumbnail()
+    {
+        if (Items is [var first, ..])
+            Widgets.Image.SetThumbnail(LectureID.ToString(), first.id);
+    }
 
     private void Refresh()
     {
