@@ -27,7 +27,8 @@ internal sealed class DownloadBenchmark : IBenchmark
         var (bare, ours, longestFrame, growth) = (double.MaxValue, double.MaxValue, 0.0, 0L);
         for (var round = 0; round <= Rounds; round++)
         {
-            bare = Math.Min(bare, Measure.Once(() => host.Await(Task.Run(() => CopyBareAsync(url, client.AuthInfo.token, file)))));
+            bare = Math.Min(
+                bare, Measure.Once(() => host.Await(Task.Run(() => CopyBareAsync(url, client.AuthInfo.token, file)))));
             File.Delete(file);
 
             // The first round pays for compilation.

@@ -27,7 +27,9 @@ internal sealed class FrameLoopBenchmark : IBenchmark
     {
         using var host = Populated(components);
         var followers = host.Engine.World.FindAll<Follower>();
-        return (Measure.Milliseconds(() => host.Step()), Measure.Milliseconds(() => followers.ForEach(static one => one.Follow())));
+        return (
+            Measure.Milliseconds(() => host.Step()),
+            Measure.Milliseconds(() => followers.ForEach(static one => one.Follow())));
     }
 
     private static TestHost Populated(int objects)

@@ -37,7 +37,8 @@ internal sealed class RenderingBenchmark : IBenchmark
         Place(Primitives.Cube(), new Material { DoubleSided = true }, Vector3.Zero, new Vector3(12f, 4f, 18f));
         var ball = Primitives.Sphere();
         for (var i = 0; i < 55; i++)
-            Place(ball, Material.Lit(Color.Hex(0x3060D0)), new Vector3(i % 11 * 0.7f - 3.5f, -1f, 4f + i / 11), new Vector3(0.6f));
+            Place(ball, Material.Lit(Color.Hex(0x3060D0)),
+                new Vector3(i % 11 * 0.7f - 3.5f, -1f, 4f + i / 11), new Vector3(0.6f));
 
         var video = new Texture(1280, 720) { UsesMipmaps = false };
         host.Engine.Loop.Subscribe(FramePhase.Update, video.MarkChanged);

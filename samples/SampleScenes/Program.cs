@@ -9,7 +9,11 @@ using SampleScenes.Timeline;
 var recording = new Argument<string>("RECORDING") { Description = "A .zbn file, its folder or a recording's name." };
 var name = new Argument<string>("NAME") { Description = "The name of the new recording." };
 var timeline = new Argument<string>("FILE") { Description = "A timeline file." };
-var debugPort = new Option<ushort?>("--debug-port") { HelpName = "N", Description = "Send the log to this TCP port on loopback." };
+var debugPort = new Option<ushort?>("--debug-port")
+{
+    HelpName = "N",
+    Description = "Send the log to this TCP port on loopback.",
+};
 var avatar = new Argument<string>("VRM") { Description = "An avatar file." };
 var voice = new Argument<string>("WAV") { Description = "A voice, as a WAV, Ogg or MP3 file." };
 var samples = new RootCommand("Small scenes that each show one library at work.")

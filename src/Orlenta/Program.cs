@@ -32,7 +32,8 @@ static void Start(Engine engine, Launch launch)
     var password = Environment.GetEnvironmentVariable(PasswordVariable) ?? "";
     if (user == "" || password == "")
     {
-        Console.Error.WriteLine($"No account: set {UserVariable} and {PasswordVariable}. Only downloaded contents can be played.");
+        Console.Error.WriteLine(
+            $"No account: set {UserVariable} and {PasswordVariable}. Only downloaded contents can be played.");
         user = "";
     }
 

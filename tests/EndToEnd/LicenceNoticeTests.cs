@@ -11,7 +11,10 @@ public sealed class LicenceNoticeTests
         var own = new DirectoryInfo(AppContext.BaseDirectory);
         var lines = File.ReadAllLines(Path.Combine(own.Parent!.Parent!.FullName, project, own.Name, "Skia-notices.txt"));
 
-        foreach (var line in (string[])["# skia", "# freetype", "# libjpeg-turbo", "# libpng", "# libwebp", "# zlib", "Apache License"])
+        foreach (var line in (string[])
+        [
+            "# skia", "# freetype", "# libjpeg-turbo", "# libpng", "# libwebp", "# zlib", "Apache License",
+        ])
             Assert.Contains(line, lines);
     }
 }

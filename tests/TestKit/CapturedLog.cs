@@ -32,5 +32,6 @@ public sealed class CapturedLog
 
     internal void Add(LogEntry entry) => _entries.Enqueue(entry);
 
-    private string[] Messages(LogLevel level) => [.. _entries.Where(entry => entry.Level == level).Select(entry => entry.Message)];
+    private string[] Messages(LogLevel level) =>
+        [.. _entries.Where(entry => entry.Level == level).Select(entry => entry.Message)];
 }

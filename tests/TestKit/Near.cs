@@ -13,5 +13,6 @@ public static class Near
         Assert.True(Quaternion.Angle(expected, actual) <= degrees, $"Expected {expected.ToEuler()}, found {actual.ToEuler()}.");
 
     public static void Equal(Color expected, Color actual, float tolerance = 0.02f) =>
-        Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) <= tolerance, $"Expected {expected}, found {actual}.");
+        Assert.True(
+            Vector4.Distance(expected.ToVector(), actual.ToVector()) <= tolerance, $"Expected {expected}, found {actual}.");
 }

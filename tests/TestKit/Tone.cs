@@ -12,7 +12,8 @@ public static class Tone
         Steps([hertz], seconds, level, sampleRate);
 
     /// <summary>One pitch after another, so that what is heard tells where in the sound it came from.</summary>
-    public static float[] Steps(float[] hertz, float secondsEach = 1f, float level = Level, int sampleRate = AudioSystem.SampleRate)
+    public static float[] Steps(
+        float[] hertz, float secondsEach = 1f, float level = Level, int sampleRate = AudioSystem.SampleRate)
     {
         var each = (int)MathF.Round(secondsEach * sampleRate);
         var (samples, phase) = (new float[each * hertz.Length], 0.0);

@@ -19,7 +19,8 @@ internal static class ControlPanel
         var body = panel.AddSplit().Growing();
         var status = panel.AddCaption("L switches the lamp.");
         var dialog = panel.AddDialog("The rig");
-        dialog.Body.AddParagraph("On the desktop, WASD and the wheel walk, Q and E turn, and the right mouse button looks around.");
+        dialog.Body.AddParagraph(
+            "On the desktop, WASD and the wheel walk, Q and E turn, and the right mouse button looks around.");
         dialog.Body.AddParagraph("With --xr you can drag the floor, teleport and grab things. The baton takes both hands.");
         dialog.Actions.AddButton("Close", dialog.Hide, ButtonStyle.Primary);
         head.AddIconButton(Icons.Help, dialog.Show);

@@ -50,7 +50,9 @@ internal static class TimelineScene
     {
         try
         {
-            return MappedJson.Read<MediaTimelineData>(File.ReadAllText(path))?.timeline is null ? "it has no \"timeline\"." : null;
+            return MappedJson.Read<MediaTimelineData>(File.ReadAllText(path))?.timeline is null
+                ? "it has no \"timeline\"."
+                : null;
         }
         catch (JsonException exception)
         {

@@ -4,7 +4,9 @@ using SampleServer.Hosting;
 
 namespace SampleServer.Lectures;
 
-/// <summary>The lecture server's paths, as docs/servers.md describes them. What users post lasts until the server stops.</summary>
+/// <summary>
+/// The lecture server's paths, as docs/servers.md describes them. What users post lasts until the server stops.
+/// </summary>
 public sealed class LectureApi(LectureCatalogue catalogue) : ISampleApi
 {
     private readonly DateTimeOffset _started = DateTimeOffset.UtcNow;
@@ -39,7 +41,8 @@ public sealed class LectureApi(LectureCatalogue catalogue) : ISampleApi
         api.MapGet("LectureItems", (HttpContext context, Guid lid) => catalogue.Items
             .Where(item => item.LectureId == lid)
             .Select(item => item with { Memos = [.. MemosOf(context).Where(memo => memo.LectureItemId == item.Id)] }));
-        api.MapGet("Memos/{id:int}", (HttpContext context, int id) => Replies.Record(MemosOf(context).ElementAtOrDefault(id - 1)));
+        api.MapGet("Memos/{id:int}", (HttpContext context, int id) =>
+            Replies.Record(MemosOf(context).ElementAtOrDefault(id - 1)));
         api.MapGet("Rooms", () => catalogue.Rooms.Select(room =>
             new { room.Id, room.CourseId, room.LectureId, start = (_started + room.StartsAfter).ToUnixTimeSeconds() }));
     }

@@ -15,7 +15,8 @@ public sealed class AvatarEyeAutoBlink : Component
     {
         _expression = SceneObject.Get<Expressions>();
         if (_expression is null)
-            Log.Warning($"No VRM 1.0 instance was found on {SceneObject.Name}. AvatarEyeAutoBlink works with VRM 1.0 avatars only.");
+            Log.Warning(
+                $"No VRM 1.0 instance was found on {SceneObject.Name}. AvatarEyeAutoBlink works with VRM 1.0 avatars only.");
     }
 
     protected override void Update() => _expression?.SetWeight(ExpressionPreset.Blink, _cycle.Advance(DeltaTime));

@@ -112,7 +112,8 @@ public sealed class ContentManager : Component
     }
 
     public void LoadJson() =>
-        (ContentList, _hasList) = (ListCache.Read<ContentData>(DataPathHelper.GetContentListJsonPath(), "contents metadata"), true);
+        (ContentList, _hasList) =
+            (ListCache.Read<ContentData>(DataPathHelper.GetContentListJsonPath(), "contents metadata"), true);
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -16,7 +16,9 @@ public sealed class ResourceManager : Component
 
     private static Catalogue Held => Engine.Current.Service<Catalogue>();
 
-    /// <summary>The catalogue's records of what an unpacked content needs, in the order of its list, one for each local file.</summary>
+    /// <summary>
+    /// The catalogue's records of what an unpacked content needs, in the order of its list, one for each local file.
+    /// </summary>
     /// <returns>Null without a catalogue; empty for a content that has no list.</returns>
     /// <exception cref="JsonException">The content's list is not an array of resource records.</exception>
     public static List<ResourceData>? LoadResourceFilesByContentId(string contentId)
@@ -35,7 +37,8 @@ public sealed class ResourceManager : Component
             return [];
         }
 
-        var entries = MappedJson.Read<List<ListEntry?>>(File.ReadAllText(path)) ?? throw new JsonException("The file holds no list.");
+        var entries = MappedJson.Read<List<ListEntry?>>(File.ReadAllText(path))
+            ?? throw new JsonException("The file holds no list.");
         return entries
             .Select(entry => catalogue.ByKey.GetValueOrDefault(entry?.Key ?? ""))
             .OfType<ResourceData>()

@@ -7,7 +7,9 @@ using Qorvane.Storage;
 
 namespace Orlenta.Networking;
 
-/// <summary>The content server's client. A failure is a log line and a null or false answer. The token lives only in memory.</summary>
+/// <summary>
+/// The content server's client. A failure is a log line and a null or false answer. The token lives only in memory.
+/// </summary>
 public sealed class ApiClient
 {
     private readonly TimeSpan? _timeout;
@@ -41,7 +43,8 @@ public sealed class ApiClient
 
     public Task<List<ContentData>?> GetContentListAsync() => GetListAsync<ContentData>(HttpPathHelper.GetContentListPath());
 
-    public Task<List<ResourceData>?> GetSharedResourcesAsync() => GetListAsync<ResourceData>(HttpPathHelper.GetSharedResourcesPath());
+    public Task<List<ResourceData>?> GetSharedResourcesAsync() =>
+        GetListAsync<ResourceData>(HttpPathHelper.GetSharedResourcesPath());
 
     public async Task<ApiResult<T>> GetAsync<T>(string url)
     {

@@ -15,7 +15,8 @@ public static class DownloadManager
     public static void SetProgress(string key, DownloadProgress value) => DownloadProgresses[key] = value;
 
     /// <summary>Never throws. The file appears at its path only when it is complete.</summary>
-    public static Task<bool> DownloadAsync(string url, string savePath, string? token, CancellationToken cancellation = default) =>
+    public static Task<bool> DownloadAsync(
+        string url, string savePath, string? token, CancellationToken cancellation = default) =>
         DownloadByAndroidBackground(url, savePath, token, cancellation);
 
     /// <inheritdoc cref="DownloadAsync"/>

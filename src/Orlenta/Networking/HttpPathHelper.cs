@@ -2,7 +2,9 @@ using Qorvane;
 
 namespace Orlenta.Networking;
 
-/// <summary>The one builder of server URLs. Equal arguments give equal text: a download's URL is the key of its progress.</summary>
+/// <summary>
+/// The one builder of server URLs. Equal arguments give equal text: a download's URL is the key of its progress.
+/// </summary>
 public static class HttpPathHelper
 {
     /// <summary>Ends with "/api/v1". The client sets it from its <see cref="NetworkConfig"/>.</summary>

@@ -31,7 +31,8 @@ internal static class ContentDetailBuilder
             TitleText = title,
             TitleEnText = titleEn,
             DescriptionText = description,
-            DLButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Download).Sized(176f).Says("Download", "ダウンロード"),
+            DLButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Download).Sized(176f)
+                .Says("Download", "ダウンロード"),
             PlayButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Play).Growing().Says("Play", "再生"),
             DeleteButton = actions.AddIconButton(Icons.Delete, style: ButtonStyle.Secondary),
             NoContent = noContent.SceneObject.Parent!,

@@ -6,7 +6,8 @@ namespace Orlenta.Scenes;
 
 internal static class ContentListBuilder
 {
-    public static ContentSelectPanel Build(PanelStage stage, ContentManager contents, ResourceManager resources, DeleteCanvas delete)
+    public static ContentSelectPanel Build(
+        PanelStage stage, ContentManager contents, ResourceManager resources, DeleteCanvas delete)
     {
         var panel = stage.AddPanel("Main Canvas", left: 80f, width: 660f);
         var head = panel.AddRow(Space.Medium);
@@ -30,8 +31,8 @@ internal static class ContentListBuilder
         var loading = list.AddBox(Theme.Panel with { A = 0.85f }).Anchored(Anchors.Fill).Hidden();
         loading.AddSpinner(44f).Anchored(Anchors.Center);
 
-        var deleteAll = panel.AddRow().AddButton("", style: ButtonStyle.Quiet, icon: Icons.Delete).Sized(height: Theme.CompactHeight)
-            .Says("Delete all", "すべて削除");
+        var deleteAll = panel.AddRow().AddButton("", style: ButtonStyle.Quiet, icon: Icons.Delete)
+            .Sized(height: Theme.CompactHeight).Says("Delete all", "すべて削除");
         deleteAll.Caption.Muted().FontSize = Theme.SmallText;
         deleteAll.Symbol.Muted();
 

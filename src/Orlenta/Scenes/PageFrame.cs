@@ -5,7 +5,9 @@ using Scenery.UI;
 
 namespace Orlenta.Scenes;
 
-/// <summary>What the settings and the information have in common: a title between a back and a close button, over pages.</summary>
+/// <summary>
+/// What the settings and the information have in common: a title between a back and a close button, over pages.
+/// </summary>
 internal sealed class PageFrame
 {
     private readonly VerticalLayout _panel;

@@ -98,7 +98,8 @@ internal static class SettingsBuilder
 
     private static void FillDeletePage(VerticalLayout page, SettingPanel settings)
     {
-        var column = page.AddColumn(Space.Large, Alignment.Center, Alignment.Center).Growing().Padded(new Insets(0f, 0f, 0f, 48f));
+        var column = page.AddColumn(Space.Large, Alignment.Center, Alignment.Center).Growing()
+            .Padded(new Insets(0f, 0f, 0f, 48f));
         column.AddIcon(Icons.Warning, 56f).Colored(Theme.Warning);
         column.AddTitle().Says("Delete all contents?", "すべてのコンテンツを削除しますか？");
         column.AddParagraph().Muted().Centered().Says(
@@ -106,6 +107,7 @@ internal static class SettingsBuilder
             "ダウンロードしたコンテンツをこの端末から削除します。\nあとでもう一度ダウンロードできます。");
         var actions = column.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));
         actions.AddButton("", () => settings.OnClickDeleteConfirm(false)).Sized(160f).Says("Cancel", "キャンセル");
-        actions.AddButton("", () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger, Icons.Delete).Sized(160f).Says("Delete", "削除");
+        actions.AddButton("", () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger, Icons.Delete).Sized(160f)
+            .Says("Delete", "削除");
     }
 }

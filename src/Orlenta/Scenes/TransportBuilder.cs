@@ -16,7 +16,8 @@ internal static class TransportBuilder
     public static PlayStateCanvas Build(PanelStage stage, MediaTimelineManager timeline)
     {
         // Between the resting controllers, and just above the strip of the headset's keys.
-        var panel = stage.AddPanel("Play State Canvas", left: 220f, width: 840f, top: 624f, Height).Padded(new Insets(Space.Medium, 0f));
+        var panel = stage.AddPanel("Play State Canvas", left: 220f, width: 840f, top: 624f, Height)
+            .Padded(new Insets(Space.Medium, 0f));
         var bar = panel.AddRow().Growing();
         var rewind = bar.AddIconButton(Icons.Back10);
         var play = bar.AddIconButton(Icons.Play, style: ButtonStyle.Primary, size: 48f);

@@ -41,7 +41,11 @@ public static class ViewerScene
 
         var settings = new SceneObject("Settings");
         settings.Add<LanguageSetting>();
-        settings.Add(new AudioVolumeSetting { audioMixer = timeline.Routes.mixer, exposedParams = AudioMixerRoutes.ExposedVolumes });
+        settings.Add(new AudioVolumeSetting
+        {
+            audioMixer = timeline.Routes.mixer,
+            exposedParams = AudioMixerRoutes.ExposedVolumes,
+        });
         var layers = settings.Add(new LayerVisibilityController { targetCamera = origin.Camera });
         var passthrough = settings.Add(new PassthroughController { layerVisibilityController = layers });
 

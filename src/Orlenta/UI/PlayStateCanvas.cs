@@ -4,7 +4,9 @@ using Qorvane.UI;
 
 namespace Orlenta.UI;
 
-/// <summary>The transport bar. It must be active when the scene starts: it then subscribes to the timeline and hides itself.</summary>
+/// <summary>
+/// The transport bar. It must be active when the scene starts: it then subscribes to the timeline and hides itself.
+/// </summary>
 public sealed class PlayStateCanvas : Component
 {
     private const float SkipSeconds = 10f;

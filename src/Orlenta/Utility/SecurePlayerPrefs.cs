@@ -7,7 +7,9 @@ using Qorvane.Storage;
 
 namespace Orlenta.Utility;
 
-/// <summary>Preferences whose names are hashed, and whose values are encrypted under a key that only this device derives.</summary>
+/// <summary>
+/// Preferences whose names are hashed, and whose values are encrypted under a key that only this device derives.
+/// </summary>
 public static class SecurePlayerPrefs
 {
     private const int Iterations = 1000;

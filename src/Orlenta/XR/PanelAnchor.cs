@@ -8,5 +8,6 @@ public sealed class PanelAnchor : Component
 {
     public required Transform Head { get; init; }
 
-    protected override void OnEnabled() => Transform.SetPose(Head.Position, Quaternion.Euler(Head.EulerAngles.X, Head.EulerAngles.Y, 0f));
+    protected override void OnEnabled() =>
+        Transform.SetPose(Head.Position, Quaternion.Euler(Head.EulerAngles.X, Head.EulerAngles.Y, 0f));
 }

@@ -16,7 +16,8 @@ internal sealed unsafe class SdlAudioStream : IDisposable
     private GCHandle<SdlAudioStream> _self;
     private SDL_AudioStream* _stream;
 
-    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive) => (_fill, _receive) = (fill, receive);
+    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive) =>
+        (_fill, _receive) = (fill, receive);
 
     /// <summary>True once the device has made its first call.</summary>
     public bool IsFlowing { get; private set; }

@@ -6,7 +6,9 @@ using Qorvane.XR;
 
 namespace Qorvane.Desktop.Headset;
 
-/// <summary>The simulated headset's controls, in a strip along the bottom of the screen. F1 hides it and brings it back.</summary>
+/// <summary>
+/// The simulated headset's controls, in a strip along the bottom of the screen. F1 hides it and brings it back.
+/// </summary>
 internal sealed class KeyHelp : Component
 {
     private const string Gap = "   |   ";

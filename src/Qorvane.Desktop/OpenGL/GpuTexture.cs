@@ -6,7 +6,9 @@ using Texture = Qorvane.Rendering.Texture;
 namespace Qorvane.Desktop.OpenGL;
 
 /// <summary>The GPU's copy of a texture, scaled down where a side is longer than the driver allows.</summary>
-/// <param name="premultiplied">Keeps the colour of transparent texels from seeping into their neighbours as a dark fringe.</param>
+/// <param name="premultiplied">
+/// Keeps the colour of transparent texels from seeping into their neighbours as a dark fringe.
+/// </param>
 internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool premultiplied) : IDisposable
 {
     private const TextureTarget Target = TextureTarget.Texture2D;

@@ -9,7 +9,8 @@ public sealed class MicrophoneClip : AudioClip
     private readonly SampleRing _ring;
     private readonly IDisposable? _capture;
 
-    internal MicrophoneClip(IAudioInput input, string device, int seconds, int sampleRate) : base(sampleRate, seconds * sampleRate)
+    internal MicrophoneClip(IAudioInput input, string device, int seconds, int sampleRate)
+        : base(sampleRate, seconds * sampleRate)
     {
         _ring = new SampleRing((int)FrameCount);
         _capture = input.Capture(device, sampleRate, Receive);

@@ -24,7 +24,8 @@ public sealed class ComponentSettings
         }
         catch (JsonException exception)
         {
-            throw new InvalidDataException($"The settings of {_entry.Type} cannot be read at {exception.Path ?? "$"}.", exception);
+            throw new InvalidDataException(
+                $"The settings of {_entry.Type} cannot be read at {exception.Path ?? "$"}.", exception);
         }
     }
 

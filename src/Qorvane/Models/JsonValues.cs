@@ -32,7 +32,8 @@ internal static class JsonValues
         node is JsonValue value && value.TryGetValue(out float number) && float.IsFinite(number) ? number : fallback;
 
     public static Vector4 Numbers(this JsonNode? node, Vector4 fallback) => new(
-        node.At(0).Number(fallback.X), node.At(1).Number(fallback.Y), node.At(2).Number(fallback.Z), node.At(3).Number(fallback.W));
+        node.At(0).Number(fallback.X), node.At(1).Number(fallback.Y),
+        node.At(2).Number(fallback.Z), node.At(3).Number(fallback.W));
 
     public static JsonArray ToJson(this IEnumerable<JsonNode?> items) => [.. items];
 

@@ -5,6 +5,8 @@ public interface ITriggerListener
 {
     void OnTriggerEnter(Collider other);
 
-    /// <summary>Also when either collider was disabled or destroyed, so <paramref name="other"/> may no longer be alive.</summary>
+    /// <summary>
+    /// Also when either collider was disabled or destroyed, so <paramref name="other"/> may no longer be alive.
+    /// </summary>
     void OnTriggerExit(Collider other);
 }

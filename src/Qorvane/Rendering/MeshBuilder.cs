@@ -26,7 +26,8 @@ public sealed class MeshBuilder
     public void AddQuad(int a, int b, int c, int d) => _indices.AddRange(a, b, c, a, c, d);
 
     /// <inheritdoc cref="AddTriangle"/>
-    public void AddQuad(Vertex a, Vertex b, Vertex c, Vertex d) => AddQuad(AddVertex(a), AddVertex(b), AddVertex(c), AddVertex(d));
+    public void AddQuad(Vertex a, Vertex b, Vertex c, Vertex d) =>
+        AddQuad(AddVertex(a), AddVertex(b), AddVertex(c), AddVertex(d));
 
     /// <summary>Adds a copy of a mesh, moved by a matrix and tinted.</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 placement, Color tint)

@@ -3,7 +3,9 @@ namespace Qorvane.Rendering;
 /// <summary>Basic shapes about the origin. Each call makes a new mesh.</summary>
 public static class Primitives
 {
-    /// <summary>A square of side 1 in the XY plane, seen from -Z: a viewer who looks along +Z reads its texture upright.</summary>
+    /// <summary>
+    /// A square of side 1 in the XY plane, seen from -Z: a viewer who looks along +Z reads its texture upright.
+    /// </summary>
     public static Mesh Quad()
     {
         var builder = new MeshBuilder();

@@ -3,7 +3,8 @@ namespace Qorvane.Scheduling;
 /// <summary>What a routine yields. A condition that already holds, or something that has already ended, costs no frame.</summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, object? subject = null, float seconds = 0f) => (Kind, Subject, Duration) = (kind, subject, seconds);
+    private Wait(WaitKind kind, object? subject = null, float seconds = 0f) =>
+        (Kind, Subject, Duration) = (kind, subject, seconds);
 
     /// <summary>Until after the next frame's updates.</summary>
     public static Wait NextFrame => default;

@@ -23,7 +23,8 @@ public static class MappedJson
 
     private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
 
-    public static string Write<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Compact);
+    public static string Write<T>(T value, bool indented = false) =>
+        JsonSerializer.Serialize(value, indented ? Indented : Compact);
 
     /// <summary>Null for the JSON literal null.</summary>
     /// <exception cref="JsonException">The text is not such a value.</exception>

@@ -44,7 +44,8 @@ public sealed class UIRect : UIComponent
     public Canvas? Canvas => SceneObject.Get<Canvas>() ?? SceneObject.Parent?.Get<UIRect>()?.Canvas;
 
     /// <summary>From the object's own space to the canvas's.</summary>
-    internal Matrix4x4 LocalToCanvas => Parent is { } parent ? Transform.LocalToParent * parent.LocalToCanvas : Matrix4x4.Identity;
+    internal Matrix4x4 LocalToCanvas =>
+        Parent is { } parent ? Transform.LocalToParent * parent.LocalToCanvas : Matrix4x4.Identity;
 
     /// <summary>Whether the parent's layout placed it, so that nothing of it reaches far beyond its area.</summary>
     internal bool IsLaidOut { get; private set; }
@@ -62,7 +63,9 @@ public sealed class UIRect : UIComponent
             ? Vector2.Transform(point, toLocal)
             : null;
 
-    /// <summary>Where the user sees a point of the object's own space. Null when there is no camera, or it is behind it.</summary>
+    /// <summary>
+    /// Where the user sees a point of the object's own space. Null when there is no camera, or it is behind it.
+    /// </summary>
     public Vector2? ScreenPosition(Vector2 localPoint) => Canvas?.ScreenPosition(Vector2.Transform(localPoint, LocalToCanvas));
 
     internal float PreferredWidth() => Width ?? (_preferredWidth ??= Content?.PreferredWidth() ?? 0f);

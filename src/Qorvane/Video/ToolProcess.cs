@@ -9,7 +9,9 @@ namespace Qorvane.Video;
 /// </summary>
 internal sealed class ToolProcess : IDisposable
 {
-    /// <summary>Containers that hold their own media. Playlists and concat scripts would make the tool open other files.</summary>
+    /// <summary>
+    /// Containers that hold their own media. Playlists and concat scripts would make the tool open other files.
+    /// </summary>
     private const string Containers = "mov,matroska,avi,ogg,mpegts,mpeg,flv,asf";
 
     private readonly Process _process;

@@ -92,5 +92,6 @@ internal sealed record VideoFile(VideoTools Tools, string FullPath, double Lengt
     private static string? Text(JsonElement parent, string name) =>
         parent.TryGetProperty(name, out var value) ? value.ToString() : null;
 
-    private static double Number(string? text) => double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    private static double Number(string? text) =>
+        double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0;
 }

@@ -118,7 +118,9 @@ public sealed class VideoPlayer : Component
         Wake();
     }
 
-    /// <summary>Rewinds and lets go of the decoder. The player stays prepared, and the last picture stays in the target.</summary>
+    /// <summary>
+    /// Rewinds and lets go of the decoder. The player stays prepared, and the last picture stays in the target.
+    /// </summary>
     public void Stop()
     {
         (IsPlaying, _isStopped, _ranOut, _time) = (false, true, false, 0);

@@ -10,6 +10,7 @@ public static class XRHands
 {
     extension(XRHand hand)
     {
-        public XRCharacteristics Characteristics => hand == XRHand.Left ? XRCharacteristics.LeftHand : XRCharacteristics.RightHand;
+        public XRCharacteristics Characteristics =>
+            hand == XRHand.Left ? XRCharacteristics.LeftHand : XRCharacteristics.RightHand;
     }
 }

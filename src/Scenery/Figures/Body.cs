@@ -27,10 +27,11 @@ internal static class Body
     {
         // Rings crowd at the shoulder and the elbow, where the sleeve bends.
         var sleeve = AlongArm(
-            (0.08f, 0.036f), (0.125f, 0.046f), (0.158f, 0.051f), (0.19f, 0.052f), (0.23f, 0.05f), (0.35f, 0.045f), (0.385f, 0.044f),
-            (0.415f, 0.044f), (0.45f, 0.043f), (0.585f, 0.036f), (0.588f, 0.028f));
+            (0.08f, 0.036f), (0.125f, 0.046f), (0.158f, 0.051f), (0.19f, 0.052f), (0.23f, 0.05f), (0.35f, 0.045f),
+            (0.385f, 0.044f), (0.415f, 0.044f), (0.45f, 0.043f), (0.585f, 0.036f), (0.588f, 0.028f));
         var cuff = AlongArm((0.58f, 0.031f), (0.606f, 0.031f), (0.608f, 0.02f));
-        var arm = Mesh.Merge(sleeve.Painted(look.CoatCut == CoatCut.Waistcoat ? look.Shirt : look.Coat), cuff.Painted(look.Shirt));
+        var arm = Mesh.Merge(
+            sleeve.Painted(look.CoatCut == CoatCut.Waistcoat ? look.Shirt : look.Coat), cuff.Painted(look.Shirt));
         body.AddPair(arm, along: Vector3.Right, softness: 0.05f, RightShoulder, RightUpperArm, RightLowerArm);
     }
 

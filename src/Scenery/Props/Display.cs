@@ -11,12 +11,15 @@ internal static class Display
 {
     private static readonly Texture Standby = ImageCodec.Paint(640, 360, PaintStandby);
 
-    /// <summary>The picture is a child of <paramref name="place"/>, is seen from its -Z side, and starts out on standby.</summary>
+    /// <summary>
+    /// The picture is a child of <paramref name="place"/>, is seen from its -Z side, and starts out on standby.
+    /// </summary>
     public static MeshRenderer Build(SceneObject place, float width)
     {
         const float Bezel = 0.045f, Depth = 0.06f;
         var height = width * 9f / 16f;
-        var casing = Mesh.Merge(WallFittings.Frame(width, height, Bezel, Depth), Shape.Panel(width, height).At(0f, 0f, Depth / 2f));
+        var casing = Mesh.Merge(
+            WallFittings.Frame(width, height, Bezel, Depth), Shape.Panel(width, height).At(0f, 0f, Depth / 2f));
         casing.Show("Case", place, Material.Lit(Finish.Graphite));
         return Primitives.Quad().Scaled(width, height, 1f)
             .Show("Picture", place, Material.Unlit(Color.White) with { Texture = Standby });

@@ -20,7 +20,8 @@ internal static class Outdoors
     public static Mesh Balloon(Color color)
     {
         const int Stripes = 12;
-        Vector2[] outline = [new(0f, 4f), new(0.7f, 3.85f), new(1.2f, 3.4f), new(1.38f, 2.75f), new(1.2f, 2.05f), new(0.3f, 0.75f)];
+        Vector2[] outline =
+            [new(0f, 4f), new(0.7f, 3.85f), new(1.2f, 3.4f), new(1.38f, 2.75f), new(1.2f, 2.05f), new(0.3f, 0.75f)];
         var stripe = Surface.Grid(1, outline.Length - 1, (edge, row) =>
         {
             var turn = Quaternion.Euler(0f, 360f * edge / Stripes, 0f);

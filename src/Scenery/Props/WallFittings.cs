@@ -30,8 +30,8 @@ internal static class WallFittings
 
     public static Mesh Clock() => Mesh.Merge(
         Mesh.Merge(Hand(0.1f, degrees: -55f), Hand(0.145f, degrees: 60f)).Painted(Finish.Graphite),
-        Mesh.Merge(Enumerable.Range(0, 12).Select(hour => Shape.Panel(0.014f, 0.028f).At(0f, 0.16f, 0.034f).Turned(z: 30f * hour)))
-            .Painted(Finish.Steel),
+        Mesh.Merge(Enumerable.Range(0, 12).Select(hour =>
+            Shape.Panel(0.014f, 0.028f).At(0f, 0.16f, 0.034f).Turned(z: 30f * hour))).Painted(Finish.Steel),
         Shape.Disc(0.19f, sides: 24).At(0f, 0f, 0.032f),
         Shape.Cylinder(0.22f, 0.03f, sides: 24).Turned(x: 90f).Painted(Finish.Graphite));
 

@@ -13,8 +13,9 @@ internal sealed record Landscape(Color Zenith, Color Horizon, Color Meadow)
     /// <summary>The parts come from near to far, so that little is drawn only to be covered.</summary>
     /// <param name="trees">Where they stand, as degrees from +Z towards +X and metres from the origin.</param>
     public Mesh Build(IEnumerable<(float Bearing, float Distance)> trees) => Mesh.Merge(
-        Mesh.Merge(trees.Select((place, i) => Outdoors.Tree(Hazed(Meadow.Shaded(0.74f + 0.18f * Finish.Scatter(i)), place.Distance))
-            .Scaled(1f + 0.6f * Finish.Scatter(i + 40)).At(0f, 0f, place.Distance).Turned(y: place.Bearing))),
+        Mesh.Merge(trees.Select((place, i) =>
+            Outdoors.Tree(Hazed(Meadow.Shaded(0.74f + 0.18f * Finish.Scatter(i)), place.Distance))
+                .Scaled(1f + 0.6f * Finish.Scatter(i + 40)).At(0f, 0f, place.Distance).Turned(y: place.Bearing))),
         Shape.Band(0f, 60f, sides: 24).FaceUp().Painted(vertex => Hazed(Meadow, vertex.Position.Length())),
         Hills(distance: 55f, height: 4f, crests: 7),
         Hills(distance: 85f, height: 10f, crests: 5),

@@ -20,7 +20,8 @@ public static class Canvases
     }
 
     /// <summary>A <see cref="World"/> canvas that is one dark panel, with its content in a column.</summary>
-    public static VerticalLayout Panel(string name, SceneObject? parent, float? width, float? height, float viewDistance = 1.5f) =>
+    public static VerticalLayout Panel(
+        string name, SceneObject? parent, float? width, float? height, float viewDistance = 1.5f) =>
         World(name, parent, width, height, viewDistance).AsPanel();
 
     /// <summary>A canvas over the whole window.</summary>

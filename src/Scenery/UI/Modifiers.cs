@@ -14,7 +14,8 @@ public static class Modifiers
 
         /// <summary>What is not given stays as it is.</summary>
         public T Sized(float? width = null, float? height = null) =>
-            widget.With(() => (widget.Rect.Width, widget.Rect.Height) = (width ?? widget.Rect.Width, height ?? widget.Rect.Height));
+            widget.With(() =>
+                (widget.Rect.Width, widget.Rect.Height) = (width ?? widget.Rect.Width, height ?? widget.Rect.Height));
 
         /// <summary>Takes a share of the room that is left in its row or column.</summary>
         public T Growing(float share = 1f) => widget.With(() => widget.Rect.Grow = share);

@@ -76,7 +76,9 @@ public abstract class EndToEndTest : IDisposable
         return program;
     }
 
-    /// <summary>Watches the screen while the program started last runs. A failure leaves the last picture in artifacts/.</summary>
+    /// <summary>
+    /// Watches the screen while the program started last runs. A failure leaves the last picture in artifacts/.
+    /// </summary>
     /// <returns>The first picture that meets the condition.</returns>
     protected Texture WaitForScreen(Func<Texture, bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {

@@ -68,7 +68,8 @@ public sealed class LipSyncEventHandlerTests : EngineTest
         var (driver, analyser) = (Avatar.Get<LipSyncExpressionDriver>()!, Avatar.Get<LipSyncAnalyser>()!);
         Assert.Equal(components, Avatar.Components.Count);
         Assert.Equal(
-            [("A", "aa"), ("I", "ih"), ("U", "ou"), ("E", "ee"), ("O", "oh"), ("N", "neutral"), ("-", "neutral")], driver.Entries);
+            [("A", "aa"), ("I", "ih"), ("U", "ou"), ("E", "ee"), ("O", "oh"), ("N", "neutral"), ("-", "neutral")],
+            driver.Entries);
 
         // With its only listener gone, the analyser no longer closes this mouth.
         analyser.Updated -= driver.OnLipSyncUpdate;

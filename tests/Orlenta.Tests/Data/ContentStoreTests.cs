@@ -55,7 +55,8 @@ public sealed class ContentStoreTests : ContentServerTest
         Host.Add(new ResourceManager());
         Restart();
 
-        Assert.Equal([DLState.Downloaded, DLState.NotDownloaded], Contents.ContentList!.Select(static content => content.DLState));
+        Assert.Equal(
+            [DLState.Downloaded, DLState.NotDownloaded], Contents.ContentList!.Select(static content => content.DLState));
         Assert.True(Listed(_tides).CheckDL());
         Assert.False(Download(_stars));
 

@@ -107,8 +107,9 @@ public sealed class SettingsTests : ViewerTest
         var (menu, settings) = (Find<MenuPanel>(), Find<SettingPanel>());
         foreach (var show in (Action[])
         [
-            Detail.OnClickDeleteButton, Detail.DeleteCanvas.OnClickCancel, () => Play("Sun"), Find<PlayStateCanvas>().OnClickSpeed,
-            menu.OnClickSettingButton, settings.OnClickDelete, menu.OnClickInfoButton, Find<InfoPanel>().OnClickLicense,
+            Detail.OnClickDeleteButton, Detail.DeleteCanvas.OnClickCancel, () => Play("Sun"),
+            Find<PlayStateCanvas>().OnClickSpeed, menu.OnClickSettingButton, settings.OnClickDelete,
+            menu.OnClickInfoButton, Find<InfoPanel>().OnClickLicense,
         ])
         {
             show();

@@ -69,7 +69,8 @@ public class AnimatorTests : EngineTest
     [Fact]
     public void A_looping_clip_goes_round_by_itself_without_allocating()
     {
-        Host.Add(new Animator(new AnimationClip("Idle", Track.Value(v => _door = v, (0f, 0f), (1f, 1f)).Eased()) { Loops = true }));
+        Host.Add(new Animator(
+            new AnimationClip("Idle", Track.Value(v => _door = v, (0f, 0f), (1f, 1f)).Eased()) { Loops = true }));
 
         Assert.Equal(0.15625f, After(2.25f));
         Assert.Equal(0, Host.AllocatedBytes(frames: 100));

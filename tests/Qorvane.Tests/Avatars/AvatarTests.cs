@@ -50,7 +50,11 @@ public class AvatarTests : EngineTest
     {
         var bytes = Write(StickFigure.Build(body =>
         [
-            new(ExpressionPreset.Happy, new MorphBind(body, 1, 0.5f)) { IsBinary = true, OverrideBlink = ExpressionOverride.Block },
+            new(ExpressionPreset.Happy, new MorphBind(body, 1, 0.5f))
+            {
+                IsBinary = true,
+                OverrideBlink = ExpressionOverride.Block,
+            },
             new("smirk", new MorphBind(body, 2)),
         ]));
 
@@ -116,7 +120,8 @@ public class AvatarTests : EngineTest
     [InlineData("skins/0/joints", "[1]", "The model has a vertex on a bone that does not exist.")]
     [InlineData("nodes/0/children", "[]", "The model has a bone outside its scene.")]
     public void A_bad_avatar_fails_with_a_plain_message(string path, string json, string message) =>
-        Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Load(Write(StickFigure.Build()).With(path, json))).Message);
+        Assert.Equal(
+            message, Assert.Throws<InvalidDataException>(() => Load(Write(StickFigure.Build()).With(path, json))).Message);
 
     [Fact]
     public void An_avatar_whose_expressions_would_stall_the_main_loop_is_refused()

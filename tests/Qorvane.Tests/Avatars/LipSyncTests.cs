@@ -74,7 +74,8 @@ public sealed class LipSyncTests : EngineTest
     public void Noise_moves_no_lips_and_spoils_no_later_word(float level)
     {
         var random = new Random(1);
-        _source.Clip = AudioClip.FromSamples([.. Enumerable.Range(0, 44_100).Select(_ => level * (2f * random.NextSingle() - 1f))]);
+        _source.Clip = AudioClip.FromSamples(
+            [.. Enumerable.Range(0, 44_100).Select(_ => level * (2f * random.NextSingle() - 1f))]);
         _source.Play();
         Host.Run(0.8f);
         Assert.InRange(_face.MouthOpening(), 0f, 0.05f);

@@ -19,7 +19,8 @@ public sealed class InputTests : EngineTest
             return (mouse.Position.X, mouse.Delta.X, mouse.WasPressed(MouseButton.Left), mouse.WasReleased(MouseButton.Left));
         });
 
-        Assert.Equal([(10, 0, false, false), (10, 0, true, false), (10, 0, false, true), (30, 20, false, false)], frames.ToArray());
+        Assert.Equal(
+            [(10, 0, false, false), (10, 0, true, false), (10, 0, false, true), (30, 20, false, false)], frames.ToArray());
     }
 
     [Fact]

@@ -54,7 +54,11 @@ public class ModelTests : EngineTest
     public void A_cubic_spline_is_followed_between_its_keys()
     {
         var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
-        var keys = new Dictionary<float, (Vector3, Vector3, Vector3)> { [0f] = default, [2f] = (default, Vector3.UnitX, default) };
+        var keys = new Dictionary<float, (Vector3, Vector3, Vector3)>
+        {
+            [0f] = default,
+            [2f] = (default, Vector3.UnitX, default),
+        };
         file.CreateAnimation("Slide").CreateTranslationChannel(file.UseScene(0).CreateNode(), keys);
         var model = Model.Read([.. file.WriteGLB()]).Build("Model");
 

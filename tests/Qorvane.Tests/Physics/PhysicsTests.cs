@@ -57,7 +57,8 @@ public sealed class PhysicsTests : EngineTest
         boxes[4].SceneObject.Layer = Engine.Layers["Floor"];
 
         var hits = new List<RaycastHit>();
-        Engine.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.Forward), hits, 100, LayerMask.All.Without(Engine.Layers["Floor"]));
+        Engine.Physics.RaycastAll(
+            new Ray(Vector3.Zero, Vector3.Forward), hits, 100, LayerMask.All.Without(Engine.Layers["Floor"]));
 
         Assert.Equal([7.5f, 9.5f], hits.Select(hit => hit.Distance));
     }

@@ -35,5 +35,6 @@ public sealed class DrawQueueTests : EngineTest
     }
 
     private DrawItem[] Visible() =>
-        [.. new DrawQueue(Engine.Service<RenderScene>()).CollectVisible(Host.Add(new Camera { FieldOfView = 90f, FarClip = 20f }))];
+        [.. new DrawQueue(Engine.Service<RenderScene>())
+            .CollectVisible(Host.Add(new Camera { FieldOfView = 90f, FarClip = 20f }))];
 }

@@ -39,7 +39,8 @@ public abstract class CanvasTest : EngineTest
     protected (int Left, int Top, int Width, int Height) PlaceOf(UIComponent widget)
     {
         Host.Step();
-        var corner = Canvas.Transform.InverseTransformPoint(widget.Transform.TransformPoint(new Vector3(widget.Rect.Area.Min, 0f)));
+        var corner = Canvas.Transform.InverseTransformPoint(
+            widget.Transform.TransformPoint(new Vector3(widget.Rect.Area.Min, 0f)));
         var size = widget.Rect.Size;
         return (Whole(corner.X + 200f), Whole(150f - corner.Y - size.Y), Whole(size.X), Whole(size.Y));
 

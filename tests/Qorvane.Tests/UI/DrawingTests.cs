@@ -12,7 +12,8 @@ public sealed class DrawingTests : CanvasTest
         var (image, label) = (Child(Root, new Image()), Child(Root, new Label { Text = "講義" }));
         var mesh = Assert.Single(Draws()).Mesh;
 
-        Assert.False(Redraws(() => (label.Text, label.Color, image.FillAmount, image.Rect.Width) = ("講義", Color.White, 1f, null)));
+        Assert.False(Redraws(() =>
+            (label.Text, label.Color, image.FillAmount, image.Rect.Width) = ("講義", Color.White, 1f, null)));
         Assert.True(Redraws(() => label.Text = "Lecture"));
         Assert.True(Redraws(() => image.Color = Color.Black));
         Assert.True(Redraws(() => image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f)));

@@ -8,7 +8,8 @@ public sealed class LayoutTests : CanvasTest
     public void Anchors_pin_or_stretch_a_rectangle_and_keep_its_margin()
     {
         Assert.Equal((10, 10, 380, 280), PlaceOf(Child(Root, new UIRect { Margin = 10f })));
-        Assert.Equal((340, 10, 50, 20), PlaceOf(Child(Root, new UIRect { Anchors = Anchors.At(1f, 1f), Margin = 10f }, 50f, 20f)));
+        Assert.Equal(
+            (340, 10, 50, 20), PlaceOf(Child(Root, new UIRect { Anchors = Anchors.At(1f, 1f), Margin = 10f }, 50f, 20f)));
         Assert.Equal((0, 280, 400, 20), PlaceOf(Child(Root, new UIRect { Anchors = Anchors.Across(0f) }, height: 20f)));
     }
 

@@ -82,7 +82,10 @@ public sealed class VideoPlayerTests : EngineTest
     public void Small_corrections_keep_the_decoder_and_piled_up_seeks_collapse()
     {
         var starts = InData("starts");
-        Engine.Provide(new VideoTools { Decoder = Script($"echo >> '{starts}'; until [ -e '{starts}.go' ]; do sleep 0.02; done") });
+        Engine.Provide(new VideoTools
+        {
+            Decoder = Script($"echo >> '{starts}'; until [ -e '{starts}.go' ]; do sleep 0.02; done"),
+        });
         var player = Prepared(ClockVideo.Write(InData("a.mp4"), 60f));
 
         for (var time = 50f; time >= 10f; time -= 5f)
@@ -191,7 +194,9 @@ public sealed class VideoPlayerTests : EngineTest
                 File.WriteAllBytes(bad, File.ReadAllBytes(bad)[..^3000]);
                 break;
             case "no ffprobe" or "no ffmpeg":
-                Engine.Provide(fault == "no ffmpeg" ? new VideoTools { Decoder = "absent" } : new VideoTools { Prober = "absent" });
+                Engine.Provide(fault == "no ffmpeg"
+                    ? new VideoTools { Decoder = "absent" }
+                    : new VideoTools { Prober = "absent" });
                 bad = good;
                 break;
         }

@@ -31,7 +31,9 @@ internal static class ShowSet
         var legs = ScreenCenter with { X = 0.4f * ScreenSize.X, Y = 0f, Z = ScreenCenter.Z + 0.14f };
         Mesh.Merge(Screen(), Leg().At(legs).OnBothSides(), Plinth().At(PlinthTop.Flattened()))
             .Show("Furniture", root, new Material());
-        Mesh.Merge(ContactShadow.Oval(0.8f, 0.8f).At(legs).OnBothSides(), ContactShadow.Oval(1.4f, 1.4f).At(PlinthTop.Flattened()))
+        Mesh.Merge(
+                ContactShadow.Oval(0.8f, 0.8f).At(legs).OnBothSides(),
+                ContactShadow.Oval(1.4f, 1.4f).At(PlinthTop.Flattened()))
             .Show("Shadows", root, ContactShadow.NewMaterial());
     }
 

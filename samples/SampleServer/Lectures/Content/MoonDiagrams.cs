@@ -27,7 +27,8 @@ internal static class MoonDiagrams
 
     public static void Phases(Sketch sketch, float time)
     {
-        Bilingual[] names = [new("New moon", "新月"), new("First quarter", "上弦"), new("Full moon", "満月"), new("Last quarter", "下弦")];
+        Bilingual[] names =
+            [new("New moon", "新月"), new("First quarter", "上弦"), new("Full moon", "満月"), new("Last quarter", "下弦")];
         for (var quarter = 0; quarter < names.Length; quarter++)
         {
             var x = -330f + 220f * quarter;

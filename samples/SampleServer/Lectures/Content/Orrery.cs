@@ -63,7 +63,8 @@ internal static class Orrery
         Shape.Cylinder(0.155f, 0.03f, sides: 24).At(0f, 0.018f, 0f).Painted(Enamel),
         Mesh.Merge(Enumerable.Range(0, 12).Select(month =>
             Shape.Panel(0.035f, 0.008f).FaceUp().At(0.125f, 0.05f, 0f).Turned(y: 30f * month))).Painted(Brass),
-        Shape.Lathe(10, (SunHeight, 0.009f), (0.14f, 0.011f), (0.125f, 0.024f), (0.075f, 0.02f), (0.048f, 0.05f)).Painted(Enamel));
+        Shape.Lathe(10, (SunHeight, 0.009f), (0.14f, 0.011f), (0.125f, 0.024f), (0.075f, 0.02f), (0.048f, 0.05f))
+            .Painted(Enamel));
 
     private static Mesh Sun() => Shape.Ball(0.095f, sides: 22)
         .Painted(vertex => Color.Lerp(Color.Hex(0xF2561D), Color.Hex(0xFFD83D), 0.5f + 0.55f * vertex.Normal.Y))
@@ -81,7 +82,8 @@ internal static class Orrery
         var (hub, moon) = (-0.12f * Vector3.Up, MoonDistance * Vector3.Right);
         return Mesh.Merge(
             Gear(0.032f, teeth: 6).At(hub - 0.006f * Vector3.Up).Painted(Brass),
-            Shape.Tube(5, (hub, 0.004f), (hub + 0.8f * moon, 0.004f), (0.8f * hub + moon, 0.004f), (moon, 0.004f)).Painted(Enamel),
+            Shape.Tube(5, (hub, 0.004f), (hub + 0.8f * moon, 0.004f), (0.8f * hub + moon, 0.004f), (moon, 0.004f))
+                .Painted(Enamel),
             Shape.Ball(0.025f).At(moon).Painted(Color.Hex(0xF1F2F6)));
     }
 

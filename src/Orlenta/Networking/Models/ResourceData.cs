@@ -37,7 +37,8 @@ public sealed class ResourceData
     internal bool HasFilePath => PathPart.IsSafe(Type == ResourceType.Avatar ? Key : DataPathHelper.NormalizeObjectFileName(Key));
 
     /// <exception cref="InvalidDataException">The key would lead out of its folder.</exception>
-    public string GetFilePath() => Type == ResourceType.Avatar ? DataPathHelper.AvatarFilePath(Key) : DataPathHelper.ObjFilePath(Key);
+    public string GetFilePath() =>
+        Type == ResourceType.Avatar ? DataPathHelper.AvatarFilePath(Key) : DataPathHelper.ObjFilePath(Key);
 
     public bool IsDownloaded() => HasFilePath && DataPathHelper.IsDownloaded(GetFilePath());
 

@@ -1,6 +1,8 @@
 namespace Qorvane.Audio.Mixing;
 
-/// <summary>A left and right gain that glides to each new value. A fresh one starts at the first value that it is given.</summary>
+/// <summary>
+/// A left and right gain that glides to each new value. A fresh one starts at the first value that it is given.
+/// </summary>
 internal struct GainRamp
 {
     private Vector2? _current;

@@ -7,7 +7,9 @@ namespace Qorvane.Avatars.Vrm;
 /// <summary>Reads one version's extension. A bind to something that is not there, or that we cannot show, is left out.</summary>
 internal abstract class VrmReader(GltfFile file, Model model)
 {
-    /// <summary>The richest faces have a few hundred. They are matched with each other on the main loop, for every copy.</summary>
+    /// <summary>
+    /// The richest faces have a few hundred. They are matched with each other on the main loop, for every copy.
+    /// </summary>
     private const int MaxBinds = 10_000;
 
     private int _binds;
@@ -29,7 +31,8 @@ internal abstract class VrmReader(GltfFile file, Model model)
         shape >= 0 && shape < model.Nodes.GetValueOrDefault(node)?.BlendShapeCount,
         instance => new MorphBind(instance.RendererOf(node), shape, weight));
 
-    protected IEnumerable<Func<ModelInstance, ExpressionBind>> Tint(int material, MaterialColor? property, Color target) => BindIf(
+    protected IEnumerable<Func<ModelInstance, ExpressionBind>> Tint(
+        int material, MaterialColor? property, Color target) => BindIf(
         HasMaterial(material) && property is not null,
         instance => new ColorBind(instance.Materials[material], property.GetValueOrDefault(), target));
 

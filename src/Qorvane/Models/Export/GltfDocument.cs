@@ -18,7 +18,10 @@ internal sealed class GltfDocument
     private readonly List<byte> _buffer = [];
     private readonly SortedSet<string> _extensions = new(StringComparer.Ordinal);
 
-    public JsonObject Json { get; } = new() { ["asset"] = new JsonObject { ["version"] = "2.0", ["generator"] = nameof(Qorvane) } };
+    public JsonObject Json { get; } = new()
+    {
+        ["asset"] = new JsonObject { ["version"] = "2.0", ["generator"] = nameof(Qorvane) },
+    };
 
     /// <param name="list">One of the file's top-level arrays, such as "nodes".</param>
     public int Add(string list, JsonObject item)

@@ -36,8 +36,11 @@ internal sealed class MaterialWriter(GltfDocument document)
         }
         else if (material.Shading == Shading.Toon)
         {
-            var toon =
-                new JsonObject { ["specVersion"] = "1.0", ["shadeColorFactor"] = LinearColor.From(material.ShadeColor).ToJson(3) };
+            var toon = new JsonObject
+            {
+                ["specVersion"] = "1.0",
+                ["shadeColorFactor"] = LinearColor.From(material.ShadeColor).ToJson(3),
+            };
             AddTexture(toon, "shadeMultiplyTexture", material);
             document.Extend(json, "VRMC_materials_mtoon", toon);
         }

@@ -72,7 +72,8 @@ internal sealed class SceneWriter
     // The format allows no empty arrays.
     private JsonObject WithChildren(JsonObject json, string member, Transform parent)
     {
-        if (parent.Children.Where(_nodes.ContainsKey).Select(child => (JsonNode)_nodes[child]).ToJson() is { Count: > 0 } children)
+        if (parent.Children.Where(_nodes.ContainsKey).Select(child => (JsonNode)_nodes[child]).ToJson()
+            is { Count: > 0 } children)
             json[member] = children;
         return json;
     }

@@ -36,7 +36,9 @@ internal sealed class GltfFile
 
     public Mirror Mirror => Vrm0 is null ? Mirror.X : Mirror.Z;
 
-    /// <summary>Parses a file and reads from it. Whichever way a damaged file trips the parser, the failure is the same.</summary>
+    /// <summary>
+    /// Parses a file and reads from it. Whichever way a damaged file trips the parser, the failure is the same.
+    /// </summary>
     /// <exception cref="InvalidDataException">With a message for the user.</exception>
     public static T Read<T>(byte[] bytes, MemoryBudget budget, Func<GltfFile, T> read)
     {
@@ -46,7 +48,8 @@ internal sealed class GltfFile
         }
         catch (Exception exception) when (exception is not InvalidDataException)
         {
-            throw exception.InnerException as InvalidDataException ?? new InvalidDataException("The model is damaged.", exception);
+            throw exception.InnerException as InvalidDataException
+                ?? new InvalidDataException("The model is damaged.", exception);
         }
     }
 

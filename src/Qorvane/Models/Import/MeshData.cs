@@ -11,7 +11,8 @@ internal sealed record MeshData(int Index, Mesh Mesh, int[] Materials, int Highe
     public static MeshData? Read(GltfFile file, Gltf.Mesh source)
     {
         var parts = source.Primitives
-            .Where(part => part.DrawPrimitiveType >= Gltf.PrimitiveType.TRIANGLES && part.GetVertexAccessor("POSITION") is not null)
+            .Where(part => part.DrawPrimitiveType >= Gltf.PrimitiveType.TRIANGLES
+                && part.GetVertexAccessor("POSITION") is not null)
             .Select(part => new PrimitiveReader(file, part))
             .ToArray();
         if (parts.Length == 0)

@@ -10,7 +10,9 @@ public sealed class Slider : TrackingControl, IPointerClickHandler
 
     private float _value;
 
-    /// <summary>Raised for every change by the user or through <see cref="Value"/>; not when the range pushes the value.</summary>
+    /// <summary>
+    /// Raised for every change by the user or through <see cref="Value"/>; not when the range pushes the value.
+    /// </summary>
     public event Action<float>? ValueChanged;
 
     /// <summary>The part that is filled up to the value. Its whole width is the slider's range.</summary>

@@ -34,7 +34,9 @@ internal sealed class CanvasMesh
 
     public bool IsVisible(Rect area) => area.Transformed(_toCanvas).Overlaps(_clip);
 
-    /// <summary>A quad between two opposite corners. The X and Y of their positions, normals and UVs vary independently.</summary>
+    /// <summary>
+    /// A quad between two opposite corners. The X and Y of their positions, normals and UVs vary independently.
+    /// </summary>
     public void AddQuad(in Vertex from, in Vertex to, Shading shading, Texture texture)
     {
         var (a, b) = (from.Position.AsVector2(), to.Position.AsVector2());
@@ -43,7 +45,8 @@ internal sealed class CanvasMesh
             return;
 
         Span<Vertex> corners = stackalloc Vertex[MaxCorners];
-        (corners[0], corners[1], corners[2], corners[3]) = (Corner(from, from), Corner(from, to), Corner(to, to), Corner(to, from));
+        (corners[0], corners[1], corners[2], corners[3]) =
+            (Corner(from, from), Corner(from, to), Corner(to, to), Corner(to, from));
         var count = _clip.Contains(area) ? 4 : Clip(corners);
 
         UseMaterial(shading, texture);
@@ -115,7 +118,8 @@ internal sealed class CanvasMesh
 
             var t = heightOfA / (heightOfA - heightOfB);
             kept[count++] = new Vertex(
-                Vector3.Lerp(a.Position, b.Position, t), Vector3.Lerp(a.Normal, b.Normal, t), Vector2.Lerp(a.Uv, b.Uv, t), a.Color);
+                Vector3.Lerp(a.Position, b.Position, t), Vector3.Lerp(a.Normal, b.Normal, t),
+                Vector2.Lerp(a.Uv, b.Uv, t), a.Color);
         }
         return count;
     }

@@ -45,7 +45,8 @@ public sealed class PointerEvent
     /// <summary>The pointer in the world, as seen through a camera or else the main one.</summary>
     public Ray? RayThrough(Camera? camera) => Ray ?? (camera.IsAlive() ? camera : Camera.Main)?.ScreenPointToRay(Position);
 
-    public void SendEnter(SceneObject? target) => Send<IPointerEnterHandler>(target, static (to, self) => to.OnPointerEnter(self));
+    public void SendEnter(SceneObject? target) =>
+        Send<IPointerEnterHandler>(target, static (to, self) => to.OnPointerEnter(self));
 
     public void SendExit(SceneObject? target) => Send<IPointerExitHandler>(target, static (to, self) => to.OnPointerExit(self));
 

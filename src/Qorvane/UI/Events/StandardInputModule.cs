@@ -42,7 +42,9 @@ public class StandardInputModule : Component
         HandleTabKey();
     }
 
-    /// <summary>Lets the selected control read the keyboard; what it leaves unused moves the selection, or else submits.</summary>
+    /// <summary>
+    /// Lets the selected control read the keyboard; what it leaves unused moves the selection, or else submits.
+    /// </summary>
     protected void ProcessSelection()
     {
         if (Events.Selected is not { } selected || selected.ReadKeyboard() || !Events.SendsNavigationEvents)
@@ -61,7 +63,8 @@ public class StandardInputModule : Component
     protected void HandleTabKey()
     {
         if (Engine.Keyboard.WasPressed(Key.Tab))
-            Events.Selected?.SelectNext(links => Engine.Keyboard.IsShiftHeld ? links.Left ?? links.Up : links.Right ?? links.Down);
+            Events.Selected?.SelectNext(links =>
+                Engine.Keyboard.IsShiftHeld ? links.Left ?? links.Up : links.Right ?? links.Down);
     }
 
     protected override void OnEnabled() => _ = Events;

@@ -14,7 +14,8 @@ public sealed class GridLayout : Layout
 
     private protected override float MeasureHeight(List<UIRect> items, float width) => Flow(items, width, topLeft: null);
 
-    private protected override void Arrange(List<UIRect> items, Rect area) => Flow(items, area.Width, area.PointAt(Vector2.UnitY));
+    private protected override void Arrange(List<UIRect> items, Rect area) =>
+        Flow(items, area.Width, area.PointAt(Vector2.UnitY));
 
     /// <summary>The height of all rows. Places the children when it is told where.</summary>
     private float Flow(List<UIRect> items, float room, Vector2? topLeft)

@@ -59,7 +59,9 @@ internal sealed class TextLayout(FontLibrary fonts)
         _offsets.Add(x);
     }
 
-    /// <summary>Breaks the text into lines; what does not fit into <paramref name="maxLines"/> gives way to an ellipsis.</summary>
+    /// <summary>
+    /// Breaks the text into lines; what does not fit into <paramref name="maxLines"/> gives way to an ellipsis.
+    /// </summary>
     public void Wrap(float width, int maxLines)
     {
         if (_wrapped == (width, maxLines))
