@@ -9,18 +9,18 @@ public sealed class AudioVolumeSetting : Component
     /// <summary>-80 dB.</summary>
     private const float Silence = 0.0001f;
 
-    private readonly Dictionary<string, float> volumes = [];
+    private readonly Dictionary<string, float> _volumes = [];
 
     public static AudioVolumeSetting? Instance => Singleton.Get<AudioVolumeSetting>();
 
     public required AudioMixer audioMixer { get; init; }
     public required IReadOnlyList<string> exposedParams { get; init; }
 
-    public static float GetVolume(string paramName) => Instance?.volumes.GetValueOrDefault(paramName, 1f) ?? 1f;
+    public static float GetVolume(string paramName) => Instance?._volumes.GetValueOrDefault(paramName, 1f) ?? 1f;
 
     public static void SetVolume(string paramName, float value)
     {
-        Instance?.volumes[paramName] = value;
+        Instance?._volumes[paramName] = value;
         Instance?.ApplyVolume(paramName, value);
     }
 
@@ -52,7 +52,7 @@ public sealed class AudioVolumeSetting : Component
 
     private void Save()
     {
-        foreach (var (name, volume) in volumes)
+        foreach (var (name, volume) in _volumes)
             Engine.Preferences.SetFloat(name, volume);
         Engine.Preferences.Save();
     }

@@ -7,7 +7,7 @@ namespace Orlenta.Utility;
 /// <summary>Shows and hides layers from one camera. Without a camera every layer counts as hidden.</summary>
 public sealed class LayerVisibilityController : Component
 {
-    private LayerMask originalMask;
+    private LayerMask _originalMask;
 
     /// <summary>Null takes the main camera before the first frame.</summary>
     public Camera? targetCamera { get; set; }
@@ -24,7 +24,7 @@ public sealed class LayerVisibilityController : Component
 
     public bool IsLayerVisible(int layerNumber) => targetCamera?.CullingMask.Contains(layerNumber) == true;
 
-    public void ResetToOriginal() => targetCamera?.CullingMask = originalMask;
+    public void ResetToOriginal() => targetCamera?.CullingMask = _originalMask;
 
     protected override void OnStarted()
     {
@@ -32,6 +32,6 @@ public sealed class LayerVisibilityController : Component
         if (targetCamera is null)
             Log.Error("No camera assigned and couldn't find main camera!");
         else
-            originalMask = targetCamera.CullingMask;
+            _originalMask = targetCamera.CullingMask;
     }
 }

@@ -12,10 +12,10 @@ namespace Orlenta.XR;
 /// </summary>
 public sealed class FloorDragMove : Component
 {
-    private SceneObject hitSphere = null!;
-    private Vector3 anchorPoint;
-    private Vector3 currentDiff;
-    private float currentSpeed;
+    private SceneObject _hitSphere = null!;
+    private Vector3 _anchorPoint;
+    private Vector3 _currentDiff;
+    private float _currentSpeed;
 
     public required XROrigin xrOrigin { get; init; }
     public required Transform controllerTransform { get; init; }
@@ -49,8 +49,8 @@ public sealed class FloorDragMove : Component
 
     protected override void OnCreated()
     {
-        hitSphere = hitSpherePrefab.Instantiate();
-        hitSphere.SetActive(false);
+        _hitSphere = hitSpherePrefab.Instantiate();
+        _hitSphere.SetActive(false);
     }
 
     protected override void Update()
@@ -59,10 +59,10 @@ public sealed class FloorDragMove : Component
         if (isDragging && !triggerAction.IsPressed)
             ReleaseLock();
         if (currentOwner is null && !IsUIHit && triggerAction.WasPressedThisFrame && TryRaycastFloor(out var point))
-            (currentOwner, anchorPoint, hitSphere.Transform.Position) = (this, point, point);
+            (currentOwner, _anchorPoint, _hitSphere.Transform.Position) = (this, point, point);
 
-        hitSphere.SetActive(isDragging && !IsUIHit);
-        if (!hitSphere.IsActive || DeltaTime <= 0f)
+        _hitSphere.SetActive(isDragging && !IsUIHit);
+        if (!_hitSphere.IsActive || DeltaTime <= 0f)
             return;
         UpdateDrag();
         ApplyMovement();
@@ -74,7 +74,7 @@ public sealed class FloorDragMove : Component
             ReleaseLock();
     }
 
-    protected override void OnDestroyed() => hitSphere.Destroy();
+    protected override void OnDestroyed() => _hitSphere.Destroy();
 
     private bool TryRaycastFloor(out Vector3 point)
     {
@@ -89,27 +89,27 @@ public sealed class FloorDragMove : Component
         if (!TryRaycastFloor(out var point))
             return;
 
-        var diff = (point - anchorPoint).Flattened();
+        var diff = (point - _anchorPoint).Flattened();
         var excess = diff.Length() - minDragDistance;
-        currentDiff = excess > 0f ? diff : Vector3.Zero;
+        _currentDiff = excess > 0f ? diff : Vector3.Zero;
         UpdateSpeed(Math.Clamp(excess / DeltaTime, 0f, maxSpeed));
     }
 
     private void UpdateSpeed(float target)
     {
         var step = maxAcceleration * DeltaTime;
-        currentSpeed = Math.Clamp(target, currentSpeed - step, currentSpeed + step);
+        _currentSpeed = Math.Clamp(target, _currentSpeed - step, _currentSpeed + step);
     }
 
     private void ApplyMovement()
     {
-        if (currentDiff != Vector3.Zero)
-            xrOrigin.Transform.Position -= currentDiff.Normalized() * currentSpeed * DeltaTime;
+        if (_currentDiff != Vector3.Zero)
+            xrOrigin.Transform.Position -= _currentDiff.Normalized() * _currentSpeed * DeltaTime;
     }
 
     private void ReleaseLock()
     {
-        (currentOwner, currentSpeed) = (null, 0f);
-        hitSphere.SetActive(false);
+        (currentOwner, _currentSpeed) = (null, 0f);
+        _hitSphere.SetActive(false);
     }
 }
