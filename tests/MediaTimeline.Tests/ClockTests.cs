@@ -160,6 +160,29 @@ public sealed class ClockTests : TimelineTest
             Assert.Equal(second < 0 ? 6f : 1.4f, TimeShown()!.Value, 0.05f);
     }
 
+    [Theory]
+    [InlineData("image", true)]
+    [InlineData("image", false)]
+    [InlineData("video", true)]
+    [InlineData("video", false)]
+    [InlineData("zorbin", true)]
+    [InlineData("zorbin", false)]
+    public void A_seek_back_from_the_end_shows_every_clip_that_is_due_at_once(string type, bool playing)
+    {
+        Assert.True(TryLoad(Files.Timeline(6f, Clip(type, Media(type), 0, 6))), Host.Log.ToString());
+        Manager.Play();
+        Host.Run(playing ? 5.5f : 6.2f);
+        Assert.Equal(playing, Manager.IsPlaying);
+
+        Manager.Seek(Manager.CurrentTime - 4f);
+        Host.Step();
+        var target = Manager.CurrentTime;
+        if (type == "image")
+            Assert.True(IsPictureShown());
+        else
+            Assert.Equal(target, TimeShown()!.Value, 0.05f);
+    }
+
     [Fact]
     public void A_recording_whose_first_frame_comes_late_does_not_run_ahead()
     {
