@@ -23,9 +23,12 @@ internal static class InfoBuilder
         head.AddBox(Theme.Accent, Space.Large).Sized(64f, 64f).AddIcon(Icons.Play, 36f).Anchored(Anchors.Center);
         var names = head.AddColumn(0f).Growing();
         names.AddTitle("Orlenta");
-        var line = names.AddRow();
-        line.AddCaption().Says("Content viewer, version", "コンテンツビューア　バージョン");
-        line.SceneObject.Add(new VersionText { Version = line.AddCaption() });
+        var version = names.AddCaption();
+        version.SceneObject.Add(new VersionText
+        {
+            Version = version,
+            Lead = Translations.Of("Content viewer, version", "コンテンツビューア　バージョン"),
+        });
         head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("Licences", "ライセンス");
 
         var tips = main.AddCard().Growing();
