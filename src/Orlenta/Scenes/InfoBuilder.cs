@@ -33,7 +33,7 @@ internal static class InfoBuilder
 
         var tips = main.AddCard().Growing();
         AddTip(tips, Icons.Download).Says(
-            "Download a content to play it. From then on it also plays offline.",
+            "Download an item to play it. From then on it plays offline too.",
             "一度ダウンロードしたコンテンツは、オフラインでも再生できます。");
         AddTip(tips, Icons.Headset).Says(
             "To move about, point at the floor, hold the trigger and drag.",
