@@ -1,3 +1,5 @@
+using Qorvane.Scenes;
+using Qorvane.UI;
 using static MediaTimeline.Tests.TimelineFolder;
 
 namespace MediaTimeline.Tests;
@@ -171,15 +173,19 @@ public sealed class ClockTests : TimelineTest
     {
         Assert.True(TryLoad(Files.Timeline(6f, Clip(type, Media(type), 0, 6))), Host.Log.ToString());
         Manager.Play();
-        Host.Run(playing ? 5.5f : 6.2f);
+        Host.Run(5.5f);
+        if (type != "image")
+            TimeShown();
+        Host.Run(playing ? 0f : 0.7f);
         Assert.Equal(playing, Manager.IsPlaying);
 
+        // A video shows its last picture until the decoder has found the new one.
         Manager.Seek(Manager.CurrentTime - 4f);
         Host.Step();
         var target = Manager.CurrentTime;
-        if (type == "image")
-            Assert.True(IsPictureShown());
-        else
+        var picture = Manager.SceneObject.GetInChildren<RawImage>()?.Texture;
+        Assert.Equal(type != "zorbin", picture?.GetPixel(picture.Width / 2, picture.Height / 2).A > 0f);
+        if (type != "image")
             Assert.Equal(target, TimeShown()!.Value, 0.05f);
     }
 
