@@ -7,7 +7,7 @@ using Qorvane.UI;
 
 namespace Orlenta.UI;
 
-/// <summary>Asks before contents are deleted. The one that is open in the player is closed first, and the question says so.</summary>
+/// <summary>Asks before contents are deleted. One that is open in the player is closed first, and the question says so.</summary>
 public sealed class DeleteCanvas(SceneObject deleteConfirmPanel, Label targetText) : Component
 {
     private List<ContentData> _targetContentList = [];
@@ -23,14 +23,17 @@ public sealed class DeleteCanvas(SceneObject deleteConfirmPanel, Label targetTex
             return;
 
         _targetContentList = contentList;
-        var (english, open) = (LanguageSetting.SelectedLanguage == "en", contentList.Exists(IsLoaded));
-        targetText.Text = (english, open) switch
+        var english = LanguageSetting.SelectedLanguage == "en";
+        var question = english ? $"Delete {targetName}?" : $"{targetName}を\n削除してもよろしいですか？";
+        var closing = (contentList.Exists(IsLoaded), contentList.Count == 1, english) switch
         {
-            (true, false) => $"Delete {targetName}?",
-            (true, true) => $"Delete {targetName}?\nWhat is open in the player is closed first.",
-            (false, false) => $"{targetName}を\n削除してもよろしいですか？",
-            (false, true) => $"{targetName}を\n削除してもよろしいですか？\n再生中のコンテンツは先に閉じます。",
+            (false, _, _) => "",
+            (true, true, true) => "\nIt is open in the player, and will be closed first.",
+            (true, true, false) => "\n再生中のため、先に閉じます。",
+            (true, false, true) => "\nThe one open in the player will be closed first.",
+            (true, false, false) => "\n再生中のコンテンツは先に閉じます。",
         };
+        targetText.Text = question + closing;
         deleteConfirmPanel.SetActive(true);
     }
 

@@ -22,7 +22,8 @@ public sealed class BrowserTests : ViewerTest
         Host.Click("Downloaded only");
 
         Select("Moon");
-        Assert.Equal(("Moon in English", "Moon", "About Moon"), (Detail.TitleText.Text, Detail.TitleEnText.Text, Detail.DescriptionText.Text));
+        Assert.Equal(
+            ("Moon in English", "Moon", "About Moon"), (Detail.TitleText.Text, Detail.TitleEnText.Text, Detail.DescriptionText.Text));
         LanguageSetting.ChangeLocale("ja");
         Assert.Equal(("Moon", "Moon in English"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
         LanguageSetting.ChangeLocale("en");
@@ -242,8 +243,8 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Theory]
-    [InlineData("en", "Delete Sun in English?\nWhat is open in the player is closed first.", "Cancel", "Delete")]
-    [InlineData("ja", "Sunを\n削除してもよろしいですか？\n再生中のコンテンツは先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
     public void The_open_content_even_as_a_new_record_is_closed_first_and_then_deleted(
         string language, string question, string cancel, string delete)
     {
