@@ -243,10 +243,11 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Theory]
-    [InlineData("en", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
-    [InlineData("ja", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", false, "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", false, "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", true, "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
     public void The_open_content_even_as_a_new_record_is_closed_first_and_then_deleted(
-        string language, string question, string cancel, string delete)
+        string language, bool all, string question, string cancel, string delete)
     {
         var (_, moon) = (OfferTimeline("Sun"), Offer("Moon"));
         Open(language);
@@ -258,19 +259,27 @@ public sealed class BrowserTests : ViewerTest
 
         Select("Sun");
         Assert.NotSame(Game.CurrentPlaybackContent, Detail.ContentData);
-        Host.Click(Detail.DeleteButton);
+        Ask();
         Assert.True(Sees(question));
         Host.Click(cancel);
         Assert.True(Timeline.IsLoaded);
 
-        Host.Click(Detail.DeleteButton);
+        Ask();
         Host.Click(delete);
         Host.StepUntil(() => Game.CurrentState == GameManager.State.None);
         Host.Step();
         Assert.Equal((false, null), (Timeline.IsLoaded, Game.CurrentPlaybackContent));
-        Assert.Equal([moon.ToString()], NamesIn("Contents"));
+        Assert.Equal(all ? [] : [moon.ToString()], NamesIn("Contents"));
         Assert.Equal((true, false, false), Buttons());
         Assert.Equal("list detail", Shown);
+
+        void Ask()
+        {
+            if (all)
+                Host.Click("Delete all");
+            else
+                Host.Click(Detail.DeleteButton);
+        }
     }
 
     private (bool Download, bool Play, bool Delete) Buttons() =>
