@@ -22,8 +22,8 @@ public sealed class BrowserTests : ViewerTest
         Host.Click("Downloaded only");
 
         Select("Moon");
-        Assert.Equal(
-            ("Moon in English", "Moon", "About Moon"), (Detail.TitleText.Text, Detail.TitleEnText.Text, Detail.DescriptionText.Text));
+        Assert.Equal(("Moon in English", "Moon"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
+        Assert.Equal("About Moon", Detail.DescriptionText.Text);
         LanguageSetting.ChangeLocale("ja");
         Assert.Equal(("Moon", "Moon in English"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
         LanguageSetting.ChangeLocale("en");
