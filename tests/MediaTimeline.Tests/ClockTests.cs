@@ -1,3 +1,5 @@
+using Qorvane.Scenes;
+using Qorvane.UI;
 using static MediaTimeline.Tests.TimelineFolder;
 
 namespace MediaTimeline.Tests;
@@ -158,6 +160,33 @@ public sealed class ClockTests : TimelineTest
         Assert.Equal(second, SecondHeard());
         if (type != "audio")
             Assert.Equal(second < 0 ? 6f : 1.4f, TimeShown()!.Value, 0.05f);
+    }
+
+    [Theory]
+    [InlineData("image", true)]
+    [InlineData("image", false)]
+    [InlineData("video", true)]
+    [InlineData("video", false)]
+    [InlineData("zorbin", true)]
+    [InlineData("zorbin", false)]
+    public void A_seek_back_from_the_end_shows_every_clip_that_is_due_at_once(string type, bool playing)
+    {
+        Assert.True(TryLoad(Files.Timeline(6f, Clip(type, Media(type), 0, 6))), Host.Log.ToString());
+        Manager.Play();
+        Host.Run(5.5f);
+        if (type != "image")
+            TimeShown();
+        Host.Run(playing ? 0f : 0.7f);
+        Assert.Equal(playing, Manager.IsPlaying);
+
+        // A video shows its last picture until the decoder has found the new one.
+        Manager.Seek(Manager.CurrentTime - 4f);
+        Host.Step();
+        var target = Manager.CurrentTime;
+        var picture = Manager.SceneObject.GetInChildren<RawImage>()?.Texture;
+        Assert.Equal(type != "zorbin", picture?.GetPixel(picture.Width / 2, picture.Height / 2).A > 0f);
+        if (type != "image")
+            Assert.Equal(target, TimeShown()!.Value, 0.05f);
     }
 
     [Fact]

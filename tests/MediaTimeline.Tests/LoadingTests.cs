@@ -121,6 +121,36 @@ public sealed class LoadingTests : TimelineTest
         Assert.Equal(0, SecondHeard());
     }
 
+    [Theory]
+    [InlineData("a bad file while playing", true)]
+    [InlineData("a play during the load", false)]
+    [InlineData("a new file while playing", false)]
+    public void A_load_leaves_the_clock_as_its_listeners_were_told(string how, bool playing)
+    {
+        Load(Clip("image", Media("image"), 0, 9));
+        var shownPlaying = false;
+        Manager.OnPlayed += () => shownPlaying = true;
+        Manager.OnPaused += () => shownPlaying = false;
+        Manager.OnStopped += () => shownPlaying = false;
+        if (how != "a play during the load")
+        {
+            Manager.Play();
+            Host.Run(1f);
+        }
+
+        var bad = how == "a bad file while playing";
+        var path = bad ? Files[Files.Text("bad.json", "{")] : Files.Timeline(20f, Clip("image", Media("image"), 0, 9));
+        var load = Manager.LoadTimelineAsync(path);
+        if (how == "a play during the load")
+            Manager.Play();
+        Assert.Equal(!bad, Host.Await(load));
+
+        Assert.Equal((playing, playing, playing), (Manager.IsPlaying, shownPlaying, Manager.CurrentTime >= 1f));
+        Assert.Equal(!bad, Manager.IsLoaded);
+        if (bad)
+            Assert.StartsWith("[Timeline] LoadTimelineAsync error: ", Assert.Single(Host.Log.Errors));
+    }
+
     [Fact]
     public void A_load_that_is_overtaken_by_another_leaves_nothing_behind()
     {

@@ -72,11 +72,12 @@ public sealed class PlayerTests : TimelineTest
     }
 
     [Fact]
-    public void An_image_that_is_sought_into_while_paused_shows_only_once_it_plays()
+    public void An_image_that_is_sought_into_while_paused_shows_at_once_and_goes_when_sought_out_of()
     {
         Load(Clip("image", Media("image"), 2, 4));
-        Manager.Seek(3f);
         Assert.False(IsPictureShown());
+        Manager.Seek(3f);
+        Assert.True(IsPictureShown());
 
         Manager.Play();
         Manager.Pause();

@@ -57,7 +57,7 @@ public sealed class MediaTimelineManager : Component
 
     /// <summary>
     /// Loads a timeline in place of the present one; it then stands at 0, not playing. Never throws. A later load or an
-    /// unload ends this one with false.
+    /// unload ends this one with false. A load that fails leaves nothing loaded, and the clock as it was.
     /// </summary>
     /// <returns>False when nothing is loaded now, or when there is no such file and nothing has changed.</returns>
     public async Task<bool> LoadTimelineAsync(string scheduleFilePath)
@@ -69,7 +69,6 @@ public sealed class MediaTimelineManager : Component
         }
 
         await UnloadTimelineAsync();
-        Rewind();
         var load = _load = new TimelineLoad(this);
         try
         {
@@ -169,7 +168,15 @@ public sealed class MediaTimelineManager : Component
         return true;
     }
 
-    private void Rewind() => (_clock, IsPlaying) = (0, false);
+    // Whoever shows the playing state hears of its end, also when a Play came while the load ran.
+    private void Rewind()
+    {
+        _clock = 0;
+        if (!IsPlaying)
+            return;
+        IsPlaying = false;
+        OnStopped?.Invoke();
+    }
 
     private Task ReleaseAsync()
     {

@@ -24,10 +24,17 @@ public sealed class ApiClient
     public bool IsAuthenticated => AuthInfo is not null;
     public string? AccessToken => AuthInfo?.Token;
 
+    /// <summary>
+    /// The server answered the last token request by refusing the user name or password, which trying again cannot mend;
+    /// false when it could not be reached or answered otherwise.
+    /// </summary>
+    public bool SignInRefused { get; private set; }
+
     /// <summary>A request that fails leaves an earlier sign-in as it is.</summary>
     public async Task<bool> AuthenticateAsync(string userName, string password)
     {
         var reply = await new WebRequest(HttpPathHelper.GetTokenPath(userName, password)) { Timeout = _timeout }.SendAsync();
+        SignInRefused = reply.Status is 401 or 403;
         if (reply.Succeeded && TryRead(reply, out AuthInfo? answer) && answer is not { Token: null or "" })
         {
             AuthInfo = answer;

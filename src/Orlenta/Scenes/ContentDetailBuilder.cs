@@ -11,7 +11,7 @@ internal static class ContentDetailBuilder
     public static ContentDetailPanel Build(PanelStage stage, DeleteCanvas delete)
     {
         var panel = stage.AddPanel("Sub Canvas", left: 752f, Width);
-        var noContent = panel.AddEmptyState("", Icons.Movie).Says("Choose a content from the list", "一覧からコンテンツを選んでください");
+        var noContent = panel.AddEmptyState("", Icons.Movie).Says("Choose an item from the list", "一覧からコンテンツを選んでください");
 
         var body = panel.AddColumn(Space.Medium).Named("Detail").Growing();
         var thumbnail = body.AddThumbnail(Width - 2f * Space.Huge);

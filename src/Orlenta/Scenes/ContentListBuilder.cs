@@ -18,6 +18,13 @@ internal static class ContentListBuilder
         var filter = head.AddChip("").Says("Downloaded only", "ダウンロード済みのみ");
         var reload = head.AddIconButton(Icons.Reload);
 
+        // Trying again cannot mend a refused account, so it says which settings give it.
+        var refused = panel.AddRow(Space.Medium).Named("Sign-in refused").Hidden();
+        refused.AddIcon(Icons.Lock, 28f).Colored(Theme.Warning);
+        refused.AddParagraph(size: Theme.SmallText).Growing().Colored(Theme.Warning).Says(
+            "The server refused the user name or password. Check ORLENTA_USER and ORLENTA_PASSWORD, then start the viewer again.",
+            "サーバーがユーザー名またはパスワードを受け付けませんでした。ORLENTA_USER と ORLENTA_PASSWORD を確認して、ビューアを起動し直してください。");
+
         var list = panel.AddList("");
         list.SwitchesEmptyState = false;
         list.EmptyLabel.Says("No contents found", "コンテンツが見つかりません");
@@ -48,6 +55,7 @@ internal static class ContentListBuilder
             NetworkError = networkError,
             NotFound = list.EmptyState,
             NotSignedIn = notSignedIn,
+            SignInRefused = refused.SceneObject,
             DownloadedOnlyToggle = filter,
             DeleteCanvas = delete,
         });

@@ -23,14 +23,17 @@ internal static class InfoBuilder
         head.AddBox(Theme.Accent, Space.Large).Sized(64f, 64f).AddIcon(Icons.Play, 36f).Anchored(Anchors.Center);
         var names = head.AddColumn(0f).Growing();
         names.AddTitle("Orlenta");
-        var line = names.AddRow();
-        line.AddCaption().Says("Content viewer, version", "コンテンツビューア　バージョン");
-        line.SceneObject.Add(new VersionText { Version = line.AddCaption() });
+        var version = names.AddCaption();
+        version.SceneObject.Add(new VersionText
+        {
+            Version = version,
+            Lead = Translations.Of("Content viewer, version", "コンテンツビューア　バージョン"),
+        });
         head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("Licences", "ライセンス");
 
         var tips = main.AddCard().Growing();
         AddTip(tips, Icons.Download).Says(
-            "Download a content to play it. From then on it also plays offline.",
+            "Download an item to play it. From then on it plays offline too.",
             "一度ダウンロードしたコンテンツは、オフラインでも再生できます。");
         AddTip(tips, Icons.Headset).Says(
             "To move about, point at the floor, hold the trigger and drag.",

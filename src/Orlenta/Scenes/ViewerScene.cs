@@ -9,6 +9,7 @@ using Orlenta.XR;
 using Qorvane;
 using Qorvane.Localisation;
 using Qorvane.Scenes;
+using Qorvane.Scheduling;
 using Qorvane.XR;
 using Scenery.Rooms;
 using Scenery.UI;
@@ -72,7 +73,7 @@ public static class ViewerScene
         list.DownloadedOnlyToggle.ValueChanged += _ => RefreshBrowser();
         delete.OnContentDeleted += _ => RefreshBrowser();
         detail.OnDownloadChanged += list.UpdateUI;
-        settings.OnDeleteConfirmed += () => delete.Delete(contents.ContentList ?? []);
+        settings.OnDeleteConfirmed += () => delete.DeleteAsync(contents.ContentList ?? []).Forget();
 
         var bar = stage.AddPanel("Menu", left: 356f, width: 568f, top: 10f, height: 56f).Padded(6f).AddGrid(4, Space.Tiny);
         bar.SceneObject.Add(new MenuPanel

@@ -1,6 +1,7 @@
 using Orlenta.Networking;
 using Orlenta.Networking.Models;
 using Orlenta.Settings;
+using Qorvane.Localisation;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.UI;
@@ -15,6 +16,7 @@ public sealed class ContentDetailPanel : Component
 
     public required RawImage ThumbnailImage { get; init; }
     public required Label TitleText { get; init; }
+    /// <summary>The title in the language that the heading is not in.</summary>
     public required Label TitleEnText { get; init; }
     public required Label DescriptionText { get; init; }
     public required Button DLButton { get; init; }
@@ -49,7 +51,10 @@ public sealed class ContentDetailPanel : Component
         if (ContentData is not { } content)
             return;
 
-        (TitleText.Text, TitleEnText.Text, DescriptionText.Text) = (content.Title, content.TitleEn, content.Description);
+        // The heading in the language of the screen, the other title beneath it.
+        var english = LanguageSetting.SelectedLanguage == "en";
+        (TitleText.Text, TitleEnText.Text) = english ? (content.TitleEn, content.Title) : (content.Title, content.TitleEn);
+        DescriptionText.Text = content.Description;
         DeleteButton.Interactable = PlayButton.Interactable = content.CheckDL();
         DLButton.Interactable = content.DLState == DLState.NotDownloaded;
         LoadThumbnail().Forget();
@@ -103,9 +108,18 @@ public sealed class ContentDetailPanel : Component
         DLButton.Clicked += OnClickDLButton;
         PlayButton.Clicked += OnClickPlayButton;
         DeleteButton.Clicked += OnClickDeleteButton;
+        LanguageSetting.OnLocaleChanged += OnLocaleChanged;
     }
 
+    protected override void OnDestroyed() => LanguageSetting.OnLocaleChanged -= OnLocaleChanged;
+
     protected override void OnEnabled() => UpdateUI();
+
+    private void OnLocaleChanged(Locale locale)
+    {
+        if (IsActiveAndEnabled)
+            UpdateUI();
+    }
 
     private void HideFailures()
     {

@@ -40,8 +40,11 @@ public sealed class ContentSelectPanel : Component
     /// <summary>Shown when the list has nothing to show.</summary>
     public required SceneObject NotFound { get; init; }
 
-    /// <summary>Shown after a reload that could not sign in.</summary>
+    /// <summary>Shown after a reload that could not reach the server to sign in.</summary>
     public required SceneObject NotSignedIn { get; init; }
+
+    /// <summary>Shown, in place of the others, after a reload whose sign-in the server refused.</summary>
+    public required SceneObject SignInRefused { get; init; }
 
     public required Toggle DownloadedOnlyToggle { get; init; }
     public required DeleteCanvas DeleteCanvas { get; init; }
@@ -86,12 +89,19 @@ public sealed class ContentSelectPanel : Component
         DeleteAllButton.Interactable = _contentList is { Count: > 0 };
 
         // A download may have signed in since the last reload.
-        if (NetworkManager.Instance?.ApiClient.IsAuthenticated == true)
+        var client = NetworkManager.Instance?.ApiClient;
+        if (client?.IsAuthenticated == true)
+            NotSignedIn.SetActive(false);
+
+        // Of a refused sign-in the lists know nothing: they were either not fetched or come from the cache.
+        var refused = client is { IsAuthenticated: false, SignInRefused: true };
+        SignInRefused.SetActive(refused);
+        if (refused)
             NotSignedIn.SetActive(false);
 
         var shown = DownloadedOnlyToggle.IsOn ? _contentList?.FindAll(static content => content.CheckDL()) : _contentList;
-        NetworkError.SetActive(shown is null);
-        NotFound.SetActive(shown is []);
+        NetworkError.SetActive(shown is null && !refused);
+        NotFound.SetActive(shown is [] && !refused);
         if (shown is null)
             return;
 

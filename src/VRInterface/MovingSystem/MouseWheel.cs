@@ -5,7 +5,10 @@ namespace VRInterface.MovingSystem;
 /// <summary>Walks forward and back with the wheel, unless the pointer is on a panel.</summary>
 public sealed class MouseWheel : DesktopMovement
 {
-    /// <summary>Metres for each notch and second of frame time.</summary>
+    /// <summary>A notch goes as far at any frame rate as it did in one frame at 60 frames a second.</summary>
+    private const float NotchSeconds = 1f / 60f;
+
+    /// <summary>Metres a second; each notch walks a sixtieth of it, whatever the frame rate.</summary>
     public float MoveSpeed { get; set; } = 2f;
 
     public bool LockMovement { get; set; }
@@ -22,6 +25,6 @@ public sealed class MouseWheel : DesktopMovement
     protected override void ProcessKey()
     {
         if (CanMove)
-            Move(0f, MoveSpeed * Engine.Mouse.Scroll.Y * DeltaTime);
+            Move(0f, MoveSpeed * Engine.Mouse.Scroll.Y * NotchSeconds);
     }
 }

@@ -83,13 +83,13 @@ public static partial class ZorbinFilePathHelper
 
     public static string ZorbinAnimObjData(string fileName) => ZorbinAnimPath(fileName) + "/ObjectData.csv";
 
+    /// <summary>An asset archive's file name: its key without version and platform, so "desk-1_0-and" is "desk".</summary>
+    public static string ArchiveName(string key) => UpToFirstDash.Replace(key, "$1");
+
     /// <summary>
     /// Where a downloaded model or avatar is kept; all versions of a model ("desk-1_0") share one archive ("desk").
     /// Empty for any other kind, and for a name that would lead out of its folder.
     /// </summary>
-    /// <summary>An asset archive's file name: its key without version and platform, so "desk-1_0-and" is "desk".</summary>
-    public static string ArchiveName(string key) => UpToFirstDash.Replace(key, "$1");
-
     public static string ObjFilePath(string name, ObjType type) => type switch
     {
         ObjType.Model when ArchiveName(name) is var archive && PathPart.IsSafe(archive) =>

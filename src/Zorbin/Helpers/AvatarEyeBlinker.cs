@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Qorvane.Avatars;
 using Qorvane.Scenes;
-
-namespace Zorbin;
+using Zorbin;
 
 /// <summary>Makes an avatar of either VRM version blink. The player switches it off while a recording moves the face.</summary>
+[SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]
 public sealed class AvatarEyeBlinker : Component
 {
     private readonly BlinkCycle _cycle = new();

@@ -1,9 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Qorvane.Avatars;
 using Qorvane.Scenes;
 
-namespace Zorbin;
-
 /// <summary>Drives the face of the avatar on its object from one weight, 0 to 1, for each VRM 0.x preset.</summary>
+[SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]
 public sealed class VRMShapesControl : Component
 {
     private static readonly BlendShapePreset[] Presets = Enum.GetValues<BlendShapePreset>();

@@ -61,11 +61,17 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         }
     }
 
-    /// <summary>Puts the sources that came with the made objects on the clock too.</summary>
+    /// <summary>
+    /// Puts the sources on the player's object and below it on the clock too: those that came with the made objects, and
+    /// those that the scene has added since.
+    /// </summary>
     public void AdoptSources()
     {
         foreach (var source in player.SceneObject.GetAllInChildren<AudioSource>(includeInactive: true))
-            TrackOn(source.SceneObject).Repeats = source.Loop;
+        {
+            if (!_tracks.Exists(track => track.Source == source))
+                _tracks.Add(new Track(source) { Repeats = source.Loop });
+        }
     }
 
     /// <summary>A nested recording's voice may ship inside the application instead of lying beside its file.</summary>
@@ -90,6 +96,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
     /// <summary>After the clock has jumped, started or stopped.</summary>
     public void Align()
     {
+        AdoptSources();
         CheckAfter(float.NegativeInfinity);
         Follow(player.ViewingTime);
     }

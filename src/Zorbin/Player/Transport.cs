@@ -19,6 +19,10 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     // In a float, a frame's time would be rounded by more than a percent an hour into a lecture.
     private double _clock;
     private int _interruptions;
+    private int _index;
+
+    // Counts the moves of Index that do not come from applying frames in order.
+    private int _seeks;
 
     public float Time
     {
@@ -26,7 +30,13 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         set => _clock = value;
     }
 
-    public int Index { get; set; }
+    /// <summary>The next frame to apply; the one being applied, while its events are raised.</summary>
+    public int Index
+    {
+        get => _index;
+        set => (_index, _seeks) = (value, _seeks + 1);
+    }
+
     public bool Started { get; private set; }
     public bool Stopped { get; private set; }
     public bool Ended { get; private set; }
@@ -113,11 +123,15 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
             return;
         }
 
-        // A listener may seek or release the player, which makes the time stale.
-        for (var index = Index; index == Index && index < player.FrameCount && Recording!.TimeOf(index) <= time; index++)
+        // While a frame's events are raised, Index is that frame's. A listener may seek or release the player, which makes
+        // the time stale.
+        for (var index = Index; index < player.FrameCount && Recording is { } recording && recording.TimeOf(index) <= time;)
         {
-            Index++;
+            var seeks = _seeks;
             ApplyFrame(index);
+            if (seeks != _seeks)
+                return;
+            _index = ++index;
         }
     }
 

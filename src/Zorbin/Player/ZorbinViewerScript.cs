@@ -222,15 +222,15 @@ public class ZorbinViewerScript : Component, IDisposable
         InstanceData = data;
         switch (data.Type)
         {
-            case ObjType.Other: OtherObjectSetting?.Invoke(data); break;
-            case ObjType.ActiveSet: ActivateHandler?.Invoke(data); break;
-            case ObjType.Zorbin: ZorbinHandler?.Invoke(data); break;
-            case ObjType.AudioObject: AudioHandler?.Invoke(data); break;
-            case ObjType.Model when MadeObject(data.ObjectId) is { } obj: ModelDataHandler?.Invoke(obj, data); break;
-            case ObjType.Avatar when MadeObject(data.ObjectId) is { } obj: AvatarDataHandler?.Invoke(obj, data); break;
-            case ObjType.StaticObject when MadeObject(data.ObjectId) is { } obj: StaticHandler?.Invoke(obj, data); break;
+            case ObjType.Other: Listeners.Raise(OtherObjectSetting, data, static (each, data) => each(data)); break;
+            case ObjType.ActiveSet: Listeners.Raise(ActivateHandler, data, static (each, data) => each(data)); break;
+            case ObjType.Zorbin: Listeners.Raise(ZorbinHandler, data, static (each, data) => each(data)); break;
+            case ObjType.AudioObject: Listeners.Raise(AudioHandler, data, static (each, data) => each(data)); break;
+            case ObjType.Model when MadeObject(data.ObjectId) is { } obj: RaiseObject(ModelDataHandler, obj, data); break;
+            case ObjType.Avatar when MadeObject(data.ObjectId) is { } obj: RaiseObject(AvatarDataHandler, obj, data); break;
+            case ObjType.StaticObject when MadeObject(data.ObjectId) is { } obj: RaiseObject(StaticHandler, obj, data); break;
             case ObjType.Image when ImageDataHandler is not null && Loader?.ReadImage(data.Label) is { } image:
-                ImageDataHandler(image, data);
+                Listeners.Raise(ImageDataHandler, (image, data), static (each, call) => each(call.image, call.data));
                 break;
         }
     }
@@ -406,13 +406,15 @@ public class ZorbinViewerScript : Component, IDisposable
 
     internal void RaiseLoadState(int flag) => Log.Guard(() => OnLoadStateChangedDelegate?.Invoke(flag));
 
-    internal void RaiseStart(string fileName) => OnStartHandler?.Invoke(Transform, fileName);
+    internal void RaiseStart(string fileName) =>
+        Listeners.Raise(OnStartHandler, (Transform, fileName), static (each, call) => each(call.Transform, call.fileName));
 
-    internal void RaiseEnd() => OnEndHandler?.Invoke(Transform, FileName);
+    internal void RaiseEnd() =>
+        Listeners.Raise(OnEndHandler, (Transform, FileName), static (each, call) => each(call.Transform, call.FileName));
 
-    internal void RaiseEachFrame() => EachFrameHandler?.Invoke(ViewingTime);
+    internal void RaiseEachFrame() => Listeners.Raise(EachFrameHandler, ViewingTime, static (each, time) => each(time));
 
-    internal void RaiseSeekStep() => OnResetedObjectHandler?.Invoke(ViewingTime);
+    internal void RaiseSeekStep() => Listeners.Raise(OnResetedObjectHandler, ViewingTime, static (each, time) => each(time));
 
     internal void UsePackedVoice() => _sounds.UsePackedVoice();
 
@@ -427,6 +429,9 @@ public class ZorbinViewerScript : Component, IDisposable
     }
 
     protected override void OnDestroyed() => Dispose();
+
+    private static void RaiseObject(ZorbinObjectSettingHandler? handler, ZorbinRecordObj obj, ZorbinEventData data) =>
+        Listeners.Raise(handler, (obj, data), static (each, call) => each(call.obj, call.data));
 
     private ZorbinRecordData Load(string fileName, bool streamed)
     {

@@ -12,6 +12,9 @@ internal sealed class RecordingSaver(ZorbinateScript recorder, ObjectRegistry re
     /// <summary>How many frames are not in the file yet.</summary>
     public int HeldFrames => _recording.Frames.Count;
 
+    /// <summary>Nothing was captured, and nothing has gone into a file in chunks either.</summary>
+    public bool HasNothing => _stream is null && HeldFrames == 0;
+
     /// <summary>Stays set when the file could not be opened; the frames then wait for the end.</summary>
     public bool ChunksStarted { get; private set; }
 

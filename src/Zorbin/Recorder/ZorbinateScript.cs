@@ -23,6 +23,9 @@ public class ZorbinateScript : Component
     private int _imageIndex;
     private bool _initialized;
 
+    // The recording ended with nothing to save; the recorder goes as it would after a save.
+    private bool _abandoned;
+
     public ZorbinateScript()
     {
         _setup = new CaptureSetup(this, _registry);
@@ -176,6 +179,12 @@ public class ZorbinateScript : Component
                 _saver.CloseLastFrame();
             }
             _setup.Release();
+            if (_saver.HasNothing)
+            {
+                // A file without frames is one that no player opens, and no later call would give it any.
+                _abandoned = true;
+                throw new InvalidOperationException("The recording holds no frames.");
+            }
             _saver.Finish();
         }
         catch (Exception exception)
@@ -373,7 +382,7 @@ public class ZorbinateScript : Component
             if (Setting.SaveOnRunning && !_saver.ChunksStarted)
                 StartRoutine(SaveOnRunningTime(FileName));
         }
-        if (IsRecordEnded)
+        if (IsRecordEnded || _abandoned)
             Destroy();
 
         if (StartOnEditor)

@@ -48,7 +48,7 @@ public sealed class SessionScreenTests : MenuTest
         Settle();
         Host.Hover(Host.FindText("student-san"));
         Host.Step(2);
-        Host.Click("Log out");
+        Host.Click("Sign out");
         Assert.Equal(Status.Login, Changer.Status);
         Assert.Empty(Shown<LoginButton>().UserNameField.Text);
 

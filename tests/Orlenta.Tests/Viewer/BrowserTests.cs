@@ -22,7 +22,11 @@ public sealed class BrowserTests : ViewerTest
         Host.Click("Downloaded only");
 
         Select("Moon");
-        Assert.Equal(("Moon", "About Moon"), (Detail.TitleText.Text, Detail.DescriptionText.Text));
+        Assert.Equal(("Moon in English", "Moon"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
+        Assert.Equal("About Moon", Detail.DescriptionText.Text);
+        LanguageSetting.ChangeLocale("ja");
+        Assert.Equal(("Moon", "Moon in English"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
+        LanguageSetting.ChangeLocale("en");
         Assert.Equal((true, false, false), Buttons());
         Fetch("Moon");
         Assert.Equal((false, true, true), Buttons());
@@ -133,7 +137,7 @@ public sealed class BrowserTests : ViewerTest
         Catalogue.Contents.RemoveAt(0);
         ClickReload();
         Assert.Null(Detail.ContentData);
-        Assert.True(Sees("Choose a content from the list"));
+        Assert.True(Sees("Choose an item from the list"));
     }
 
     [Theory]
@@ -156,12 +160,22 @@ public sealed class BrowserTests : ViewerTest
         Assert.True(Timeline.IsPlaying);
     }
 
-    [Fact]
-    public void A_wrong_password_leaves_an_empty_list_and_reaches_no_log()
+    [Theory]
+    [InlineData("en", 401, "ORLENTA_PASSWORD", true)]
+    [InlineData("ja", 403, "受け付けませんでした", true)]
+    [InlineData("en", 503, "Not connected", false)]
+    [InlineData("ja", 503, "未接続", false)]
+    public void A_refused_sign_in_says_which_settings_to_check_and_differs_from_a_server_out_of_reach(
+        string language, int status, string said, bool refused)
     {
         Offer("Sun");
-        Open(password: "opensesame");
-        Assert.True(Sees("Not connected") && Sees("No contents found") && List.ReloadButton.Interactable);
+        using var fault = Server.Faults.Answer("token", status);
+        Open(language, password: "opensesame");
+
+        Assert.True(Sees(said) && List.ReloadButton.Interactable);
+        Assert.Equal(
+            (refused, !refused, !refused),
+            (List.SignInRefused.IsActive, List.NotSignedIn.IsActive, List.NotFound.IsActive || List.NetworkError.IsActive));
         Assert.DoesNotContain("opensesame", Host.Log.ToString());
     }
 
@@ -205,7 +219,7 @@ public sealed class BrowserTests : ViewerTest
         Fetch("Sun");
 
         Host.Click(Detail.DeleteButton);
-        Assert.True(Sees("Delete Sun in English？"));
+        Assert.True(Sees("Delete Sun in English?"));
         Host.Click("Settings");
         Assert.Equal("list detail", Shown);
         Host.Click("Cancel");
@@ -228,28 +242,44 @@ public sealed class BrowserTests : ViewerTest
         Assert.Empty(NamesIn("Contents").Concat(NamesIn("Avatar")));
     }
 
-    [Fact]
-    public void The_loaded_content_is_not_deleted_even_as_a_new_record()
+    [Theory]
+    [InlineData("en", false, "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", false, "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", true, "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
+    public void The_open_content_even_as_a_new_record_is_closed_first_and_then_deleted(
+        string language, bool all, string question, string cancel, string delete)
     {
-        var (sun, _) = (OfferTimeline("Sun"), Offer("Moon"));
-        Open();
+        var (_, moon) = (OfferTimeline("Sun"), Offer("Moon"));
+        Open(language);
         Fetch("Moon");
         Fetch("Sun");
         Play("Sun");
-        Host.Click("Home");
+        Host.Click(language == "en" ? "Home" : "ホーム");
         ClickReload();
 
         Select("Sun");
         Assert.NotSame(Game.CurrentPlaybackContent, Detail.ContentData);
-        Host.Click(Detail.DeleteButton);
-        Assert.False(Sees("？"));
-        Host.Click("OK");
+        Ask();
+        Assert.True(Sees(question));
+        Host.Click(cancel);
+        Assert.True(Timeline.IsLoaded);
 
-        Host.Click("Delete all");
-        Assert.True(Sees("Delete All Contents？"));
-        Host.Click("Delete");
-        Assert.True(Sees("cannot be deleted"));
-        Assert.Equal([sun.ToString()], NamesIn("Contents"));
+        Ask();
+        Host.Click(delete);
+        Host.StepUntil(() => Game.CurrentState == GameManager.State.None);
+        Host.Step();
+        Assert.Equal((false, null), (Timeline.IsLoaded, Game.CurrentPlaybackContent));
+        Assert.Equal(all ? [] : [moon.ToString()], NamesIn("Contents"));
+        Assert.Equal((true, false, false), Buttons());
+        Assert.Equal("list detail", Shown);
+
+        void Ask()
+        {
+            if (all)
+                Host.Click("Delete all");
+            else
+                Host.Click(Detail.DeleteButton);
+        }
     }
 
     private (bool Download, bool Play, bool Delete) Buttons() =>

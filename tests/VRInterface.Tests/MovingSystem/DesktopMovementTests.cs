@@ -1,5 +1,6 @@
 using Qorvane.Input;
 using Qorvane.Maths;
+using VRInterface.MovingSystem;
 
 namespace VRInterface.Tests.MovingSystem;
 
@@ -19,6 +20,19 @@ public sealed class DesktopMovementTests() : RigTest(headset: false)
 
         Near.Equal(new Vector3(x, 0f, z), Feet, 0.001f);
         AssertHeading(yaw);
+    }
+
+    [Theory]
+    [InlineData(30f, 3f)]
+    [InlineData(60f, 3f)]
+    [InlineData(144f, -2f)]
+    public void A_wheel_notch_walks_the_same_distance_at_any_frame_rate(float framesPerSecond, float notches)
+    {
+        Rig.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        Engine.Mouse.FeedScroll(new Vector2(0f, notches));
+        Host.Step(3, 1f / framesPerSecond);
+
+        Near.Equal(new Vector3(notches * Movement<MouseWheel>().MoveSpeed / 60f, 0f, 0f), Feet, 0.0001f);
     }
 
     [Theory]

@@ -147,6 +147,50 @@ public sealed class ClockTests : PlayerTest
         Assert.Equal((false, false, 0f), (Player.Initialized, Player.ViewStarted, Player.ViewingTime));
     }
 
+    [Theory]
+    [InlineData(false, 0.55f, "0 1 2 3 4 5")]
+    [InlineData(true, 0.7f, "0 1 2 1 2 1 2")]
+    public void While_a_frames_events_are_raised_the_view_index_is_that_frames(bool loop, float seconds, string indexes)
+    {
+        List<int> seen = [];
+        Player.OtherObjectSetting += _ => seen.Add(Player.ViewIndex);
+        Play(Counting(loop ? 3 : 6), loop);
+        Host.Run(seconds);
+        Assert.Equal(indexes, string.Join(' ', seen));
+    }
+
+    [Theory]
+    [InlineData("each frame", 6)]
+    [InlineData("seek step", 1)]
+    [InlineData("start", 1)]
+    public void A_listener_that_fails_is_logged_and_the_listeners_after_it_and_the_frames_go_on(string failing, int heard)
+    {
+        var after = 0;
+        void Fail() => throw new InvalidOperationException();
+        switch (failing)
+        {
+            case "each frame":
+                Player.EachFrameHandler += _ => Fail();
+                Player.EachFrameHandler += _ => after++;
+                break;
+            case "seek step":
+                Player.OnResetedObjectHandler += _ => Fail();
+                Player.OnResetedObjectHandler += _ => after++;
+                break;
+            default:
+                Player.OnStartHandler += (_, _) => Fail();
+                Player.OnStartHandler += (_, _) => after++;
+                break;
+        }
+
+        Play(Counting(8));
+        Host.Run(0.55f);
+        Assert.True(Player.ViewStarted);
+        Assert.Equal(["0", "1", "2", "3", "4", "5"], Marks);
+        Assert.Equal(heard, after);
+        Assert.Equal(heard, Host.Log.Exceptions.Length);
+    }
+
     [Fact]
     public void A_listener_may_fail_seek_or_release_the_player_in_the_middle_of_a_step()
     {

@@ -31,8 +31,8 @@ public sealed class NestedRecordingTests : PlayerTest
         Nested.OnEndHandler += (_, _) => throw new InvalidOperationException("No");
 
         Player.StopView();
-        Assert.False(Player.ViewStarted);
-        Assert.Contains("No: PastViewer Setting Failed", Host.Log.Errors);
+        Assert.Equal((false, false), (Player.ViewStarted, Nested.ViewStarted));
+        Assert.Contains(Host.Log.Exceptions, message => message.EndsWith(": No", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -98,6 +98,31 @@ public sealed class SoundTests : PlayerTest
             (a, b) => MathF.Abs(a - b) < 5f);
     }
 
+    [Theory]
+    [InlineData("made object")]
+    [InlineData("player")]
+    public void A_source_added_after_the_objects_were_built_plays_pauses_and_seeks_with_the_rest(string host)
+    {
+        var recording = Counting(180, 1f / 30f, Entry(0, "Radio", ObjType.Model));
+        recording.Frames[0].Events.Add(Pose(ObjType.Model, 0, 0f));
+        Play(recording);
+        var target = host == "player" ? Player.SceneObject : Made(0).SceneObject;
+        var source = target.Add(new AudioSource { Clip = AudioClip.FromSamples(Scale), SpatialBlend = 0f });
+
+        Player.ResetObjects(2.2f);
+        Host.Step(3);
+        Assert.Equal(500f, Host.Listen(0.1f).Pitch, 5f);
+
+        Player.StopView();
+        Host.Step(3);
+        Assert.Equal((false, 0f), (source.IsPlaying, Host.Listen(0.1f).Level));
+
+        Player.ResetObjects(4.2f);
+        Resume();
+        Host.Step(3);
+        Assert.Equal(700f, Host.Listen(0.1f).Pitch, 5f);
+    }
+
     private static string SaveWithVoice()
     {
         var recording = Counting(180, 1f / 30f);

@@ -15,6 +15,21 @@ public sealed class SavingTests : RecorderTest
         Assert.Equal(3, Saved("Talk").Frames.Count);
     }
 
+    [Theory]
+    [InlineData(ZorbinateScript.Reduce.FullData)]
+    [InlineData(ZorbinateScript.Reduce.ReducedData)]
+    public void A_recording_without_frames_writes_no_file_fails_and_the_recorder_goes(ZorbinateScript.Reduce size)
+    {
+        Recorder.DataSize = size;
+        Add("Still");
+        Recorder.StartRecord();
+
+        Assert.False(Recorder.EndRecord() || Recorder.IsRecordEnded);
+        Assert.False(File.Exists(ZorbinFilePathHelper.ZBNFileData("Talk")));
+        Host.Step(2);
+        Assert.False(Recorder.IsAlive());
+    }
+
     [Fact]
     public void Every_written_chunk_is_playable_and_reduced_by_itself_and_the_tail_is_whole()
     {

@@ -101,7 +101,7 @@ internal static class MenuFrame
         label.AddIcon(Icons.User, 20f).Muted();
         var name = label.AddLabel();
 
-        var button = place.AddButton("Log out", "ログアウト", null, icon: Icons.Logout).Sized(height: Theme.CompactHeight).Hidden();
+        var button = place.AddButton("Sign out", "ログアウト", null, icon: Icons.Logout).Sized(height: Theme.CompactHeight).Hidden();
         button.Clicked += button.SceneObject
             .Add(new LogoutButton { WebRequestManager = changer.WebRequestManager, MainPanelChanger = changer }).OnClick;
         label.SceneObject.Add(

@@ -40,10 +40,10 @@ internal static class SettingsScreen
     {
         const float buttonWidth = 184f;
         AddEntry(Icons.Language, "Language", "言語").AddLanguageButtons();
-        AddEntry(Icons.Info, "Open-source licenses", "オープンソースライセンス")
+        AddEntry(Icons.Info, "Licences", "ライセンス")
             .AddButton("Show", "表示する", settings.OnClickLicense).Sized(buttonWidth, Theme.CompactHeight);
         AddEntry(Icons.User, "Account", "アカウント")
-            .AddButton("Log out", "ログアウト", settings.OnClickLogout).Sized(buttonWidth, Theme.CompactHeight);
+            .AddButton("Sign out", "ログアウト", settings.OnClickLogout).Sized(buttonWidth, Theme.CompactHeight);
         AddEntry(Icons.Delete, "Data on this device", "この端末のデータ")
             .AddButton("Delete everything", "すべて削除", settings.OnClickDelete, ButtonStyle.Danger)
             .Sized(buttonWidth, Theme.CompactHeight);

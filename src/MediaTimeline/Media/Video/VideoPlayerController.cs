@@ -9,11 +9,13 @@ using Qorvane.Video;
 
 namespace MediaTimeline.Media.Video;
 
-/// <summary>Plays a video on a picture in the world. The picture is clear while the clip is stopped.</summary>
+/// <summary>
+/// Plays a video on a picture in the world. The picture is hidden while the clip is stopped, and keeps the last frame it
+/// showed, so that a seek back into the clip has something on the screen while the decoder finds its place.
+/// </summary>
 public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 {
     private bool _isPlaying;
-    private bool _isClear = true;
 
     public VideoPlayer? player { get; init; }
     public RawImage? rawImage { get; init; }
@@ -29,7 +31,8 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
     public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         player!.Play();
-        (_isPlaying, _isClear) = (true, false);
+        _isPlaying = true;
+        rawImage!.SceneObject.SetActive(true);
     });
 
     public override Task<bool> PauseAsync() => WhenLoadedAsync(() =>
@@ -42,15 +45,18 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
     public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         player!.Stop();
+        _isPlaying = false;
 
-        // Every seek stops every other clip, and a texture is megabytes.
-        if (!_isClear)
-            player.ClearPicture();
-        (_isPlaying, _isClear) = (false, true);
+        // A hidden picture is not drawn, so the renderer soon lets go of its copy.
+        rawImage!.SceneObject.SetActive(false);
     });
 
     /// <summary>Beyond its length a video shows its last picture, or goes round if it loops.</summary>
-    public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() => (player!.Time, _isClear) = (time, false));
+    public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() =>
+    {
+        player!.Time = time;
+        rawImage!.SceneObject.SetActive(true);
+    });
 
     public override void SetPlaybackSpeed(float speed)
     {
@@ -86,6 +92,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
             return Refuse($"Video resolution {width} x {height} is beyond the largest texture side, {largest}: {Id}");
 
         look.Show(player.Target = new Texture(width, height), rawImage);
+        rawImage.SceneObject.SetActive(false);
         clip.transform?.ApplyTo(Transform);
         AudioMixerRoutes.Route(audioSource, mixerRoutes, look.audio_mixer_group);
         if (!File.Exists(clip.path))
