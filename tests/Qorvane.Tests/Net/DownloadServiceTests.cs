@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Qorvane.Net;
 
 namespace Qorvane.Tests.Net;
@@ -38,6 +39,7 @@ public sealed class DownloadServiceTests : FileServerTest
         ReleaseAfter(download.WaitAsync());
         Host.Restart();
         Assert.All(JournalFiles, file => Assert.DoesNotContain(Token, File.ReadAllText(file)));
+        Assert.All(JournalFiles, file => Assert.DoesNotContain("Media", File.ReadAllText(file)));
 
         if (server == "changed file")
             File.WriteAllBytes(Source, [.. Content.Reverse(), 1]);
@@ -154,6 +156,88 @@ public sealed class DownloadServiceTests : FileServerTest
         Assert.Empty(JournalFiles);
     }
 
+    [Theory]
+    [InlineData("edited")]
+    [InlineData("of the earlier form")]
+    [InlineData("sealed by another key ring")]
+    [InlineData("copied over another")]
+    public void A_journal_entry_that_was_changed_or_comes_from_elsewhere_is_refused_and_its_bytes_removed(string entry)
+    {
+        var outside = Folder["outside"];
+        StartAndStall();
+        Host.Restart(() =>
+        {
+            var record = JournalFiles.Single(IsRecord);
+            var text = File.ReadAllText(record);
+            switch (entry)
+            {
+                case "edited":
+                    var middle = text.Length / 2;
+                    File.WriteAllText(record, text[..middle] + (text[middle] == 'A' ? 'B' : 'A') + text[(middle + 1)..]);
+                    break;
+                case "of the earlier form":
+                    File.WriteAllText(record, JsonSerializer.Serialize(
+                        new { Url = Url + "?stolen", FilePath = outside, Headers = "", Kept = false }));
+                    break;
+                case "sealed by another key ring":
+                    Directory.Delete(Host.DataFolder + ".keys", recursive: true);
+                    break;
+                default:
+                    var copy = Path.Combine(Path.GetDirectoryName(record)!, $"{Guid.CreateVersion7():N}");
+                    File.Copy(record, copy + ".json");
+                    File.Copy(Path.ChangeExtension(record, ".part"), copy + ".part");
+                    break;
+            }
+        });
+
+        if (entry == "copied over another")
+        {
+            AssertCompletes(Assert.Single(Engine.Downloads.All));
+            Assert.Single(JournalFiles);
+        }
+        else
+        {
+            Assert.Empty(Engine.Downloads.All);
+            Assert.Empty(JournalFiles);
+        }
+        Assert.Single(Host.Log.Warnings);
+        Assert.Empty(Server.RequestsTo("stolen"));
+        Assert.False(File.Exists(outside));
+    }
+
+    [Fact]
+    public void A_copied_data_folder_finishes_its_downloads_into_itself()
+    {
+        var original = Host.DataFolder + "-original";
+        StartAndStall();
+        Host.Restart(() =>
+        {
+            foreach (var folder in new[] { "", ".keys" })
+            {
+                Directory.Move(Host.DataFolder + folder, original + folder);
+                Copy(original + folder, Host.DataFolder + folder);
+            }
+        });
+
+        AssertCompletes(Assert.Single(Engine.Downloads.All));
+        Assert.False(File.Exists(Path.Combine(original, "Media", "target")));
+        Assert.Equal(["", "bytes=100000-"], Ranges);
+
+        static void Copy(string from, string to)
+        {
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.GetFiles(from))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            foreach (var folder in Directory.GetDirectories(from))
+                Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
+        }
+    }
+
+    [Fact]
+    public void A_file_outside_the_data_folder_is_refused() =>
+        Assert.Throws<ArgumentException>(() =>
+            Engine.Downloads.Start(new DownloadRequest(Url, Path.Combine(Host.DataFolder, "..", "outside"))));
+
     [Fact]
     public void Releasing_stops_and_forgets_it_and_the_file_can_be_asked_for_again_at_once()
     {
@@ -175,12 +259,14 @@ public sealed class DownloadServiceTests : FileServerTest
     {
         StartAndStall();
         Host.Restart();
-        File.WriteAllText(JournalFiles.Single(file => file.EndsWith(".json", StringComparison.Ordinal)), "{\"Url\":");
+        File.WriteAllText(JournalFiles.Single(IsRecord), "{\"Url\":");
 
         Assert.Empty(Engine.Downloads.All);
         Assert.Empty(JournalFiles);
         Assert.Single(Host.Log.Warnings);
     }
+
+    private static bool IsRecord(string file) => file.EndsWith(".json", StringComparison.Ordinal);
 
     private BackgroundDownload Start() =>
         Engine.Downloads.Start(
