@@ -92,6 +92,9 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("no progress", 6)]
     [InlineData("status", 1)]
     [InlineData("error page", 1)]
+    [InlineData("page after white space", 1)]
+    [InlineData("page after a byte-order mark", 1)]
+    [InlineData("page by its type", 1)]
     [InlineData("empty", 1)]
     [InlineData("disk", 1)]
     public void A_failed_download_leaves_no_file(string trouble, int requests)
@@ -101,6 +104,9 @@ public sealed class DownloadServiceTests : FileServerTest
             "no progress" => Server.Faults.Drop("file"),
             "status" => Server.Faults.Answer("file", 500),
             "error page" => Server.Faults.Answer("file", 200, "<html>Not here</html>"),
+            "page after white space" => Server.Faults.Answer("file", 200, "\n \t<HTML lang=\"ja\"><p>Down</p></HTML>"),
+            "page after a byte-order mark" => Server.Faults.Answer("file", 200, "\uFEFF\r\n<!DocType html><p>Down"),
+            "page by its type" => Server.Faults.Answer("file", 200, "GIF89a", contentType: "text/html; charset=utf-8"),
             "empty" => Server.Faults.Answer("file", 200),
             _ => null,
         };
