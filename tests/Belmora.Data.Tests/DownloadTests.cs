@@ -79,6 +79,32 @@ public sealed class DownloadTests : DataTest
         Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
     }
 
+    [Theory]
+    [InlineData("item store is a folder")]
+    [InlineData("journal folder is a file")]
+    public void A_store_that_cannot_be_written_starts_no_transfer_and_the_console_says_so(string trouble)
+    {
+        var lecture = Open(School.Waves);
+        var itemStore = DataPathHelper.GetLectureItemJsonPath(School.Waves.ToString());
+        var journal = Path.Combine(Host.DataFolder, "Downloads");
+        if (trouble == "item store is a folder")
+            Directory.CreateDirectory(itemStore);
+        else
+            File.WriteAllText(journal, "in the folder's way");
+
+        Host.Await(lecture.StartDL());
+        Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
+        Assert.All(new[] { "/motion/", "slidevideo", "Model3Ds" }, file => Assert.Empty(Server.RequestsTo(file)));
+        Assert.NotEmpty(DebugConsoleManager.DebugTexts);
+
+        if (trouble == "item store is a folder")
+            Directory.Delete(itemStore);
+        else
+            File.Delete(journal);
+        Host.Await(lecture.StartDL());
+        Assert.Equal(DLState.Downloaded, lecture.GetDLState());
+    }
+
     [Fact]
     public void A_download_shows_as_running_through_reloads_and_a_slow_avatar_and_as_downloaded_afterwards()
     {

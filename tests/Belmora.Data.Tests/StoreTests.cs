@@ -125,7 +125,8 @@ public sealed class StoreTests : DataTest
         Open(School.Waves).SetViewedInfo(1, 12f, false);
         Directory.CreateDirectory(DataPathHelper.GetLecturesJsonPath);
         Engine.SetPaused(true);
-        Assert.Single(Host.Log.Exceptions);
+        Assert.Single(Host.Log.Errors);
+        Assert.Empty(Host.Log.Exceptions);
 
         Directory.Delete(DataPathHelper.GetLecturesJsonPath);
         Restart();

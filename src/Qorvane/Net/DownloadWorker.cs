@@ -35,7 +35,9 @@ internal sealed class DownloadWorker(
             if (isResumed && !File.Exists(_entry.PartialPath))
                 return null;
 
+            // Before any byte is asked for: a download that cannot be stored fails without a request.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
             using (var file = new FileStream(
                 _entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
             {

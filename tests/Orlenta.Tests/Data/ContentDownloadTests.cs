@@ -60,6 +60,23 @@ public sealed class ContentDownloadTests : ContentServerTest
         Assert.Equal(exceptions, Host.Log.Exceptions.Length);
     }
 
+    [Theory]
+    [InlineData("Contents", 0)]
+    [InlineData("Downloads", 0)]
+    [InlineData("cache", 3)]
+    public void A_store_in_the_way_fails_the_download_or_its_cache_without_an_exception(string folder, int requests)
+    {
+        Start();
+        if (Directory.Exists(Local(folder)))
+            Directory.Delete(Local(folder), recursive: true);
+        File.WriteAllText(Local(folder), "in the folder's way");
+
+        Assert.Equal(requests > 0, Download(_id));
+        Host.Restart();
+        Assert.Equal(requests, Server.RequestsTo("/data").Length);
+        Assert.Empty(Host.Log.Exceptions);
+    }
+
     [Fact]
     public void A_running_download_follows_a_reload_and_can_be_cancelled_from_the_new_record()
     {

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Qorvane.Net;
+using Qorvane.Storage;
 
 namespace Qorvane.Tests.Net;
 
@@ -96,7 +97,7 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("page after a byte-order mark", 1)]
     [InlineData("page by its type", 1)]
     [InlineData("empty", 1)]
-    [InlineData("disk", 1)]
+    [InlineData("disk", 0)]
     public void A_failed_download_leaves_no_file(string trouble, int requests)
     {
         _ = trouble switch
@@ -237,6 +238,38 @@ public sealed class DownloadServiceTests : FileServerTest
             foreach (var folder in Directory.GetDirectories(from))
                 Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
         }
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("random")]
+    [InlineData("cut")]
+    public void A_damaged_key_ring_is_set_aside_with_its_credentials_and_downloads_work(string damage)
+    {
+        var keys = Host.DataFolder + ".keys";
+        Engine.Credentials.Set("TOKEN", "hunter2");
+        Engine.Credentials.Save();
+        Host.Restart(() =>
+        {
+            var file = Directory.GetFiles(keys).Single();
+            byte[] bytes = damage switch
+            {
+                "empty" => [],
+                "random" => System.Security.Cryptography.RandomNumberGenerator.GetBytes(500),
+                _ => File.ReadAllBytes(file)[..200],
+            };
+            File.WriteAllBytes(file, bytes);
+        });
+
+        AssertCompletes(Start());
+        Assert.Equal("", Engine.Credentials.Get("TOKEN"));
+        Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(keys)!, "*.keys.damaged-*"));
+        Assert.Contains(Host.Log.Warnings, warning => warning.StartsWith("The key ring could not be read", StringComparison.Ordinal));
+
+        Engine.Credentials.Set("TOKEN", "hunter3");
+        Engine.Credentials.Save();
+        Host.Restart();
+        Assert.Equal("hunter3", Engine.Credentials.Get("TOKEN"));
     }
 
     [Fact]
