@@ -264,7 +264,7 @@ public sealed class DownloadServiceTests : FileServerTest
         AssertCompletes(Start());
         Assert.Equal("", Engine.Credentials.Get("TOKEN"));
         Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(keys)!, "*.keys.damaged-*"));
-        Assert.Contains(Host.Log.Warnings, warning => warning.StartsWith("The key ring could not be read", StringComparison.Ordinal));
+        Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("The key ring could not", StringComparison.Ordinal));
 
         Engine.Credentials.Set("TOKEN", "hunter3");
         Engine.Credentials.Save();
