@@ -56,13 +56,16 @@ internal sealed class DownloadBenchmark : IBenchmark
     /// <returns>The longest that the main loop was busy at a time, in milliseconds.</returns>
     private static double Download(TestHost host, WebRequestManager client, string url, string file)
     {
-        Task download = Task.CompletedTask;
+        var download = Task.FromResult(false);
         var longest = Measure.Once(() => download = client.Download(url, file));
         while (!download.IsCompleted)
         {
             host.Engine.Loop.Idle(TimeSpan.FromSeconds(TestHost.FrameSeconds));
             longest = Math.Max(longest, Measure.Once(() => host.Step()));
         }
+        // A failure would pass for speed.
+        if (!download.GetAwaiter().GetResult() || new FileInfo(file).Length != (long)Megabytes << 20)
+            throw new InvalidOperationException("The background download did not bring the whole file.");
         return longest;
     }
 
