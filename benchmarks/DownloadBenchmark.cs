@@ -23,12 +23,17 @@ internal sealed class DownloadBenchmark : IBenchmark
         var signIn = client.StartRoutine(client.GenerateToken(Account.English.UserName, Account.English.Password));
         host.StepUntil(() => signIn.IsDone);
 
-        var (url, file) = (HttpPathHelper.GetLectureItemPath("1", FileFormat.SlideVideo, 0)!, content["copy"]);
-        var (bare, ours, longestFrame, growth) = (double.MaxValue, double.MaxValue, 0.0, 0L);
+        // Downloads go only into the data folder.
+        var url = HttpPathHelper.GetLectureItemPath("1", FileFormat.SlideVideo, 0)!;
+        var file = Path.Combine(host.DataFolder, "copy");
+        var (bare, flushed, ours, longestFrame, growth) = (double.MaxValue, double.MaxValue, double.MaxValue, 0.0, 0L);
         for (var round = 0; round <= Rounds; round++)
         {
             bare = Math.Min(
                 bare, Measure.Once(() => host.Await(Task.Run(() => CopyBareAsync(url, client.AuthInfo.token, file)))));
+            File.Delete(file);
+            flushed = Math.Min(flushed, Measure.Once(() =>
+                host.Await(Task.Run(() => CopyBareAsync(url, client.AuthInfo.token, file, flush: true)))));
             File.Delete(file);
 
             // The first round pays for compilation.
@@ -41,7 +46,9 @@ internal sealed class DownloadBenchmark : IBenchmark
         }
 
         Report.Figure("Bare HttpClient copy of 1 GB to a file", Megabytes / bare * 1000, "MB/s");
-        Report.AtLeast(0.8, "Background download against it", bare / ours, "x");
+        Report.Figure("The same, ending with a flush to the disk", Megabytes / flushed * 1000, "MB/s");
+        Report.AtLeast(0.8, "Background download against the copy without a flush", bare / ours, "x");
+        Report.AtLeast(0.9, "Background download against the copy with the same final flush", flushed / ours, "x");
         Report.AtMost(64, "Growth of the heap, the server's garbage included", growth / 1e6, "MB");
         Report.AtMost(5, "Longest main-loop frame meanwhile", longestFrame, "ms");
     }
@@ -49,17 +56,20 @@ internal sealed class DownloadBenchmark : IBenchmark
     /// <returns>The longest that the main loop was busy at a time, in milliseconds.</returns>
     private static double Download(TestHost host, WebRequestManager client, string url, string file)
     {
-        Task download = Task.CompletedTask;
+        var download = Task.FromResult(false);
         var longest = Measure.Once(() => download = client.Download(url, file));
         while (!download.IsCompleted)
         {
             host.Engine.Loop.Idle(TimeSpan.FromSeconds(TestHost.FrameSeconds));
             longest = Math.Max(longest, Measure.Once(() => host.Step()));
         }
+        // A failure would pass for speed.
+        if (!download.GetAwaiter().GetResult() || new FileInfo(file).Length != (long)Megabytes << 20)
+            throw new InvalidOperationException("The background download did not bring the whole file.");
         return longest;
     }
 
-    private static async Task CopyBareAsync(string url, string token, string file)
+    private static async Task CopyBareAsync(string url, string token, string file, bool flush = false)
     {
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         foreach (var (name, value) in RequestHeaders.Bearer(token))
@@ -67,6 +77,8 @@ internal sealed class DownloadBenchmark : IBenchmark
         await using var source = await http.GetStreamAsync(url);
         await using var target = File.Create(file);
         await source.CopyToAsync(target);
+        if (flush)
+            target.Flush(flushToDisk: true);
     }
 
     private static void WriteNoise(string path)

@@ -38,13 +38,16 @@ public sealed class DownloadTests : DataTest
     [Theory]
     [InlineData("2/audio", 500, "", FileFormat.Audio, 4001)]
     [InlineData("2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
+    [InlineData("2/slidevideo", 200, "<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
+    [InlineData("2/audio", 200, "\uFEFF <HTML><p>Down", FileFormat.Audio, 4001)]
+    [InlineData("2/audio", 200, "RIFF", FileFormat.Audio, 4001, "text/html")]
     [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001)]
     [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0)]
     public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(
-        string path, int status, string body, FileFormat file, int code)
+        string path, int status, string body, FileFormat file, int code, string? type = null)
     {
         var lecture = Open(School.Waves);
-        Server.Faults.Answer(path, status, body, times: 1);
+        Server.Faults.Answer(path, status, body, times: 1, contentType: type);
         Host.Await(lecture.StartDL());
         Host.StepUntil(() => !Client.IsDownloading());
 
@@ -74,6 +77,32 @@ public sealed class DownloadTests : DataTest
         Assert.Equal(
             (DLState.Downloaded, requests + (broken ? 1 : 0)), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
         Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
+    }
+
+    [Theory]
+    [InlineData("item store is a folder")]
+    [InlineData("journal folder is a file")]
+    public void A_store_that_cannot_be_written_starts_no_transfer_and_the_console_says_so(string trouble)
+    {
+        var lecture = Open(School.Waves);
+        var itemStore = DataPathHelper.GetLectureItemJsonPath(School.Waves.ToString());
+        var journal = Path.Combine(Host.DataFolder, "Downloads");
+        if (trouble == "item store is a folder")
+            Directory.CreateDirectory(itemStore);
+        else
+            File.WriteAllText(journal, "in the folder's way");
+
+        Host.Await(lecture.StartDL());
+        Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
+        Assert.All(new[] { "/motion/", "slidevideo", "Model3Ds" }, file => Assert.Empty(Server.RequestsTo(file)));
+        Assert.NotEmpty(DebugConsoleManager.DebugTexts);
+
+        if (trouble == "item store is a folder")
+            Directory.Delete(itemStore);
+        else
+            File.Delete(journal);
+        Host.Await(lecture.StartDL());
+        Assert.Equal(DLState.Downloaded, lecture.GetDLState());
     }
 
     [Fact]
@@ -171,6 +200,8 @@ public sealed class DownloadTests : DataTest
         SignIn();
         var (url, file) = (HttpPathHelper.GetLectureItemPath("1", FileFormat.SlideVideo, 0)!, ItemFile(1, FileFormat.SlideVideo));
         Server.Faults.Answer("slidevideo", 200, "\r\n<!D", times: 1);
+        Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
+        Server.Faults.Answer("slidevideo", 200, "<html>", times: 1);
         Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
 
         var stall = Server.Faults.Stall("slidevideo", afterBytes: 25_000);

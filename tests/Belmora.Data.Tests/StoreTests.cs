@@ -88,6 +88,7 @@ public sealed class StoreTests : DataTest
     [InlineData(200, "[null]")]
     [InlineData(200, "{}")]
     [InlineData(200, "[]")]
+    [InlineData(200, "[[[ without end")]
     public void A_bad_or_empty_answer_costs_nothing_that_is_stored(int status, string body)
     {
         Open(School.Waves).SetViewedInfo(1, 12f, false);
@@ -95,7 +96,9 @@ public sealed class StoreTests : DataTest
         Restart();
         var before = Snapshot();
 
-        Server.Faults.Answer("api", status, body);
+        _ = body.EndsWith("without end", StringComparison.Ordinal)
+            ? Server.Faults.Endless("api")
+            : Server.Faults.Answer("api", status, body);
         var expected = body == "[]" ? (0, 0) : (4, 2);
         Assert.Equal(
             expected,
@@ -125,7 +128,8 @@ public sealed class StoreTests : DataTest
         Open(School.Waves).SetViewedInfo(1, 12f, false);
         Directory.CreateDirectory(DataPathHelper.GetLecturesJsonPath);
         Engine.SetPaused(true);
-        Assert.Single(Host.Log.Exceptions);
+        Assert.Single(Host.Log.Errors);
+        Assert.Empty(Host.Log.Exceptions);
 
         Directory.Delete(DataPathHelper.GetLecturesJsonPath);
         Restart();

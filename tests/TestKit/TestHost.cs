@@ -92,9 +92,11 @@ public sealed class TestHost : IDisposable
     public long AllocatedBytes(int frames) => Allocations.Of(() => Step(frames));
 
     /// <summary>Quits cleanly and starts an empty engine on the same data folder.</summary>
-    public void Restart()
+    /// <param name="whileStopped">Runs between the two, as a user who moves files about would.</param>
+    public void Restart(Action? whileStopped = null)
     {
         Engine.Dispose();
+        whileStopped?.Invoke();
         Engine = StartEngine();
     }
 

@@ -9,11 +9,23 @@ public sealed class Faults
     private readonly List<Fault> _faults = [];
 
     /// <summary>Answers in the real path's place.</summary>
-    public IDisposable Answer(string fragment, int status, string body = "", int times = int.MaxValue) =>
+    public IDisposable Answer(
+        string fragment, int status, string body = "", int times = int.MaxValue, string? contentType = null) =>
         Add(fragment, times, (context, _, _) =>
         {
             context.Response.StatusCode = status;
+            context.Response.ContentType = contentType;
             return context.Response.WriteAsync(body);
+        });
+
+    /// <summary>Answers with status 200 and a body without end, until the client gives up.</summary>
+    public IDisposable Endless(string fragment) =>
+        Add(fragment, int.MaxValue, static async (context, _, _) =>
+        {
+            var chunk = new byte[64 * 1024];
+            chunk.AsSpan().Fill((byte)'[');
+            while (!context.RequestAborted.IsCancellationRequested)
+                await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
         });
 
     /// <summary>Sends so many bytes of the body and falls silent, until the fault is disposed or the client gives up.</summary>

@@ -46,14 +46,15 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
     public async Task<bool> TransferDirectlyAsync(string url, string filePath)
     {
-        var request = new WebRequest(url) { Headers = session.Headers };
+        // A file, not an answer to read: it goes through memory, but is bounded only by what an array holds.
+        var request = new WebRequest(url) { Headers = session.Headers, MaxBodyBytes = Array.MaxLength };
         Progresses.Set(url, new DownloadProgress(request));
         try
         {
             var reply = await request.SendAsync();
             if (!reply.Succeeded)
                 throw new HttpRequestException(reply.Error);
-            if (!WebRequestManager.IsValidData(reply.Body))
+            if (!WebRequestManager.IsValidData(reply.Body) || ErrorPage.IsOne(reply.MediaType, reply.Body))
                 return false;
             await MainLoop.RunOnWorker(() => SafeFile.WriteBytes(filePath, reply.Body));
             return true;

@@ -70,15 +70,18 @@ internal sealed class ItemList(Guid lectureId)
             Hold(Merge(stored));
     }
 
-    public void Save()
+    /// <returns>False when the disk refused the file, which is logged.</returns>
+    public bool Save()
     {
         if (Items is null)
         {
             Log.Warning("Lecture Item Data List is null, cancelled writing");
-            return;
+            return true;
         }
-        StoreFiles.Write(_path, MappedJson.Write(Items));
+        if (!StoreFiles.Write(_path, MappedJson.Write(Items)))
+            return false;
         _isNewerThanFile = false;
+        return true;
     }
 
     private void RecoverProgress()

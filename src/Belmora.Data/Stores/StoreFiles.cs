@@ -33,14 +33,24 @@ internal static class StoreFiles
     /// Most saves change little, and reading a file costs far less than flushing one. An unchanged file still takes the
     /// time of the save, since <see cref="LectureLibrary"/> believes the newest.
     /// </summary>
-    public static void Write(string path, string text)
+    /// <returns>False when the disk refused it, which is logged.</returns>
+    public static bool Write(string path, string text)
     {
         if (IsClosed)
-            return;
-        if (File.Exists(path) && File.ReadAllText(path) == text)
-            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
-        else
-            SafeFile.WriteText(path, text);
+            return true;
+        try
+        {
+            if (File.Exists(path) && File.ReadAllText(path) == text)
+                File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            else
+                SafeFile.WriteText(path, text);
+            return true;
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Error($"A store file could not be saved: {exception.Message}");
+            return false;
+        }
     }
 
     /// <summary>False when there was no such folder, or when it could not be deleted, which goes to the error console.</summary>

@@ -6,8 +6,18 @@ namespace Orlenta;
 /// <summary>The cache file of one of the server's lists. Failures are logged, never thrown.</summary>
 internal static class ListCache
 {
-    public static void Write<T>(string path, List<T> records) =>
-        Log.Guard(() => SafeFile.WriteText(path, MappedJson.Write(records, indented: true)));
+    public static void Write<T>(string path, List<T> records)
+    {
+        try
+        {
+            SafeFile.WriteText(path, MappedJson.Write(records, indented: true));
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            // A full disk, or a folder in the file's place: the next save tries again.
+            Log.Error($"{Path.GetFileName(path)} could not be saved: {exception.Message}");
+        }
+    }
 
     /// <param name="subject">What the log calls the list.</param>
     /// <returns>Null when the file is missing, unreadable or holds no list.</returns>
@@ -26,6 +36,11 @@ internal static class ListCache
                 return null;
             Log.Info($"{subject} loaded from local cache.");
             return [.. records.OfType<T>()];
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"{Path.GetFileName(path)} could not be read: {exception.Message}");
+            return null;
         }
         catch (Exception exception)
         {

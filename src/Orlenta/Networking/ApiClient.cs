@@ -62,6 +62,7 @@ public sealed class ApiClient
         return reply switch
         {
             { Succeeded: true } => TryRead(reply, out T? value) ? new(value) : new(ApiErrorType.Unknown),
+            { IsTooLarge: true } => new(ApiErrorType.ServerError),
             { Status: 400, Body.Length: > 0 } =>
                 new(ApiErrorType.ValidationError, TryRead(reply, out ApiErrorResponse? details) ? details : null),
             { Status: 401 or 403 } => new(ApiErrorType.Unauthorized),

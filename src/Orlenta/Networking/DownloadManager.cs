@@ -60,6 +60,8 @@ public static class DownloadManager
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(savePath))!);
             var reply = await ReceiveAsync(url, temporary, token, cancellation);
+            if (reply.Succeeded && IsErrorPage(reply, temporary))
+                reply = reply with { Error = "The server sent an error page in place of the file." };
             if (reply.Succeeded)
                 File.Move(temporary, savePath, overwrite: true);
             else
@@ -119,6 +121,14 @@ public static class DownloadManager
         var request = new WebRequest(url) { Headers = RequestHeaders.Bearer(token), Output = file };
         SetProgress(url, new DownloadProgress(request));
         return await request.SendAsync(cancellation);
+    }
+
+    private static bool IsErrorPage(WebReply reply, string file)
+    {
+        using var stream = File.OpenRead(file);
+        var start = new byte[Math.Min(stream.Length, ErrorPage.SniffBytes)];
+        stream.ReadExactly(start);
+        return ErrorPage.IsOne(reply.MediaType, start);
     }
 
     private sealed class ProgressByUrl : Dictionary<string, DownloadProgress>;

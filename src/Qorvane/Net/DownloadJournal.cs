@@ -5,15 +5,26 @@ using Qorvane.Storage;
 
 namespace Qorvane.Net;
 
-/// <summary>Two files for each download: its request, and the bytes received so far. Workers each write their own.</summary>
+/// <summary>
+/// Two files for each download: its request, and the bytes received so far. Workers each write their own. A request is
+/// sealed whole with the key ring, since it holds a token and says where to write: one that was changed, or that another
+/// key ring sealed, is refused. Its file is named relative to the data folder, so that a copied folder resolves into itself.
+/// </summary>
 internal sealed class DownloadJournal(Engine engine)
 {
+    private const string Purpose = nameof(DownloadJournal);
+
+    private readonly string _root = engine.DataFolder;
     private readonly string _folder = Path.Combine(engine.DataFolder, "Downloads");
     private readonly KeyRing _keys = engine.Service<KeyRing>();
 
     // Version 7 begins with the time, so the names sort in the order of starting.
-    public JournalEntry NewEntry(DownloadRequest request) =>
-        new(Path.Combine(_folder, $"{Guid.CreateVersion7():N}.json"), request);
+    /// <exception cref="ArgumentException">The file would lie outside the data folder.</exception>
+    public JournalEntry NewEntry(DownloadRequest request)
+    {
+        _ = RelativeName(request.FilePath);
+        return new(Path.Combine(_folder, $"{Guid.CreateVersion7():N}.json"), request);
+    }
 
     /// <summary>
     /// The entry of a kept download, taken up again for the same file with the request of now. It counts as kept until
@@ -40,13 +51,17 @@ internal sealed class DownloadJournal(Engine engine)
         return entries;
     }
 
+    /// <exception cref="IOException">The disk refused the entry or a new key.</exception>
+    /// <exception cref="CryptographicException">The key ring cannot seal it.</exception>
     public void Write(JournalEntry entry)
     {
         var request = entry.Request;
-        var headers = _keys.Encrypt(JsonSerializer.Serialize(request.Headers));
         var stored = new Stored(
-            request.Url, request.FilePath, headers, request.ErrorPageStart, entry.Validator, entry.IsKept);
-        SafeFile.WriteText(entry.Path, JsonSerializer.Serialize(stored));
+            Path.GetFileNameWithoutExtension(entry.Path), request.Url, RelativeName(request.FilePath),
+            new Dictionary<string, string>(request.Headers), request.ErrorPageStart, request.IsHtml,
+            entry.Validator, entry.IsKept);
+        var seal = new Seal(_keys.Encrypt(JsonSerializer.Serialize(stored), Purpose));
+        SafeFile.WriteText(entry.Path, JsonSerializer.Serialize(seal));
     }
 
     public static void Delete(JournalEntry entry)
@@ -59,23 +74,36 @@ internal sealed class DownloadJournal(Engine engine)
     {
         try
         {
-            if (JsonSerializer.Deserialize<Stored>(File.ReadAllText(path))
-                is { Url: not null, FilePath: not null, Headers: not null } stored)
+            if (JsonSerializer.Deserialize<Seal>(File.ReadAllText(path)) is { Sealed: { } text }
+                && JsonSerializer.Deserialize<Stored>(_keys.Decrypt(text, Purpose)) is
+                { Url: not null, File: not null, Headers: not null } stored
+                && stored.Id == Path.GetFileNameWithoutExtension(path)
+                && PathPart.IsSafeRelativePath(stored.File))
             {
-                var headers = JsonSerializer.Deserialize<Dictionary<string, string>>(_keys.Decrypt(stored.Headers)) ?? [];
-                var request = new DownloadRequest(stored.Url, stored.FilePath)
+                var request = new DownloadRequest(stored.Url, Path.Combine([_root, .. stored.File.Split('/')]))
                 {
-                    Headers = headers,
+                    Headers = stored.Headers,
                     ErrorPageStart = stored.ErrorPageStart,
+                    IsHtml = stored.IsHtml,
                 };
                 return new JournalEntry(path, request) { Validator = stored.Validator, IsKept = stored.Kept };
             }
+            Log.Warning("A download of an earlier run was refused, and starts over: its record was changed or moved.");
         }
         catch (Exception exception) when (exception is JsonException or CryptographicException || exception.IsFileError())
         {
-            Log.Warning($"A download of an earlier run cannot go on: {exception.Message}");
+            Log.Warning($"A download of an earlier run was refused, and starts over: {exception.Message}");
         }
         return null;
+    }
+
+    /// <summary>"/"-separated, as stored.</summary>
+    private string RelativeName(string filePath)
+    {
+        var relative = Path.GetRelativePath(_root, Path.GetFullPath(filePath)).Replace(Path.DirectorySeparatorChar, '/');
+        return !Path.IsPathRooted(relative) && PathPart.IsSafeRelativePath(relative)
+            ? relative
+            : throw new ArgumentException("A download's file must lie inside the data folder.", nameof(filePath));
     }
 
     private static bool IsWorthRunning(JournalEntry entry) =>
@@ -98,6 +126,11 @@ internal sealed class DownloadJournal(Engine engine)
         }
     }
 
+    private sealed record Seal(string? Sealed);
+
+    /// <param name="Id">The entry's own name, so that an entry copied over another is refused.</param>
+    /// <param name="File">Relative to the data folder.</param>
     private sealed record Stored(
-        string Url, string FilePath, string Headers, byte[]? ErrorPageStart, string? Validator, bool Kept = false);
+        string Id, string Url, string File, Dictionary<string, string> Headers, byte[]? ErrorPageStart, bool IsHtml,
+        string? Validator, bool Kept);
 }

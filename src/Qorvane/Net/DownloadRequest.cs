@@ -1,13 +1,19 @@
 namespace Qorvane.Net;
 
-/// <param name="FilePath">Absolute. The file appears there only when it is complete.</param>
+/// <param name="FilePath">Absolute, inside the data folder. The file appears there only when it is complete.</param>
 public sealed record DownloadRequest(string Url, string FilePath)
 {
     public IReadOnlyDictionary<string, string> Headers { get; init; } = RequestHeaders.None;
 
     /// <summary>
-    /// For a server that answers with a page and status 200 in place of a file: how that page begins. The download
-    /// fails when its body agrees with these bytes as far as either goes, which an empty body does too.
+    /// Whether the file is meant to be an HTML page. Otherwise an answer that is one is taken for the page that some
+    /// servers send, with status 200, when they are down (<see cref="ErrorPage"/>), and the download fails.
+    /// </summary>
+    public bool IsHtml { get; init; }
+
+    /// <summary>
+    /// For a server whose error page begins in a way of its own: how it begins. The download also fails when its body
+    /// agrees with these bytes as far as either goes, which an empty body does too.
     /// </summary>
     public byte[]? ErrorPageStart { get; init; }
 

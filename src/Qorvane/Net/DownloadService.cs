@@ -50,6 +50,7 @@ public sealed class DownloadService : IDisposable
     /// Joins the download that is already on its way to the same file, or starts one in place of any that has ended.
     /// A new one goes on from the bytes of an earlier one from the same address that gave up on a broken connection.
     /// </summary>
+    /// <exception cref="ArgumentException">The file would lie outside the data folder.</exception>
     public BackgroundDownload Start(DownloadRequest request)
     {
         var earlier = ListedFor(request.FilePath);

@@ -10,8 +10,19 @@ internal sealed class DownloadWorker(
     private const int MaxRetriesWithoutProgress = 5;
     private const int BufferBytes = 256 * 1024;
 
+    /// <summary>
+    /// Bytes received between flushes to the disk, made while receiving so that the flush before the rename, which a
+    /// finished file needs to survive a power cut, has little left to do.
+    /// </summary>
+    private const long FlushEveryBytes = 32L << 20;
+
+    private const string ErrorPageText = "The server sent an error page in place of the file.";
+
     private readonly JournalEntry _entry = download.Entry;
     private readonly CancellationToken _stop = download.Stop.Token;
+
+    private Task _flushing = Task.CompletedTask;
+    private long _flushedUpTo;
 
     /// <returns>The error text, or null when the file is in place.</returns>
     public async Task<string?> RunAsync()
@@ -24,7 +35,9 @@ internal sealed class DownloadWorker(
             if (isResumed && !File.Exists(_entry.PartialPath))
                 return null;
 
+            // Before any byte is asked for: a download that cannot be stored fails without a request.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
             using (var file = new FileStream(
                 _entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
             {
@@ -34,9 +47,16 @@ internal sealed class DownloadWorker(
                     _entry.IsKept = false;
                     journal.Write(_entry);
                 }
-                await FetchOrKeepAsync(file);
+                try
+                {
+                    await FetchOrKeepAsync(file);
+                }
+                finally
+                {
+                    await _flushing;
+                }
                 if (IsErrorPage(file))
-                    return "The server sent an error page in place of the file.";
+                    return ErrorPageText;
                 file.Flush(flushToDisk: true);
             }
 
@@ -124,6 +144,7 @@ internal sealed class DownloadWorker(
             if (count == 0)
                 break;
             file.Write(buffer, 0, count);
+            FlushInBackground(file);
         }
         if (file.Length < total)
             throw new HttpIOException(HttpRequestError.ResponseEnded, "The server sent less than the whole file.");
@@ -134,6 +155,9 @@ internal sealed class DownloadWorker(
     private long Position(FileStream file, HttpResponseMessage response)
     {
         var (status, headers) = (response.StatusCode, response.Content.Headers);
+        if (status is HttpStatusCode.OK or HttpStatusCode.PartialContent
+            && !_entry.Request.IsHtml && ErrorPage.IsHtmlType(headers.ContentType?.MediaType))
+            throw new HttpRequestException(ErrorPageText);
         if (status == HttpStatusCode.PartialContent && headers.ContentRange?.From == file.Length)
         {
             file.Seek(0, SeekOrigin.End);
@@ -149,19 +173,32 @@ internal sealed class DownloadWorker(
             throw new HttpRequestException(HttpConnections.ErrorText(response), null, status);
 
         file.SetLength(0);
+        _flushedUpTo = 0;
         _entry.Validator = response.Headers.ETag is { IsWeak: false } tag ? tag.Tag : headers.LastModified?.ToString("R");
         journal.Write(_entry);
         return headers.ContentLength ?? 0;
     }
 
+    /// <summary>One flush at a time; the next waits until so many more bytes have arrived.</summary>
+    private void FlushInBackground(FileStream file)
+    {
+        if (file.Position - _flushedUpTo < FlushEveryBytes || !_flushing.IsCompleted)
+            return;
+        // A failed flush fails the download when it is awaited.
+        _flushing.GetAwaiter().GetResult();
+        _flushedUpTo = file.Position;
+        var handle = file.SafeFileHandle;
+        _flushing = Task.Run(() => RandomAccess.FlushToDisk(handle), CancellationToken.None);
+    }
+
     private bool IsErrorPage(FileStream file)
     {
-        if (_entry.Request.ErrorPageStart is not { } page)
-            return false;
-        var start = new byte[Math.Min(page.Length, file.Length)];
+        var page = _entry.Request.ErrorPageStart;
+        var start = new byte[Math.Min(Math.Max(page?.Length ?? 0, ErrorPage.SniffBytes), file.Length)];
         file.Position = 0;
         file.ReadExactly(start);
-        return DownloadRequest.IsErrorPage(start, page);
+        return (!_entry.Request.IsHtml && ErrorPage.BeginsLikeOne(start))
+            || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page));
     }
 
     /// <summary>As opposed to a refusal by the server or by the disk, which another try would not mend.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Mime;
 using System.Text;
 using Qorvane.Storage;
@@ -7,6 +8,9 @@ namespace Qorvane.Net;
 /// <summary>One HTTP request, or the reading of a "file://" URL, carried out off the main loop.</summary>
 public sealed class WebRequest(string url) : Transfer
 {
+    /// <summary>The default of <see cref="MaxBodyBytes"/>: 32 MiB.</summary>
+    public const long DefaultMaxBodyBytes = 32L << 20;
+
     private const int BufferBytes = 64 * 1024;
 
     private WebReply? _reply;
@@ -25,6 +29,12 @@ public sealed class WebRequest(string url) : Transfer
     /// Where the body of a successful answer goes in place of <see cref="WebReply.Body"/>. The caller closes it.
     /// </summary>
     public Stream? Output { get; init; }
+
+    /// <summary>
+    /// Bytes of a body kept in memory, beyond which the reply fails as <see cref="WebReply.IsTooLarge"/>: a server that
+    /// sends without end must not take all the memory. A body that goes to <see cref="Output"/> has no such limit.
+    /// </summary>
+    public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
     public override bool HasEnded => _hasEnded;
 
@@ -45,6 +55,10 @@ public sealed class WebRequest(string url) : Transfer
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
             return WebReply.Failure("Request timeout");
+        }
+        catch (TooLargeException exception)
+        {
+            return WebReply.Failure(exception.Message) with { IsTooLarge = true };
         }
         catch (Exception exception) when (exception is HttpRequestException || exception.IsFileError())
         {
@@ -76,18 +90,26 @@ public sealed class WebRequest(string url) : Transfer
         var error = response.IsSuccessStatusCode ? null : HttpConnections.ErrorText(response);
         var length = response.Content.Headers.ContentLength ?? 0;
         var body = await ReceiveAsync(content, length, error is null ? Output : null, cancellation);
-        return new WebReply((int)response.StatusCode, body, error);
+        return new WebReply((int)response.StatusCode, body, error) { MediaType = response.Content.Headers.ContentType?.MediaType };
     }
 
     private async Task<byte[]> ReceiveAsync(Stream content, long length, Stream? output, CancellationToken cancellation)
     {
+        if (output is null && length > MaxBodyBytes)
+            throw new TooLargeException(MaxBodyBytes);
+
         using var memory = new MemoryStream();
         var buffer = new byte[BufferBytes];
         while (await content.ReadAsync(buffer, cancellation) is > 0 and var count)
         {
+            if (output is null && memory.Length + count > MaxBodyBytes)
+                throw new TooLargeException(MaxBodyBytes);
             await (output ?? memory).WriteAsync(buffer.AsMemory(0, count), cancellation);
             Report(ReceivedBytes + count, length);
         }
         return memory.ToArray();
     }
+
+    private sealed class TooLargeException(long limit)
+        : Exception($"The answer is larger than {(limit >> 20).ToString(CultureInfo.InvariantCulture)} MiB.");
 }

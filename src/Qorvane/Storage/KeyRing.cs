@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.DataProtection;
+using Qorvane.Logging;
 
 namespace Qorvane.Storage;
 
@@ -9,6 +11,9 @@ namespace Qorvane.Storage;
 /// </summary>
 internal sealed class KeyRing
 {
+    private const string DefaultPurpose = nameof(KeyRing);
+    private const string Probe = "probe";
+
     private readonly string _folder = Path.TrimEndingDirectorySeparator(Engine.Current.DataFolder) + ".keys";
     private readonly Lock _opening = new();
 
@@ -18,17 +23,18 @@ internal sealed class KeyRing
         get
         {
             lock (_opening)
-                return field ??= Open();
+                return field ??= OpenOrRenew();
         }
     }
 
+    /// <param name="purpose">Text encrypted for one purpose cannot be decrypted for another.</param>
     /// <exception cref="IOException">The disk refused a new key.</exception>
     /// <exception cref="CryptographicException">No key could be read or made for another reason.</exception>
-    public string Encrypt(string secret)
+    public string Encrypt(string secret, string purpose = DefaultPurpose)
     {
         try
         {
-            return Protector.Protect(secret);
+            return For(purpose).Protect(secret);
         }
         catch (CryptographicException exception) when (exception.InnerException is { } cause && cause.IsFileError())
         {
@@ -38,7 +44,36 @@ internal sealed class KeyRing
     }
 
     /// <exception cref="CryptographicException">The text is damaged, or its key is gone.</exception>
-    public string Decrypt(string encrypted) => Protector.Unprotect(encrypted);
+    public string Decrypt(string encrypted, string purpose = DefaultPurpose) => For(purpose).Unprotect(encrypted);
+
+    // The credentials of earlier versions were encrypted by the ring's own protector.
+    private IDataProtector For(string purpose) => purpose == DefaultPurpose ? Protector : Protector.CreateProtector(purpose);
+
+    /// <summary>
+    /// A ring whose keys cannot be read would refuse every secret for ever, so it is set aside and a new one made. What
+    /// it encrypted is lost: saved sign-ins are asked for again, and downloads of an earlier run start over.
+    /// </summary>
+    private IDataProtector OpenOrRenew()
+    {
+        try
+        {
+            return Open();
+        }
+        catch (Exception exception) when (!exception.IsFileError() && !IsFileErrorInside(exception))
+        {
+            var aside = $"{_folder}.damaged-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+            Directory.Move(_folder, aside);
+            Log.Warning($"The key ring could not be read and was set aside as {aside}. Saved sign-ins are lost.");
+        }
+        try
+        {
+            return Open();
+        }
+        catch (Exception exception) when (!exception.IsFileError() && exception is not CryptographicException)
+        {
+            throw new CryptographicException(exception.Message, exception);
+        }
+    }
 
     private IDataProtector Open()
     {
@@ -52,6 +87,14 @@ internal sealed class KeyRing
             if (OperatingSystem.IsWindows())
                 protection.ProtectKeysWithDpapi();
         });
-        return provider.CreateProtector(nameof(KeyRing));
+        var protector = provider.CreateProtector(DefaultPurpose);
+
+        // Damaged keys show only when they are used.
+        if (protector.Unprotect(protector.Protect(Probe)) != Probe)
+            throw new CryptographicException("The key ring does not give back what it encrypts.");
+        return protector;
     }
+
+    private static bool IsFileErrorInside(Exception exception) =>
+        exception is CryptographicException { InnerException: { } cause } && cause.IsFileError();
 }

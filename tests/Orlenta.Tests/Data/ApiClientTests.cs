@@ -96,6 +96,16 @@ public sealed class ApiClientTests : ContentServerTest
     }
 
     [Fact]
+    public void An_endless_list_fails_as_a_server_error()
+    {
+        var client = SignIn("student", "sample").ApiClient;
+        Server.Faults.Endless("/videocontents");
+
+        Assert.Null(Host.Await(client.GetContentListAsync()));
+        Assert.Equal(["API Error: ServerError"], Host.Log.Errors);
+    }
+
+    [Fact]
     public void A_silent_server_times_out()
     {
         using var silence = Server.Faults.Stall("/token");

@@ -41,19 +41,40 @@ public sealed class ContentDownloadTests : ContentServerTest
     }
 
     [Theory]
-    [InlineData("videocontents/", 401, "")]
-    [InlineData("videocontents/", 200, "This is no archive.")]
-    [InlineData("sharedresources/", 500, "")]
-    public void A_failed_download_says_so_and_can_be_repeated(string path, int status, string body)
+    [InlineData("videocontents/", 401, "", null, 0)]
+    [InlineData("videocontents/", 200, "This is no archive.", null, 2)]
+    [InlineData("videocontents/", 200, "\r\n\r\n<!doctype HTML><title>Down</title>", null, 0)]
+    [InlineData("sharedresources/", 500, "", null, 0)]
+    [InlineData("sharedresources/", 200, " <html><body>Down", null, 0)]
+    [InlineData("sharedresources/", 200, "glTF", "text/html", 0)]
+    public void A_failed_download_says_so_and_can_be_repeated(
+        string path, int status, string body, string? type, int exceptions)
     {
         Start();
-        using (Server.Faults.Answer(path, status, body))
+        using (Server.Faults.Answer(path, status, body, contentType: type))
             Assert.False(Download(_id));
 
         Assert.Equal(DLState.NotDownloaded, Listed(_id).DLState);
         Assert.False(Listed(_id).CheckDL());
         Assert.True(Download(_id));
-        Assert.Equal(status == 200 ? 2 : 0, Host.Log.Exceptions.Length);
+        Assert.Equal(exceptions, Host.Log.Exceptions.Length);
+    }
+
+    [Theory]
+    [InlineData("Contents", 0)]
+    [InlineData("Downloads", 0)]
+    [InlineData("cache", 3)]
+    public void A_store_in_the_way_fails_the_download_or_its_cache_without_an_exception(string folder, int requests)
+    {
+        Start();
+        if (Directory.Exists(Local(folder)))
+            Directory.Delete(Local(folder), recursive: true);
+        File.WriteAllText(Local(folder), "in the folder's way");
+
+        Assert.Equal(requests > 0, Download(_id));
+        Host.Restart();
+        Assert.Equal(requests, Server.RequestsTo("/data").Length);
+        Assert.Empty(Host.Log.Exceptions);
     }
 
     [Fact]
@@ -207,6 +228,8 @@ public sealed class ContentDownloadTests : ContentServerTest
             Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, NetworkManager.Instance!.ApiClient.AccessToken)));
         Assert.Equal(9ul, DownloadManager.GetProgress(url)!.FileSize);
         Assert.False(Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, token: null)));
+        using (Server.Faults.Answer("/data", 200, "<html>Down"))
+            Assert.False(Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, token: null)));
         Assert.Equal("Guide.VRM", File.ReadAllText(path));
         Assert.Equal(["file"], NamesIn("new"));
     }

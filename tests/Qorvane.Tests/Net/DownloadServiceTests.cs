@@ -1,5 +1,7 @@
 using System.Text;
+using System.Text.Json;
 using Qorvane.Net;
+using Qorvane.Storage;
 
 namespace Qorvane.Tests.Net;
 
@@ -38,6 +40,7 @@ public sealed class DownloadServiceTests : FileServerTest
         ReleaseAfter(download.WaitAsync());
         Host.Restart();
         Assert.All(JournalFiles, file => Assert.DoesNotContain(Token, File.ReadAllText(file)));
+        Assert.All(JournalFiles, file => Assert.DoesNotContain("Media", File.ReadAllText(file)));
 
         if (server == "changed file")
             File.WriteAllBytes(Source, [.. Content.Reverse(), 1]);
@@ -90,8 +93,11 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("no progress", 6)]
     [InlineData("status", 1)]
     [InlineData("error page", 1)]
+    [InlineData("page after white space", 1)]
+    [InlineData("page after a byte-order mark", 1)]
+    [InlineData("page by its type", 1)]
     [InlineData("empty", 1)]
-    [InlineData("disk", 1)]
+    [InlineData("disk", 0)]
     public void A_failed_download_leaves_no_file(string trouble, int requests)
     {
         _ = trouble switch
@@ -99,6 +105,9 @@ public sealed class DownloadServiceTests : FileServerTest
             "no progress" => Server.Faults.Drop("file"),
             "status" => Server.Faults.Answer("file", 500),
             "error page" => Server.Faults.Answer("file", 200, "<html>Not here</html>"),
+            "page after white space" => Server.Faults.Answer("file", 200, "\n \t<HTML lang=\"ja\"><p>Down</p></HTML>"),
+            "page after a byte-order mark" => Server.Faults.Answer("file", 200, "\uFEFF\r\n<!DocType html><p>Down"),
+            "page by its type" => Server.Faults.Answer("file", 200, "GIF89a", contentType: "text/html; charset=utf-8"),
             "empty" => Server.Faults.Answer("file", 200),
             _ => null,
         };
@@ -154,6 +163,120 @@ public sealed class DownloadServiceTests : FileServerTest
         Assert.Empty(JournalFiles);
     }
 
+    [Theory]
+    [InlineData("edited")]
+    [InlineData("of the earlier form")]
+    [InlineData("sealed by another key ring")]
+    [InlineData("copied over another")]
+    public void A_journal_entry_that_was_changed_or_comes_from_elsewhere_is_refused_and_its_bytes_removed(string entry)
+    {
+        var outside = Folder["outside"];
+        StartAndStall();
+        Host.Restart(() =>
+        {
+            var record = JournalFiles.Single(IsRecord);
+            var text = File.ReadAllText(record);
+            switch (entry)
+            {
+                case "edited":
+                    var middle = text.Length / 2;
+                    File.WriteAllText(record, text[..middle] + (text[middle] == 'A' ? 'B' : 'A') + text[(middle + 1)..]);
+                    break;
+                case "of the earlier form":
+                    File.WriteAllText(record, JsonSerializer.Serialize(
+                        new { Url = Url + "?stolen", FilePath = outside, Headers = "", Kept = false }));
+                    break;
+                case "sealed by another key ring":
+                    Directory.Delete(Host.DataFolder + ".keys", recursive: true);
+                    break;
+                default:
+                    var copy = Path.Combine(Path.GetDirectoryName(record)!, $"{Guid.CreateVersion7():N}");
+                    File.Copy(record, copy + ".json");
+                    File.Copy(Path.ChangeExtension(record, ".part"), copy + ".part");
+                    break;
+            }
+        });
+
+        if (entry == "copied over another")
+        {
+            AssertCompletes(Assert.Single(Engine.Downloads.All));
+            Assert.Single(JournalFiles);
+        }
+        else
+        {
+            Assert.Empty(Engine.Downloads.All);
+            Assert.Empty(JournalFiles);
+        }
+        Assert.Single(Host.Log.Warnings);
+        Assert.Empty(Server.RequestsTo("stolen"));
+        Assert.False(File.Exists(outside));
+    }
+
+    [Fact]
+    public void A_copied_data_folder_finishes_its_downloads_into_itself()
+    {
+        var original = Host.DataFolder + "-original";
+        StartAndStall();
+        Host.Restart(() =>
+        {
+            foreach (var folder in new[] { "", ".keys" })
+            {
+                Directory.Move(Host.DataFolder + folder, original + folder);
+                Copy(original + folder, Host.DataFolder + folder);
+            }
+        });
+
+        AssertCompletes(Assert.Single(Engine.Downloads.All));
+        Assert.False(File.Exists(Path.Combine(original, "Media", "target")));
+        Assert.Equal(["", "bytes=100000-"], Ranges);
+
+        static void Copy(string from, string to)
+        {
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.GetFiles(from))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            foreach (var folder in Directory.GetDirectories(from))
+                Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
+        }
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("random")]
+    [InlineData("cut")]
+    public void A_damaged_key_ring_is_set_aside_with_its_credentials_and_downloads_work(string damage)
+    {
+        var keys = Host.DataFolder + ".keys";
+        Engine.Credentials.Set("TOKEN", "hunter2");
+        Engine.Credentials.Save();
+        Host.Restart(() =>
+        {
+            var file = Directory.GetFiles(keys).Single();
+            byte[] bytes = damage switch
+            {
+                "empty" => [],
+                "random" => System.Security.Cryptography.RandomNumberGenerator.GetBytes(500),
+                _ => File.ReadAllBytes(file)[..200],
+            };
+            File.WriteAllBytes(file, bytes);
+        });
+
+        AssertCompletes(Start());
+        Assert.Equal("", Engine.Credentials.Get("TOKEN"));
+        Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(keys)!, "*.keys.damaged-*"));
+        Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("The key ring could not", StringComparison.Ordinal));
+
+        Engine.Credentials.Set("TOKEN", "hunter3");
+        Engine.Credentials.Save();
+        Host.Restart();
+        Assert.Equal("hunter3", Engine.Credentials.Get("TOKEN"));
+    }
+
+    [Fact]
+    public void A_file_outside_the_data_folder_is_refused() =>
+        Assert.Throws<ArgumentException>(() =>
+            Engine.Downloads.Start(new DownloadRequest(Url, Path.Combine(Host.DataFolder, "..", "outside"))));
+
     [Fact]
     public void Releasing_stops_and_forgets_it_and_the_file_can_be_asked_for_again_at_once()
     {
@@ -175,12 +298,14 @@ public sealed class DownloadServiceTests : FileServerTest
     {
         StartAndStall();
         Host.Restart();
-        File.WriteAllText(JournalFiles.Single(file => file.EndsWith(".json", StringComparison.Ordinal)), "{\"Url\":");
+        File.WriteAllText(JournalFiles.Single(IsRecord), "{\"Url\":");
 
         Assert.Empty(Engine.Downloads.All);
         Assert.Empty(JournalFiles);
         Assert.Single(Host.Log.Warnings);
     }
+
+    private static bool IsRecord(string file) => file.EndsWith(".json", StringComparison.Ordinal);
 
     private BackgroundDownload Start() =>
         Engine.Downloads.Start(

@@ -35,6 +35,7 @@ public sealed class WebRequestTests : FileServerTest
     [InlineData("drop", 0, "")]
     [InlineData("plain http", 0, "https://")]
     [InlineData("header", 0, "Authorization")]
+    [InlineData("endless", 0, "32 MiB")]
     public void A_failure_is_a_reply_whose_error_gives_no_secret_away(string trouble, int status, string error)
     {
         var url = (trouble == "plain http" ? "http://example.org/file" : Url) + "?password=hunter2";
@@ -48,13 +49,18 @@ public sealed class WebRequestTests : FileServerTest
             },
             Timeout = trouble == "silence" ? TimeSpan.FromMilliseconds(50) : null,
         };
-        using var fault = trouble == "drop" ? Server.Faults.Drop("file", 10) : Server.Faults.Stall("file", 10);
+        using var fault = trouble switch
+        {
+            "drop" => Server.Faults.Drop("file", 10),
+            "endless" => Server.Faults.Endless("file"),
+            _ => Server.Faults.Stall("file", 10),
+        };
         if (trouble == "offline")
             Server.Dispose();
 
         var reply = Host.Await(request.SendAsync());
 
-        Assert.Equal(status, reply.Status);
+        Assert.Equal((status, trouble == "endless"), (reply.Status, reply.IsTooLarge));
         Assert.Contains(error, reply.Error);
         Assert.DoesNotContain("hunter2", reply.Error);
     }
