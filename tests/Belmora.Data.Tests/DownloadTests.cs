@@ -1,3 +1,4 @@
+using Qorvane.Storage;
 using Zorbin;
 
 namespace Belmora.Data.Tests;
@@ -74,6 +75,18 @@ public sealed class DownloadTests : DataTest
         Assert.Equal(
             (DLState.Downloaded, requests + (broken ? 1 : 0)), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
         Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
+    }
+
+    [Fact]
+    public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_no_recording()
+    {
+        var lecture = Open(School.Waves);
+        Engine.Service<ZipLimits>().MaxUnpackedBytes = School.Recording.Length - 1;
+        Host.Await(lecture.StartDL());
+
+        Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
+        Assert.False(File.Exists(ItemFile(2, FileFormat.Zorbin)));
+        Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.EndsWith(" allowed.", StringComparison.Ordinal));
     }
 
     [Fact]

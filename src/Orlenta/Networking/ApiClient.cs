@@ -117,9 +117,9 @@ public sealed class ApiClient
         {
             Log.Info($"Download cancelled. id={id}");
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception.IsReadFailure())
         {
-            Log.Exception(exception);
+            Log.Error($"The content archive cannot be unpacked: id={id}: {exception.Message}");
         }
         return false;
     }

@@ -53,7 +53,7 @@ public sealed class ContentDownloadTests : ContentServerTest
         Assert.Equal(DLState.NotDownloaded, Listed(_id).DLState);
         Assert.False(Listed(_id).CheckDL());
         Assert.True(Download(_id));
-        Assert.Equal(status == 200 ? 2 : 0, Host.Log.Exceptions.Length);
+        Assert.Equal(status == 200 ? 2 : 0, Host.Log.Errors.Count(static line => line.StartsWith("The content archive")));
     }
 
     [Fact]
@@ -149,7 +149,36 @@ public sealed class ContentDownloadTests : ContentServerTest
 
         Assert.False(Download(_id));
         Assert.Equal([$"{_id}.zip"], NamesIn("Contents"));
-        Assert.Single(Host.Log.Exceptions);
+        Assert.Equal(
+            $"The content archive cannot be unpacked: id={_id}: The archive entry \"clip.bin\" is damaged.",
+            Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
+    public void An_archive_beyond_the_limits_is_refused_in_one_line_and_leaves_no_folder()
+    {
+        SafeFile.WriteBytes(Catalogue.ArchivePath(_id), Zip(("schedule.json", new string(' ', 2000))));
+        Start();
+        Engine.Service<ZipLimits>().MaxUnpackedBytes = 1000;
+
+        Assert.False(Download(_id));
+        Assert.Equal([$"{_id}.zip"], NamesIn("Contents"));
+        Assert.EndsWith("more than the 1000 bytes allowed.", Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
+    public void A_content_that_a_kill_caught_between_two_renames_is_whole_at_the_next_start()
+    {
+        Start();
+        Assert.True(Download(_id));
+        var folder = Local($"Contents/{_id}");
+        Directory.Move(folder, folder + ".unzipped");
+        Directory.CreateDirectory(folder + ".replaced");
+
+        Restart();
+
+        Assert.Equal([$"{_id}"], NamesIn("Contents"));
+        Assert.True(Listed(_id).CheckDL());
     }
 
     [Fact]
