@@ -18,7 +18,7 @@ internal static class StoreFiles
     {
         try
         {
-            return parse(File.ReadAllText(path));
+            return parse(OrdinaryFile.ReadAllText(path));
         }
         catch (JsonException exception)
         {
@@ -37,7 +37,7 @@ internal static class StoreFiles
     {
         if (IsClosed)
             return;
-        if (File.Exists(path) && File.ReadAllText(path) == text)
+        if (File.Exists(path) && OrdinaryFile.ReadAllText(path) == text)
             File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
         else
             SafeFile.WriteText(path, text);

@@ -140,7 +140,7 @@ public sealed class ContentManager : Component
     {
         try
         {
-            if (ImageCodec.Decode(File.ReadAllBytes(path)) is { } picture)
+            if (ImageCodec.Decode(OrdinaryFile.ReadAllBytes(path, ImageCodec.MaxFileBytes)) is { } picture)
                 return picture;
 
             // Left in the cache, it would never be asked for again.

@@ -21,7 +21,7 @@ internal static class ListCache
 
         try
         {
-            var json = File.ReadAllText(path);
+            var json = OrdinaryFile.ReadAllText(path);
             if (string.IsNullOrWhiteSpace(json) || MappedJson.Read<List<T?>>(json) is not { } records)
                 return null;
             Log.Info($"{subject} loaded from local cache.");

@@ -37,7 +37,7 @@ public sealed class ResourceManager : Component
             return [];
         }
 
-        var entries = MappedJson.Read<List<ListEntry?>>(File.ReadAllText(path))
+        var entries = MappedJson.Read<List<ListEntry?>>(OrdinaryFile.ReadAllText(path))
             ?? throw new JsonException("The file holds no list.");
         return entries
             .Select(entry => catalogue.ByKey.GetValueOrDefault(entry?.Key ?? ""))

@@ -49,7 +49,7 @@ public sealed class AssetArchive : IDisposable
 
     private static AssetArchive Open(string path)
     {
-        var stream = File.OpenRead(path);
+        var stream = OrdinaryFile.OpenRead(path);
         AssetArchive archive;
         try
         {

@@ -4,6 +4,7 @@ using Qorvane.Audio;
 using Qorvane.Logging;
 using Qorvane.Rendering;
 using Qorvane.Scheduling;
+using Qorvane.Storage;
 using Qorvane.UI;
 using Qorvane.Video;
 
@@ -88,7 +89,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
         look.Show(player.Target = new Texture(width, height), rawImage);
         clip.transform?.ApplyTo(Transform);
         AudioMixerRoutes.Route(audioSource, mixerRoutes, look.audio_mixer_group);
-        if (!File.Exists(clip.path))
+        if (!OrdinaryFile.Exists(clip.path))
             return Refuse("Video file not found: " + clip.path);
 
         (player.FilePath, player.Loop) = (clip.path, look.loop);
