@@ -88,6 +88,17 @@ public sealed class LoadingTests : TimelineTest
         Assert.Equal(0, SecondHeard());
     }
 
+    [Fact]
+    public void A_malformed_clip_is_left_out_and_the_rest_plays()
+    {
+        Load(Clip("image", Media("image"), 0, 9, "'start_time': 'soon'"), Clip("audio", Media("audio"), 0, 9));
+
+        Assert.Single(Players);
+        Assert.StartsWith("Record 0 of a list of MediaClipData was left out: ", Host.Log.Warnings[0]);
+        Manager.Play();
+        Assert.Equal(0, SecondHeard());
+    }
+
     [Theory]
     [InlineData("{", "[Timeline] LoadTimelineAsync error: ")]
     [InlineData("null", "[Timeline] Invalid timeline JSON.")]
