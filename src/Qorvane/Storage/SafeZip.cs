@@ -27,32 +27,19 @@ public static class SafeZip
     /// Replaces the folder as a whole, or creates it, with the archive's files; after a failure or a kill it is as it was.
     /// An entry that would lead outside is left out.
     /// </summary>
-    public static void ExtractAll(string zipPath, string folder, CancellationToken cancellation = default)
-    {
-        var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        using var archive = ZipFile.OpenRead(zipPath);
-        CheckLimits(archive.Entries);
-        Settle(target);
-
-        var unpacking = target + UnpackingEnding;
-        try
+    public static void ExtractAll(string zipPath, string folder, CancellationToken cancellation = default) =>
+        Extract(zipPath, folder, static (unpacked, target) =>
         {
-            Directory.CreateDirectory(unpacking);
-            foreach (var entry in archive.Entries)
-                Unpack(entry, unpacking, cancellation);
-            cancellation.ThrowIfCancellationRequested();
+            Directory.Move(unpacked, target + UnpackedEnding);
+            Settle(target);
+        }, cancellation);
 
-            // One flush for the whole archive: a flush for each of thousands of small files takes many seconds.
-            if (OperatingSystem.IsLinux())
-                Posix.FlushDisk(unpacking);
-            Directory.Move(unpacking, target + UnpackedEnding);
-        }
-        finally
-        {
-            DeleteFolder(unpacking);
-        }
-        Settle(target);
-    }
+    /// <summary>
+    /// Adds the archive's files to a folder that holds others, such as the archive itself, replacing those of the same
+    /// name. They are moved in only once all of them are unpacked, but a kill while they are moved leaves only some.
+    /// </summary>
+    public static void ExtractInto(string zipPath, string folder, CancellationToken cancellation = default) =>
+        Extract(zipPath, folder, MoveInto, cancellation);
 
     /// <summary>Writes the archive's first entry, whatever its name, to the given file.</summary>
     public static void ExtractFirst(string zipPath, string filePath, CancellationToken cancellation = default)
@@ -120,6 +107,48 @@ public static class SafeZip
         {
             Log.Warning($"An unfinished unpacking could not be cleared: {exception.Message}");
         }
+    }
+
+    private static void Extract(
+        string zipPath, string folder, Action<string, string> moveIntoPlace, CancellationToken cancellation)
+    {
+        var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        using var archive = ZipFile.OpenRead(zipPath);
+        CheckLimits(archive.Entries);
+        Settle(target);
+
+        var unpacking = target + UnpackingEnding;
+        try
+        {
+            Directory.CreateDirectory(unpacking);
+            foreach (var entry in archive.Entries)
+                Unpack(entry, unpacking, cancellation);
+            cancellation.ThrowIfCancellationRequested();
+
+            // One flush for the whole archive: a flush for each of thousands of small files takes many seconds.
+            if (OperatingSystem.IsLinux())
+                Posix.FlushDisk(unpacking);
+            moveIntoPlace(unpacking, target);
+        }
+        finally
+        {
+            DeleteFolder(unpacking);
+        }
+    }
+
+    private static void MoveInto(string source, string target)
+    {
+        if (!Directory.Exists(target))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            Directory.Move(source, target);
+            return;
+        }
+
+        foreach (var folder in Directory.GetDirectories(source))
+            MoveInto(folder, Path.Combine(target, Path.GetFileName(folder)));
+        foreach (var file in Directory.GetFiles(source))
+            File.Move(file, Path.Combine(target, Path.GetFileName(file)), overwrite: true);
     }
 
     /// <summary>Refuses, before anything is written, an archive that declares more than the limits allow.</summary>

@@ -23,6 +23,18 @@ public sealed class SafeZipTests : EngineTest
     }
 
     [Fact]
+    public void A_folder_that_exists_keeps_its_other_files()
+    {
+        Pack("a.txt", "media/b.txt");
+        SafeFile.WriteText(Path.Combine(Host.DataFolder, "a.txt"), "old");
+        SafeFile.WriteText(Path.Combine(Host.DataFolder, "media/kept.txt"), "old");
+        SafeZip.ExtractInto(Archive, Host.DataFolder);
+
+        Assert.Equal(["a.txt", "archive.zip", "media/b.txt", "media/kept.txt"], Files());
+        Assert.Equal("content of a.txt", File.ReadAllText(Path.Combine(Host.DataFolder, "a.txt")));
+    }
+
+    [Fact]
     public void A_folder_that_exists_is_replaced_as_a_whole()
     {
         Pack("a.txt", "media/b.txt");
