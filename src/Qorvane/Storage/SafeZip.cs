@@ -44,7 +44,7 @@ public static class SafeZip
     /// <summary>Writes the archive's first entry, whatever its name, to the given file.</summary>
     public static void ExtractFirst(string zipPath, string filePath, CancellationToken cancellation = default)
     {
-        using var archive = ZipFile.OpenRead(zipPath);
+        using var archive = Open(zipPath);
         if (archive.Entries is not [{ Name.Length: > 0 } entry, ..])
             throw new InvalidDataException("The archive does not begin with a file.");
         CheckLimits([entry], archive.Entries.Count);
@@ -113,7 +113,7 @@ public static class SafeZip
         string zipPath, string folder, Action<string, string> moveIntoPlace, CancellationToken cancellation)
     {
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        using var archive = ZipFile.OpenRead(zipPath);
+        using var archive = Open(zipPath);
         CheckLimits(archive.Entries);
         Settle(target);
 
@@ -133,6 +133,20 @@ public static class SafeZip
         finally
         {
             DeleteFolder(unpacking);
+        }
+    }
+
+    private static ZipArchive Open(string zipPath)
+    {
+        var stream = OrdinaryFile.OpenRead(zipPath);
+        try
+        {
+            return new ZipArchive(stream);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
         }
     }
 
