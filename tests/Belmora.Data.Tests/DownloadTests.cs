@@ -1,3 +1,4 @@
+using Qorvane.Storage;
 using Zorbin;
 
 namespace Belmora.Data.Tests;
@@ -103,6 +104,18 @@ public sealed class DownloadTests : DataTest
             File.Delete(journal);
         Host.Await(lecture.StartDL());
         Assert.Equal(DLState.Downloaded, lecture.GetDLState());
+    }
+
+    [Fact]
+    public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_no_recording()
+    {
+        var lecture = Open(School.Waves);
+        Engine.Service<ZipLimits>().MaxUnpackedBytes = School.Recording.Length - 1;
+        Host.Await(lecture.StartDL());
+
+        Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
+        Assert.False(File.Exists(ItemFile(2, FileFormat.Zorbin)));
+        Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.EndsWith(" allowed.", StringComparison.Ordinal));
     }
 
     [Fact]

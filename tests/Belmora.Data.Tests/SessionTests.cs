@@ -62,6 +62,26 @@ public sealed class SessionTests : DataTest
         Assert.DoesNotContain("hunter2", Host.Log.ToString());
     }
 
+    [Theory]
+    [InlineData("Downloads")]
+    [InlineData("zorbinrecord")]
+    [InlineData("ASSETBUNDLE")]
+    [InlineData("Logs.")]
+    [InlineData("default")]
+    [InlineData("preferences.json")]
+    public void A_user_id_that_names_one_of_the_applications_folders_is_refused(string id)
+    {
+        SignIn(Account.Japanese);
+        var lists = DataPathHelper.JsonRoot;
+        var token = Server.Accounts.TokenOf(Account.English);
+        Server.Faults.Answer("Token", 200, $$"""{"token":"{{token}}","userId":"{{id}}"}""");
+
+        SignIn();
+
+        Assert.Equal((true, Account.Japanese.UserName, lists), (Client.IsAuth(), Client.UserName, DataPathHelper.JsonRoot));
+        Assert.Contains(id, Assert.Single(Host.Log.Errors));
+    }
+
     [Fact]
     public void A_sign_in_is_saved_even_without_the_user_record_and_the_speech_key()
     {

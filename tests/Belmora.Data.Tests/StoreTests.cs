@@ -123,6 +123,23 @@ public sealed class StoreTests : DataTest
     }
 
     [Fact]
+    public void Named_pipes_in_place_of_the_files_are_set_aside_and_the_server_fills_the_gap()
+    {
+        Open(School.Waves);
+        string[] pipes = [DataPathHelper.GetLecturesJsonPath, DataPathHelper.GetLectureItemJsonPath(School.Waves.ToString())];
+        Restart(() => Array.ForEach(pipes, file =>
+        {
+            File.Delete(file);
+            NamedPipe.Make(file);
+        }));
+
+        Lectures.LoadJson();
+        Assert.Equal(3, Lecture(School.Waves).GetSplitCount());
+        Assert.All(pipes, file => Assert.True(File.Exists(file + ".bad")));
+        Assert.Equal(2, Host.Log.Warnings.Length);
+    }
+
+    [Fact]
     public void A_save_that_the_disk_refuses_is_logged_and_made_up_for_by_the_next()
     {
         Open(School.Waves).SetViewedInfo(1, 12f, false);

@@ -23,7 +23,7 @@ public sealed class LoadingTests : TimelineTest
             Clip("video", Media("video"), 0, 9, "'video_setting': {'screen_size': {}, 'resolution': {'x': 60000, 'y': 60000}}"),
             Clip("image", Files.Picture(width: 9000), 0, 9),
             Clip("audio", Media("audio"), 0, 9, "'audio_setting': null"),
-            Clip("AUDIO", Files[Files.Sound(Scale, "50% #1.OGG")], 1, 9),
+            Clip("AUDIO", Files.Sound(Scale, "50% #1.OGG"), 1, 9),
         ]);
 
         Assert.IsType<AudioPlayerController>(Assert.Single(Players));
@@ -49,6 +49,54 @@ public sealed class LoadingTests : TimelineTest
         Manager.Play();
         Host.Run(2.2f);
         Assert.Equal(1, SecondHeard());
+    }
+
+    [Theory]
+    [InlineData("image", "../picture.png", "", false)]
+    [InlineData("image", "media/../../picture.png", "", false)]
+    [InlineData("image", "media\\..\\..\\picture.png", "", false)]
+    [InlineData("image", "/absolute", "", false)]
+    [InlineData("image", "/absolute", "", true)]
+    [InlineData("image", "/dev/zero", "", true)]
+    [InlineData("image", "pipe", "", false)]
+    [InlineData("video", "pipe", "", false)]
+    [InlineData("audio", "pipe", "", false)]
+    [InlineData("zorbin", "pipe", "", false)]
+    [InlineData("image", "", "'image_setting': {'screen_size': 'large'}", false)]
+    [InlineData("audio", "", "'audio_setting': [1]", false)]
+    public void A_clip_that_cannot_be_loaded_safely_is_left_out_and_the_rest_plays(
+        string type, string path, string setting, bool allowsAbsolutePaths)
+    {
+        var picture = Path.Combine(Host.DataFolder, "picture.png");
+        File.Copy(Files[Files.Picture()], picture);
+        path = path switch
+        {
+            "" => Media(type),
+            "pipe" => NamedPipe.Make(Files["media/pipe." + type]),
+            "/absolute" => picture,
+            _ => path,
+        };
+        Manager.AllowsAbsolutePaths = allowsAbsolutePaths;
+
+        var more = setting == "" ? "'id': 'faulty'" : setting + ", 'id': 'faulty'";
+        Load(Clip(type, path, 0, 9, more), Clip("audio", Media("audio"), 0, 9));
+
+        var isLoaded = allowsAbsolutePaths && path == picture;
+        Assert.Equal(isLoaded ? 2 : 1, Players.Count);
+        Assert.Equal(isLoaded ? 0 : 1, Host.Log.Errors.Count(static line => line.Contains("faulty", StringComparison.Ordinal)));
+        Manager.Play();
+        Assert.Equal(0, SecondHeard());
+    }
+
+    [Fact]
+    public void A_malformed_clip_is_left_out_and_the_rest_plays()
+    {
+        Load(Clip("image", Media("image"), 0, 9, "'start_time': 'soon'"), Clip("audio", Media("audio"), 0, 9));
+
+        Assert.Single(Players);
+        Assert.StartsWith("Record 0 of a list of MediaClipData was left out: ", Host.Log.Warnings[0]);
+        Manager.Play();
+        Assert.Equal(0, SecondHeard());
     }
 
     [Theory]

@@ -38,9 +38,13 @@ internal static class TimelineScene
         AddLogger();
         if (debugPort is { } port)
             new SceneObject("Debugger").Add(new StandaloneDebugger { serverPort = port });
+
+        // The user names the file, which may point to media anywhere.
+        var manager = new TimelineBuilder().Build();
+        manager.AllowsAbsolutePaths = true;
         new SceneObject("Demo").Add(new DemoScene
         {
-            TimelineManager = new TimelineBuilder().Build(),
+            TimelineManager = manager,
             RelativeJsonPath = path,
             DefaultBackground = Surroundings.DefaultBackground(),
         });

@@ -41,6 +41,11 @@ internal sealed class LectureSession
         NoteAccess(auth is not null);
         if (auth is null)
             return;
+        if (!DataPathHelper.IsUserId(auth.userId))
+        {
+            Log.Error($"The sign-in is refused: the user id \"{auth.userId}\" is the name of one of the application's folders.");
+            return;
+        }
 
         Ending?.Invoke();
         auth.UserName = userName;

@@ -12,6 +12,18 @@ namespace Belmora.Legacy;
 /// </summary>
 public static class DataPathHelper
 {
+    private const string SignedOutFolder = "default";
+
+    /// <summary>
+    /// What else lies in the data folder, so that no user's lists are taken for one of these or deleted with it. Some file
+    /// systems ignore case, and some trailing dots and blanks.
+    /// </summary>
+    private static readonly string[] OwnNames =
+    [
+        SignedOutFolder, "Downloads", "Logs", "Config.json", "ZorbinAnim", ZorbinFilePathHelper.RecordFolder,
+        ZorbinFilePathHelper.ArchiveFolder, ZorbinFilePathHelper.AvatarFolder, Preferences.FileName, CredentialStore.FileName,
+    ];
+
     public static string FileRoot => Engine.Current.DataFolder;
 
     /// <summary>The lists of whoever is signed in at this moment.</summary>
@@ -65,9 +77,12 @@ public static class DataPathHelper
         _ => null,
     };
 
-    // A user whose id cannot name a folder still gets one of their own.
+    /// <summary>Whether a user id from the server names a folder of the user's own, and not one of the application's.</summary>
+    public static bool IsUserId(string userId) => !OwnNames.Contains(userId.TrimEnd('.', ' '), StringComparer.OrdinalIgnoreCase);
+
+    // A user whose id cannot name a folder, as one saved before such ids were refused, still gets one of their own.
     private static string UserFolderName(string userId) =>
-        userId.Length == 0 ? "default"
-        : PathPart.IsSafe(userId) ? userId
+        userId.Length == 0 ? SignedOutFolder
+        : PathPart.IsSafe(userId) && IsUserId(userId) ? userId
         : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(userId)));
 }

@@ -13,19 +13,22 @@ internal static class StoreFiles
 
     public static void Close() => Engine.Current.Provide(new Closed());
 
-    /// <summary>A damaged file is moved aside, where no save will overwrite it, before the failure is passed on.</summary>
+    /// <summary>
+    /// A damaged file is moved aside, where no save will overwrite it, before the failure is passed on as a
+    /// <see cref="JsonException"/>. So is one that is too large, or no ordinary file.
+    /// </summary>
     public static T Read<T>(string path, Func<string, T> parse)
     {
         try
         {
-            return parse(File.ReadAllText(path));
+            return parse(OrdinaryFile.ReadAllText(path));
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException || (exception is IOException && File.Exists(path)))
         {
             var aside = path + ".bad";
             Log.Warning($"A store file is damaged and is kept as {aside}: {exception.Message}");
             File.Move(path, aside, overwrite: true);
-            throw;
+            throw exception as JsonException ?? new JsonException(exception.Message, exception);
         }
     }
 
@@ -40,7 +43,7 @@ internal static class StoreFiles
             return true;
         try
         {
-            if (File.Exists(path) && File.ReadAllText(path) == text)
+            if (File.Exists(path) && OrdinaryFile.ReadAllText(path) == text)
                 File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
             else
                 SafeFile.WriteText(path, text);

@@ -1,9 +1,15 @@
+using System.Text.Json.Serialization;
+using Qorvane.Storage;
+
 namespace MediaTimeline.Core;
 
 /// <summary>A timeline file. Here and in the records below it, each field bears the name of its key.</summary>
 public sealed class MediaTimelineData
 {
     public Metadata? metadata;
+
+    /// <summary>A clip that does not map is null, and left out.</summary>
+    [JsonConverter(typeof(TolerantListConverter<MediaClipData>))]
     public List<MediaClipData?>? timeline;
 }
 

@@ -38,6 +38,12 @@ public sealed class MediaTimelineManager : Component
     public Template<StaticObjectPlayerController>? staticObjectPrefab { get; set; }
     public Template<ZorbinPlayerController>? zorbinPrefab { get; set; }
 
+    /// <summary>
+    /// Whether a clip may name its file by an absolute path, as a timeline that the user picks may. One from a server
+    /// must keep to its own folder, so by default such a clip, or one whose path has a "..", is left out.
+    /// </summary>
+    public bool AllowsAbsolutePaths { get; set; }
+
     /// <summary>The folder of the timeline file of the latest load.</summary>
     public string? BasePath { get; private set; }
 
@@ -147,7 +153,7 @@ public sealed class MediaTimelineManager : Component
     private async Task<bool> LoadAsync(TimelineLoad load, string path)
     {
         var folder = BasePath = Path.GetDirectoryName(path)!;
-        var data = await MainLoop.RunOnWorker(() => MappedJson.Read<MediaTimelineData>(File.ReadAllText(path)));
+        var data = await MainLoop.RunOnWorker(() => MappedJson.Read<MediaTimelineData>(OrdinaryFile.ReadAllText(path)));
         load.Cancellation.ThrowIfCancellationRequested();
         if (data?.timeline is not { } clips)
         {

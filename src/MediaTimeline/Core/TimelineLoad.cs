@@ -1,6 +1,8 @@
+using System.Text.Json;
 using MediaTimeline.Media;
 using Qorvane.Logging;
 using Qorvane.Scenes;
+using Qorvane.Storage;
 
 namespace MediaTimeline.Core;
 
@@ -19,8 +21,11 @@ internal sealed class TimelineLoad(MediaTimelineManager manager)
         var schedule = new ClipSchedule([.. clips.OfType<MediaClipData>()]);
         foreach (var clip in clips)
         {
-            if (clip is not null && !Path.IsPathRooted(clip.path))
-                clip.path = Path.Join(basePath, clip.path);
+            if (clip is not null && !TryResolvePath(clip, basePath))
+            {
+                Log.Error($"[Timeline] The path of clip {clip.id} leads outside the content: {clip.path}");
+                continue;
+            }
 
             var player = await InitializePlayerAsync(clip);
             Cancellation.ThrowIfCancellationRequested();
@@ -45,6 +50,20 @@ internal sealed class TimelineLoad(MediaTimelineManager manager)
         }
     }
 
+    /// <summary>Makes a relative path absolute, from the timeline's folder.</summary>
+    /// <returns>False when the path may lead outside that folder.</returns>
+    private bool TryResolvePath(MediaClipData clip, string basePath)
+    {
+        if (Path.IsPathRooted(clip.path))
+            return manager.AllowsAbsolutePaths;
+
+        var steps = clip.path?.Replace('\\', '/').Split('/').Where(static step => step is not ("" or ".")).ToArray() ?? [];
+        if (steps.Length > 0 && !PathPart.IsSafeRelativePath(string.Join('/', steps)))
+            return false;
+        clip.path = Path.Join(basePath, clip.path);
+        return true;
+    }
+
     private static ClipPlayer? Unsupported(MediaClipData? clip)
     {
         Log.Warning("[Timeline] Unsupported media type: " + clip?.type);
@@ -66,11 +85,29 @@ internal sealed class TimelineLoad(MediaTimelineManager manager)
             return Unsupported(clip);
         }
 
-        var setting = kind.SettingOf(clip);
+        IMediaSetting? setting;
+        try
+        {
+            setting = kind.SettingOf(clip);
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"[Timeline] The setting of clip {clip.id} cannot be read: {exception.Message}");
+            return null;
+        }
+
         var player = kind.Prefab.Instantiate(manager.SceneObject);
         _players.Add(player);
-        if (await player.LoadAsync(clip, setting))
-            return player;
+        try
+        {
+            if (await player.LoadAsync(clip, setting))
+                return player;
+        }
+        catch (OutOfMemoryException)
+        {
+            // The memory is free again once the player has gone; the other clips may well fit.
+            Log.Error($"[Timeline] Clip {clip.id} needs more memory than there is.");
+        }
 
         Cancellation.ThrowIfCancellationRequested();
         Log.Error($"[Timeline] Failed to load {kind.PlayerName} for clip {clip.id}");

@@ -20,6 +20,9 @@ public sealed class ContentManager : Component
 
     public bool IsLoading { get; private set; }
 
+    /// <summary>A content that was being unpacked when the application was killed is found whole, or as it was before.</summary>
+    protected override void OnCreated() => SafeZip.SettleLeftovers(DataPathHelper.ContentsRoot);
+
     /// <summary>Fetches the thumbnail first when it is not in the cache. Null when there is no picture to be had.</summary>
     public static async Task<Texture?> LoadThumbnailTexture(string id)
     {
@@ -137,7 +140,7 @@ public sealed class ContentManager : Component
     {
         try
         {
-            if (ImageCodec.Decode(File.ReadAllBytes(path)) is { } picture)
+            if (ImageCodec.Decode(OrdinaryFile.ReadAllBytes(path, ImageCodec.MaxFileBytes)) is { } picture)
                 return picture;
 
             // Left in the cache, it would never be asked for again.

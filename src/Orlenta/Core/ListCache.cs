@@ -21,7 +21,7 @@ internal static class ListCache
 
     /// <param name="subject">What the log calls the list.</param>
     /// <returns>Null when the file is missing, unreadable or holds no list.</returns>
-    public static List<T>? Read<T>(string path, string subject)
+    public static List<T>? Read<T>(string path, string subject) where T : class
     {
         if (!File.Exists(path))
         {
@@ -31,11 +31,11 @@ internal static class ListCache
 
         try
         {
-            var json = File.ReadAllText(path);
-            if (string.IsNullOrWhiteSpace(json) || MappedJson.Read<List<T?>>(json) is not { } records)
+            var json = OrdinaryFile.ReadAllText(path);
+            if (string.IsNullOrWhiteSpace(json) || MappedJson.ReadList<T>(json) is not { } records)
                 return null;
             Log.Info($"{subject} loaded from local cache.");
-            return [.. records.OfType<T>()];
+            return records;
         }
         catch (Exception exception) when (exception.IsFileError())
         {

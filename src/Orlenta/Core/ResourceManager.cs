@@ -37,10 +37,10 @@ public sealed class ResourceManager : Component
             return [];
         }
 
-        var entries = MappedJson.Read<List<ListEntry?>>(File.ReadAllText(path))
+        var entries = MappedJson.ReadList<ListEntry>(OrdinaryFile.ReadAllText(path))
             ?? throw new JsonException("The file holds no list.");
         return entries
-            .Select(entry => catalogue.ByKey.GetValueOrDefault(entry?.Key ?? ""))
+            .Select(entry => catalogue.ByKey.GetValueOrDefault(entry.Key ?? ""))
             .OfType<ResourceData>()
             .Where(static resource => resource.SuitsThisViewer)
             .DistinctBy(static resource => resource.GetFilePath())

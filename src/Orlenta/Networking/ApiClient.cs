@@ -102,7 +102,16 @@ public sealed class ApiClient
         return result.Value;
     }
 
-    private async Task<List<T>?> GetListAsync<T>(string url) => (await GetValueAsync<List<T?>>(url))?.OfType<T>().ToList();
+    /// <summary>A record that does not map is left out, and the rest are taken.</summary>
+    private async Task<List<T>?> GetListAsync<T>(string url) where T : class
+    {
+        var list = await GetValueAsync<JsonElement>(url);
+        if (list.ValueKind == JsonValueKind.Array)
+            return MappedJson.ReadList<T>(list.GetRawText());
+        if (list.ValueKind != JsonValueKind.Undefined)
+            Log.Error($"API Error: {ApiErrorType.Unknown}");
+        return null;
+    }
 
     private async Task<bool> FetchAsync(string id, string url, string path, CancellationToken cancellation)
     {
@@ -125,9 +134,9 @@ public sealed class ApiClient
         {
             Log.Info($"Download cancelled. id={id}");
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception.IsReadFailure())
         {
-            Log.Exception(exception);
+            Log.Error($"The content archive cannot be unpacked: id={id}: {exception.Message}");
         }
         return false;
     }

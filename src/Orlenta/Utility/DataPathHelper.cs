@@ -22,7 +22,10 @@ public static class DataPathHelper
 
     public static string GetThumbnailPath(string id) => Path.Combine(CacheRoot, "thumbnails", PathPart.Require(id) + ".jpg");
 
-    public static string GetContentDataRoot(string id) => Path.Combine(BasePath, "Contents", PathPart.Require(id));
+    /// <summary>The folder of the unpacked contents and their archives.</summary>
+    public static string ContentsRoot => Path.Combine(BasePath, "Contents");
+
+    public static string GetContentDataRoot(string id) => Path.Combine(ContentsRoot, PathPart.Require(id));
 
     /// <summary>The content's archive, which is there only until it has been unpacked.</summary>
     public static string GetContentDataPath(string id) => GetContentDataRoot(id) + ".zip";

@@ -10,7 +10,7 @@ public static class ZipUtils
     public static Task UnzipAsync(string zipPath, CancellationToken cancellation = default) =>
         MainLoop.RunOnWorker(() => Unzip(zipPath, Path.GetFileNameWithoutExtension(zipPath), cancellation), cancellation);
 
-    /// <summary>Into the folder that holds the archive. Once begun, it cannot be cancelled.</summary>
+    /// <summary>Into the folder that holds the archive, beside what is there. Once begun, it cannot be cancelled.</summary>
     public static Task UnzipZorbinAsync(string zipPath, CancellationToken cancellation = default) =>
         MainLoop.RunOnWorker(() => Unzip(zipPath, "", CancellationToken.None), cancellation);
 
@@ -21,7 +21,11 @@ public static class ZipUtils
         if (Path.GetDirectoryName(zipPath) is not { Length: > 0 } folder)
             throw new InvalidOperationException("Invalid zip path");
 
-        SafeZip.ExtractAll(zipPath, Path.Combine(folder, subfolder), cancellation);
+        // A content's own folder is replaced whole; the folder that holds the archive holds other things too.
+        if (subfolder.Length > 0)
+            SafeZip.ExtractAll(zipPath, Path.Combine(folder, subfolder), cancellation);
+        else
+            SafeZip.ExtractInto(zipPath, folder, cancellation);
         File.Delete(zipPath);
     }
 }

@@ -3,6 +3,7 @@ using Qorvane.Models;
 using Qorvane.Models.Import;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
+using Qorvane.Storage;
 
 namespace Qorvane.Avatars;
 
@@ -44,7 +45,7 @@ public sealed class VrmAvatar
     {
         var budget = new MemoryBudget();
         budget.Spend(new FileInfo(path).Length);
-        return GltfFile.Read(File.ReadAllBytes(path), budget, file => new VrmAvatar(file));
+        return GltfFile.Read(OrdinaryFile.ReadAllBytes(path, MemoryBudget.Bytes), budget, file => new VrmAvatar(file));
     }
 
     private SceneObject Build()

@@ -29,7 +29,10 @@ public sealed class AssetArchive : IDisposable
     /// <summary>Every file in the archive, with its ending.</summary>
     public IReadOnlyList<string> AssetNames { get; }
 
-    /// <exception cref="InvalidDataException">The file is not a whole ZIP file, or an entry points outside it.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The file is not a whole ZIP file, an entry points outside it, or it would unpack to more than <see cref="ZipLimits"/>
+    /// allow.
+    /// </exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static Task<AssetArchive> OpenAsync(string path, CancellationToken cancellation = default) =>
         MainLoop.RunOnWorker(() => Open(path), cancellation);
@@ -46,7 +49,7 @@ public sealed class AssetArchive : IDisposable
 
     private static AssetArchive Open(string path)
     {
-        var stream = File.OpenRead(path);
+        var stream = OrdinaryFile.OpenRead(path);
         AssetArchive archive;
         try
         {
@@ -58,10 +61,18 @@ public sealed class AssetArchive : IDisposable
             throw new InvalidDataException("The file is not a whole asset archive.", exception);
         }
 
-        if (archive.AssetNames.All(PathPart.IsSafeRelativePath))
+        try
+        {
+            if (!archive.AssetNames.All(PathPart.IsSafeRelativePath))
+                throw new InvalidDataException("The asset archive has an entry that points outside it.");
+            SafeZip.CheckLimits(archive._zip.Entries);
             return archive;
-        archive.Dispose();
-        throw new InvalidDataException("The asset archive has an entry that points outside it.");
+        }
+        catch
+        {
+            archive.Dispose();
+            throw;
+        }
     }
 
     private Template? LoadTemplate(string name)

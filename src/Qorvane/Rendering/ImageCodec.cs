@@ -9,6 +9,9 @@ public static class ImageCodec
     /// <summary>A few bytes of header can claim any size; beyond this many pixels an image is refused.</summary>
     private const long MaxPixels = 8192L * 8192;
 
+    /// <summary>In bytes: no PNG or JPEG of as many pixels as are accepted needs more.</summary>
+    public const long MaxFileBytes = MaxPixels * 4;
+
     /// <summary>Null when the bytes are not a whole PNG or JPEG image.</summary>
     public static unsafe Texture? Decode(ReadOnlySpan<byte> bytes)
     {
@@ -25,12 +28,12 @@ public static class ImageCodec
             return codec.GetPixels(LayoutOf(texture), (nint)pixels) == SKCodecResult.Success ? texture : null;
     }
 
-    /// <summary>Null when the file is missing, cannot be read or is no such image.</summary>
+    /// <summary>Null when the file is missing, cannot be read, is no ordinary file or is no such image.</summary>
     public static Texture? Read(string path)
     {
         try
         {
-            return File.Exists(path) ? Decode(File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? Decode(OrdinaryFile.ReadAllBytes(path, MaxFileBytes)) : null;
         }
         catch (Exception exception) when (exception.IsFileError())
         {

@@ -26,7 +26,20 @@ public static class MappedJson
     public static string Write<T>(T value, bool indented = false) =>
         JsonSerializer.Serialize(value, indented ? Indented : Compact);
 
+    /// <summary>
+    /// A JSON array of records, without the nulls and those that do not map, which are logged. Null for the JSON literal
+    /// null.
+    /// </summary>
+    /// <exception cref="JsonException">The text is no array.</exception>
+    public static List<T>? ReadList<T>(string json) where T : class =>
+        JsonSerializer.Deserialize<List<T?>>(json, Tolerant<T>.Options)?.OfType<T>().ToList();
+
     /// <summary>Null for the JSON literal null.</summary>
     /// <exception cref="JsonException">The text is not such a value.</exception>
     public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Compact);
+
+    private static class Tolerant<T> where T : class
+    {
+        public static readonly JsonSerializerOptions Options = new(Compact) { Converters = { new TolerantListConverter<T>() } };
+    }
 }

@@ -70,7 +70,7 @@ public sealed class Preferences
             return [];
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(path)) ?? [];
+            return JsonSerializer.Deserialize<Dictionary<string, string?>>(OrdinaryFile.ReadAllText(path)) ?? [];
         }
         catch (Exception exception) when (exception is JsonException || exception.IsFileError())
         {

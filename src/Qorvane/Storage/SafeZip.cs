@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.IO.Hashing;
 using Qorvane.Logging;
@@ -5,80 +6,148 @@ using Qorvane.Logging;
 namespace Qorvane.Storage;
 
 /// <summary>
-/// Unpacks ZIP archives so that nothing appears before it is complete and checked, and nothing lands outside its folder.
-/// It blocks, so it belongs on a worker. A damaged archive raises <see cref="InvalidDataException"/>.
+/// Unpacks ZIP archives so that nothing appears before it is complete and checked, nothing lands outside its folder, and
+/// nothing grows beyond the engine's <see cref="ZipLimits"/>. It blocks, so it belongs on a worker. A damaged archive
+/// or one beyond the limits raises <see cref="InvalidDataException"/>,
+/// with a message for the user.
 /// </summary>
 public static class SafeZip
 {
     private const int BufferBytes = 128 * 1024;
 
+    // Beside the target, so that each step is a rename on one disk. A kill between any two steps leaves names that
+    // Settle turns back into the old folder or the new one.
+    private const string UnpackingEnding = ".unzipping";
+    private const string UnpackedEnding = ".unzipped";
+    private const string ReplacedEnding = ".replaced";
+
+    private static ZipLimits Limits => Engine.CurrentOrNull?.Service<ZipLimits>() ?? new ZipLimits();
+
     /// <summary>
-    /// A new folder appears whole or not at all. One that exists keeps what it has, and receives the files, replacing
-    /// those of the same name, only when all of them are unpacked. An entry that would lead outside is left out.
+    /// Replaces the folder as a whole, or creates it, with the archive's files; after a failure or a kill it is as it was.
+    /// An entry that would lead outside is left out.
     /// </summary>
-    public static void ExtractAll(string zipPath, string folder, CancellationToken cancellation = default)
-    {
-        using var archive = ZipFile.OpenRead(zipPath);
-        // A fixed name, so that what a killed process left is cleared by the next try.
-        var staging = zipPath + ".unpacking";
-        DeleteFolder(staging);
-        try
+    public static void ExtractAll(string zipPath, string folder, CancellationToken cancellation = default) =>
+        Extract(zipPath, folder, static (unpacked, target) =>
         {
-            Directory.CreateDirectory(staging);
-            foreach (var entry in archive.Entries)
-                Unpack(entry, staging, cancellation);
-            cancellation.ThrowIfCancellationRequested();
-            MoveInto(staging, Path.GetFullPath(folder));
-        }
-        finally
-        {
-            DeleteFolder(staging);
-        }
-    }
+            Directory.Move(unpacked, target + UnpackedEnding);
+            Settle(target);
+        }, cancellation);
+
+    /// <summary>
+    /// Adds the archive's files to a folder that holds others, such as the archive itself, replacing those of the same
+    /// name. They are moved in only once all of them are unpacked, but a kill while they are moved leaves only some.
+    /// </summary>
+    public static void ExtractInto(string zipPath, string folder, CancellationToken cancellation = default) =>
+        Extract(zipPath, folder, MoveInto, cancellation);
 
     /// <summary>Writes the archive's first entry, whatever its name, to the given file.</summary>
     public static void ExtractFirst(string zipPath, string filePath, CancellationToken cancellation = default)
     {
-        using var archive = ZipFile.OpenRead(zipPath);
+        using var archive = Open(zipPath);
         if (archive.Entries is not [{ Name.Length: > 0 } entry, ..])
             throw new InvalidDataException("The archive does not begin with a file.");
+        CheckLimits([entry], archive.Entries.Count);
         SafeFile.Write(filePath, output => Copy(entry, output, cancellation));
     }
 
-    /// <summary>The archive reader does not check what it unpacks against the stored checksum.</summary>
-    internal static void Verify(ZipArchiveEntry entry, uint checksum)
+    /// <summary>
+    /// Finishes or undoes what a process that was killed while it replaced the folder left, so that there is either the
+    /// old folder or the new one, and nothing else.
+    /// </summary>
+    public static void Settle(string folder)
     {
-        if (checksum != entry.Crc32)
-            throw new InvalidDataException($"The archive entry \"{entry.FullName}\" is damaged.");
-    }
-
-    private static void Unpack(ZipArchiveEntry entry, string folder, CancellationToken cancellation)
-    {
-        var name = entry.FullName.Replace('\\', '/');
-        var relativePath = string.Join('/', name.TrimEnd('/').Split('/').Where(static step => step != "."));
-        if (relativePath.Length == 0)
-            return;
-
-        if (!PathPart.IsSafeRelativePath(relativePath))
-            Log.Warning($"The archive entry \"{entry.FullName}\" was left out: it leads outside its folder.");
-        else if (name.EndsWith('/'))
-            Directory.CreateDirectory(Path.Combine(folder, relativePath));
-        else
-            SafeFile.Write(Path.Combine(folder, relativePath), output => Copy(entry, output, cancellation));
-    }
-
-    private static void Copy(ZipArchiveEntry entry, Stream output, CancellationToken cancellation)
-    {
-        using var input = entry.Open();
-        var checksum = new Crc32();
-        var buffer = new byte[Math.Clamp(entry.Length, 1, BufferBytes)];
-        while (input.Read(buffer) is > 0 and var count)
+        var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var (unpacked, replaced) = (target + UnpackedEnding, target + ReplacedEnding);
+        DeleteFolder(target + UnpackingEnding);
+        if (Directory.Exists(unpacked))
         {
-            cancellation.ThrowIfCancellationRequested();
-            checksum.Append(buffer.AsSpan(0, count));
-            output.Write(buffer, 0, count);
+            if (Directory.Exists(target))
+            {
+                DeleteFolder(replaced);
+                Directory.Move(target, replaced);
+            }
+            Directory.Move(unpacked, target);
         }
-        Verify(entry, checksum.GetCurrentHashAsUInt32());
+        else if (!Directory.Exists(target) && Directory.Exists(replaced))
+        {
+            Directory.Move(replaced, target);
+        }
+
+        try
+        {
+            DeleteFolder(replaced);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"A replaced folder is left to be removed later: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Settle"/> for every folder in the given one that an unpacking was under way in. Only there, and not
+    /// deeper: an archive may hold folders with any names.
+    /// </summary>
+    public static void SettleLeftovers(string parent)
+    {
+        if (!Directory.Exists(parent))
+            return;
+        try
+        {
+            var targets = Directory.GetDirectories(parent)
+                .Select(static path => new[] { UnpackingEnding, UnpackedEnding, ReplacedEnding }
+                    .Where(path.EndsWith).Select(ending => path[..^ending.Length]).FirstOrDefault())
+                .OfType<string>()
+                .Distinct()
+                .ToList();
+            foreach (var target in targets)
+                Settle(target);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"An unfinished unpacking could not be cleared: {exception.Message}");
+        }
+    }
+
+    private static void Extract(
+        string zipPath, string folder, Action<string, string> moveIntoPlace, CancellationToken cancellation)
+    {
+        var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        using var archive = Open(zipPath);
+        CheckLimits(archive.Entries);
+        Settle(target);
+
+        var unpacking = target + UnpackingEnding;
+        try
+        {
+            Directory.CreateDirectory(unpacking);
+            foreach (var entry in archive.Entries)
+                Unpack(entry, unpacking, cancellation);
+            cancellation.ThrowIfCancellationRequested();
+
+            // One flush for the whole archive: a flush for each of thousands of small files takes many seconds.
+            if (OperatingSystem.IsLinux())
+                Posix.FlushDisk(unpacking);
+            moveIntoPlace(unpacking, target);
+        }
+        finally
+        {
+            DeleteFolder(unpacking);
+        }
+    }
+
+    private static ZipArchive Open(string zipPath)
+    {
+        var stream = OrdinaryFile.OpenRead(zipPath);
+        try
+        {
+            return new ZipArchive(stream);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
     }
 
     private static void MoveInto(string source, string target)
@@ -95,6 +164,98 @@ public static class SafeZip
         foreach (var file in Directory.GetFiles(source))
             File.Move(file, Path.Combine(target, Path.GetFileName(file)), overwrite: true);
     }
+
+    /// <summary>Refuses, before anything is written, an archive that declares more than the limits allow.</summary>
+    /// <param name="count">Of all entries in the archive, also those that are not unpacked.</param>
+    internal static void CheckLimits(IReadOnlyCollection<ZipArchiveEntry> entries, int? count = null)
+    {
+        var limits = Limits;
+        if ((count ?? entries.Count) > limits.MaxEntries)
+        {
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                $"The archive holds {count ?? entries.Count} entries, more than the {limits.MaxEntries} allowed."));
+        }
+
+        var total = 0L;
+        foreach (var entry in entries)
+        {
+            var ratio = (double)entry.Length / Math.Max(entry.CompressedLength, 1);
+            if (entry.Length > limits.RatioGraceBytes && ratio > limits.MaxRatio)
+            {
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                    $"\"{entry.FullName}\" in the archive would unpack to {ratio:0} times its packed size, " +
+                    $"more than the {limits.MaxRatio:0.#} times allowed."));
+            }
+            if (entry.Length > limits.MaxUnpackedBytes - total)
+            {
+                throw new InvalidDataException(
+                    $"The archive would unpack to more than the {SizeText(limits.MaxUnpackedBytes)} allowed.");
+            }
+            total += entry.Length;
+        }
+    }
+
+    /// <summary>The archive reader does not check what it unpacks against the stored checksum.</summary>
+    internal static void Verify(ZipArchiveEntry entry, uint checksum)
+    {
+        if (checksum != entry.Crc32)
+            throw new InvalidDataException($"The archive entry \"{entry.FullName}\" is damaged.");
+    }
+
+    private static void Unpack(ZipArchiveEntry entry, string folder, CancellationToken cancellation)
+    {
+        var name = entry.FullName.Replace('\\', '/');
+        var relativePath = string.Join('/', name.TrimEnd('/').Split('/').Where(static step => step != "."));
+        if (relativePath.Length == 0)
+            return;
+
+        var path = Path.Combine(folder, relativePath);
+        if (!PathPart.IsSafeRelativePath(relativePath))
+        {
+            Log.Warning($"The archive entry \"{entry.FullName}\" was left out: it leads outside its folder.");
+        }
+        else if (name.EndsWith('/'))
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var output = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            Copy(entry, output, cancellation);
+            if (!OperatingSystem.IsLinux())
+                output.Flush(flushToDisk: true);
+        }
+    }
+
+    private static void Copy(ZipArchiveEntry entry, Stream output, CancellationToken cancellation)
+    {
+        using var input = entry.Open();
+        var checksum = new Crc32();
+        var buffer = new byte[Math.Clamp(entry.Length, 1, BufferBytes)];
+        var written = 0L;
+        while (input.Read(buffer) is > 0 and var count)
+        {
+            cancellation.ThrowIfCancellationRequested();
+
+            // The declared sizes were checked against the limits; the data may still inflate beyond them.
+            if ((written += count) > entry.Length)
+            {
+                throw new InvalidDataException(
+                    $"\"{entry.FullName}\" in the archive holds more than the {SizeText(entry.Length)} that it declares.");
+            }
+            checksum.Append(buffer.AsSpan(0, count));
+            output.Write(buffer, 0, count);
+        }
+        Verify(entry, checksum.GetCurrentHashAsUInt32());
+    }
+
+    private static string SizeText(long bytes) => bytes switch
+    {
+        >= 1L << 30 => string.Create(CultureInfo.InvariantCulture, $"{bytes / (double)(1L << 30):0.#} GB"),
+        >= 1L << 20 => string.Create(CultureInfo.InvariantCulture, $"{bytes / (double)(1L << 20):0.#} MB"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"{bytes} bytes"),
+    };
 
     private static void DeleteFolder(string folder)
     {

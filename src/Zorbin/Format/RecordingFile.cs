@@ -38,7 +38,7 @@ public sealed class RecordingFile : IDisposable
     /// <param name="progress">Told the share done, 0 to 1, now and then.</param>
     public static RecordingFile Open(string path, Action<float>? progress = null, CancellationToken cancellation = default)
     {
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var stream = OrdinaryFile.OpenRead(path);
         try
         {
             return new RecordingFile(stream, progress, cancellation);

@@ -48,7 +48,7 @@ public sealed class ContentDownloadTests : ContentServerTest
     [InlineData("sharedresources/", 200, " <html><body>Down", null, 0)]
     [InlineData("sharedresources/", 200, "glTF", "text/html", 0)]
     public void A_failed_download_says_so_and_can_be_repeated(
-        string path, int status, string body, string? type, int exceptions)
+        string path, int status, string body, string? type, int brokenArchives)
     {
         Start();
         using (Server.Faults.Answer(path, status, body, contentType: type))
@@ -57,7 +57,8 @@ public sealed class ContentDownloadTests : ContentServerTest
         Assert.Equal(DLState.NotDownloaded, Listed(_id).DLState);
         Assert.False(Listed(_id).CheckDL());
         Assert.True(Download(_id));
-        Assert.Equal(exceptions, Host.Log.Exceptions.Length);
+        Assert.Equal(brokenArchives, Host.Log.Errors.Count(static line => line.StartsWith("The content archive")));
+        Assert.Empty(Host.Log.Exceptions);
     }
 
     [Theory]
@@ -170,7 +171,36 @@ public sealed class ContentDownloadTests : ContentServerTest
 
         Assert.False(Download(_id));
         Assert.Equal([$"{_id}.zip"], NamesIn("Contents"));
-        Assert.Single(Host.Log.Exceptions);
+        Assert.Equal(
+            $"The content archive cannot be unpacked: id={_id}: The archive entry \"clip.bin\" is damaged.",
+            Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
+    public void An_archive_beyond_the_limits_is_refused_in_one_line_and_leaves_no_folder()
+    {
+        SafeFile.WriteBytes(Catalogue.ArchivePath(_id), Zip(("schedule.json", new string(' ', 2000))));
+        Start();
+        Engine.Service<ZipLimits>().MaxUnpackedBytes = 1000;
+
+        Assert.False(Download(_id));
+        Assert.Equal([$"{_id}.zip"], NamesIn("Contents"));
+        Assert.EndsWith("more than the 1000 bytes allowed.", Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
+    public void A_content_that_a_kill_caught_between_two_renames_is_whole_at_the_next_start()
+    {
+        Start();
+        Assert.True(Download(_id));
+        var folder = Local($"Contents/{_id}");
+        Directory.Move(folder, folder + ".unzipped");
+        Directory.CreateDirectory(folder + ".replaced");
+
+        Restart();
+
+        Assert.Equal([$"{_id}"], NamesIn("Contents"));
+        Assert.True(Listed(_id).CheckDL());
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public sealed class ContentStoreTests : ContentServerTest
     [InlineData("null", null, 0)]
     [InlineData("[{\"id\":", null, 2)]
     [InlineData("""[null, {"name":null, "key":null, "ResourceFiles":[null]}]""", 1, 0)]
+    [InlineData("""[{"id":"no id"}, {"name":"kept"}, {"isPublished":"perhaps", "Type":[]}]""", 1, 0)]
     public void A_missing_or_corrupt_cache_costs_only_the_list(string? text, int? listed, int exceptions)
     {
         if (text is not null)
@@ -86,6 +87,18 @@ public sealed class ContentStoreTests : ContentServerTest
         Host.Await(NetworkManager.Instance!.LoginAsync());
         Reload();
         Assert.True(Download(_tides));
+    }
+
+    [Fact]
+    public void A_malformed_record_of_the_servers_list_is_left_out_and_the_rest_are_listed()
+    {
+        Start();
+        var list = $$"""[{"id": "no id", "name": "bad"}, {"id": "{{_tides}}", "name": "潮汐"}, {"creation": 5}]""";
+        using (Server.Faults.Answer("/videocontents", 200, list))
+            Reload();
+
+        Assert.Equal([_tides], Contents.ContentList!.Select(static content => content.Id));
+        Assert.Equal(2, Host.Log.Warnings.Count(static line => line.Contains("of a list of ContentData was left out")));
     }
 
     [Fact]

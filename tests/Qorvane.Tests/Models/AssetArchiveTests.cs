@@ -50,10 +50,14 @@ public class AssetArchiveTests : EngineTest
     }
 
     [Fact]
-    public void Foreign_cut_and_escaping_archives_are_refused()
+    public void Foreign_cut_escaping_and_inflating_archives_are_refused()
     {
         var whole = Zip(("Pump.glb", Pump.Glb()));
-        byte[][] files = [[], "<html>"u8.ToArray(), whole[..^30], whole[100..], Zip(("../Pump.glb", [])), Zip(("/Pump.glb", []))];
+        byte[][] files =
+        [
+            [], "<html>"u8.ToArray(), whole[..^30], whole[100..], Zip(("../Pump.glb", [])), Zip(("/Pump.glb", [])),
+            Zip(("Pump.glb", new byte[4 << 20]), CompressionLevel.SmallestSize),
+        ];
 
         Assert.All(files, file => Assert.Throws<InvalidDataException>(() => Open(file)));
     }
@@ -69,14 +73,18 @@ public class AssetArchiveTests : EngineTest
         Assert.Equal("Pump.glb in the asset archive is damaged.", refusal.Message);
     }
 
-    private static byte[] Zip(params (string Name, byte[] Content)[] entries)
+    private static byte[] Zip(params (string Name, byte[] Content)[] entries) => Zip(entries, CompressionLevel.NoCompression);
+
+    private static byte[] Zip((string Name, byte[] Content) entry, CompressionLevel level) => Zip([entry], level);
+
+    private static byte[] Zip((string Name, byte[] Content)[] entries, CompressionLevel level)
     {
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create))
         {
             foreach (var (name, content) in entries)
             {
-                using var entry = zip.CreateEntry(name, CompressionLevel.NoCompression).Open();
+                using var entry = zip.CreateEntry(name, level).Open();
                 entry.Write(content);
             }
         }

@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using Qorvane.Storage;
 
 namespace Qorvane.Tests.Storage;
@@ -26,10 +28,74 @@ public sealed class SafeZipTests : EngineTest
         Pack("a.txt", "media/b.txt");
         SafeFile.WriteText(Path.Combine(Host.DataFolder, "a.txt"), "old");
         SafeFile.WriteText(Path.Combine(Host.DataFolder, "media/kept.txt"), "old");
-        SafeZip.ExtractAll(Archive, Host.DataFolder);
+        SafeZip.ExtractInto(Archive, Host.DataFolder);
 
         Assert.Equal(["a.txt", "archive.zip", "media/b.txt", "media/kept.txt"], Files());
         Assert.Equal("content of a.txt", File.ReadAllText(Path.Combine(Host.DataFolder, "a.txt")));
+    }
+
+    [Fact]
+    public void A_folder_that_exists_is_replaced_as_a_whole()
+    {
+        Pack("a.txt", "media/b.txt");
+        SafeFile.WriteText(Path.Combine(Output, "a.txt"), "old");
+        SafeFile.WriteText(Path.Combine(Output, "media/gone.txt"), "old");
+        SafeZip.ExtractAll(Archive, Output);
+
+        Assert.Equal(["archive.zip", "out/a.txt", "out/media/b.txt"], Files());
+        Assert.Equal("content of a.txt", File.ReadAllText(Path.Combine(Output, "a.txt")));
+    }
+
+    public static TheoryData<string, Action<SafeZipTests>, bool> Bombs => new()
+    {
+        { "entries", test => test.PackMany(11), true },
+        { "size", test => test.PackNoise(("a.bin", 1_200_000)), true },
+        { "sum of sizes", test => test.PackNoise(("a.bin", 600_000), ("b.bin", 600_000)), false },
+        { "ratio", test => test.PackZeros(500_000, declared: null), true },
+        { "more than declared", test => test.PackZeros(300_000, declared: 1000), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bombs))]
+    public void An_archive_beyond_the_limits_is_refused_and_leaves_the_old_folder(
+        string lie, Action<SafeZipTests> pack, bool firstIsRefused)
+    {
+        var limits = Engine.Service<ZipLimits>();
+        (limits.MaxEntries, limits.MaxUnpackedBytes, limits.RatioGraceBytes) = (10, 1_000_000, 64 << 10);
+        SafeFile.WriteText(Path.Combine(Output, "a.txt"), "old");
+        pack(this);
+
+        var refused = Assert.ThrowsAny<InvalidDataException>(() => SafeZip.ExtractAll(Archive, Output));
+        var recording = Path.Combine(Host.DataFolder, "1.zbn");
+        if (firstIsRefused)
+            Assert.ThrowsAny<InvalidDataException>(() => SafeZip.ExtractFirst(Archive, recording));
+
+        var isPlain = refused.Message.EndsWith(" allowed.", StringComparison.Ordinal);
+        Assert.True(isPlain || lie == "more than declared", refused.Message);
+        Assert.Equal(["archive.zip", "out/a.txt"], Files());
+    }
+
+    /// <summary>What a kill leaves at each step of a replacement, and what the next start makes of it.</summary>
+    [Theory]
+    [InlineData("out=old out.unzipping=new", "old")]
+    [InlineData("out=old out.unzipped=new", "new")]
+    [InlineData("out.replaced=old out.unzipped=new", "new")]
+    [InlineData("out=new out.replaced=old", "new")]
+    [InlineData("out.replaced=old", "old")]
+    [InlineData("out.unzipping=new", null)]
+    public void A_start_after_a_kill_finds_the_old_folder_or_the_new_one(string left, string? found)
+    {
+        foreach (var (folder, content) in left.Split(' ').Select(pair => pair.Split('=')).Select(pair => (pair[0], pair[1])))
+        {
+            SafeFile.WriteText(Path.Combine(Host.DataFolder, folder, "a.txt"), content);
+            SafeFile.WriteText(Path.Combine(Host.DataFolder, folder, content + ".txt"), content);
+        }
+
+        SafeZip.SettleLeftovers(Host.DataFolder);
+
+        Assert.Equal(found is null ? [] : ["out/a.txt", $"out/{found}.txt"], Files());
+        if (found is not null)
+            Assert.Equal(found, File.ReadAllText(Path.Combine(Output, "a.txt")));
     }
 
     [Fact]
@@ -55,6 +121,42 @@ public sealed class SafeZipTests : EngineTest
             using var entry = new StreamWriter(archive.CreateEntry(name, CompressionLevel.NoCompression).Open());
             entry.Write(name.EndsWith('/') ? "" : $"content of {name}");
         }
+    }
+
+    private void PackMany(int count)
+    {
+        using var archive = ZipFile.Open(Archive, ZipArchiveMode.Create);
+        for (var i = 0; i < count; i++)
+            archive.CreateEntry($"{i}.txt");
+    }
+
+    private void PackNoise(params (string Name, int Bytes)[] entries)
+    {
+        using var archive = ZipFile.Open(Archive, ZipArchiveMode.Create);
+        foreach (var (name, bytes) in entries)
+        {
+            using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
+            entry.Write(RandomNumberGenerator.GetBytes(bytes));
+        }
+    }
+
+    /// <param name="declared">What the archive says the entry unpacks to, when it lies.</param>
+    private void PackZeros(int bytes, int? declared)
+    {
+        using (var archive = ZipFile.Open(Archive, ZipArchiveMode.Create))
+        {
+            using var entry = archive.CreateEntry("zeros.bin", CompressionLevel.SmallestSize).Open();
+            entry.Write(new byte[bytes]);
+        }
+        if (declared is not { } size)
+            return;
+
+        // The unpacked size stands in the entry's own header and again in the archive's directory.
+        var zip = File.ReadAllBytes(Archive);
+        BinaryPrimitives.WriteInt32LittleEndian(zip.AsSpan(22), size);
+        var directory = zip.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        BinaryPrimitives.WriteInt32LittleEndian(zip.AsSpan(directory + 24), size);
+        File.WriteAllBytes(Archive, zip);
     }
 
     private void Damage(ReadOnlySpan<byte> content)

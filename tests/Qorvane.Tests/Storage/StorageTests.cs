@@ -66,4 +66,47 @@ public sealed class StorageTests : EngineTest
         Assert.Single(Host.Log.Warnings);
         Assert.Equal("{ broken", File.ReadAllText(path + ".bad"));
     }
+
+    [Theory]
+    [InlineData("file", true, null)]
+    [InlineData("large file", true, typeof(IOException))]
+    [InlineData("named pipe", false, typeof(IOException))]
+    [InlineData("/dev/zero", false, typeof(IOException))]
+    [InlineData("/dev/null", true, null)]
+    [InlineData("folder", false, typeof(FileNotFoundException))]
+    [InlineData("nothing", false, typeof(FileNotFoundException))]
+    public void Only_ordinary_files_are_read_and_only_up_to_their_limit(string kind, bool isOrdinary, Type? refusal)
+    {
+        var path = Path.Combine(Host.DataFolder, "store.json");
+        switch (kind)
+        {
+            case "file" or "large file":
+                SafeFile.WriteText(path, kind == "file" ? "\uFEFF[1]" : "[1, 2, 3]");
+                break;
+            case "named pipe":
+                NamedPipe.Make(path);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case not "nothing":
+                path = kind;
+                break;
+        }
+
+        var read = Record.Exception(() => Assert.Equal(kind == "file" ? "[1]" : "", OrdinaryFile.ReadAllText(path, limit: 6)));
+
+        Assert.Equal(refusal, read?.GetType());
+        Assert.Equal(isOrdinary, OrdinaryFile.Exists(path));
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_preferences_does_not_hold_up_the_start()
+    {
+        NamedPipe.Make(Path.Combine(Host.DataFolder, Preferences.FileName));
+        Host.Restart();
+
+        Assert.Equal(1f, Engine.Preferences.GetFloat("SPEED", 1f));
+        Assert.Single(Host.Log.Warnings);
+    }
 }

@@ -4,6 +4,7 @@ using Qorvane.Audio;
 using Qorvane.Logging;
 using Qorvane.Rendering;
 using Qorvane.Scheduling;
+using Qorvane.Storage;
 using Qorvane.UI;
 using Qorvane.Video;
 
@@ -95,7 +96,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
         rawImage.SceneObject.SetActive(false);
         clip.transform?.ApplyTo(Transform);
         AudioMixerRoutes.Route(audioSource, mixerRoutes, look.audio_mixer_group);
-        if (!File.Exists(clip.path))
+        if (!OrdinaryFile.Exists(clip.path))
             return Refuse("Video file not found: " + clip.path);
 
         (player.FilePath, player.Loop) = (clip.path, look.loop);

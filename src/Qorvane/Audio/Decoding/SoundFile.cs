@@ -1,3 +1,5 @@
+using Qorvane.Storage;
+
 namespace Qorvane.Audio.Decoding;
 
 /// <summary>A sound file that yields interleaved samples in order, and can be told to go on from elsewhere.</summary>
@@ -17,7 +19,7 @@ internal abstract class SoundFile(Stream stream) : ISoundDecoder
 
     public static SoundFile Open(string path)
     {
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var stream = OrdinaryFile.OpenRead(path);
         try
         {
             Span<byte> magic = stackalloc byte[4];

@@ -3,7 +3,9 @@ namespace Qorvane.Models.Import;
 /// <summary>A small file can claim, or unpack to, any size. This is what one load may take in all.</summary>
 internal sealed class MemoryBudget
 {
-    private long _bytesLeft = 1L << 30;
+    public const long Bytes = 1L << 30;
+
+    private long _bytesLeft = Bytes;
 
     public void Spend(long bytes)
     {
