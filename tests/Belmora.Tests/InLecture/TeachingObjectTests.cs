@@ -134,6 +134,27 @@ public sealed class TeachingObjectTests : ClassroomTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_is_still_while_its_canvas_is_hidden_from_the_start(bool inPart)
+    {
+        var model = new SceneObject("pump");
+        var part = Shape.Ball(0.1f).Show("Part", model, new Material()).SceneObject;
+        var spin = Track.Rotation(part.Transform, (0f, Quaternion.Identity), (1f, Quaternion.Euler(0f, 90f, 0f)));
+        var animator = (inPart ? part : model).Add(new Animator(new AnimationClip("Spin", spin) { Loops = true }));
+        model.Add(new ObjectDataHolder { ObjectData = new ObjectData { object_name = "pump" } });
+        Set.TeachingObjects.ObjectInstantiationHandler(new RecordObjectData { ObjectName = "pump" }, model);
+        Host.Step();
+        Assert.False(animator.Enabled);
+
+        var canvas = model.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject;
+        canvas.SetActive(true);
+        Assert.True(animator.Enabled);
+        canvas.SetActive(false);
+        Assert.False(animator.Enabled);
+    }
+
+    [Theory]
     [InlineData("{ not JSON")]
     [InlineData(Holder + """[{"ParameterName":"Lift","ParameterType":"Trigger"}]}}]}""")]
     [InlineData(Holder + """[{"ParameterName":"Lift","ParameterType":"Dial"}]}}]}""")]
