@@ -28,6 +28,21 @@ public sealed class PanelTests : ClassroomTest
         Host.StepUntil(() => Controls.MemoList.Text.Text == "[01:02] Note 2\n", delta: 0f);
     }
 
+    [Theory]
+    [InlineData("[null, {0}]")]
+    [InlineData("[{0}, null]")]
+    public void The_memo_board_leaves_out_an_empty_entry_of_the_server(string memos)
+    {
+        Play(Take(20f));
+        const string note = """{"LectureItemId":1,"time":75,"body":"Tides"}""";
+        var item = $$"""{"id":1,"lectureId":"{{Set.CurrentZorbinData!.LectureID}}","order":1,"length":20,"memos":""";
+        using (Server.Faults.Answer("LectureItems?lid=", 200, $"[{item}{string.Format(memos, note)}}}]"))
+        {
+            Host.Click("Memos");
+            Host.StepUntil(() => Controls.MemoList.Text.Text == "[01:15] Tides\n", delta: 0f);
+        }
+    }
+
     [Fact]
     public void The_memo_board_folds_away_and_its_text_stays_readable_at_every_size()
     {
