@@ -87,6 +87,24 @@ public sealed class SessionScreenTests : MenuTest
         Assert.False(Directory.Exists(Host.DataFolder));
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("""{"lectureId":"{0}","id":7,"start":99999999999999}""")]
+    [InlineData("""{"lectureId":"{0}","id":7,"start":-99999999999999}""")]
+    public void A_room_that_cannot_be_shown_is_left_out_of_the_list_and_the_rest_are_not(string badRoom)
+    {
+        SignIn();
+        var lecture = Catalogue.Rooms[0].LectureId;
+        var goodRoom = $$"""{"lectureId":"{{lecture}}","id":3,"start":0}""";
+        using (Server.Faults.Answer("/api/v1/Rooms", 200, $"[{badRoom.Replace("{0}", $"{lecture}")},{goodRoom}]"))
+        {
+            ClickIn(Shown<RoomCanvas>(), Icons.Reload);
+            Settle();
+        }
+        var entry = Assert.Single(Engine.World.FindAll<RoomEntry>());
+        Assert.Equal($"{lecture}-3", entry.RoomInformation.PhotonRoomId);
+    }
+
     [Fact]
     public void Without_the_server_the_menu_says_so_and_a_change_of_screen_clears_the_console()
     {
