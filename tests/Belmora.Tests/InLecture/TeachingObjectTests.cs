@@ -34,7 +34,7 @@ public sealed class TeachingObjectTests : ClassroomTest
         PauseWith("pump");
         Host.Click(Enter);
         Host.Run(1.5f);
-        Near.Equal(Rig.Head.Position + new Vector3(0f, -0.5f, -1.2f), Model.Position, 0.1f);
+        Near.Equal(Rig.Head.Position + new Vector3(-0.2f, -0.66f, -1.5f), Model.Position, 0.1f);
         Assert.False(Rig.Grabbing.Enabled || Controls.MemoPanel.SceneObject.IsActive);
 
         var (place, head) = (Model.Position, Rig.Head.LocalToWorld);
