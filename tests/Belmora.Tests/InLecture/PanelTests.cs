@@ -1,5 +1,6 @@
 using Belmora.AutoQA;
 using Belmora.UI;
+using Qorvane.Rendering;
 using Qorvane.UI;
 using Scenery.UI;
 using static Belmora.Tests.InLecture.Takes;
@@ -96,6 +97,16 @@ public sealed class PanelTests : ClassroomTest
         Assert.False(Controls.MemoPanel.Controls.Alert.IsActive);
         Host.Click(Icons.Delete);
         Assert.Empty(field.Text);
+    }
+
+    [Fact]
+    public void Every_text_of_the_classroom_is_readable_in_the_smallest_window()
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (Screen.MinimumWidth, Screen.MinimumHeight);
+        Play(Take(20f));
+        Host.Click("Memos");
+        Host.Click("Ask");
+        Host.AssertTextsAreAtLeast(12f);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Belmora.UI;
 using Qorvane;
 using Qorvane.Input;
+using Qorvane.Rendering;
 using SampleServer.Hosting;
 using Qorvane.XR;
 using Scenery.UI;
@@ -9,6 +10,21 @@ namespace Belmora.Tests.Menu;
 
 public sealed class SessionScreenTests : MenuTest
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_text_of_the_menu_is_readable_in_the_smallest_window(bool japanese)
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (Screen.MinimumWidth, Screen.MinimumHeight);
+        Host.Step(2);
+        Host.AssertTextsAreAtLeast(12f);
+
+        SignIn(japanese ? Account.Japanese : Account.English);
+        Host.Click(RowsOf(Selection)[0].Widgets.Title);
+        Settle();
+        Host.AssertTextsAreAtLeast(12f);
+    }
+
     [Fact]
     public void A_failed_sign_in_keeps_the_name_and_a_good_one_shows_lectures_now_and_at_the_next_start()
     {
