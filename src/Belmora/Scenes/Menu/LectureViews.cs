@@ -109,7 +109,7 @@ internal static class LectureViews
 
         var button = face.SceneObject.Add(new Button
         {
-            Target = picture.AddRect("Veil").Anchored(Anchors.Fill).SceneObject
+            Target = head.AddRect("Veil").Anchored(Anchors.Fill).SceneObject
                 .Add(new Image { CornerRadius = Theme.ControlRadius }),
             Colors = Theme.Colors(ButtonStyle.Quiet) with { Disabled = Theme.Panel with { A = 0.45f } },
         });
