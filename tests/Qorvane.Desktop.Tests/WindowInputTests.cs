@@ -73,6 +73,17 @@ public sealed class WindowInputTests : EngineTest
         Assert.Equal(800, _window.Capture().Width);
     }
 
+    [Theory]
+    [InlineData(800, 400, 1024, 600)]
+    [InlineData(1200, 500, 1200, 600)]
+    [InlineData(1100, 650, 1100, 650)]
+    public unsafe void The_window_shrinks_no_further_than_its_panels_stay_readable(
+        int askedWidth, int askedHeight, int width, int height)
+    {
+        Assert.True(SDL_SetWindowSize(SDL_GetKeyboardFocus(), askedWidth, askedHeight));
+        Host.StepUntil(() => Engine.Screen.Size == new Vector2(width, height));
+    }
+
     /// <summary>One field in each half of the window, which takes the focus when a click on it ends.</summary>
     private sealed class TwoFields : Component
     {

@@ -44,6 +44,25 @@ public static class UserInterface
             return position.Value;
         }
 
+        /// <summary>The visible labels whose middle is inside the window, with the pixels that their font size is seen at.</summary>
+        public List<(Label Label, float Pixels)> TextSizesInView() => host.VisibleLabels().Select(label =>
+        {
+            label.Rect.UpdateLayout();
+            var middle = label.Rect.Area.Center;
+            var half = new Vector2(0f, label.FontSize / 2f);
+            var (bottom, top) = (label.Rect.ScreenPosition(middle - half), label.Rect.ScreenPosition(middle + half));
+            var seen = label.Rect.ScreenPosition(middle) is { } point && point == Vector2.Clamp(point, Vector2.Zero,
+                host.Engine.Screen.Size) && bottom is not null && top is not null;
+            return (label, seen ? Vector2.Distance(bottom!.Value, top!.Value) : float.NaN);
+        }).Where(size => !float.IsNaN(size.Item2)).ToList();
+
+        public void AssertTextsAreAtLeast(float pixels)
+        {
+            var small = host.TextSizesInView().Where(size => size.Pixels < pixels - 0.01f)
+                .Select(size => $"\"{size.Label.Text}\" {size.Pixels:0.0}").ToList();
+            Assert.True(small.Count == 0, $"Below {pixels} pixels: {string.Join(" | ", small)}");
+        }
+
         public void Hover(UIComponent widget)
         {
             host.Engine.Mouse.FeedPosition(host.ScreenPositionOf(widget));

@@ -12,9 +12,12 @@ internal sealed class PlaybackTexts(Label inform, Label time)
 
     public void ShowLoading() => ShowOnly("Now Loading...");
 
-    /// <summary>Beside the loading text, for a load that goes on only when the student starts the item.</summary>
-    public void ShowStartHint()
+    /// <summary>For a load that goes on only when the student starts the item.</summary>
+    /// <param name="isReady">The recording has been read, and only play is awaited.</param>
+    public void ShowStartHint(bool isReady)
     {
+        if (isReady)
+            (inform.Text, _shown) = (LanguageSetting.Pick("Waiting for play", "再生待ち"), null);
         time.Text = LanguageSetting.Pick("Press play to start", "再生ボタンで始まります");
         time.SceneObject.SetActive(true);
     }

@@ -224,7 +224,7 @@ public sealed class ZorbinViewerSet : Component
     protected override void Update()
     {
         if (IsLoading && !_startsWhenLoaded)
-            Texts.ShowStartHint();
+            Texts.ShowStartHint(isReady: zorbinviewer.Initialized);
         if (IsLoading || CurrentZorbinData is not { } record)
             return;
         if (LoadFailed)

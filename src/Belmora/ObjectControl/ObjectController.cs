@@ -1,3 +1,4 @@
+using Qorvane.Maths;
 using Qorvane.Physics;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
@@ -16,10 +17,15 @@ public sealed class ObjectController : Component
 
     private const float TIME_MULTIPLIER = 100f;
 
-    public static Vector3 PositionDiffForDesktop => new(0f, -0.5f, -1.2f);
-    public static Vector3 PositionDiffForVR => new(0f, -0.5f, -0.5f);
+    /// <summary>
+    /// Low and a little to the right, far enough for an object of half a metre to stand between the slide's caption and the
+    /// playback bar, clear of the lecturer.
+    /// </summary>
+    public static Vector3 PositionDiffForDesktop => new(0.2f, -0.66f, 1.5f);
 
-    /// <summary>From the camera to where the object flies, in world axes.</summary>
+    public static Vector3 PositionDiffForVR => new(0f, -0.5f, 0.5f);
+
+    /// <summary>From the camera to where the object flies: right, up and ahead of the way the student faces.</summary>
     public static Vector3 PositionDiff => Student.IsOnDesktop ? PositionDiffForDesktop : PositionDiffForVR;
 
     public required GrabbableObject GrabbableObject { get; init; }
@@ -36,7 +42,8 @@ public sealed class ObjectController : Component
     public bool CanControl { get => !ObjectDragMover.Locked; set => ObjectDragMover.Locked = !value; }
 
     public void ProcessFlyToFront() =>
-        FlyToFront = !GrabbableObject.IsGrabbed && Student.Eyes is { } eyes && Approach(eyes.Position + PositionDiff);
+        FlyToFront = !GrabbableObject.IsGrabbed && Student.Eyes is { } eyes
+            && Approach(eyes.Position + Facing(eyes) * PositionDiff);
 
     public void ProcessFlyToBase()
     {
@@ -56,6 +63,9 @@ public sealed class ObjectController : Component
         if (FlyToBasePos)
             ProcessFlyToBase();
     }
+
+    /// <summary>The turn of the eyes about the vertical alone, so that looking down does not bring the object closer.</summary>
+    private static Quaternion Facing(Transform eyes) => Quaternion.Euler(0f, eyes.EulerAngles.Y, 0f);
 
     /// <returns>False once it has arrived.</returns>
     private bool Approach(Vector3 target)

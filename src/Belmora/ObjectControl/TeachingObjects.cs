@@ -90,6 +90,9 @@ public sealed class TeachingObjects
 
         (canvas.ObjNameViewer.Text, canvas.Thumbnail.Texture) = holder.ObjectData.GetSelectorContent();
         (canvas.AnimController, holder.ControlCanvas) = (animController, canvas);
+
+        // The canvas is hidden before it ever comes up, so it is not there to stop them.
+        animController.SetAllAnimActive(false);
         Tether(root, holder.Transform);
         return canvas;
     }

@@ -32,7 +32,7 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
             AddAudience(room);
 
             var hud = new Hud(rig);
-            var set = BuildPlayback(room, hud.Status, lectures);
+            var set = BuildPlayback(room, hud, lectures);
             var controls = hud.Complete(set, server);
             set.uiController = controls;
             set.Speed = Engine.Current.Preferences.GetFloat(UiController.SpeedPreference, fallback: 1f);
@@ -69,8 +69,9 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
         }
     }
 
-    private static ZorbinViewerSet BuildPlayback(Room room, StatusTexts status, LectureDataList lectures)
+    private static ZorbinViewerSet BuildPlayback(Room room, Hud hud, LectureDataList lectures)
     {
+        var status = hud.Status;
         var stage = new SceneObject("ZorbinViewer");
         var player = stage.Add(new ZorbinViewerScript
         {
@@ -94,7 +95,7 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
             TimeText = status.Time,
             WatchedInfomationText = status.Watched,
             LectureDataList = lectures,
-            TeachingObjects = ObjectPanels.Templates(),
+            TeachingObjects = ObjectPanels.Templates(hud.ControlCanvasSlot),
         });
     }
 

@@ -1,4 +1,5 @@
 using SDL;
+using Qorvane.Rendering;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
@@ -7,7 +8,6 @@ namespace Qorvane.Desktop.Windowing;
 /// <summary>The native window and its OpenGL 3.3 context. It stays hidden until it has a picture to present.</summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
-    private const int MinimumSide = 240;
     private const float UsualRefreshRate = 60f;
 
     private readonly SDL_GLContextState* _context;
@@ -41,7 +41,8 @@ internal sealed unsafe class SdlWindow : IDisposable
             throw new StartupException($"OpenGL 3.3 is not available ({reason}).");
         }
 
-        SDL_SetWindowMinimumSize(Handle, MinimumSide, MinimumSide);
+        // Never below the size it opened with, so that a small window can still be had on purpose.
+        SDL_SetWindowMinimumSize(Handle, Math.Min(width, Screen.MinimumWidth), Math.Min(height, Screen.MinimumHeight));
         SDL_GL_SetSwapInterval(1);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
     }

@@ -7,7 +7,12 @@ namespace Scenery.UI;
 /// <summary>The look of every panel. Lengths are canvas units, which <see cref="Canvases"/> makes as large as pixels.</summary>
 public static class Theme
 {
-    public const float SmallText = 14f;
+    /// <summary>
+    /// A canvas unit is 0.8 pixel in the smallest window, 1024 x 600, as a 16:9 view shrinks to its width: this is the
+    /// size that still gives text 12 pixels high there.
+    /// </summary>
+    public const float SmallText = 15f;
+
     public const float BodyText = 17f;
     public const float TitleText = 24f;
 

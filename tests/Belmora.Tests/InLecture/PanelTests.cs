@@ -1,5 +1,6 @@
 using Belmora.AutoQA;
 using Belmora.UI;
+using Qorvane.Rendering;
 using Qorvane.UI;
 using Scenery.UI;
 using static Belmora.Tests.InLecture.Takes;
@@ -26,6 +27,21 @@ public sealed class PanelTests : ClassroomTest
             Controls.MemoList.SetMemo(null);
         }
         Host.StepUntil(() => Controls.MemoList.Text.Text == "[01:02] Note 2\n", delta: 0f);
+    }
+
+    [Theory]
+    [InlineData("[null, {0}]")]
+    [InlineData("[{0}, null]")]
+    public void The_memo_board_leaves_out_an_empty_entry_of_the_server(string memos)
+    {
+        Play(Take(20f));
+        const string note = """{"LectureItemId":1,"time":75,"body":"Tides"}""";
+        var item = $$"""{"id":1,"lectureId":"{{Set.CurrentZorbinData!.LectureID}}","order":1,"length":20,"memos":""";
+        using (Server.Faults.Answer("LectureItems?lid=", 200, $"[{item}{string.Format(memos, note)}}}]"))
+        {
+            Host.Click("Memos");
+            Host.StepUntil(() => Controls.MemoList.Text.Text == "[01:15] Tides\n", delta: 0f);
+        }
     }
 
     [Fact]
@@ -81,6 +97,16 @@ public sealed class PanelTests : ClassroomTest
         Assert.False(Controls.MemoPanel.Controls.Alert.IsActive);
         Host.Click(Icons.Delete);
         Assert.Empty(field.Text);
+    }
+
+    [Fact]
+    public void Every_text_of_the_classroom_is_readable_in_the_smallest_window()
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (Screen.MinimumWidth, Screen.MinimumHeight);
+        Play(Take(20f));
+        Host.Click("Memos");
+        Host.Click("Ask");
+        Host.AssertTextsAreAtLeast(12f);
     }
 
     [Theory]

@@ -79,7 +79,7 @@ public sealed class PlaybackTests : ClassroomTest
         Download(Take(20f)).LoadZorbin(Set, 0, 8f, play: false);
         Host.StepUntil(() => Controls.IsActiveAndEnabled);
         Host.Run(1f);
-        Assert.Equal((false, "Now Loading..."), (Set.IsPlaying, Set.InformText.Text));
+        Assert.Equal((false, "Waiting for play"), (Set.IsPlaying, Set.InformText.Text));
 
         Host.Click(Icons.Play);
         FinishLoading();

@@ -34,7 +34,7 @@ public sealed class TeachingObjectTests : ClassroomTest
         PauseWith("pump");
         Host.Click(Enter);
         Host.Run(1.5f);
-        Near.Equal(Rig.Head.Position + new Vector3(0f, -0.5f, -1.2f), Model.Position, 0.1f);
+        Near.Equal(Rig.Head.Position + new Vector3(-0.2f, -0.66f, -1.5f), Model.Position, 0.1f);
         Assert.False(Rig.Grabbing.Enabled || Controls.MemoPanel.SceneObject.IsActive);
 
         var (place, head) = (Model.Position, Rig.Head.LocalToWorld);
@@ -131,6 +131,27 @@ public sealed class TeachingObjectTests : ClassroomTest
         Pause();
         Assert.Empty(Engine.World.FindAllByTag("ObjUI", includeInactive: true));
         Assert.DoesNotContain(Enter, Host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_is_still_while_its_canvas_is_hidden_from_the_start(bool inPart)
+    {
+        var model = new SceneObject("pump");
+        var part = Shape.Ball(0.1f).Show("Part", model, new Material()).SceneObject;
+        var spin = Track.Rotation(part.Transform, (0f, Quaternion.Identity), (1f, Quaternion.Euler(0f, 90f, 0f)));
+        var animator = (inPart ? part : model).Add(new Animator(new AnimationClip("Spin", spin) { Loops = true }));
+        model.Add(new ObjectDataHolder { ObjectData = new ObjectData { object_name = "pump" } });
+        Set.TeachingObjects.ObjectInstantiationHandler(new RecordObjectData { ObjectName = "pump" }, model);
+        Host.Step();
+        Assert.False(animator.Enabled);
+
+        var canvas = model.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject;
+        canvas.SetActive(true);
+        Assert.True(animator.Enabled);
+        canvas.SetActive(false);
+        Assert.False(animator.Enabled);
     }
 
     [Theory]

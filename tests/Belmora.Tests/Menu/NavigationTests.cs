@@ -66,6 +66,19 @@ public sealed class NavigationTests : MenuTest
     }
 
     [Fact]
+    public void Favourites_that_neither_the_server_nor_a_file_holds_are_one_console_line_and_a_warning()
+    {
+        using (Server.Faults.Answer("fav=true", 503))
+        {
+            ClickMini(Icons.Star);
+            Settle();
+        }
+        Assert.Contains(DebugConsoleManager.DebugTexts, line => line.Contains("(error code-5001)", StringComparison.Ordinal));
+        Assert.Contains("The lectures have not been saved on this device.", Host.Log.Warnings);
+        Assert.Empty(TitlesOf(Shown<LecturePanelController>()));
+    }
+
+    [Fact]
     public void The_mini_menu_stays_within_reach_over_a_menu_that_the_student_has_walked_up_to()
     {
         Engine.Keyboard.FeedKey(Key.W, down: true);

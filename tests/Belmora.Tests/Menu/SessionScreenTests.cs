@@ -1,6 +1,7 @@
 using Belmora.UI;
 using Qorvane;
 using Qorvane.Input;
+using Qorvane.Rendering;
 using SampleServer.Hosting;
 using Qorvane.XR;
 using Scenery.UI;
@@ -9,6 +10,21 @@ namespace Belmora.Tests.Menu;
 
 public sealed class SessionScreenTests : MenuTest
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_text_of_the_menu_is_readable_in_the_smallest_window(bool japanese)
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (Screen.MinimumWidth, Screen.MinimumHeight);
+        Host.Step(2);
+        Host.AssertTextsAreAtLeast(12f);
+
+        SignIn(japanese ? Account.Japanese : Account.English);
+        Host.Click(RowsOf(Selection)[0].Widgets.Title);
+        Settle();
+        Host.AssertTextsAreAtLeast(12f);
+    }
+
     [Fact]
     public void A_failed_sign_in_keeps_the_name_and_a_good_one_shows_lectures_now_and_at_the_next_start()
     {
@@ -27,7 +43,7 @@ public sealed class SessionScreenTests : MenuTest
         Host.Tap(Key.Enter);
         Settle();
         Assert.Equal([SunEarthMoon, "Eclipses", "What Is Sound?", "How Rainbows Form"], TitlesOf(Selection));
-        Assert.Contains("student-san", Host.VisibleTexts());
+        Assert.Contains("student", Host.VisibleTexts());
         Assert.Equal("en", Engine.XR.Help.LanguageCode);
         Assert.Empty(DebugConsoleManager.DebugTexts);
 
@@ -46,7 +62,7 @@ public sealed class SessionScreenTests : MenuTest
         Assert.NotEmpty(description.Text);
         Host.Click("Courses");
         Settle();
-        Host.Hover(Host.FindText("student-san"));
+        Host.Hover(Host.FindText("student"));
         Host.Step(2);
         Host.Click("Sign out");
         Assert.Equal(Status.Login, Changer.Status);
@@ -67,7 +83,7 @@ public sealed class SessionScreenTests : MenuTest
 
         // The settings had hidden the menu; it must count as open again.
         Assert.True(Changer.IsActive);
-        Assert.Contains("student-san", Host.VisibleTexts());
+        Assert.Contains("student", Host.VisibleTexts());
     }
 
     [Fact]
@@ -85,6 +101,24 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(0, Engine.ExitCode);
         Engine.Dispose();
         Assert.False(Directory.Exists(Host.DataFolder));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("""{"lectureId":"{0}","id":7,"start":99999999999999}""")]
+    [InlineData("""{"lectureId":"{0}","id":7,"start":-99999999999999}""")]
+    public void A_room_that_cannot_be_shown_is_left_out_of_the_list_and_the_rest_are_not(string badRoom)
+    {
+        SignIn();
+        var lecture = Catalogue.Rooms[0].LectureId;
+        var goodRoom = $$"""{"lectureId":"{{lecture}}","id":3,"start":0}""";
+        using (Server.Faults.Answer("/api/v1/Rooms", 200, $"[{badRoom.Replace("{0}", $"{lecture}")},{goodRoom}]"))
+        {
+            ClickIn(Shown<RoomCanvas>(), Icons.Reload);
+            Settle();
+        }
+        var entry = Assert.Single(Engine.World.FindAll<RoomEntry>());
+        Assert.Equal($"{lecture}-3", entry.RoomInformation.PhotonRoomId);
     }
 
     [Fact]

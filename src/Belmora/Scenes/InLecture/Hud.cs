@@ -29,6 +29,9 @@ internal sealed class Hud
     /// <summary>Below the key help.</summary>
     private const float ObjectPanelTop = 50f;
 
+    /// <summary>Below the mini menu, which shares the top right corner.</summary>
+    private const float ControlCanvasTop = 84f;
+
     private readonly Rig _rig;
     private readonly UIRect _view;
     private readonly HorizontalLayout _bar;
@@ -53,9 +56,14 @@ internal sealed class Hud
             Time: _bar.AddLabel().Muted().Hidden(),
             Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success)
                 .Translated("✓ All viewed", "✓ 視聴済み").Hidden());
+        ControlCanvasSlot = _view.AddRect("Control Canvas Slot").Sized(0f, 0f)
+            .Anchored(Anchors.At(1f, 1f), new Insets(0f, ControlCanvasTop, Edge, 0f));
     }
 
     public StatusTexts Status { get; }
+
+    /// <summary>The top right corner of a teaching object's control canvas, right of the object panel.</summary>
+    public UIRect ControlCanvasSlot { get; }
 
     /// <returns>The playback controls, hidden.</returns>
     public UiController Complete(ZorbinViewerSet set, WebRequestManager server)
@@ -67,6 +75,8 @@ internal sealed class Hud
         var memoInput = SpeechPanels.AddMemoInput(left, server);
         var question = SpeechPanels.AddQuestion(left, server, set, memoInput);
         var controls = TransportControls.Add(_bar, set, memoInput, MemoBoard.Add(right, set), question);
+        TransportControls.LightWhileOpen(controls.MemoButton, controls.MemoList.Panel);
+        TransportControls.LightWhileOpen(controls.QuestionButton!, question.SceneObject);
         controls.ObjUi = ObjectPanels.AddPanel(panels, controls, _rig, top: ObjectPanelTop);
 
         // The voice memo keeps the corner.

@@ -2,7 +2,6 @@ using Belmora.ObjectControl;
 using Belmora.ObjectControl.ControlItem;
 using Belmora.ObjectControl.V2;
 using Belmora.UI;
-using Qorvane.Maths;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using Scenery.Props;
@@ -14,18 +13,16 @@ namespace Belmora.Scenes.InLecture;
 /// <summary>The object panel, and the templates for each teaching object's own control canvas.</summary>
 internal static class ObjectPanels
 {
-    /// <summary>Metres from an object's foot up to the lower edge of its control canvas.</summary>
-    private const float CanvasRise = 0.42f;
-
-    /// <summary>Pixels kept free between the object's middle and the canvas on its left.</summary>
-    private const float CanvasGap = 250f;
-
     /// <summary>Pixels. Low enough for the panel to stay clear of the slide screen.</summary>
     private const float PanelWidth = 620f, ButtonHeight = 52f;
 
-    public static TeachingObjects Templates() => new()
+    /// <summary>Pixels. Narrow enough to leave a gap to the object panel.</summary>
+    public const float PanelWidthOfCanvas = 300f;
+
+    /// <param name="canvasSlot">Where in the view each object's control canvas shows, by its top right corner.</param>
+    public static TeachingObjects Templates(UIRect canvasSlot) => new()
     {
-        ObjUIPrefab = BuildControlCanvas,
+        ObjUIPrefab = () => BuildControlCanvas(canvasSlot),
         ObjUIItemPrefabBool = BuildBoolToggle,
         ObjUIItemPrefabFloat = BuildFloatSlider,
         ObjUIItemPrefabFloatAsBool = BuildFloatToggle,
@@ -76,16 +73,18 @@ internal static class ObjectPanels
         });
     }
 
-    private static SceneObject BuildControlCanvas()
+    /// <summary>
+    /// The root follows the object, as the object panel has it, but the canvas keeps a place in the view: beside the object
+    /// it would stand behind the panels in the corners, or out of sight once the object has flown to the student.
+    /// </summary>
+    private static SceneObject BuildControlCanvas(UIRect slot)
     {
         var root = new SceneObject("Object Controls");
         var anchor = Canvases.World("Control Canvas", root, width: 0f, height: 0f);
-        anchor.Transform.LocalPosition = CanvasRise * Vector3.Up;
         anchor.DrawnAt(DrawingOrder.Classroom);
-        anchor.SceneObject.Add<Billboard>();
+        anchor.SceneObject.Add(new ViewSlot { Slot = slot.Transform });
 
-        var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(300f)
-            .Anchored(Anchors.BottomRight, new Insets(0f, 0f, CanvasGap, 0f));
+        var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(PanelWidthOfCanvas).Anchored(Anchors.At(1f, 1f));
         var head = panel.AddRow(Space.Medium);
         var frame = head.AddRect("Thumbnail").Sized(40f, 40f);
         frame.AddIcon(Icons.Cube).Muted().Anchored(Anchors.Center);
@@ -96,6 +95,7 @@ internal static class ObjectPanels
             ObjNameViewer = head.AddLabel().Bold().Growing(),
             ButtonRoot = panel.AddColumn(spacing: 0f).Transform,
         });
+        head.AddIconButton(Icons.Close, () => anchor.SceneObject.SetActive(false), size: SidePanels.HeadButton);
         return root;
     }
 

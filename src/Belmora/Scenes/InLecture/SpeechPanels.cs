@@ -37,7 +37,7 @@ internal static class SpeechPanels
         var panel = parent.AddSidePanel("Question").Hidden();
         var head = panel.AddHead(Icons.Question, "Question", "質問");
         var card = panel.AddColumn(Space.Tiny).Padded(new Insets(14f, 10f)).Filled(Theme.Card);
-        card.AddCaption().Translated("Press Start and say your question.", "Start を押して質問を話してください。");
+        card.AddCaption().Translated("Press Start and say your question.", "「開始」を押して質問を話してください。");
         var text = card.AddParagraph().Lines(3);
         var (controls, record, clear) = AddDictation(panel, head);
         head.AddIconButton(Icons.Close, () => panel.Hidden(), size: SidePanels.HeadButton);
@@ -57,9 +57,10 @@ internal static class SpeechPanels
 
     private static (SpeechControls Controls, Button Record, Button Clear) AddDictation(UIComponent panel, UIComponent head)
     {
-        var record = head.AddButton("Start", icon: Icons.Microphone).Sized(height: SidePanels.HeadButton);
+        var record = head.AddButton("", icon: Icons.Microphone).Sized(height: SidePanels.HeadButton);
         record.SceneObject.Get<Layout>()!.Padding = new Insets(Space.Small, 0f, Space.Medium, 0f);
         record.Caption.FontSize = Theme.SmallText;
+        record.Caption.Translated("Start", "開始");
         var microphone = record.Symbol.SceneObject;
         var spinner = record.AddSpinner(20f).Hidden();
         spinner.Transform.SiblingIndex = 0;

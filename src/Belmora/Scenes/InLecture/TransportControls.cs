@@ -1,6 +1,7 @@
 using Belmora.AutoQA;
 using Belmora.Classroom;
 using Belmora.UI;
+using Qorvane.Scenes;
 using Qorvane.UI;
 using Scenery.UI;
 
@@ -58,6 +59,15 @@ internal static class TransportControls
         AddSpeeds(speedMenu, controls);
         return controls;
     }
+
+    /// <summary>Shows which of the quiet buttons has its panel open.</summary>
+    public static void LightWhileOpen(Button button, SceneObject panel) => button.SceneObject.Add(new LitWhileShown
+    {
+        Button = button,
+        Panel = panel,
+        Lit = Theme.Colors(ButtonStyle.Secondary),
+        Quiet = Theme.Colors(ButtonStyle.Quiet),
+    });
 
     private static UIRect AddSlot(UIComponent row) => row.AddRect("Slot").Sized(ButtonSize, ButtonSize);
 

@@ -98,16 +98,18 @@ internal static class LectureViews
     public static SceneObject VideoButton()
     {
         var face = Containers.NoParent.AddColumn(Space.Tiny).Named("Video Button");
-        var picture = face.AddColumn().Padded(2f);
+
+        // The number stands beside the picture: on it, it would hide whatever the picture shows there, often its title.
+        var head = face.AddRow(Space.Tiny);
+        var number = head.AddLabel(size: Theme.SmallText).Bold();
+        var picture = head.AddColumn().Padded(2f);
         var thumbnail = picture.AddLoadedThumbnail(PictureWidth);
         var outline = picture.AddBox(Color.Black, Theme.ControlRadius, outline: 2f).Anchored(Anchors.Fill);
         var inner = outline.AddBox(Color.White, Theme.ControlRadius - 2f, outline: 1f).Anchored(Anchors.Fill, 2f);
-        var number = picture.AddRow(justify: Alignment.Center).Padded(new Insets(6f, 0f)).Anchored(Anchors.BottomLeft, 5f);
-        number.Filled(Theme.Sunken with { A = 0.85f }, 6f);
 
         var button = face.SceneObject.Add(new Button
         {
-            Target = picture.AddRect("Veil").Anchored(Anchors.Fill).SceneObject
+            Target = head.AddRect("Veil").Anchored(Anchors.Fill).SceneObject
                 .Add(new Image { CornerRadius = Theme.ControlRadius }),
             Colors = Theme.Colors(ButtonStyle.Quiet) with { Disabled = Theme.Panel with { A = 0.45f } },
         });
@@ -115,7 +117,7 @@ internal static class LectureViews
         {
             Animator = face.SceneObject.Add(new Animator()),
             Thumbnail = thumbnail,
-            Text = number.AddLabel(size: Theme.SmallText).Bold(),
+            Text = number,
             OutLiner = outline,
             InLiner = inner,
             Bar = face.AddBox(Theme.Raised, 3f).Sized(height: 5f).AddBox(Theme.Success, 3f),

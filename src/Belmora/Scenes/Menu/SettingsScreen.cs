@@ -14,10 +14,17 @@ internal static class SettingsScreen
         var panel = canvas.AddPanel();
         var header = panel.AddHeader();
         var back = header.AddSmallIconButton(Icons.Back);
-        header.AddTitle().Growing().Translated("Settings", "設定");
+        var title = header.AddTitle().Growing().Translated("Settings", "設定");
+        var licencesTitle = header.AddTitle().Growing().Translated("Open-source licenses", "オープンソースライセンス");
         var close = header.AddSmallIconButton(Icons.Close);
 
         var (main, licences) = (panel.AddColumn().Growing(), panel.AddLicences());
+        canvas.SceneObject.Add(new PageHeading
+        {
+            Page = licences.SceneObject,
+            PageTitle = licencesTitle.SceneObject,
+            PanelTitle = title.SceneObject,
+        });
         var delete = panel.AddColumn(Space.Large, Alignment.Center, Alignment.Center).Growing();
         var settings = canvas.SceneObject.Add(new SettingPanelController
         {

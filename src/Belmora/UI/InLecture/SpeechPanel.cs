@@ -71,7 +71,9 @@ public abstract class SpeechPanel : Component
 
     private void SetRecording(bool isRecording)
     {
-        (IsRecording, Controls.MicText.Text) = (isRecording, isRecording ? "Cancel" : "Start");
+        IsRecording = isRecording;
+        Controls.MicText.Text =
+            isRecording ? LanguageSetting.Pick("Cancel", "キャンセル") : LanguageSetting.Pick("Start", "開始");
         SetSpinner(isRecording);
     }
 }

@@ -1,4 +1,5 @@
 using Belmora.UI;
+using Qorvane.Logging;
 using Qorvane.Scheduling;
 
 namespace Belmora.Legacy;
@@ -30,6 +31,11 @@ public sealed class LecturePanelController : LectureListPanel
         {
             if (await fetch() is { } lectures && fill == _latestFill)
                 UISet(lectures);
+        }
+        catch (FileNotFoundException exception)
+        {
+            // The store has put it on the error console; the list stays as it was.
+            Log.Warning(exception.Message);
         }
         finally
         {

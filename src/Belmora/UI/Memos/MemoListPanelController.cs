@@ -91,7 +91,9 @@ public sealed class MemoListPanelController : Component
 
     private void Write(IEnumerable<MemoModel>? memos)
     {
-        Text.Text = string.Concat((memos ?? []).Select(memo => $"[{PlaybackTexts.Clock(memo.time)}] {memo.body}\n"));
+        // The server's list can hold an empty entry, which is no memo to show.
+        Text.Text = string.Concat((memos ?? []).OfType<MemoModel>()
+            .Select(memo => $"[{PlaybackTexts.Clock(memo.time)}] {memo.body}\n"));
         EmptyNote.SetActive(Text.Text.Length == 0);
     }
 

@@ -12,10 +12,14 @@ public sealed class MiniPanelButton : Component
     public required SceneObject MovieButton { get; init; }
     public required SceneObject SettingButton { get; init; }
 
+    /// <summary>Before a sign-in there is nothing to hide the login form for, so it is brought in front instead.</summary>
     public void OnClickHome()
     {
         HideCanvases();
-        MainPanelChanger.ChangeActive();
+        if (MainPanelChanger.Status == Status.Login)
+            MainPanelChanger.SetActive(true);
+        else
+            MainPanelChanger.ChangeActive();
     }
 
     public void OnClickFavorite()

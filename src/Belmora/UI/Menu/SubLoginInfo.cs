@@ -20,6 +20,7 @@ public sealed class SubLoginInfo : Component, IPointerEnterHandler
         if (current == _shown)
             return;
         _shown = current;
-        Text.Text = current.UserName + LanguageSetting.Pick("-san", "さん");
+        // The honorific belongs to Japanese; English shows the name alone.
+        Text.Text = LanguageSetting.Pick(current.UserName, current.UserName + "さん");
     }
 }

@@ -38,7 +38,10 @@ public sealed class RoomCanvas : Component
             return;
 
         List.SetLoading(false);
-        foreach (var room in string.IsNullOrEmpty(answer) ? [] : MappedJson.Read<RoomInformation[]>(answer) ?? [])
+        var rooms = string.IsNullOrEmpty(answer) ? [] : MappedJson.Read<RoomInformation?[]>(answer) ?? [];
+
+        // A room without a start that can be shown is no room to join; the others still are.
+        foreach (var room in rooms.OfType<RoomInformation>().Where(static room => room.LocalStartTime is not null))
         {
             var lecture = await LectureDataList.GetLectureData(room.LectureId);
             if (rebuild != _latestRebuild)

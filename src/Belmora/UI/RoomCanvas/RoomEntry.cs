@@ -28,12 +28,11 @@ public sealed class RoomEntry : Component
     public void SetRoomInformation(RoomInformation roomInformation)
     {
         RoomInformation = roomInformation;
-        RoomDateViewer.Text = DateTimeOffset.FromUnixTimeSeconds(roomInformation.StartTime).ToLocalTime()
-            .ToString("MM/dd HH:mm", CultureInfo.InvariantCulture);
+        RoomDateViewer.Text = roomInformation.LocalStartTime?.ToString("MM/dd HH:mm", CultureInfo.InvariantCulture) ?? "";
         RoomUserCountViewer.Text = roomInformation.PhotonRoomId;
 
         // The server does not say who made a room.
-        RoomCreatorViewer.Text = LanguageSetting.Pick("Creator：Course teacher", "作成者：担当教員");
+        RoomCreatorViewer.Text = LanguageSetting.Pick("Creator: Course teacher", "作成者：担当教員");
     }
 
     public void SetLectureData(LectureData? lectureData)
