@@ -79,20 +79,23 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
 
     public LectureItemData? GetLectureItemData(int id) => Items.Find(item => item.id == id);
 
-    /// <summary>Notes how far an item has been viewed, and tells the server once all of them have been.</summary>
+    /// <summary>
+    /// Notes how far an item has been viewed, and tells the server once all of them have been. The time follows playback,
+    /// but an item once viewed to its end stays viewed: watching it again from the start must not undo that.
+    /// </summary>
     public void SetViewedInfo(int itemId, float time, bool isViewed)
     {
         if (!HasItemList)
             return;
         if (GetLectureItemData(itemId) is { } item)
-            (item.ViewedTime, item.IsViewed, CurrentIndex) = (time, isViewed, Items.IndexOf(item));
+            (item.ViewedTime, item.IsViewed, CurrentIndex) = (time, item.IsViewed || isViewed, Items.IndexOf(item));
         ShouldSendCompleteInfo |= IsViewed();
     }
 
     public void SetViewedInfomation(ZorbinDataList data, int currentIndex)
     {
         if (Items.Find(item => item.LectureID == data.LectureID) is { } first)
-            (first.IsViewed, first.ViewedTime) = (data.Viewed, data.ViewedTime);
+            (first.IsViewed, first.ViewedTime) = (first.IsViewed || data.Viewed, data.ViewedTime);
     }
 
     /// <summary>Sends the completion notice if one is owed. It stays owed until the server has accepted it.</summary>

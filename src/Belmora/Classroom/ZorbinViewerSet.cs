@@ -283,10 +283,10 @@ public sealed class ZorbinViewerSet : Component
         WatchedInfomationText.SceneObject.SetActive(TargetZorbinList.TrueForAll(IsViewed));
     }
 
-    // A record knows its length only once it has been loaded; until then any time would count as its end.
-    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f
-        ? record.Viewed
-        : LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
+    // A record knows its length only once it has been loaded; until then any time would count as its end. An item viewed
+    // before stays viewed while it is watched again.
+    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f && record.Viewed
+        || LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
             ?.GetLectureItemData(record.ItemId)?.IsViewed == true;
 
     /// <summary>One student's lecture must not play on, and be reported, for the next.</summary>

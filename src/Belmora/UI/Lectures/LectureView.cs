@@ -135,8 +135,10 @@ public abstract class LectureView : Component
             button.SceneObject.Destroy();
     }
 
+    /// <summary>Marks the items that the playlist has viewed; none is unmarked.</summary>
     public void SetViewdData(List<ZorbinDataList> targetList) =>
-        targetList.ForEach(record => Lecture?.GetLectureItemData(record.ItemId)?.IsViewed = record.Viewed);
+        targetList.Where(static record => record.Viewed).ToList()
+            .ForEach(record => Lecture?.GetLectureItemData(record.ItemId)?.IsViewed = true);
 
     /// <summary>Whether the classroom's playlist is this lecture's.</summary>
     public bool IsPlaying() =>
