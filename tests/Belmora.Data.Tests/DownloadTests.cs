@@ -36,12 +36,14 @@ public sealed class DownloadTests : DataTest
     }
 
     [Theory]
-    [InlineData("2/audio", 500, "", FileFormat.Audio, 4001)]
-    [InlineData("2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
-    [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001)]
-    [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0)]
+    [InlineData("2/audio", 500, "", FileFormat.Audio, 4001, "the server had a problem (HTTP 500)")]
+    [InlineData(
+        "2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001,
+        "the server does not have the file (HTTP 404)")]
+    [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001, "the server did not accept the sign-in (HTTP 401)")]
+    [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0, "the data could not be read")]
     public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(
-        string path, int status, string body, FileFormat file, int code)
+        string path, int status, string body, FileFormat file, int code, string reason)
     {
         var lecture = Open(School.Waves);
         Server.Faults.Answer(path, status, body, times: 1);
@@ -53,6 +55,7 @@ public sealed class DownloadTests : DataTest
             lecture.GetLectureItemDataList()!.Select(item => item.DLState));
         Assert.False(File.Exists(ItemFile(2, file)));
         Assert.Equal([code], ConsoleCodes);
+        Assert.EndsWith(reason, DebugConsoleManager.DebugTexts[0]);
 
         Host.Await(lecture.StartDL());
         Assert.Equal(DLState.Downloaded, lecture.GetDLState());

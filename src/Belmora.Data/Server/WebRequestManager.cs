@@ -95,7 +95,7 @@ public sealed class WebRequestManager : Component
 
         _session.NoteAccess(reply.Succeeded);
         if (!reply.Succeeded && command == RequestCommand.Courses)
-            DebugConsoleManager.DebugLog(ErrorCode.WebRequestMeta, reply.Error);
+            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestMeta, reply.Error);
         return reply.Succeeded ? reply.Text : null;
     }
 
@@ -204,7 +204,7 @@ public sealed class WebRequestManager : Component
     };
 
     private async Task<string?> FetchAsync(string url, ErrorCode failure) =>
-        TextOf(await _session.GetAsync(url), error => DebugConsoleManager.DebugLog(failure, error));
+        TextOf(await _session.GetAsync(url), error => DebugConsoleManager.ReportFailure(failure, error));
 
     private async Task<string?> PostAsync(string url, string json, Action<string> report) =>
         TextOf(await _session.SendAsync(HttpMethod.Post, url, json), report);
