@@ -30,7 +30,9 @@ public sealed class DebugConsoleManager : Component
         Log.Info($"{exception.GetType().Name}: {exception.Message}");
     }
 
-    /// <summary>Like <see cref="DebugLog(ErrorCode, string)"/>, with the reason in plain words and the exception in the log.</summary>
+    /// <summary>
+    /// Like <see cref="DebugLog(ErrorCode, string)"/>, with the reason in plain words and the exception in the log.
+    /// </summary>
     public static void ReportFailure(ErrorCode errorCode, Exception exception) =>
         Report(errorCode, FailureReason.Of(exception), $"{exception.GetType().Name}: {exception.Message}");
 
