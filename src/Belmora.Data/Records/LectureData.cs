@@ -36,6 +36,9 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     public Guid LectureID { get; set; }
     public Guid CourseID { get; set; }
 
+    /// <summary>The last download of the lecture ended without all of it, and nobody had stopped it.</summary>
+    public bool DownloadFailed { get; private set; }
+
     /// <summary>The server client, which the lecture passes on to its items.</summary>
     public WebRequestManager? WebRequestManager { get; set; }
 
@@ -161,6 +164,10 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
 
     public int GetSplitCount() => Items.Count;
 
+    /// <summary>Downloading, and not a byte of it has arrived yet: the server may be out of reach.</summary>
+    public bool IsWaitingForData() =>
+        GetDLState() == DLState.Downloading && WebRequestManager is { } server && !Items.Exists(item => item.HasArriving(server));
+
     public DLState GetDLState()
     {
         var whole = HasItemList ? DLState.Downloaded : DLState.NotDownloaded;
@@ -181,9 +188,11 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
         if (WebRequestManager is not { } server)
             return;
 
+        (DownloadFailed, var stops) = (false, server.StopCount);
         var models = Task.WhenAll(
             ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));
         await Task.WhenAll([models, .. Items.Select(item => item.StartDL(models))]);
+        DownloadFailed = stops == server.StopCount && GetDLState() == DLState.NotDownloaded;
         SaveJson();
     }
 

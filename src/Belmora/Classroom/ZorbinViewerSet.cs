@@ -110,6 +110,9 @@ public sealed class ZorbinViewerSet : Component
 
     public void AddZorbinDataList(ZorbinDataList record) => TargetZorbinList.Add(record);
 
+    /// <summary>Whether the playlist is of that lecture, whose files must then not go while it plays.</summary>
+    public bool IsOpen(Guid lectureId) => TargetZorbinList.Exists(record => record.LectureID == lectureId);
+
     /// <summary>Starts loading an item of the playlist, in place of a load that is under way.</summary>
     public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
     {
@@ -289,8 +292,11 @@ public sealed class ZorbinViewerSet : Component
         || LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
             ?.GetLectureItemData(record.ItemId)?.IsViewed == true;
 
-    /// <summary>One student's lecture must not play on, and be reported, for the next.</summary>
-    private void Close()
+    /// <summary>
+    /// Lets go of the lecture and its files, and leaves nothing to go on to. One student's lecture must not play on, and be
+    /// reported, for the next; and a lecture that is deleted must not play on from deleted files.
+    /// </summary>
+    public void Close()
     {
         _load?.Stop();
         (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
