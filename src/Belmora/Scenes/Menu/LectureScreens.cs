@@ -62,6 +62,7 @@ internal static class LectureScreens
         SceneObject view, MainPanelChanger changer, SceneObject mini, LectureDataList store)
     {
         var root = new SceneObject("Deletion", view);
+        root.Add(new FocusScope { Priority = FocusPriority.Dialog });
         var panel = MenuLayout.CenteredCanvas("Question", root, 600f, 360f).Hidden().AddPanel();
         (panel.Align, panel.Justify) = (Alignment.Center, Alignment.Center);
         panel.SceneObject.Add(new MenuRecall { MainPanelChanger = changer });

@@ -20,6 +20,9 @@ public sealed class ZBNDeleteManager : Component
     /// <summary>Shown when the question is about the lecture that is open in the classroom.</summary>
     public required SceneObject OpenNote { get; init; }
 
+    /// <summary>Whether the question is on show.</summary>
+    public bool IsOpen { get; private set; }
+
     private ZorbinViewerSet ViewerSet => MainPanelChanger.ViewerSet;
 
     public void SetTarget(LectureData deleteTargetList, string targetName) => SetTarget([deleteTargetList], targetName);
@@ -62,6 +65,7 @@ public sealed class ZBNDeleteManager : Component
 
     public void SetPanelActivation(bool active)
     {
+        IsOpen = active;
         MainPanelChanger.SetActive(!active);
         Transform.Position = active ? MainPanelChanger.Transform.Position : Parked;
         MiniCanvas.SetActive(!active);
