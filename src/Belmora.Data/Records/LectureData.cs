@@ -31,13 +31,18 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     private bool _shouldSendCompleteInfo;
 
     private bool _isSendingCompleteInfo;
+    private int? _stopsAtDownload;
     private ItemList? _itemList;
 
     public Guid LectureID { get; set; }
     public Guid CourseID { get; set; }
 
-    /// <summary>The last download of the lecture ended without all of it, and nobody had stopped it.</summary>
-    public bool DownloadFailed { get; private set; }
+    /// <summary>
+    /// The last download of the lecture has given up on an item, and nobody had stopped it. Its thumbnails may still be
+    /// on their way: an item settles before them.
+    /// </summary>
+    public bool DownloadFailed =>
+        _stopsAtDownload is { } stops && WebRequestManager?.StopCount == stops && GetDLState() == DLState.NotDownloaded;
 
     /// <summary>The server client, which the lecture passes on to its items.</summary>
     public WebRequestManager? WebRequestManager { get; set; }
@@ -188,11 +193,12 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
         if (WebRequestManager is not { } server)
             return;
 
-        (DownloadFailed, var stops) = (false, server.StopCount);
+        _stopsAtDownload = server.StopCount;
         var models = Task.WhenAll(
             ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));
         await Task.WhenAll([models, .. Items.Select(item => item.StartDL(models))]);
-        DownloadFailed = stops == server.StopCount && GetDLState() == DLState.NotDownloaded;
+        if (GetDLState() == DLState.Downloaded)
+            _stopsAtDownload = null;
         SaveJson();
     }
 
@@ -205,7 +211,10 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     {
         var folder = DataPathHelper.LectureRoot(LectureID.ToString());
         if ((IsViewed() || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
+        {
             Items.ForEach(static item => item.DLState = DLState.NotDownloaded);
+            _stopsAtDownload = null;
+        }
     }
 
     void IJsonOnSerializing.OnSerializing() => (id, organizationId) = (LectureID.ToString(), CourseID.ToString());
