@@ -16,6 +16,9 @@ public sealed class KeyboardTests : MenuTest
     [Fact]
     public void Tab_goes_through_the_menu_with_a_visible_focus_and_Space_and_Enter_press_what_has_it()
     {
+        // A click on the mini menu, which stays selected, must not keep Tab from the menu it has opened.
+        ClickMini(Icons.Home);
+        ClickMini(Icons.Home);
         var row = RowsOf(Selection).Single(row => row.Widgets.Title.Text == "What Is Sound?");
         for (var presses = 0; EventSystem.Current!.Selected != row.Card; presses++)
         {

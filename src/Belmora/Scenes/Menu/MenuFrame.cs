@@ -50,6 +50,7 @@ internal static class MenuFrame
     {
         var canvas = StripCanvas("Mini Menu", view, ViewWidth - Edge - MiniMenuWidth, MiniMenuWidth);
         var row = canvas.AddStripPanel(Space.Tiny).Padded(5f).Anchored(Anchors.Right);
+        canvas.SceneObject.Add(new FocusScope { Priority = FocusPriority.Corner });
 
         // The buttons that come and go are on the left, so that the others never move from under the pointer.
         var (favorite, movie) = (row.AddIconButton(Icons.Star), row.AddIconButton(Icons.Movie));

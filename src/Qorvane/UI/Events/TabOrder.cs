@@ -8,8 +8,9 @@ internal static class TabOrder
     /// <summary>Selects the next control of the panel in use, or with <paramref name="back"/> the one before.</summary>
     public static void Step(EventSystem events, bool back)
     {
-        var selected = events.Selected;
-        var order = selected is null ? FirstScopeWithControls(events.Engine) : OrderAround(selected);
+        var top = FirstScopeWithControls(events.Engine);
+        var selected = events.Selected is { } chosen && !IsBelow(chosen, top) ? chosen : null;
+        var order = selected is null ? top?.Controls() ?? [] : OrderAround(selected);
         if (order.Count == 0)
             return;
 
@@ -41,13 +42,21 @@ internal static class TabOrder
         return controls;
     }
 
-    private static List<Control> FirstScopeWithControls(Engine engine)
+    /// <summary>
+    /// Whether a control that was only clicked lies in a panel below the one in use: a click on the button that opened the
+    /// menu must not keep Tab from the menu.
+    /// </summary>
+    private static bool IsBelow(Control selected, FocusScope? top) =>
+        !selected.ShowsFocus && top is not null
+        && top.Priority > (selected.SceneObject.GetInParents<FocusScope>()?.Priority ?? int.MinValue);
+
+    private static FocusScope? FirstScopeWithControls(Engine engine)
     {
         foreach (var scope in engine.World.FindAll<FocusScope>().OrderByDescending(static scope => scope.Priority))
         {
-            if (scope.IsActiveAndEnabled && scope.Controls() is { Count: > 0 } controls)
-                return controls;
+            if (scope.IsActiveAndEnabled && scope.Controls().Count > 0)
+                return scope;
         }
-        return [];
+        return null;
     }
 }
