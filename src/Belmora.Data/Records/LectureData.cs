@@ -169,9 +169,13 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
 
     public int GetSplitCount() => Items.Count;
 
-    /// <summary>Downloading, and not a byte of it has arrived yet: the server may be out of reach.</summary>
+    /// <summary>
+    /// Started in this run, and not a byte of it has arrived yet: the server may be out of reach. A download taken up
+    /// from an earlier run shows no progress, and is not said to wait.
+    /// </summary>
     public bool IsWaitingForData() =>
-        GetDLState() == DLState.Downloading && WebRequestManager is { } server && !Items.Exists(item => item.HasArriving(server));
+        _stopsAtDownload is not null && GetDLState() == DLState.Downloading && WebRequestManager is { } server
+        && !Items.Exists(item => item.HasArriving(server));
 
     public DLState GetDLState()
     {
