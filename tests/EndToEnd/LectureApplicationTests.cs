@@ -145,7 +145,8 @@ public sealed class LectureApplicationTests : EndToEndTest
         }
         Array.ForEach(["w", "q"], Display.KeyUp);
 
-        Display.Press("Tab", "Tab");
+        // The tabs of the bar that are not on show, the list's reload button, and the first row.
+        Display.Press("Tab", "Tab", "Tab", "Tab");
         WaitForScreen(screen => screen.GetPixel(FirstRowEdge.X, FirstRowEdge.Y) is { R: > 0.45f and < 0.7f, B: > 0.9f });
         Display.Press("Return");
         WaitForAccent(DownloadButton);
