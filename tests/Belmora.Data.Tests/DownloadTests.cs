@@ -5,6 +5,9 @@ namespace Belmora.Data.Tests;
 
 public sealed class DownloadTests : DataTest
 {
+    /// <summary>What the student reads when an error page came in place of a file.</summary>
+    private const string NoFile = "the server does not have the file (HTTP 404)";
+
     [Fact]
     public void A_whole_lecture_arrives_where_the_player_looks_for_it_and_is_fetched_once()
     {
@@ -37,15 +40,15 @@ public sealed class DownloadTests : DataTest
     }
 
     [Theory]
-    [InlineData("2/audio", 500, "", FileFormat.Audio, 4001)]
-    [InlineData("2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
-    [InlineData("2/slidevideo", 200, "<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001)]
-    [InlineData("2/audio", 200, "\uFEFF <HTML><p>Down", FileFormat.Audio, 4001)]
-    [InlineData("2/audio", 200, "RIFF", FileFormat.Audio, 4001, "text/html")]
-    [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001)]
-    [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0)]
+    [InlineData("2/audio", 500, "", FileFormat.Audio, 4001, "the server had a problem (HTTP 500)")]
+    [InlineData("2/slidevideo", 200, "\r\n<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001, NoFile)]
+    [InlineData("2/slidevideo", 200, "<!DOCTYPE html><p>Not found", FileFormat.SlideVideo, 4001, NoFile)]
+    [InlineData("2/audio", 200, "\uFEFF <HTML><p>Down", FileFormat.Audio, 4001, NoFile)]
+    [InlineData("2/audio", 200, "RIFF", FileFormat.Audio, 4001, NoFile, "text/html")]
+    [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001, "the server did not accept the sign-in (HTTP 401)")]
+    [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0, "the data could not be read")]
     public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(
-        string path, int status, string body, FileFormat file, int code, string? type = null)
+        string path, int status, string body, FileFormat file, int code, string reason, string? type = null)
     {
         var lecture = Open(School.Waves);
         Server.Faults.Answer(path, status, body, times: 1, contentType: type);
@@ -57,6 +60,7 @@ public sealed class DownloadTests : DataTest
             lecture.GetLectureItemDataList()!.Select(item => item.DLState));
         Assert.False(File.Exists(ItemFile(2, file)));
         Assert.Equal([code], ConsoleCodes);
+        Assert.EndsWith(reason, DebugConsoleManager.DebugTexts[0]);
 
         Host.Await(lecture.StartDL());
         Assert.Equal(DLState.Downloaded, lecture.GetDLState());
@@ -115,7 +119,8 @@ public sealed class DownloadTests : DataTest
 
         Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
         Assert.False(File.Exists(ItemFile(2, FileFormat.Zorbin)));
-        Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.EndsWith(" allowed.", StringComparison.Ordinal));
+        Assert.Contains(DebugConsoleManager.DebugTexts,
+            static line => line.EndsWith("the download is larger than this device accepts", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -83,6 +83,23 @@ public sealed class SessionTests : DataTest
     }
 
     [Fact]
+    public void The_offline_state_ends_at_the_first_answer_from_the_server_without_a_reload()
+    {
+        SignIn();
+        using (Server.Faults.Drop("Lectures"))
+            Host.Await(Lectures.GetAvailableLectures());
+        Assert.Equal(NetworkStatus.NetworkError, Client.Status);
+        var asked = Server.RequestsTo("Users/me").Length;
+
+        Host.Run(9f);
+        Assert.Equal(NetworkStatus.NetworkError, Client.Status);
+        Host.StepUntil(() => Client.Status == NetworkStatus.CanAccess);
+        Assert.Equal(asked + 1, Server.RequestsTo("Users/me").Length);
+        Host.Run(20f);
+        Assert.Equal(asked + 1, Server.RequestsTo("Users/me").Length);
+    }
+
+    [Fact]
     public void A_sign_in_is_saved_even_without_the_user_record_and_the_speech_key()
     {
         Server.Faults.Answer("Users/me", 500);

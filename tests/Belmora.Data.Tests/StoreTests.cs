@@ -182,6 +182,21 @@ public sealed class StoreTests : DataTest
     }
 
     [Fact]
+    public void An_item_viewed_to_its_end_stays_viewed_when_it_is_watched_again_after_a_restart()
+    {
+        Open(School.Waves).SetViewedInfo(1, 39f, true);
+        Restart();
+
+        Lecture(School.Waves).SetViewedInfo(1, 5f, false);
+        Restart();
+        var item = Lecture(School.Waves).GetLectureItemData(1)!;
+        Assert.Equal((5f, true), (item.ViewedTime, item.IsViewed));
+        Assert.Contains(
+            "\"ViewedTime\":5,\"IsViewed\":true",
+            File.ReadAllText(DataPathHelper.GetLectureItemJsonPath(School.Waves.ToString())));
+    }
+
+    [Fact]
     public void A_reload_follows_the_servers_changes_and_an_older_file_does_not_undo_them()
     {
         var lecture = Open(School.Waves);

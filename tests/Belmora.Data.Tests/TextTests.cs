@@ -52,4 +52,35 @@ public sealed class TextTests : EngineTest
         Host.Step();
         Assert.Equal(("", false), (label.Text, console.ClearText));
     }
+
+    [Theory]
+    [InlineData("Connection refused (127.0.0.1:9)", "the server could not be reached")]
+    [InlineData("Request timeout", "the server did not answer in time")]
+    [InlineData("The server sent less than the whole file.", "the connection was lost")]
+    [InlineData("No space left on device : '/home/student/ZorbinRecord/1.mp4.part'", "the disk is full")]
+    [InlineData("HTTP/1.1 503 Service Unavailable", "the server had a problem (HTTP 503)")]
+    [InlineData("HTTP/2 429 Too Many Requests", "the server refused the request (HTTP 429)")]
+    [InlineData("Something no one foresaw", "an unexpected error occurred")]
+    public void A_failure_is_shown_in_plain_words_and_logged_as_it_was(string error, string shown)
+    {
+        LanguageSetting.ChangeLanguageByLocale("en");
+        DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, error);
+
+        Assert.Equal($"Communication failed. (error code-4001) : {shown}", Assert.Single(DebugConsoleManager.DebugTexts));
+        Assert.Contains($"WebRequestDL:{error}", Host.Log.Infos);
+    }
+
+    [Fact]
+    public void An_exception_is_shown_in_plain_words_in_the_chosen_language()
+    {
+        LanguageSetting.ChangeLanguageByLocale("ja");
+        DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new IOException("No space left on device : '/x'", 28));
+        DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new UnauthorizedAccessException("Access to '/x' is denied."));
+
+        Assert.Equal(
+            ["ファイル削除に失敗しました。 (エラーコード-6001) : ディスクの空き容量が足りません",
+                "ファイル削除に失敗しました。 (エラーコード-6001) : ファイルを読み書きできませんでした"],
+            DebugConsoleManager.DebugTexts);
+        Assert.Contains("FileDeleteItem:UnauthorizedAccessException: Access to '/x' is denied.", Host.Log.Infos);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using EndToEnd.Harness;
 using Qorvane.Rendering;
@@ -11,6 +12,13 @@ public sealed class LectureApplicationTests : EndToEndTest
     private static readonly (int X, int Y) SignInButton = (660, 444), LecturesTab = (212, 100), FirstRow = (330, 215);
     private static readonly (int X, int Y) RowPicture = (50, 204), DownloadButton = (820, 392), ContinueButton = (496, 392);
     private static readonly (int X, int Y) SecondItem = (622, 310), SlideCorner = (515, 160);
+    private static readonly (int X, int Y) ThirdRow = (330, 335), FromStartButton = (708, 392);
+    private static readonly (int X, int Y) HomeButton = (1232, 37), DeleteButton = (933, 392), ConfirmDelete = (736, 457);
+    private static readonly (int X, int Y) ConsoleIcon = (50, 37), FirstRowEdge = (37, 230);
+    private static readonly (int X, int Y)[] RoomAroundMenu = [(5, 360), (640, 712), (1275, 500)];
+
+    /// <summary>Of one item, 39 s long, which the third row stands for.</summary>
+    private const string SoundLecture = "1ec70000-0000-4000-8000-000000000003";
 
     [Theory]
     [InlineData(false)]
@@ -22,12 +30,7 @@ public sealed class LectureApplicationTests : EndToEndTest
         string[] arguments = ["--server", url, "--data", DataRoot, .. inHeadset ? (string[])["--xr"] : []];
 
         var program = Open("Belmora", arguments);
-        WaitForAccent(SignInButton);
-        Display.Type("student");
-        Display.Press("Tab");
-        Display.Type("sample");
-        Display.Press("Return");
-
+        SignIn();
         ChooseFirstLecture();
         WaitForAccent(DownloadButton);
         Click(DownloadButton);
@@ -53,6 +56,123 @@ public sealed class LectureApplicationTests : EndToEndTest
         Assert.Equal(0, program.Terminate());
     }
 
+    [Fact]
+    public void A_lecture_watched_to_its_end_stays_viewed_when_it_is_watched_again_from_the_start_after_a_restart()
+    {
+        var arguments = StartServer();
+        var program = Open("Belmora", arguments);
+        SignIn();
+        ChooseLecture(ThirdRow);
+        WaitForAccent(DownloadButton);
+        Click(DownloadButton);
+        WaitForAccent(ContinueButton);
+        Click(FromStartButton);
+        program.WaitUntil(() => CheckedTimes(program).Any(time => time > 30f));
+        Assert.Equal(0, program.Terminate());
+        Assert.Contains("\"IsViewed\":true", ItemFile(SoundLecture));
+
+        program = Open("Belmora", arguments);
+        ChooseLecture(ThirdRow);
+        WaitForAccent(ContinueButton);
+        Click(FromStartButton);
+        program.WaitForLine("SetZorbin:0");
+        program.WaitUntil(() => CheckedTimes(program).Any());
+        Assert.Equal(0, program.Terminate());
+        Assert.Contains("\"IsViewed\":true", ItemFile(SoundLecture));
+    }
+
+    [Fact]
+    public void A_double_click_downloads_and_the_lecture_that_plays_is_closed_before_it_is_deleted()
+    {
+        var program = Open("Belmora", StartServer());
+        SignIn();
+        ChooseLecture(ThirdRow);
+        WaitForAccent(DownloadButton);
+        Display.DoubleClick(DownloadButton.X, DownloadButton.Y);
+        WaitForAccent(ContinueButton);
+        Click(FromStartButton);
+        program.WaitForLine("SetZorbin:0");
+        WaitForScreen(screen => IsSlideBlue(screen, SlideCorner));
+
+        Click(HomeButton);
+        ChooseLecture(ThirdRow);
+        WaitForAccent(ContinueButton);
+        Click(DeleteButton);
+        WaitForScreen(screen => screen.GetPixel(ConfirmDelete.X, ConfirmDelete.Y) is { R: > 0.7f, G: < 0.35f });
+        Click(ConfirmDelete);
+        WaitForAccent(LecturesTab);
+        Assert.Empty(Directory.GetDirectories(DataRoot, SoundLecture, SearchOption.AllDirectories));
+
+        Click(HomeButton);
+        WaitForScreen(screen => !IsSlideBlue(screen, SlideCorner));
+        Assert.Equal(0, program.Terminate());
+        Assert.Empty(program.Errors);
+    }
+
+    [Fact]
+    public void A_download_without_the_server_gives_up_on_the_console()
+    {
+        var server = Start("SampleServer", "--port", "0", "--content", SampleContent.Folder);
+        var url = server.WaitForLine("Listening on ").Split(' ')[^1];
+        var program = Open("Belmora", "--server", url, "--data", DataRoot);
+        SignIn();
+        WaitForAccent(LecturesTab);
+        server.Terminate();
+
+        ChooseLecture(ThirdRow);
+        WaitForAccent(DownloadButton);
+        Click(DownloadButton);
+        WaitForScreen(screen => !IsAccent(screen, DownloadButton));
+        program.WaitForLine("WebRequestDL:");
+        WaitForAccent(DownloadButton);
+        WaitForScreen(screen => screen.GetPixel(ConsoleIcon.X, ConsoleIcon.Y) is { R: > 0.9f, G: < 0.65f });
+        Assert.Equal(0, program.Terminate());
+    }
+
+    [Fact]
+    public void The_keyboard_works_the_menu_and_the_walking_keys_wait_for_it_and_a_started_lecture_faces_the_slides()
+    {
+        var program = Open("Belmora", StartServer());
+        SignIn();
+        WaitForAccent(LecturesTab);
+        WaitForScreen(screen => IsSlideBlue(screen, RowPicture));
+        var room = Display.Screenshot();
+        Array.ForEach(["w", "q"], Display.KeyDown);
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < TimeSpan.FromSeconds(1.5);)
+        {
+            var screen = Display.Screenshot();
+            Assert.All(RoomAroundMenu, at => Assert.Equal(room.GetPixel(at.X, at.Y), screen.GetPixel(at.X, at.Y)));
+        }
+        Array.ForEach(["w", "q"], Display.KeyUp);
+
+        // The tabs of the bar that are not on show, the list's reload button, and the first row.
+        Display.Press("Tab", "Tab", "Tab", "Tab");
+        WaitForScreen(screen => screen.GetPixel(FirstRowEdge.X, FirstRowEdge.Y) is { R: > 0.45f and < 0.7f, B: > 0.9f });
+        Display.Press("Return");
+        WaitForAccent(DownloadButton);
+        Display.Press("Tab", "space");
+        WaitForAccent(ContinueButton);
+
+        Click(HomeButton);
+        var idle = WaitForScreen(screen => !IsAccent(screen, LecturesTab)).GetPixel(SlideCorner.X, SlideCorner.Y);
+        Array.ForEach(["w", "q"], Display.KeyDown);
+        WaitForScreen(screen => screen.GetPixel(SlideCorner.X, SlideCorner.Y) is var now
+            && MathF.Abs(now.R - idle.R) + MathF.Abs(now.G - idle.G) + MathF.Abs(now.B - idle.B) > 0.2f);
+        Array.ForEach(["w", "q"], Display.KeyUp);
+        Click(HomeButton);
+        ChooseFirstLecture();
+        WaitForAccent(ContinueButton);
+        Click(ContinueButton);
+        program.WaitForLine("SetZorbin:0");
+        WaitForScreen(screen => IsSlideBlue(screen, SlideCorner));
+
+        Click(HomeButton);
+        WaitForScreen(screen => !IsSlideBlue(screen, SlideCorner));
+        Display.Press("Escape");
+        WaitForScreen(screen => IsSlideBlue(screen, SlideCorner));
+        Assert.Equal(0, program.Terminate());
+    }
+
     /// <summary>Where the recording was each time the slide video was compared with it.</summary>
     private static IEnumerable<float> CheckedTimes(ChildProcess program) => program.Output.Where(line => line.Contains(TimeCheck))
         .Select(line => float.Parse(line.Split(TimeCheck)[1].Split(' ')[0], CultureInfo.InvariantCulture));
@@ -61,15 +181,39 @@ public sealed class LectureApplicationTests : EndToEndTest
     private static bool IsSlideBlue(Texture screen, (int X, int Y) at) =>
         screen.GetPixel(at.X, at.Y) is { R: < 0.11f, B: > 0.19f and < 0.33f };
 
-    private void ChooseFirstLecture()
+    private void ChooseFirstLecture() => ChooseLecture(FirstRow);
+
+    private void ChooseLecture((int X, int Y) row)
     {
         WaitForAccent(LecturesTab);
         WaitForScreen(screen => IsSlideBlue(screen, RowPicture));
-        Click(FirstRow);
+        Click(row);
     }
+
+    /// <returns>The arguments that take the lecture application to it.</returns>
+    private string[] StartServer()
+    {
+        var server = Start("SampleServer", "--port", "0", "--content", SampleContent.Folder);
+        return ["--server", server.WaitForLine("Listening on ").Split(' ')[^1], "--data", DataRoot];
+    }
+
+    private void SignIn()
+    {
+        WaitForAccent(SignInButton);
+        Display.Type("student");
+        Display.Press("Tab");
+        Display.Type("sample");
+        Display.Press("Return");
+    }
+
+    /// <summary>The stored items of a lecture, as the application left them.</summary>
+    private string ItemFile(string lectureId) =>
+        File.ReadAllText(Assert.Single(Directory.GetFiles(DataRoot, lectureId + ".json", SearchOption.AllDirectories)));
 
     private void Click((int X, int Y) at) => Display.Click(at.X, at.Y);
 
-    private void WaitForAccent((int X, int Y) at) =>
-        WaitForScreen(screen => screen.GetPixel(at.X, at.Y) is { R: < 0.5f, B: > 0.8f });
+    private static bool IsAccent(Texture screen, (int X, int Y) at) => screen.GetPixel(at.X, at.Y) is { R: < 0.5f, B: > 0.8f };
+
+    private void WaitForAccent((int X, int Y) at) => WaitForScreen(screen => IsAccent(screen, at));
+
 }

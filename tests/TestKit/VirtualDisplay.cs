@@ -68,6 +68,9 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Click(int x, int y, MouseButton button = MouseButton.Left) => Send("mousemove", x, y, "click", NumberOf(button));
 
+    /// <summary>Two clicks a tenth of a second apart, as a quick hand makes them.</summary>
+    public void DoubleClick(int x, int y) => Send("mousemove", x, y, "click", "--repeat", 2, "--delay", 100, 1);
+
     public void Drag((int X, int Y) from, (int X, int Y) to, MouseButton button = MouseButton.Left)
     {
         const int Steps = 8;

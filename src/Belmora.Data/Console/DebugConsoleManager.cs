@@ -23,7 +23,26 @@ public sealed class DebugConsoleManager : Component
         Log.Info(debugText);
     }
 
-    public static void DebugLog(ErrorCode errorCode, string msg)
+    /// <summary>A failure without a code, in plain words. What went wrong in detail goes to the log.</summary>
+    public static void ReportFailure(Exception exception)
+    {
+        Shared.Add(FailureReason.Of(exception));
+        Log.Info($"{exception.GetType().Name}: {exception.Message}");
+    }
+
+    /// <summary>
+    /// Like <see cref="DebugLog(ErrorCode, string)"/>, with the reason in plain words and the exception in the log.
+    /// </summary>
+    public static void ReportFailure(ErrorCode errorCode, Exception exception) =>
+        Report(errorCode, FailureReason.Of(exception), $"{exception.GetType().Name}: {exception.Message}");
+
+    /// <param name="error">The text of a failed request or download, which goes to the log.</param>
+    public static void ReportFailure(ErrorCode errorCode, string error) => Report(errorCode, FailureReason.Of(error), error);
+
+    /// <param name="msg">Shown as it stands.</param>
+    public static void DebugLog(ErrorCode errorCode, string msg) => Report(errorCode, msg, msg);
+
+    private static void Report(ErrorCode errorCode, string reason, string logged)
     {
         var category = (int)errorCode switch
         {
@@ -32,8 +51,8 @@ public sealed class DebugConsoleManager : Component
             _ => LanguageSetting.Pick("The file could not be deleted.", "ファイル削除に失敗しました。"),
         };
         var code = LanguageSetting.Pick("error code", "エラーコード");
-        Shared.Add($"{category} ({code}-{((int)errorCode).ToDecimal()}) : {msg}");
-        Log.Info($"{errorCode}:{msg}");
+        Shared.Add($"{category} ({code}-{((int)errorCode).ToDecimal()}) : {reason}");
+        Log.Info($"{errorCode}:{logged}");
     }
 
     public static void Clear() => Shared.Clear();

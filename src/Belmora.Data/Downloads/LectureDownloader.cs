@@ -103,7 +103,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            DebugConsoleManager.DebugLog(exception.Message);
+            DebugConsoleManager.ReportFailure(exception);
             return false;
         }
     }
@@ -116,7 +116,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            DebugConsoleManager.DebugLog(ErrorCode.WebRequestThumbnail, exception.Message);
+            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestThumbnail, exception);
         }
     }
 
@@ -183,7 +183,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
         // One that is no longer listed was cancelled, or has been reported by another of its waiters.
         if (download.Status == DownloadStatus.Failed && Service.All.Contains(download))
-            DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, download.Error);
+            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, download.Error);
         download.Release();
         return download.Status == DownloadStatus.Done;
     }

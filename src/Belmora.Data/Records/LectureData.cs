@@ -31,10 +31,18 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     private bool _shouldSendCompleteInfo;
 
     private bool _isSendingCompleteInfo;
+    private int? _stopsAtDownload;
     private ItemList? _itemList;
 
     public Guid LectureID { get; set; }
     public Guid CourseID { get; set; }
+
+    /// <summary>
+    /// The last download of the lecture has given up on an item, and nobody had stopped it. Its thumbnails may still be
+    /// on their way: an item settles before them.
+    /// </summary>
+    public bool DownloadFailed =>
+        _stopsAtDownload is { } stops && WebRequestManager?.StopCount == stops && GetDLState() == DLState.NotDownloaded;
 
     /// <summary>The server client, which the lecture passes on to its items.</summary>
     public WebRequestManager? WebRequestManager { get; set; }
@@ -79,20 +87,23 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
 
     public LectureItemData? GetLectureItemData(int id) => Items.Find(item => item.id == id);
 
-    /// <summary>Notes how far an item has been viewed, and tells the server once all of them have been.</summary>
+    /// <summary>
+    /// Notes how far an item has been viewed, and tells the server once all of them have been. The time follows playback,
+    /// but an item once viewed to its end stays viewed: watching it again from the start must not undo that.
+    /// </summary>
     public void SetViewedInfo(int itemId, float time, bool isViewed)
     {
         if (!HasItemList)
             return;
         if (GetLectureItemData(itemId) is { } item)
-            (item.ViewedTime, item.IsViewed, CurrentIndex) = (time, isViewed, Items.IndexOf(item));
+            (item.ViewedTime, item.IsViewed, CurrentIndex) = (time, item.IsViewed || isViewed, Items.IndexOf(item));
         ShouldSendCompleteInfo |= IsViewed();
     }
 
     public void SetViewedInfomation(ZorbinDataList data, int currentIndex)
     {
         if (Items.Find(item => item.LectureID == data.LectureID) is { } first)
-            (first.IsViewed, first.ViewedTime) = (data.Viewed, data.ViewedTime);
+            (first.IsViewed, first.ViewedTime) = (first.IsViewed || data.Viewed, data.ViewedTime);
     }
 
     /// <summary>Sends the completion notice if one is owed. It stays owed until the server has accepted it.</summary>
@@ -158,6 +169,14 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
 
     public int GetSplitCount() => Items.Count;
 
+    /// <summary>
+    /// Started in this run, and not a byte of it has arrived yet: the server may be out of reach. A download taken up
+    /// from an earlier run shows no progress, and is not said to wait.
+    /// </summary>
+    public bool IsWaitingForData() =>
+        _stopsAtDownload is not null && GetDLState() == DLState.Downloading && WebRequestManager is { } server
+        && !Items.Exists(item => item.HasArriving(server));
+
     public DLState GetDLState()
     {
         var whole = HasItemList ? DLState.Downloaded : DLState.NotDownloaded;
@@ -187,9 +206,12 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
             return;
         }
 
+        _stopsAtDownload = server.StopCount;
         var models = Task.WhenAll(
             ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));
         await Task.WhenAll([models, .. Items.Select(item => item.StartDL(models))]);
+        if (GetDLState() == DLState.Downloaded)
+            _stopsAtDownload = null;
         SaveJson();
     }
 
@@ -202,7 +224,10 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     {
         var folder = DataPathHelper.LectureRoot(LectureID.ToString());
         if ((IsViewed() || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
+        {
             Items.ForEach(static item => item.DLState = DLState.NotDownloaded);
+            _stopsAtDownload = null;
+        }
     }
 
     void IJsonOnSerializing.OnSerializing() => (id, organizationId) = (LectureID.ToString(), CourseID.ToString());

@@ -6,6 +6,8 @@ namespace Belmora.Legacy;
 /// <summary>One recording of a lecture, with how far it has been viewed and whether it is on this device.</summary>
 public sealed class LectureItemData
 {
+    private static readonly FileFormat[] MediaFormats = [FileFormat.Zorbin, FileFormat.Audio, FileFormat.SlideVideo];
+
     public int id;
     public Avatar[]? avatars;
     public int order;
@@ -65,6 +67,10 @@ public sealed class LectureItemData
 
     /// <summary>Whether the recording's avatars and models are on this device.</summary>
     public bool IsAvatar() => Array.TrueForAll(Files.Models, File.Exists);
+
+    /// <summary>Whether some of the item's files have begun to arrive in this run.</summary>
+    internal bool HasArriving(WebRequestManager server) =>
+        Array.Exists(MediaFormats, format => server.GetItemDLProgress(id, format)?.Progress > 0f);
 
     /// <summary>Takes the other item's progress and download state.</summary>
     public void OverWrite(LectureItemData other) =>

@@ -25,11 +25,11 @@ internal sealed class LectureSession
 
     public IReadOnlyDictionary<string, string> Headers => RequestHeaders.Bearer(Auth.token);
 
-    public Task<WebReply> GetAsync(string url, TimeSpan? timeout = null) =>
-        new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync();
+    public async Task<WebReply> GetAsync(string url, TimeSpan? timeout = null) =>
+        Noted(await new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync());
 
-    public Task<WebReply> SendAsync(HttpMethod method, string url, string? json = null) =>
-        new WebRequest(url) { Method = method, Headers = Headers, JsonBody = json }.SendAsync();
+    public async Task<WebReply> SendAsync(HttpMethod method, string url, string? json = null) =>
+        Noted(await new WebRequest(url) { Method = method, Headers = Headers, JsonBody = json }.SendAsync());
 
     public void NoteAccess(bool reached) =>
         (CanAccess, Status) = (reached, reached ? NetworkStatus.CanAccess : NetworkStatus.NetworkError);
@@ -98,6 +98,17 @@ internal sealed class LectureSession
         Ending?.Invoke();
         Auth.DeletePlayerPrefs();
         Auth = new AuthInfo();
+    }
+
+    /// <summary>
+    /// Any answer of the server's own shows that it can be reached again, whatever it says. A gateway that stands in for it
+    /// answers 502 to 504 while it is away.
+    /// </summary>
+    private WebReply Noted(WebReply reply)
+    {
+        if (reply.Status is > 0 and not (502 or 503 or 504) && Status == NetworkStatus.NetworkError)
+            Status = NetworkStatus.CanAccess;
+        return reply;
     }
 
     private void Welcome(UserData user)

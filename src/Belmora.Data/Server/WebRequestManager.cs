@@ -13,8 +13,13 @@ namespace Belmora.Legacy;
 /// </summary>
 public sealed class WebRequestManager : Component
 {
+    /// <summary>Seconds between two questions to a server that could not be reached, so that its return shows.</summary>
+    private const float OfflineProbeInterval = 10f;
+
     private readonly LectureSession _session = new();
     private readonly LectureDownloader _downloader;
+    private float _probeIn = OfflineProbeInterval;
+    private bool _isProbing;
 
     public WebRequestManager()
     {
@@ -95,7 +100,7 @@ public sealed class WebRequestManager : Component
 
         _session.NoteAccess(reply.Succeeded);
         if (!reply.Succeeded && command == RequestCommand.Courses)
-            DebugConsoleManager.DebugLog(ErrorCode.WebRequestMeta, reply.Error);
+            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestMeta, reply.Error);
         return reply.Succeeded ? reply.Text : null;
     }
 
@@ -185,6 +190,28 @@ public sealed class WebRequestManager : Component
 
     protected override void OnStarted() => StartUpAsync().Forget();
 
+    protected override void Update()
+    {
+        if (Status != NetworkStatus.NetworkError || !IsAuth() || _isProbing)
+            _probeIn = OfflineProbeInterval;
+        else if ((_probeIn -= DeltaTime) <= 0f)
+            ProbeAsync().Forget();
+    }
+
+    /// <summary>Asks for the user record, which costs the server little; an answer of any kind ends the offline state.</summary>
+    private async Task ProbeAsync()
+    {
+        _isProbing = true;
+        try
+        {
+            await _session.GetAsync(HttpPathHelper.GetUserInfoPath(), LectureSession.Timeout);
+        }
+        finally
+        {
+            _isProbing = false;
+        }
+    }
+
     private async Task StartUpAsync()
     {
         Status = NetworkStatus.Unknown;
@@ -204,7 +231,7 @@ public sealed class WebRequestManager : Component
     };
 
     private async Task<string?> FetchAsync(string url, ErrorCode failure) =>
-        TextOf(await _session.GetAsync(url), error => DebugConsoleManager.DebugLog(failure, error));
+        TextOf(await _session.GetAsync(url), error => DebugConsoleManager.ReportFailure(failure, error));
 
     private async Task<string?> PostAsync(string url, string json, Action<string> report) =>
         TextOf(await _session.SendAsync(HttpMethod.Post, url, json), report);

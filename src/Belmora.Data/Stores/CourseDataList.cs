@@ -32,7 +32,7 @@ public sealed class CourseDataList : ListStore
         }
         catch (Exception exception)
         {
-            DebugConsoleManager.DebugLog(ErrorCode.FileNotLectureData, exception.Message);
+            DebugConsoleManager.ReportFailure(ErrorCode.FileNotLectureData, exception);
             courses.Unload();
             return courses.Items;
         }

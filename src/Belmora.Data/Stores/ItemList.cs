@@ -41,7 +41,7 @@ internal sealed class ItemList(Guid lectureId)
             }
             else if (Items is null)
             {
-                DebugConsoleManager.DebugLog(ErrorCode.FileNotItemData, exception.Message);
+                DebugConsoleManager.ReportFailure(ErrorCode.FileNotItemData, exception);
                 throw new FileNotFoundException("The lecture's items have not been saved on this device.");
             }
         }
@@ -107,7 +107,7 @@ internal sealed class ItemList(Guid lectureId)
     {
         if (Parse(JsonHelper.RequireText(answer)) is { } items)
             return items;
-        DebugConsoleManager.DebugLog(ErrorCode.FileNotItemData, IncompatibleFormat);
+        DebugConsoleManager.ReportFailure(ErrorCode.FileNotItemData, IncompatibleFormat);
         throw new JsonException(IncompatibleFormat);
     }
 

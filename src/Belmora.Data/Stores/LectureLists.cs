@@ -14,7 +14,7 @@ internal static class LectureLists
     {
         if (lectures.Take(answer) is not { } failure || lectures.IsLoaded)
             return;
-        DebugConsoleManager.DebugLog(ErrorCode.FileNotLectureData, failure);
+        DebugConsoleManager.ReportFailure(ErrorCode.FileNotLectureData, failure);
         throw new FileNotFoundException("The lectures have not been saved on this device.");
     }
 }

@@ -68,7 +68,7 @@ internal static class StoreFiles
         }
         catch (Exception exception) when (exception.IsFileError())
         {
-            DebugConsoleManager.DebugLog(failure, exception.Message);
+            DebugConsoleManager.ReportFailure(failure, exception);
             return false;
         }
     }

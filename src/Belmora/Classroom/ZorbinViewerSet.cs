@@ -110,6 +110,9 @@ public sealed class ZorbinViewerSet : Component
 
     public void AddZorbinDataList(ZorbinDataList record) => TargetZorbinList.Add(record);
 
+    /// <summary>Whether the playlist is of that lecture, whose files must then not go while it plays.</summary>
+    public bool IsOpen(Guid lectureId) => TargetZorbinList.Exists(record => record.LectureID == lectureId);
+
     /// <summary>Starts loading an item of the playlist, in place of a load that is under way.</summary>
     public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
     {
@@ -283,14 +286,17 @@ public sealed class ZorbinViewerSet : Component
         WatchedInfomationText.SceneObject.SetActive(TargetZorbinList.TrueForAll(IsViewed));
     }
 
-    // A record knows its length only once it has been loaded; until then any time would count as its end.
-    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f
-        ? record.Viewed
-        : LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
+    // A record knows its length only once it has been loaded; until then any time would count as its end. An item viewed
+    // before stays viewed while it is watched again.
+    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f && record.Viewed
+        || LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
             ?.GetLectureItemData(record.ItemId)?.IsViewed == true;
 
-    /// <summary>One student's lecture must not play on, and be reported, for the next.</summary>
-    private void Close()
+    /// <summary>
+    /// Lets go of the lecture and its files, and leaves nothing to go on to. One student's lecture must not play on, and be
+    /// reported, for the next; and a lecture that is deleted must not play on from deleted files.
+    /// </summary>
+    public void Close()
     {
         _load?.Stop();
         (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);

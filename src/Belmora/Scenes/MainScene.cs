@@ -4,6 +4,7 @@ using Belmora.UI;
 using Qorvane.Maths;
 using Qorvane.Scenes;
 using VRInterface;
+using VRInterface.MovingSystem;
 using Room = Scenery.Rooms.Classroom;
 
 namespace Belmora.Scenes;
@@ -27,8 +28,11 @@ public static class MainScene
         var courses = stores.Add(new CourseDataList { WebRequestManager = client });
 
         var classroom = ClassroomScene.Build(room, rig, client, lectures);
+        rig.Placeholder.SceneObject.Add(
+            new LectureSeat { Rig = rig.Placeholder, Seat = start, ViewerSet = classroom.ViewerSet });
         new MenuBuilder
         {
+            Keys = rig.Placeholder.SceneObject.Get<KeyboardController>()!,
             Head = rig.Head,
             Lectures = lectures,
             Courses = courses,

@@ -8,8 +8,8 @@ namespace Qorvane.Storage;
 /// <summary>
 /// Unpacks ZIP archives so that nothing appears before it is complete and checked, nothing lands outside its folder, and
 /// nothing grows beyond the engine's <see cref="ZipLimits"/>. It blocks, so it belongs on a worker. A damaged archive
-/// or one beyond the limits raises <see cref="InvalidDataException"/>,
-/// with a message for the user.
+/// raises <see cref="InvalidDataException"/>, and one beyond the limits <see cref="ArchiveLimitException"/>, with a message
+/// for the user.
 /// </summary>
 public static class SafeZip
 {
@@ -172,7 +172,7 @@ public static class SafeZip
         var limits = Limits;
         if ((count ?? entries.Count) > limits.MaxEntries)
         {
-            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+            throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
                 $"The archive holds {count ?? entries.Count} entries, more than the {limits.MaxEntries} allowed."));
         }
 
@@ -182,13 +182,13 @@ public static class SafeZip
             var ratio = (double)entry.Length / Math.Max(entry.CompressedLength, 1);
             if (entry.Length > limits.RatioGraceBytes && ratio > limits.MaxRatio)
             {
-                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
                     $"\"{entry.FullName}\" in the archive would unpack to {ratio:0} times its packed size, " +
                     $"more than the {limits.MaxRatio:0.#} times allowed."));
             }
             if (entry.Length > limits.MaxUnpackedBytes - total)
             {
-                throw new InvalidDataException(
+                throw new ArchiveLimitException(
                     $"The archive would unpack to more than the {SizeText(limits.MaxUnpackedBytes)} allowed.");
             }
             total += entry.Length;

@@ -24,13 +24,18 @@ public sealed class LectureTests : MenuTest
         using (Server.Faults.Stall("/motion/", afterBytes: 1000))
         {
             Host.Click(widgets.Download);
+            Host.Click(widgets.Download);
             Host.StepUntil(() => item.Bar.FillAmount > 0.3f);
             AssertShows("Cancel", "0 / 0 / 1", canPlay: false);
+
+            // The second press above was the other half of a double click.
+            Host.Run(0.5f);
             Host.Click(widgets.Download);
             Host.StepUntil(() => item.CurrentDLState == DLState.NotDownloaded);
             Assert.Equal(0f, item.Bar.FillAmount);
         }
 
+        Host.Run(0.5f);
         Host.Click(widgets.Download);
         Host.StepUntil(() => item.CurrentDLState == DLState.Downloaded);
         AssertShows("DL'ed", "0 / 1 / 1", canPlay: true);
@@ -40,6 +45,48 @@ public sealed class LectureTests : MenuTest
             (label, $"Viewed / Downloaded / # Videos\n{counts}", !canPlay, canPlay, canPlay),
             (widgets.Download.Caption.Text, widgets.Status.Text,
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
+    }
+
+    [Fact]
+    public void A_download_without_the_server_says_at_once_that_it_waits_and_then_that_it_failed()
+    {
+        ClickIn(Selection, "What Is Sound?");
+        Server.Dispose();
+        Engine.Downloads.RetryDelay = TimeSpan.FromMilliseconds(10);
+        var status = Detail.Widgets.Status;
+
+        Host.Click(Detail.Widgets.Download);
+        Assert.Equal("Waiting for the server…\n0 / 0 / 1", status.Text);
+        Host.StepUntil(() => status.Text.StartsWith("The download failed\n", StringComparison.Ordinal));
+        Assert.Equal("DL", Detail.Widgets.Download.Caption.Text);
+        Assert.Contains(DebugConsoleManager.DebugTexts, line => line.EndsWith(": the server could not be reached"));
+    }
+
+    [Fact]
+    public void Deleting_the_lecture_that_is_open_in_the_classroom_closes_it_first()
+    {
+        Download("Eclipses");
+        Download("What Is Sound?");
+        Host.Click("From start");
+        AssertStarts(301, 0f);
+        ClickMini(Icons.Home);
+
+        ClickIn(Selection, "Eclipses");
+        Host.Click(Detail.Widgets.Delete);
+        Assert.DoesNotContain("It is open in the classroom, and closes first.", Host.VisibleTexts());
+        Host.Click("Cancel");
+        ClickIn(Selection, "What Is Sound?");
+        Host.Click(Detail.Widgets.Delete);
+        Assert.Contains("It is open in the classroom, and closes first.", Host.VisibleTexts());
+        Host.Click("Delete");
+        Host.Step(2);
+
+        Assert.Equal((0, false, true), (Playback.TargetZorbinList.Count, Playback.zorbinviewer.Initialized, Changer.IsActive));
+        Assert.Equal(DLState.NotDownloaded, Lecture("What Is Sound?").GetDLState());
+        Assert.False(IsShown<UiController>());
+        Host.Run(2f);
+        Assert.DoesNotContain(
+            Host.Log.Infos, line => line.StartsWith("SetZorbin:", StringComparison.Ordinal) && line != "SetZorbin:0");
     }
 
     [Fact]

@@ -126,6 +126,25 @@ public sealed class NavigationTests : MenuTest
         Assert.True(Changer.IsActive);
     }
 
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    public void A_student_who_walks_on_with_the_menu_closed_stays_in_the_room_and_finds_the_menu_again(Key key)
+    {
+        ClickMini(Icons.Home);
+        Engine.Keyboard.FeedKey(key, down: true);
+        Host.Run(15f, delta: 0.1f);
+        Engine.Keyboard.FeedKey(key, down: false);
+        Host.Step(3);
+
+        var eyes = Changer.Follower.TargetObject.Position;
+        Assert.Equal(eyes, Scenery.Rooms.Classroom.Inside.ClosestPoint(eyes));
+        ClickMini(Icons.Home);
+        Host.Click("Delete all downloads");
+        Host.Click("Cancel");
+        Assert.True(Changer.IsActive);
+    }
+
     [Fact]
     public void A_slow_answer_neither_replaces_a_later_list_nor_doubles_the_rooms()
     {

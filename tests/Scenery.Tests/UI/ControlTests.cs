@@ -121,6 +121,35 @@ public sealed class ControlTests : PanelTest
     }
 
     [Fact]
+    public void Tab_goes_round_the_panel_in_use_past_what_cannot_be_used_and_Space_presses_the_focused_control()
+    {
+        Panel.SceneObject.Add(new FocusScope());
+        var first = Panel.AddButton("First", () => _heard.Add("first"));
+        Panel.AddButton("Off").Interactable = false;
+        Panel.AddButton("Hidden").SceneObject.SetActive(false);
+        var last = Panel.AddSwitch("Last", onChange: isOn => _heard.Add($"last {isOn}"));
+        var dialog = Panel.AddColumn().SceneObject.Add(new FocusScope { Priority = 1 });
+        var answer = dialog.SceneObject.Get<UIRect>()!.AddButton("Answer", () => _heard.Add("answer"));
+
+        Press(Key.Tab);
+        Assert.Same(answer, Module.Events.Selected);
+        Assert.True(answer.FocusRing!.Enabled);
+        Press(Key.Tab);
+        Assert.Same(answer, Module.Events.Selected);
+
+        dialog.SceneObject.SetActive(false);
+        Press(Key.Tab);
+        Assert.Same(first, Module.Events.Selected);
+        Press(Key.Tab);
+        Press(Key.Space);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Press(Key.LeftShift, Key.Tab);
+        Assert.Same(last, Module.Events.Selected);
+        Assert.Equal(["last True", "first"], _heard);
+    }
+
+    [Fact]
     public void Dialog_keeps_mouse_and_keyboard_from_the_panel_under_it()
     {
         var dialog = Panel.AddDialog("Sure?");

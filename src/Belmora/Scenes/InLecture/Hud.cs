@@ -48,6 +48,7 @@ internal sealed class Hud
         _view.Transform.LocalPosition = Distance * Vector3.Forward;
         _view.DrawnAt(DrawingOrder.Classroom);
         _view.SceneObject.Add<ViewFrame>();
+        _view.SceneObject.Add(new FocusScope { Priority = FocusPriority.Classroom });
 
         _bar = _view.AddRow(Space.Large).Named("Bar").Sized(height: BarHeight).Padded(new Insets(Space.Huge, 0f))
             .Anchored(Anchors.Bottom, BarBottom).Filled(Theme.Panel, BarHeight).Outlined(Theme.Border, BarHeight);

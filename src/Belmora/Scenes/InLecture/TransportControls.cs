@@ -44,6 +44,7 @@ internal static class TransportControls
             SpeedMenu = speedMenu.SceneObject,
             MemoButton = memos,
             QuestionButton = ask,
+            QuestionPanel = question,
             MemoList = memoBoard,
             MemoPanel = memoInput,
         });

@@ -62,7 +62,8 @@ internal static class LectureScreens
         SceneObject view, MainPanelChanger changer, SceneObject mini, LectureDataList store)
     {
         var root = new SceneObject("Deletion", view);
-        var panel = MenuLayout.CenteredCanvas("Question", root, 600f, 320f).Hidden().AddPanel();
+        root.Add(new FocusScope { Priority = FocusPriority.Dialog });
+        var panel = MenuLayout.CenteredCanvas("Question", root, 600f, 360f).Hidden().AddPanel();
         (panel.Align, panel.Justify) = (Alignment.Center, Alignment.Center);
         panel.SceneObject.Add(new MenuRecall { MainPanelChanger = changer });
         panel.AddIcon(Icons.Delete, 48f).Colored(Theme.DangerText);
@@ -72,6 +73,8 @@ internal static class LectureScreens
             MiniCanvas = mini,
             LectureContents = store,
             TargetText = panel.AddTitle().Lines(4).Centered(),
+            OpenNote = panel.AddParagraph().Muted().Centered().Translated(
+                "It is open in the classroom, and closes first.", "教室で開いているため、先に閉じます。").SceneObject,
         });
 
         var actions = panel.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));

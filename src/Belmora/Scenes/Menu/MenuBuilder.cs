@@ -3,7 +3,9 @@ using Belmora.UI;
 using Qorvane;
 using Qorvane.Maths;
 using Qorvane.Scenes;
+using Qorvane.UI;
 using Scenery.UI;
+using VRInterface.MovingSystem;
 
 namespace Belmora.Scenes.Menu;
 
@@ -11,6 +13,7 @@ namespace Belmora.Scenes.Menu;
 internal sealed class MenuBuilder
 {
     public required Transform Head { get; init; }
+    public required KeyboardController Keys { get; init; }
     public required LectureDataList Lectures { get; init; }
     public required CourseDataList Courses { get; init; }
     public required ZorbinViewerSet ViewerSet { get; init; }
@@ -24,6 +27,7 @@ internal sealed class MenuBuilder
         var changer = BuildChanger();
         var view = new SceneObject("View", changer.SceneObject) { Transform = { LocalEulerAngles = new Vector3(0f, 180f, 0f) } };
         view.Add<ViewFit>();
+        view.Add(new FocusScope { Priority = FocusPriority.Menu });
 
         var (overlay, settings) = (BuildHeadView(changer.Transform), SettingsScreen.Build(view, Lectures));
         var mini = MenuFrame.BuildMiniMenu(overlay, changer, PlayStateCanvas, settings);
@@ -45,6 +49,15 @@ internal sealed class MenuBuilder
         };
         changer.Setup(panels);
         changer.SceneObject.Add(new SessionLists { WebRequestManager = menu.Client, Panels = panels });
+        changer.SceneObject.Add(
+            new MenuMovementLock { MainPanelChanger = changer, Settings = settings, Deleter = menu.Deleter, Keys = Keys });
+        changer.SceneObject.Add(new EscapeKey
+        {
+            MainPanelChanger = changer,
+            Settings = settings.Get<SettingPanelController>()!,
+            Deleter = menu.Deleter,
+            Controls = PlayStateCanvas,
+        });
     }
 
     private static SceneObject BuildWing(SceneObject view, MainPanelChanger changer)

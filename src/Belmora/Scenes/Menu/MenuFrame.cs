@@ -21,6 +21,9 @@ internal static class MenuFrame
         const float left = Edge - Gap;
         var canvas = Canvas("Menu Bar", view, left, BarTop, ViewWidth - 2f * left, BarHeight + PageHeight + Gap).Hidden();
         canvas.Filled(Color.Lerp(Theme.Sunken, Color.Black, 0.35f), Theme.PanelRadius + Gap).Canvas!.SortOrder--;
+
+        // First among the menu's canvases, so that Tab reads the tabs before the page below them.
+        canvas.Transform.SiblingIndex = 0;
         var bar = canvas.AddRow().Sized(height: BarHeight).Anchored(Anchors.Across(1f))
             .Padded(new Insets(28f, 0f, Edge - 2f, 0f));
         bar.AddIcon(Icons.Book, 26f).Colored(Theme.AccentText);
@@ -50,6 +53,7 @@ internal static class MenuFrame
     {
         var canvas = StripCanvas("Mini Menu", view, ViewWidth - Edge - MiniMenuWidth, MiniMenuWidth);
         var row = canvas.AddStripPanel(Space.Tiny).Padded(5f).Anchored(Anchors.Right);
+        canvas.SceneObject.Add(new FocusScope { Priority = FocusPriority.Corner });
 
         // The buttons that come and go are on the left, so that the others never move from under the pointer.
         var (favorite, movie) = (row.AddIconButton(Icons.Star), row.AddIconButton(Icons.Movie));

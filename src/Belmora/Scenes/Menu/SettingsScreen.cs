@@ -11,6 +11,7 @@ internal static class SettingsScreen
     public static SceneObject Build(SceneObject view, ListStore store)
     {
         var canvas = MenuLayout.CenteredCanvas("Settings", view, 720f, 480f).Hidden();
+        canvas.SceneObject.Add(new FocusScope { Priority = FocusPriority.Dialog });
         var panel = canvas.AddPanel();
         var header = panel.AddHeader();
         var back = header.AddSmallIconButton(Icons.Back);

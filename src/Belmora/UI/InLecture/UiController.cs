@@ -1,3 +1,4 @@
+using Belmora.AutoQA;
 using Belmora.Classroom;
 using Qorvane.Logging;
 using Qorvane.Scenes;
@@ -30,6 +31,7 @@ public sealed class UiController : Component
     public required MemoListPanelController MemoList { get; init; }
     public required MemoPanelController MemoPanel { get; init; }
     public ObjPanelController? ObjUi { get; set; }
+    public QuestionPanelController? QuestionPanel { get; init; }
     public HoldButtonComponent? RapidButton { get; init; }
     public HoldButtonComponent? BackButton { get; init; }
 
@@ -76,6 +78,20 @@ public sealed class UiController : Component
     public void SwitchSpeedMenues() => SpeedMenu.SetActive(!SpeedMenu.IsActive);
 
     public void SetMenuActivation(bool active) => SceneObject.SetActive(active);
+
+    /// <summary>Closes the speed menu, else the question panel, else the memo board. False when none was open.</summary>
+    public bool CloseSidePanel()
+    {
+        if (SpeedMenu.IsActive)
+            SpeedMenu.SetActive(false);
+        else if (QuestionPanel is { Opened: true } question)
+            question.SceneObject.SetActive(false);
+        else if (MemoList.IsActive)
+            MemoList.Delete();
+        else
+            return false;
+        return true;
+    }
 
     public void SetMemoActive(bool isActive)
     {

@@ -8,7 +8,14 @@ namespace Belmora.UI;
 /// <summary>One lecture with its download, delete and play controls: what a row and the detail panel have in common.</summary>
 public abstract class LectureView : Component
 {
+    /// <summary>
+    /// Seconds after a press of the download button in which another press is part of it, as the second half of a double
+    /// click is: the button has turned into its own opposite under the pointer.
+    /// </summary>
+    private const double DoubleClickSeconds = 0.5;
+
     private readonly List<ButtonStateContoller> _buttonStateContollers = [];
+    private (LectureData? Lecture, double Time) _lastDownloadPress = (null, double.NegativeInfinity);
     private bool _isSettedVideoButton;
     private DLState? _shownState;
 
@@ -66,6 +73,11 @@ public abstract class LectureView : Component
 
     public void OnClickDLAll()
     {
+        var now = Engine.Time.Elapsed;
+        if (_lastDownloadPress.Lecture == Lecture && now - _lastDownloadPress.Time < DoubleClickSeconds)
+            return;
+        _lastDownloadPress = (Lecture, now);
+
         switch (Lecture?.GetDLState())
         {
             case DLState.NotDownloaded: StartDL(); break;
@@ -135,8 +147,10 @@ public abstract class LectureView : Component
             button.SceneObject.Destroy();
     }
 
+    /// <summary>Marks the items that the playlist has viewed; none is unmarked.</summary>
     public void SetViewdData(List<ZorbinDataList> targetList) =>
-        targetList.ForEach(record => Lecture?.GetLectureItemData(record.ItemId)?.IsViewed = record.Viewed);
+        targetList.Where(static record => record.Viewed).ToList()
+            .ForEach(record => Lecture?.GetLectureItemData(record.ItemId)?.IsViewed = true);
 
     /// <summary>Whether the classroom's playlist is this lecture's.</summary>
     public bool IsPlaying() =>

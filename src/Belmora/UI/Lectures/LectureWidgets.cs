@@ -8,7 +8,7 @@ namespace Belmora.UI;
 /// <summary>What shows a lecture, in a row and in the detail panel alike.</summary>
 public sealed class LectureWidgets
 {
-    private (int Viewed, int Downloaded, int All, Language Language)? _shownCounts;
+    private (int Viewed, int Downloaded, int All, Language Language, DownloadNote Note)? _shownCounts;
 
     public required Label Title { get; init; }
     public required Label Status { get; init; }
@@ -43,16 +43,33 @@ public sealed class LectureWidgets
         Delete.Interactable = state == DLState.Downloaded;
     }
 
-    /// <summary>Called every frame, so the text is built only when it changes.</summary>
+    /// <summary>
+    /// Called every frame, so the text is built only when it changes. A note on the download takes the heading's place.
+    /// </summary>
     internal void ShowCounts(LectureData lecture)
     {
-        var counts = (lecture.GetViewedCount(), lecture.GetDLedCount(), lecture.GetSplitCount(), LanguageSetting.Language);
+        var note = lecture.IsWaitingForData() ? DownloadNote.Waiting
+            : lecture.DownloadFailed && lecture.GetDLState() == DLState.NotDownloaded ? DownloadNote.Failed
+            : DownloadNote.None;
+        var counts = (lecture.GetViewedCount(), lecture.GetDLedCount(), lecture.GetSplitCount(), LanguageSetting.Language, note);
         if (counts == _shownCounts)
             return;
 
         _shownCounts = counts;
-        var (viewed, downloaded, all, _) = counts;
-        var heading = LanguageSetting.Pick("Viewed / Downloaded / # Videos", "視聴済 / DL済 / 動画数");
+        var (viewed, downloaded, all, _, _) = counts;
+        var heading = note switch
+        {
+            DownloadNote.Waiting => LanguageSetting.Pick("Waiting for the server…", "サーバーの応答を待っています…"),
+            DownloadNote.Failed => LanguageSetting.Pick("The download failed", "ダウンロードに失敗しました"),
+            _ => LanguageSetting.Pick("Viewed / Downloaded / # Videos", "視聴済 / DL済 / 動画数"),
+        };
         Status.Text = $"{heading}\n{viewed.ToDecimal()} / {downloaded.ToDecimal()} / {all.ToDecimal()}";
     }
+}
+
+internal enum DownloadNote
+{
+    None,
+    Waiting,
+    Failed,
 }

@@ -1,3 +1,4 @@
+using Belmora.Classroom;
 using Belmora.UI;
 using Qorvane.Scenes;
 using Qorvane.UI;
@@ -16,12 +17,21 @@ public sealed class ZBNDeleteManager : Component
     public required LectureDataList LectureContents { get; init; }
     public required Label TargetText { get; init; }
 
+    /// <summary>Shown when the question is about the lecture that is open in the classroom.</summary>
+    public required SceneObject OpenNote { get; init; }
+
+    /// <summary>Whether the question is on show.</summary>
+    public bool IsOpen { get; private set; }
+
+    private ZorbinViewerSet ViewerSet => MainPanelChanger.ViewerSet;
+
     public void SetTarget(LectureData deleteTargetList, string targetName) => SetTarget([deleteTargetList], targetName);
 
     public void SetTarget(LectureData[] deleteTargetList, string targetName)
     {
         SetPanelActivation(true);
         _deleteTargetItemLists = deleteTargetList;
+        OpenNote.SetActive(Array.Exists(deleteTargetList, lecture => ViewerSet.IsOpen(lecture.LectureID)));
         TargetText.Text = LanguageSetting.Pick(
             $"Are you sure you want to delete\n{targetName}?", $"{targetName}を\n削除してもよろしいですか");
     }
@@ -41,6 +51,8 @@ public sealed class ZBNDeleteManager : Component
 
         // A running download would lose its folder and fail, or bring the files back.
         targets.FirstOrDefault(static lecture => lecture.GetDLState() == DLState.Downloading)?.StopDL();
+        if (Array.Exists(targets, lecture => ViewerSet.IsOpen(lecture.LectureID)))
+            ViewerSet.Close();
         foreach (var lecture in targets)
             lecture.DeleteDL(false);
     }
@@ -53,6 +65,7 @@ public sealed class ZBNDeleteManager : Component
 
     public void SetPanelActivation(bool active)
     {
+        IsOpen = active;
         MainPanelChanger.SetActive(!active);
         Transform.Position = active ? MainPanelChanger.Transform.Position : Parked;
         MiniCanvas.SetActive(!active);

@@ -60,7 +60,7 @@ public abstract class Control : UIComponent, IPointerEnterHandler, IPointerExitH
     protected PointerEvent? PressedBy { get; private set; }
 
     /// <summary>A control that was selected by a click does not go on standing out.</summary>
-    protected bool ShowsFocus { get; private set; }
+    protected internal bool ShowsFocus { get; private set; }
 
     protected virtual bool AlwaysShowsFocus => false;
     protected virtual ColorSet CurrentColors => Colors;

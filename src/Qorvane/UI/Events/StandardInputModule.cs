@@ -55,16 +55,18 @@ public class StandardInputModule : Component
             if (Engine.Keyboard.WasPressed(arrow) && selected.Move(arrow))
                 return;
         }
-        if (Engine.Keyboard.WasPressed(Key.Enter))
+        if (Engine.Keyboard.WasPressed(Key.Enter) || Engine.Keyboard.WasPressed(Key.Space))
             selected.Submit();
     }
 
-    /// <summary>Tab selects the right neighbour, else the one below; with Shift the left one, else the one above.</summary>
+    /// <summary>
+    /// Tab selects the right neighbour, else the one below; with Shift the left one, else the one above. Where the links
+    /// lead nowhere, and when nothing is selected, it goes through the panel in use (<see cref="FocusScope"/>).
+    /// </summary>
     protected void HandleTabKey()
     {
         if (Engine.Keyboard.WasPressed(Key.Tab))
-            Events.Selected?.SelectNext(links =>
-                Engine.Keyboard.IsShiftHeld ? links.Left ?? links.Up : links.Right ?? links.Down);
+            Tab(back: Engine.Keyboard.IsShiftHeld);
     }
 
     protected override void OnEnabled() => _ = Events;
@@ -74,6 +76,13 @@ public class StandardInputModule : Component
         _mouse.Withdraw();
         foreach (var tracker in _rays.Values)
             tracker.Withdraw();
+    }
+
+    // Apart from the test above, whose every frame must not pay for the closure.
+    private void Tab(bool back)
+    {
+        if (Events.Selected?.SelectNext(links => back ? links.Left ?? links.Up : links.Right ?? links.Down) != true)
+            TabOrder.Step(Events, back);
     }
 
     private void ProcessPointers()

@@ -1,0 +1,99 @@
+using Belmora.UI;
+using Qorvane.Input;
+using Qorvane.Scenes;
+using Qorvane.UI;
+using Scenery.UI;
+using VRInterface;
+
+namespace Belmora.Tests.Menu;
+
+public sealed class KeyboardTests : MenuTest
+{
+    public KeyboardTests() => SignIn();
+
+    private static Transform Student => VRInterfacePlaceholder.VRIPInstance!.Transform;
+
+    [Fact]
+    public void Tab_goes_through_the_menu_with_a_visible_focus_and_Space_and_Enter_press_what_has_it()
+    {
+        // A click on the mini menu, which stays selected, must not keep Tab from the menu it has opened.
+        ClickMini(Icons.Home);
+        ClickMini(Icons.Home);
+        var row = RowsOf(Selection).Single(row => row.Widgets.Title.Text == "What Is Sound?");
+        for (var presses = 0; EventSystem.Current!.Selected != row.Card; presses++)
+        {
+            Assert.True(presses < 20, "Tab did not reach the row.");
+            Host.Tap(Key.Tab);
+            Assert.True(EventSystem.Current.Selected is { FocusRing.Enabled: true } focused
+                && focused.SceneObject.GetInParents<MainPanelChanger>() is not null);
+        }
+
+        Host.Tap(Key.Space);
+        Assert.True(row.IsDetailMode);
+        Host.Tap(Key.Tab);
+        Assert.Same(row.Widgets.Download, EventSystem.Current.Selected);
+        Host.Tap(Key.Enter);
+        Host.StepUntil(() => Lecture("What Is Sound?").GetDLState() == DLState.Downloaded);
+    }
+
+    [Fact]
+    public void Escape_closes_what_is_on_top_one_thing_at_a_time()
+    {
+        ClickMini(Icons.Settings);
+        Host.Click("Show");
+        Host.Tap(Key.Escape);
+        Assert.Contains("Open-source licenses", Host.VisibleTexts());
+        Host.Tap(Key.Escape);
+        Assert.False(IsShown<SettingPanelController>());
+
+        ClickMini(Icons.Home);
+        Host.Click("Delete all downloads");
+        Host.Tap(Key.Escape);
+        Assert.True(Changer.IsActive);
+        Host.Tap(Key.Escape);
+        Assert.True(Changer.IsActive);
+
+        Download("What Is Sound?");
+        Host.Click("From start");
+        AssertStarts(301, 0f);
+        ClickMini(Icons.Home);
+        Host.Tap(Key.Escape);
+        Assert.False(Changer.IsActive);
+        var controls = Shown<UiController>();
+
+        Host.Click("x1.0");
+        Host.Click("Memos");
+        Assert.Equal((true, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive));
+        Host.Tap(Key.Escape);
+        Assert.Equal((false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive));
+        Host.Tap(Key.Escape);
+        Assert.Equal((false, false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive, controls.SceneObject.IsActive));
+    }
+
+    [Fact]
+    public void Walking_keys_wait_while_the_menu_is_open_and_a_started_lecture_seats_the_student_again()
+    {
+        var (seat, facing) = (Student.Position, Student.EulerAngles.Y);
+        Hold(Key.W, Key.Q);
+        Assert.Equal(seat, Student.Position);
+
+        ClickMini(Icons.Home);
+        Hold(Key.W, Key.Q);
+        Assert.True(Vector3.Distance(seat, Student.Position) > 1f);
+
+        ClickMini(Icons.Home);
+        Download("What Is Sound?");
+        Host.Click("From start");
+        Host.Run(1f);
+        Assert.Equal(0f, Vector3.Distance(seat, Student.Position), 0.01f);
+        Assert.Equal(facing, Student.EulerAngles.Y, 0.5f);
+    }
+
+    private void Hold(params Key[] keys)
+    {
+        Array.ForEach(keys, key => Engine.Keyboard.FeedKey(key, down: true));
+        Host.Run(1f);
+        Array.ForEach(keys, key => Engine.Keyboard.FeedKey(key, down: false));
+        Host.Step(2);
+    }
+}
