@@ -42,7 +42,8 @@ public sealed class KeyboardTests : MenuTest
         ClickMini(Icons.Settings);
         Host.Click("Show");
         Host.Tap(Key.Escape);
-        Assert.Contains("Open-source licenses", Host.VisibleTexts());
+        Assert.Contains("Licences", Host.VisibleTexts());
+        Assert.DoesNotContain("Open-source licences", Host.VisibleTexts());
         Host.Tap(Key.Escape);
         Assert.False(IsShown<SettingPanelController>());
 

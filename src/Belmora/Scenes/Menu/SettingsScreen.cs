@@ -16,7 +16,7 @@ internal static class SettingsScreen
         var header = panel.AddHeader();
         var back = header.AddSmallIconButton(Icons.Back);
         var title = header.AddTitle().Growing().Translated("Settings", "設定");
-        var licencesTitle = header.AddTitle().Growing().Translated("Licences", "ライセンス");
+        var licencesTitle = header.AddTitle().Growing().Translated("Open-source licences", "オープンソースライセンス");
         var close = header.AddSmallIconButton(Icons.Close);
 
         var (main, licences) = (panel.AddColumn().Growing(), panel.AddLicences());
