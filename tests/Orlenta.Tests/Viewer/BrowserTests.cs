@@ -180,6 +180,17 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Fact]
+    public void A_refused_sign_in_still_lists_the_contents_of_the_last_run()
+    {
+        Offer("Sun");
+        Open();
+        Host.Restart();
+        Open(password: "opensesame");
+        Assert.True(Sees("ORLENTA_PASSWORD") && Sees("Sun in English"));
+        Assert.False(List.NetworkError.IsActive || List.NotFound.IsActive);
+    }
+
+    [Fact]
     public void A_download_after_an_offline_start_signs_in_first()
     {
         Offer("Sun");
