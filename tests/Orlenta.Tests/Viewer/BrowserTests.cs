@@ -254,11 +254,13 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Theory]
-    [InlineData("en", false, "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
-    [InlineData("ja", false, "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
-    [InlineData("en", true, "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
+    [InlineData("en", "detail", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", "detail", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", "list", "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
+    [InlineData("en", "settings", "The one open in the player will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", "settings", "再生中のコンテンツは先に閉じます。", "キャンセル", "削除")]
     public void The_open_content_even_as_a_new_record_is_closed_first_and_then_deleted(
-        string language, bool all, string question, string cancel, string delete)
+        string language, string asked, string question, string cancel, string delete)
     {
         var (_, moon) = (OfferTimeline("Sun"), Offer("Moon"));
         Open(language);
@@ -280,16 +282,26 @@ public sealed class BrowserTests : ViewerTest
         Host.StepUntil(() => Game.CurrentState == GameManager.State.None);
         Host.Step();
         Assert.Equal((false, null), (Timeline.IsLoaded, Game.CurrentPlaybackContent));
-        Assert.Equal(all ? [] : [moon.ToString()], NamesIn("Contents"));
+        Assert.Equal(asked == "detail" ? [moon.ToString()] : [], NamesIn("Contents"));
         Assert.Equal((true, false, false), Buttons());
         Assert.Equal("list detail", Shown);
 
         void Ask()
         {
-            if (all)
-                Host.Click("Delete all");
-            else
-                Host.Click(Detail.DeleteButton);
+            switch (asked)
+            {
+                case "detail":
+                    Host.Click(Detail.DeleteButton);
+                    break;
+                case "list":
+                    Host.Click("Delete all");
+                    break;
+                default:
+                    if (!Find<SettingPanel>().IsActiveAndEnabled)
+                        Host.Click(language == "en" ? "Settings" : "設定");
+                    Host.Click(language == "en" ? "Delete all contents" : "すべてのコンテンツを削除");
+                    break;
+            }
         }
     }
 
