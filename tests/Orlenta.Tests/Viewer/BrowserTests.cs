@@ -254,8 +254,8 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Theory]
-    [InlineData("en", "detail", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
-    [InlineData("ja", "detail", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", "one", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", "one", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
     [InlineData("en", "list", "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
     [InlineData("en", "settings", "The one open in the player will be closed first.", "Cancel", "Delete")]
     [InlineData("ja", "settings", "再生中のコンテンツは先に閉じます。", "キャンセル", "削除")]
@@ -282,7 +282,7 @@ public sealed class BrowserTests : ViewerTest
         Host.StepUntil(() => Game.CurrentState == GameManager.State.None);
         Host.Step();
         Assert.Equal((false, null), (Timeline.IsLoaded, Game.CurrentPlaybackContent));
-        Assert.Equal(asked == "detail" ? [moon.ToString()] : [], NamesIn("Contents"));
+        Assert.Equal(asked == "one" ? [moon.ToString()] : [], NamesIn("Contents"));
         Assert.Equal((true, false, false), Buttons());
         Assert.Equal("list detail", Shown);
 
@@ -290,7 +290,7 @@ public sealed class BrowserTests : ViewerTest
         {
             switch (asked)
             {
-                case "detail":
+                case "one":
                     Host.Click(Detail.DeleteButton);
                     break;
                 case "list":
