@@ -105,6 +105,9 @@ internal static class SettingsBuilder
         column.AddParagraph().Muted().Centered().Says(
             "The downloaded contents are removed from this device.\nYou can download them again later.",
             "ダウンロードしたコンテンツをこの端末から削除します。\nあとでもう一度ダウンロードできます。");
+        var closing = column.AddParagraph().Centered().Says(
+            "The one open in the player will be closed first.", "再生中のコンテンツは先に閉じます。");
+        page.SceneObject.Add(new OpenContentNote(closing.SceneObject));
         var actions = column.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));
         actions.AddButton("", () => settings.OnClickDeleteConfirm(false)).Sized(160f).Says("Cancel", "キャンセル");
         actions.AddButton("", () => settings.OnClickDeleteConfirm(true), ButtonStyle.Danger, Icons.Delete).Sized(160f)

@@ -56,6 +56,13 @@ public sealed class MenuPanel : Component
     {
         if (current != State.Unloading)
             ShowBrowser(current == State.None);
+
+        // A content closed from the settings, to delete it, would otherwise leave the list over the settings.
+        if (current == State.None)
+        {
+            SettingCanvas.SetActive(false);
+            InfoCanvas.SetActive(false);
+        }
         if (current is State.None or State.Loaded)
             PlayStateCanvas.SetActive(current == State.Loaded);
     }

@@ -63,13 +63,14 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
 
     /// <summary>
     /// Puts the sources on the player's object and below it on the clock too: those that came with the made objects, and
-    /// those that the scene has added since.
+    /// those that the scene has added since. A nested recording's sources follow the nested player's clock instead.
     /// </summary>
     public void AdoptSources()
     {
+        _tracks.RemoveAll(track => !track.WasAdded && track.Source.IsAlive() && !IsOurs(track.Source));
         foreach (var source in player.SceneObject.GetAllInChildren<AudioSource>(includeInactive: true))
         {
-            if (!_tracks.Exists(track => track.Source == source))
+            if (IsOurs(source) && !_tracks.Exists(track => track.Source == source))
                 _tracks.Add(new Track(source) { Repeats = source.Loop });
         }
     }
@@ -174,6 +175,8 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         (source.OwnsClip, source.SpatialBlend, track.Repeats) = (true, spatialBlend, false);
         Align();
     }
+
+    private bool IsOurs(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
 
     private Track TrackOn(SceneObject host)
     {

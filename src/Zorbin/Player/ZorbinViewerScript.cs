@@ -397,14 +397,15 @@ public class ZorbinViewerScript : Component, IDisposable
     /// </summary>
     public virtual void Dispose()
     {
-        Log.Guard(() => OnBeforeDisposed?.Invoke());
+        Listeners.Raise(OnBeforeDisposed, 0, static (each, _) => each());
         Unload();
         GC.SuppressFinalize(this);
     }
 
     internal ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < ViewObjs?.Count ? ViewObjs[id] : null;
 
-    internal void RaiseLoadState(int flag) => Log.Guard(() => OnLoadStateChangedDelegate?.Invoke(flag));
+    internal void RaiseLoadState(int flag) =>
+        Listeners.Raise(OnLoadStateChangedDelegate, flag, static (each, flag) => each(flag));
 
     internal void RaiseStart(string fileName) =>
         Listeners.Raise(OnStartHandler, (Transform, fileName), static (each, call) => each(call.Transform, call.fileName));

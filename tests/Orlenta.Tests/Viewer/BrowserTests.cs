@@ -180,6 +180,17 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Fact]
+    public void A_refused_sign_in_still_lists_the_contents_of_the_last_run()
+    {
+        Offer("Sun");
+        Open();
+        Host.Restart();
+        Open(password: "opensesame");
+        Assert.True(Sees("ORLENTA_PASSWORD") && Sees("Sun in English"));
+        Assert.False(List.NetworkError.IsActive || List.NotFound.IsActive);
+    }
+
+    [Fact]
     public void A_download_after_an_offline_start_signs_in_first()
     {
         Offer("Sun");
@@ -243,11 +254,13 @@ public sealed class BrowserTests : ViewerTest
     }
 
     [Theory]
-    [InlineData("en", false, "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
-    [InlineData("ja", false, "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
-    [InlineData("en", true, "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
+    [InlineData("en", "one", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", "one", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
+    [InlineData("en", "list", "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
+    [InlineData("en", "settings", "The one open in the player will be closed first.", "Cancel", "Delete")]
+    [InlineData("ja", "settings", "再生中のコンテンツは先に閉じます。", "キャンセル", "削除")]
     public void The_open_content_even_as_a_new_record_is_closed_first_and_then_deleted(
-        string language, bool all, string question, string cancel, string delete)
+        string language, string asked, string question, string cancel, string delete)
     {
         var (_, moon) = (OfferTimeline("Sun"), Offer("Moon"));
         Open(language);
@@ -269,16 +282,26 @@ public sealed class BrowserTests : ViewerTest
         Host.StepUntil(() => Game.CurrentState == GameManager.State.None);
         Host.Step();
         Assert.Equal((false, null), (Timeline.IsLoaded, Game.CurrentPlaybackContent));
-        Assert.Equal(all ? [] : [moon.ToString()], NamesIn("Contents"));
+        Assert.Equal(asked == "one" ? [moon.ToString()] : [], NamesIn("Contents"));
         Assert.Equal((true, false, false), Buttons());
         Assert.Equal("list detail", Shown);
 
         void Ask()
         {
-            if (all)
-                Host.Click("Delete all");
-            else
-                Host.Click(Detail.DeleteButton);
+            switch (asked)
+            {
+                case "one":
+                    Host.Click(Detail.DeleteButton);
+                    break;
+                case "list":
+                    Host.Click("Delete all");
+                    break;
+                default:
+                    if (!Find<SettingPanel>().IsActiveAndEnabled)
+                        Host.Click(language == "en" ? "Settings" : "設定");
+                    Host.Click(language == "en" ? "Delete all contents" : "すべてのコンテンツを削除");
+                    break;
+            }
         }
     }
 

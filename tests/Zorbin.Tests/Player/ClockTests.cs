@@ -163,6 +163,7 @@ public sealed class ClockTests : PlayerTest
     [InlineData("each frame", 6)]
     [InlineData("seek step", 1)]
     [InlineData("start", 1)]
+    [InlineData("load state", 2)]
     public void A_listener_that_fails_is_logged_and_the_listeners_after_it_and_the_frames_go_on(string failing, int heard)
     {
         var after = 0;
@@ -176,6 +177,10 @@ public sealed class ClockTests : PlayerTest
             case "seek step":
                 Player.OnResetedObjectHandler += _ => Fail();
                 Player.OnResetedObjectHandler += _ => after++;
+                break;
+            case "load state":
+                Player.OnLoadStateChangedDelegate += _ => Fail();
+                Player.OnLoadStateChangedDelegate += _ => after++;
                 break;
             default:
                 Player.OnStartHandler += (_, _) => Fail();

@@ -123,6 +123,22 @@ public sealed class SoundTests : PlayerTest
         Assert.Equal(700f, Host.Listen(0.1f).Pitch, 5f);
     }
 
+    [Fact]
+    public void A_nested_recordings_voice_keeps_to_the_nested_clock_when_the_outer_one_seeks()
+    {
+        var inner = SaveWithVoice();
+        var outer = Counting(180, 1f / 30f, Entry(0, "Screen", ObjType.Zorbin));
+        outer.Frames[0].Events.Add(Event(ObjType.Zorbin, 0, "Screen", ["6", "3", inner]));
+        outer.Frames[45].Events.Add(Event(ObjType.Zorbin, 0, "Screen", ["6", "4", inner]));
+        Play(Save(outer, "Outer"));
+        var nested = Made(0).SceneObject.Get<ZorbinViewerScript>()!;
+        Host.StepUntil(() => nested.ViewStarted && nested.VoicePlayer.IsAlive(), delta: 0f);
+
+        Player.ResetObjects(1f);
+        Host.Run(0.8f);
+        Assert.Equal(700f, Host.Listen(0.1f).Pitch, 5f);
+    }
+
     private static string SaveWithVoice()
     {
         var recording = Counting(180, 1f / 30f);
