@@ -95,7 +95,9 @@ public sealed class DownloadTests : DataTest
         Host.Await(lecture.StartDL());
         Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
         Assert.All(new[] { "/motion/", "slidevideo", "Model3Ds" }, file => Assert.Empty(Server.RequestsTo(file)));
-        Assert.NotEmpty(DebugConsoleManager.DebugTexts);
+        // One line for the start, in words of its own: not one for each file, nor the system's text with its paths.
+        var line = Assert.Single(DebugConsoleManager.DebugTexts);
+        Assert.DoesNotContain(Host.DataFolder, line);
 
         if (trouble == "item store is a folder")
             Directory.Delete(itemStore);

@@ -1,3 +1,4 @@
+using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Net;
 using Qorvane.Scenes;
@@ -15,6 +16,12 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     private int _isUnZippingCount;
 
     public ProgressTable Progresses { get; } = new();
+
+    /// <summary>
+    /// Downloads so far that this device could not store. They are told on the console once for the whole start, by
+    /// <see cref="ReportCannotStore"/>, since every file fails alike and the system's own text names folders.
+    /// </summary>
+    public int StoreRefusals { get; private set; }
 
     public bool IsBusy
     {
@@ -175,7 +182,18 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    public Task AwaitListedAsync() => Task.WhenAll(Service.All.ToArray().Select(FinishAsync));
+    public async Task AwaitListedAsync()
+    {
+        var refusals = StoreRefusals;
+        await Task.WhenAll(Service.All.ToArray().Select(FinishAsync));
+        if (StoreRefusals != refusals)
+            ReportCannotStore();
+    }
+
+    public static void ReportCannotStore() =>
+        DebugConsoleManager.DebugLog(LanguageSetting.Pick(
+            "The download cannot start: this device cannot store the lecture.",
+            "ダウンロードを開始できません。この端末に講義を保存できません。"));
 
     private async Task<bool> FinishAsync(BackgroundDownload download)
     {
@@ -183,7 +201,15 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
         // One that is no longer listed was cancelled, or has been reported by another of its waiters.
         if (download.Status == DownloadStatus.Failed && Service.All.Contains(download))
-            DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, download.Error);
+        {
+            if (download.CouldNotStore)
+            {
+                StoreRefusals++;
+                Log.Warning($"A download could not be stored: {download.Error}");
+            }
+            else
+                DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, download.Error);
+        }
         download.Release();
         return download.Status == DownloadStatus.Done;
     }

@@ -23,6 +23,10 @@ internal sealed class DownloadWorker(
 
     private Task _flushing = Task.CompletedTask;
     private long _flushedUpTo;
+    private bool _isStored;
+
+    /// <summary>Whether the run failed before its first request, because the disk refused the file or the record.</summary>
+    public bool CouldNotStore => !_isStored;
 
     /// <returns>The error text, or null when the file is in place.</returns>
     public async Task<string?> RunAsync()
@@ -33,7 +37,10 @@ internal sealed class DownloadWorker(
             // The partial file is made before the entry and goes only by being renamed, so this one ended in an earlier run.
             var isResumed = File.Exists(_entry.Path);
             if (isResumed && !File.Exists(_entry.PartialPath))
+            {
+                _isStored = true;
                 return null;
+            }
 
             // Before any byte is asked for: a download that cannot be stored fails without a request.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
@@ -47,6 +54,7 @@ internal sealed class DownloadWorker(
                     _entry.IsKept = false;
                     journal.Write(_entry);
                 }
+                _isStored = true;
                 try
                 {
                     await FetchOrKeepAsync(file);

@@ -118,6 +118,7 @@ public sealed class DownloadServiceTests : FileServerTest
         Host.Await(download.WaitAsync());
 
         Assert.Equal((DownloadStatus.Failed, false, requests), (download.Status, download.WasCancelled, Ranges.Length));
+        Assert.Equal(trouble == "disk", download.CouldNotStore);
         Assert.NotEmpty(download.Error);
         Assert.False(File.Exists(Target));
         Assert.Null(Engine.Downloads.Find(Target));
