@@ -205,6 +205,7 @@ public sealed class DownloadTests : DataTest
         Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
         Server.Faults.Answer("slidevideo", 200, "<html>", times: 1);
         Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!));
 
         var stall = Server.Faults.Stall("slidevideo", afterBytes: 25_000);
         var transfer = Client.DownloadByQorvaneWebRequest(url, file);

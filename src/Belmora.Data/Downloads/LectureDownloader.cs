@@ -53,17 +53,23 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
     public async Task<bool> TransferDirectlyAsync(string url, string filePath)
     {
-        // A file, not an answer to read: it goes through memory, but is bounded only by what an array holds.
-        var request = new WebRequest(url) { Headers = session.Headers, MaxBodyBytes = Array.MaxLength };
-        Progresses.Set(url, new DownloadProgress(request));
+        // The body goes to a file beside the target, so that a large one costs no memory. The name is that of the store's
+        // temporary files, so that one left by a kill is cleared with them.
+        var temporary = $"{filePath}.{Path.GetRandomFileName()}.tmp";
         try
         {
-            var reply = await request.SendAsync();
-            if (!reply.Succeeded)
-                throw new HttpRequestException(reply.Error);
-            if (!WebRequestManager.IsValidData(reply.Body) || ErrorPage.IsOne(reply.MediaType, reply.Body))
-                return false;
-            await MainLoop.RunOnWorker(() => SafeFile.WriteBytes(filePath, reply.Body));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None))
+            {
+                var request = new WebRequest(url) { Headers = session.Headers, Output = file };
+                Progresses.Set(url, new DownloadProgress(request));
+                var reply = await request.SendAsync();
+                if (!reply.Succeeded)
+                    throw new HttpRequestException(reply.Error);
+                if (!await MainLoop.RunOnWorker(() => IsTheFile(file, reply.MediaType)))
+                    return false;
+            }
+            File.Move(temporary, filePath, overwrite: true);
             return true;
         }
         catch (Exception exception)
@@ -71,6 +77,23 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
             Log.Exception(exception);
             return false;
         }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+    }
+
+    /// <summary>False for an error page. Otherwise blocks until the file is on the disk, so that it survives a power cut.</summary>
+    private static bool IsTheFile(FileStream file, string? mediaType)
+    {
+        var start = new byte[Math.Min(file.Length, ErrorPage.SniffBytes)];
+        file.Position = 0;
+        file.ReadExactly(start);
+        if (!WebRequestManager.IsValidData(start) || ErrorPage.IsOne(mediaType, start))
+            return false;
+        file.Flush(flushToDisk: true);
+        return true;
     }
 
     /// <summary>One file of an item. False when the transfer failed; a motion archive that cannot be unpacked throws.</summary>
