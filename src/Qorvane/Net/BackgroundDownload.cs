@@ -26,8 +26,8 @@ public sealed class BackgroundDownload : Transfer
     public bool WasCancelled { get; private set; }
 
     /// <summary>
-    /// Whether it failed before anything was asked of the server, because its file or its record could not be written, as
-    /// on a full disk. Every other download to the same place fails alike, so a caller may report them as one.
+    /// Whether it failed because the disk refused its file or its record, as when the disk is full or a folder stands in
+    /// the file's place. Every other download to the same place fails alike, so a caller may report them as one.
     /// </summary>
     public bool CouldNotStore { get; private set; }
 

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
+using Qorvane.Storage;
 
 namespace Qorvane.Net;
 
@@ -23,9 +25,9 @@ internal sealed class DownloadWorker(
 
     private Task _flushing = Task.CompletedTask;
     private long _flushedUpTo;
-    private bool _isStored;
+    private bool _isStored = true;
 
-    /// <summary>Whether the run failed before its first request, because the disk refused the file or the record.</summary>
+    /// <summary>Whether the run failed because the disk refused the file or the record, as when it is full.</summary>
     public bool CouldNotStore => !_isStored;
 
     /// <returns>The error text, or null when the file is in place.</returns>
@@ -37,10 +39,7 @@ internal sealed class DownloadWorker(
             // The partial file is made before the entry and goes only by being renamed, so this one ended in an earlier run.
             var isResumed = File.Exists(_entry.Path);
             if (isResumed && !File.Exists(_entry.PartialPath))
-            {
-                _isStored = true;
                 return null;
-            }
 
             // Before any byte is asked for: a download that cannot be stored fails without a request.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
@@ -54,7 +53,6 @@ internal sealed class DownloadWorker(
                     _entry.IsKept = false;
                     journal.Write(_entry);
                 }
-                _isStored = true;
                 try
                 {
                     await FetchOrKeepAsync(file);
@@ -75,6 +73,7 @@ internal sealed class DownloadWorker(
         }
         catch (Exception exception)
         {
+            _isStored = !IsDiskError(exception);
             return exception is OperationCanceledException ? "The connection timed out." : exception.Message;
         }
     }
@@ -208,6 +207,10 @@ internal sealed class DownloadWorker(
         return (!_entry.Request.IsHtml && ErrorPage.BeginsLikeOne(start))
             || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page));
     }
+
+    /// <summary>As opposed to a failure of the connection, which is an I/O error too.</summary>
+    private static bool IsDiskError(Exception exception) =>
+        exception.IsFileError() && !IsBrokenConnection(exception) || exception is CryptographicException;
 
     /// <summary>As opposed to a refusal by the server or by the disk, which another try would not mend.</summary>
     private static bool IsBrokenConnection(Exception exception) => exception

@@ -98,6 +98,7 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("page by its type", 1)]
     [InlineData("empty", 1)]
     [InlineData("disk", 0)]
+    [InlineData("folder in the file's place", 1)]
     public void A_failed_download_leaves_no_file(string trouble, int requests)
     {
         _ = trouble switch
@@ -113,12 +114,14 @@ public sealed class DownloadServiceTests : FileServerTest
         };
         if (trouble == "disk")
             File.WriteAllText(Path.GetDirectoryName(Target)!, "in the folder's way");
+        if (trouble == "folder in the file's place")
+            Directory.CreateDirectory(Target);
 
         var download = Start();
         Host.Await(download.WaitAsync());
 
         Assert.Equal((DownloadStatus.Failed, false, requests), (download.Status, download.WasCancelled, Ranges.Length));
-        Assert.Equal(trouble == "disk", download.CouldNotStore);
+        Assert.Equal(trouble is "disk" or "folder in the file's place", download.CouldNotStore);
         Assert.NotEmpty(download.Error);
         Assert.False(File.Exists(Target));
         Assert.Null(Engine.Downloads.Find(Target));
