@@ -277,6 +277,19 @@ public sealed class DownloadServiceTests : FileServerTest
     }
 
     [Fact]
+    public void A_file_meant_to_be_a_page_is_kept_by_its_type_and_its_opening()
+    {
+        const string Page = "\uFEFF<!DOCTYPE html><p>Timetable</p>";
+        Server.Faults.Answer("file", 200, Page, contentType: "text/html; charset=utf-8");
+
+        var download = Engine.Downloads.Start(new DownloadRequest(Url, Target) { IsHtml = true });
+        Host.Await(download.WaitAsync());
+
+        Assert.Equal(DownloadStatus.Done, download.Status);
+        Assert.Equal(Encoding.UTF8.GetBytes(Page), File.ReadAllBytes(Target));
+    }
+
+    [Fact]
     public void A_file_outside_the_data_folder_is_refused() =>
         Assert.Throws<ArgumentException>(() =>
             Engine.Downloads.Start(new DownloadRequest(Url, Path.Combine(Host.DataFolder, "..", "outside"))));
