@@ -84,7 +84,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    /// <summary>False for an error page. Otherwise blocks until the file is on the disk, so that it survives a power cut.</summary>
+    /// <summary>False for an error page. Otherwise blocks until the file is on the disk, to survive a power cut.</summary>
     private static bool IsTheFile(FileStream file, string? mediaType)
     {
         var start = new byte[Math.Min(file.Length, ErrorPage.SniffBytes)];
