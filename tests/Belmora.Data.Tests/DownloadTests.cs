@@ -100,7 +100,9 @@ public sealed class DownloadTests : DataTest
         Host.Await(lecture.StartDL());
         Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
         Assert.All(new[] { "/motion/", "slidevideo", "Model3Ds" }, file => Assert.Empty(Server.RequestsTo(file)));
-        Assert.NotEmpty(DebugConsoleManager.DebugTexts);
+        // One line for the start, in words of its own: not one for each file, nor the system's text with its paths.
+        var line = Assert.Single(DebugConsoleManager.DebugTexts);
+        Assert.DoesNotContain(Host.DataFolder, line);
 
         if (trouble == "item store is a folder")
             Directory.Delete(itemStore);
@@ -221,6 +223,7 @@ public sealed class DownloadTests : DataTest
         Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
         Server.Faults.Answer("slidevideo", 200, "<html>", times: 1);
         Assert.False(Host.Await(Client.DownloadByQorvaneWebRequest(url, file)) || File.Exists(file));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!));
 
         var stall = Server.Faults.Stall("slidevideo", afterBytes: 25_000);
         var transfer = Client.DownloadByQorvaneWebRequest(url, file);

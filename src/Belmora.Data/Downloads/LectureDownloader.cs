@@ -1,3 +1,4 @@
+using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Net;
 using Qorvane.Scenes;
@@ -15,6 +16,12 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     private int _isUnZippingCount;
 
     public ProgressTable Progresses { get; } = new();
+
+    /// <summary>
+    /// Downloads so far that this device could not store. They are told on the console once for the whole start, by
+    /// <see cref="ReportCannotStore"/>, since every file fails alike and the system's own text names folders.
+    /// </summary>
+    public int StoreRefusals { get; private set; }
 
     public bool IsBusy
     {
@@ -46,17 +53,23 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
     public async Task<bool> TransferDirectlyAsync(string url, string filePath)
     {
-        // A file, not an answer to read: it goes through memory, but is bounded only by what an array holds.
-        var request = new WebRequest(url) { Headers = session.Headers, MaxBodyBytes = Array.MaxLength };
-        Progresses.Set(url, new DownloadProgress(request));
+        // The body goes to a file beside the target, so that a large one costs no memory. The name is that of the store's
+        // temporary files, so that one left by a kill is cleared with them.
+        var temporary = $"{filePath}.{Path.GetRandomFileName()}.tmp";
         try
         {
-            var reply = await request.SendAsync();
-            if (!reply.Succeeded)
-                throw new HttpRequestException(reply.Error);
-            if (!WebRequestManager.IsValidData(reply.Body) || ErrorPage.IsOne(reply.MediaType, reply.Body))
-                return false;
-            await MainLoop.RunOnWorker(() => SafeFile.WriteBytes(filePath, reply.Body));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None))
+            {
+                var request = new WebRequest(url) { Headers = session.Headers, Output = file };
+                Progresses.Set(url, new DownloadProgress(request));
+                var reply = await request.SendAsync();
+                if (!reply.Succeeded)
+                    throw new HttpRequestException(reply.Error);
+                if (!await MainLoop.RunOnWorker(() => IsTheFile(file, reply.MediaType)))
+                    return false;
+            }
+            File.Move(temporary, filePath, overwrite: true);
             return true;
         }
         catch (Exception exception)
@@ -64,6 +77,23 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
             Log.Exception(exception);
             return false;
         }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+    }
+
+    /// <summary>False for an error page. Otherwise blocks until the file is on the disk, to survive a power cut.</summary>
+    private static bool IsTheFile(FileStream file, string? mediaType)
+    {
+        var start = new byte[Math.Min(file.Length, ErrorPage.SniffBytes)];
+        file.Position = 0;
+        file.ReadExactly(start);
+        if (!WebRequestManager.IsValidData(start) || ErrorPage.IsOne(mediaType, start))
+            return false;
+        file.Flush(flushToDisk: true);
+        return true;
     }
 
     /// <summary>One file of an item. False when the transfer failed; a motion archive that cannot be unpacked throws.</summary>
@@ -175,7 +205,18 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    public Task AwaitListedAsync() => Task.WhenAll(Service.All.ToArray().Select(FinishAsync));
+    public async Task AwaitListedAsync()
+    {
+        var refusals = StoreRefusals;
+        await Task.WhenAll(Service.All.ToArray().Select(FinishAsync));
+        if (StoreRefusals != refusals)
+            ReportCannotStore();
+    }
+
+    public static void ReportCannotStore() =>
+        DebugConsoleManager.DebugLog(LanguageSetting.Pick(
+            "The download cannot start: this device cannot store the lecture.",
+            "ダウンロードを開始できません。この端末に講義を保存できません。"));
 
     private async Task<bool> FinishAsync(BackgroundDownload download)
     {
@@ -183,7 +224,15 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
         // One that is no longer listed was cancelled, or has been reported by another of its waiters.
         if (download.Status == DownloadStatus.Failed && Service.All.Contains(download))
-            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, download.Error);
+        {
+            if (download.CouldNotStore)
+            {
+                StoreRefusals++;
+                Log.Warning($"A download could not be stored: {download.Error}");
+            }
+            else
+                DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, download.Error);
+        }
         download.Release();
         return download.Status == DownloadStatus.Done;
     }

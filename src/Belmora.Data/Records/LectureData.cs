@@ -200,18 +200,19 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
         // What the downloads bring would be lost to a store that cannot be written, as on a full disk.
         if (HasItemList && !ItemList.Save())
         {
-            DebugConsoleManager.DebugLog(LanguageSetting.Pick(
-                "The download cannot start: this device cannot store the lecture.",
-                "ダウンロードを開始できません。この端末に講義を保存できません。"));
+            LectureDownloader.ReportCannotStore();
             return;
         }
 
         _stopsAtDownload = server.StopCount;
+        var refusals = server.StoreRefusals;
         var models = Task.WhenAll(
             ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));
         await Task.WhenAll([models, .. Items.Select(item => item.StartDL(models))]);
         if (GetDLState() == DLState.Downloaded)
             _stopsAtDownload = null;
+        if (server.StoreRefusals != refusals)
+            LectureDownloader.ReportCannotStore();
         SaveJson();
     }
 

@@ -156,6 +156,9 @@ public sealed class WebRequestManager : Component
     /// <summary>Waits for the downloads that an earlier run left.</summary>
     public Task ResumeDownload() => _downloader.AwaitListedAsync();
 
+    /// <inheritdoc cref="LectureDownloader.StoreRefusals"/>
+    internal int StoreRefusals => _downloader.StoreRefusals;
+
     /// <summary>Stops every download of the application.</summary>
     public void CancelDownload()
     {

@@ -25,6 +25,12 @@ public sealed class BackgroundDownload : Transfer
     /// <summary>Whether it failed only because it was released while it ran.</summary>
     public bool WasCancelled { get; private set; }
 
+    /// <summary>
+    /// Whether it failed because the disk refused its file or its record, as when the disk is full or a folder stands in
+    /// the file's place. Every other download to the same place fails alike, so a caller may report them as one.
+    /// </summary>
+    public bool CouldNotStore { get; private set; }
+
     public override bool HasEnded => Status != DownloadStatus.Downloading;
 
     internal JournalEntry Entry { get; }
@@ -49,9 +55,12 @@ public sealed class BackgroundDownload : Transfer
         _service.Forget(this);
     }
 
-    internal void End(string? error)
+    internal void End(string? error, bool couldNotStore = false)
     {
         if (!HasEnded)
+        {
             (Status, Error) = (error is null ? DownloadStatus.Done : DownloadStatus.Failed, error ?? "");
+            CouldNotStore = error is not null && couldNotStore;
+        }
     }
 }

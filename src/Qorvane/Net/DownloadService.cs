@@ -103,7 +103,7 @@ public sealed class DownloadService : IDisposable
         download.Worker = Task.Run(async () =>
         {
             var error = await worker.RunAsync();
-            _engine.Loop.Post(() => download.End(error));
+            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore));
         });
         return download;
     }

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
+using Qorvane.Storage;
 
 namespace Qorvane.Net;
 
@@ -23,6 +25,10 @@ internal sealed class DownloadWorker(
 
     private Task _flushing = Task.CompletedTask;
     private long _flushedUpTo;
+    private bool _isStored = true;
+
+    /// <summary>Whether the run failed because the disk refused the file or the record, as when it is full.</summary>
+    public bool CouldNotStore => !_isStored;
 
     /// <returns>The error text, or null when the file is in place.</returns>
     public async Task<string?> RunAsync()
@@ -67,6 +73,7 @@ internal sealed class DownloadWorker(
         }
         catch (Exception exception)
         {
+            _isStored = !IsDiskError(exception);
             return exception is OperationCanceledException ? "The connection timed out." : exception.Message;
         }
     }
@@ -200,6 +207,10 @@ internal sealed class DownloadWorker(
         return (!_entry.Request.IsHtml && ErrorPage.BeginsLikeOne(start))
             || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page));
     }
+
+    /// <summary>As opposed to a failure of the connection, which is an I/O error too.</summary>
+    private static bool IsDiskError(Exception exception) =>
+        exception.IsFileError() && !IsBrokenConnection(exception) || exception is CryptographicException;
 
     /// <summary>As opposed to a refusal by the server or by the disk, which another try would not mend.</summary>
     private static bool IsBrokenConnection(Exception exception) => exception

@@ -98,6 +98,7 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("page by its type", 1)]
     [InlineData("empty", 1)]
     [InlineData("disk", 0)]
+    [InlineData("folder in the file's place", 1)]
     public void A_failed_download_leaves_no_file(string trouble, int requests)
     {
         _ = trouble switch
@@ -113,11 +114,14 @@ public sealed class DownloadServiceTests : FileServerTest
         };
         if (trouble == "disk")
             File.WriteAllText(Path.GetDirectoryName(Target)!, "in the folder's way");
+        if (trouble == "folder in the file's place")
+            Directory.CreateDirectory(Target);
 
         var download = Start();
         Host.Await(download.WaitAsync());
 
         Assert.Equal((DownloadStatus.Failed, false, requests), (download.Status, download.WasCancelled, Ranges.Length));
+        Assert.Equal(trouble is "disk" or "folder in the file's place", download.CouldNotStore);
         Assert.NotEmpty(download.Error);
         Assert.False(File.Exists(Target));
         Assert.Null(Engine.Downloads.Find(Target));
@@ -270,6 +274,19 @@ public sealed class DownloadServiceTests : FileServerTest
         Engine.Credentials.Save();
         Host.Restart();
         Assert.Equal("hunter3", Engine.Credentials.Get("TOKEN"));
+    }
+
+    [Fact]
+    public void A_file_meant_to_be_a_page_is_kept_by_its_type_and_its_opening()
+    {
+        const string Page = "\uFEFF<!DOCTYPE html><p>Timetable</p>";
+        Server.Faults.Answer("file", 200, Page, contentType: "text/html; charset=utf-8");
+
+        var download = Engine.Downloads.Start(new DownloadRequest(Url, Target) { IsHtml = true });
+        Host.Await(download.WaitAsync());
+
+        Assert.Equal(DownloadStatus.Done, download.Status);
+        Assert.Equal(Encoding.UTF8.GetBytes(Page), File.ReadAllBytes(Target));
     }
 
     [Fact]
