@@ -47,7 +47,7 @@ public static class SafeZip
         using var archive = Open(zipPath);
         if (archive.Entries is not [{ Name.Length: > 0 } entry, ..])
             throw new InvalidDataException("The archive does not begin with a file.");
-        CheckLimits([entry], archive.Entries.Count);
+        CheckLimits([entry], ArchiveBytes(zipPath), archive.Entries.Count);
         SafeFile.Write(filePath, output => Copy(entry, output, cancellation));
     }
 
@@ -114,7 +114,7 @@ public static class SafeZip
     {
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         using var archive = Open(zipPath);
-        CheckLimits(archive.Entries);
+        CheckLimits(archive.Entries, ArchiveBytes(zipPath));
         Settle(target);
 
         var unpacking = target + UnpackingEnding;
@@ -166,8 +166,9 @@ public static class SafeZip
     }
 
     /// <summary>Refuses, before anything is written, an archive that declares more than the limits allow.</summary>
+    /// <param name="archiveBytes">The size of the whole archive file.</param>
     /// <param name="count">Of all entries in the archive, also those that are not unpacked.</param>
-    internal static void CheckLimits(IReadOnlyCollection<ZipArchiveEntry> entries, int? count = null)
+    internal static void CheckLimits(IReadOnlyCollection<ZipArchiveEntry> entries, long archiveBytes, int? count = null)
     {
         var limits = Limits;
         if ((count ?? entries.Count) > limits.MaxEntries)
@@ -193,7 +194,19 @@ public static class SafeZip
             }
             total += entry.Length;
         }
+
+        // The entries' own ratios hold for the whole archive, unless many small entries use up the grace, or entries
+        // share their packed data, which is how a small archive declares vast sizes at a ratio that looks ordinary.
+        var wholeRatio = (double)total / Math.Max(archiveBytes, 1);
+        if (total > limits.RatioGraceBytes && wholeRatio > limits.MaxRatio)
+        {
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                $"The archive would unpack to {wholeRatio:0} times its own size, " +
+                $"more than the {limits.MaxRatio:0.#} times allowed."));
+        }
     }
+
+    private static long ArchiveBytes(string zipPath) => new FileInfo(zipPath).Length;
 
     /// <summary>The archive reader does not check what it unpacks against the stored checksum.</summary>
     internal static void Verify(ZipArchiveEntry entry, uint checksum)
