@@ -20,6 +20,7 @@ public static class SafeZip
     private const string UnpackingEnding = ".unzipping";
     private const string UnpackedEnding = ".unzipped";
     private const string ReplacedEnding = ".replaced";
+    private const string DeletingEnding = ".deleting";
 
     private static ZipLimits Limits => Engine.CurrentOrNull?.Service<ZipLimits>() ?? new ZipLimits();
 
@@ -52,14 +53,30 @@ public static class SafeZip
     }
 
     /// <summary>
-    /// Finishes or undoes what a process that was killed while it replaced the folder left, so that there is either the
-    /// old folder or the new one, and nothing else.
+    /// Deletes a folder that was unpacked here. It leaves its name first, so that a kill or a failure part way leaves no
+    /// part of it to be taken for the whole; <see cref="Settle"/> clears the rest.
+    /// </summary>
+    public static void Remove(string folder)
+    {
+        var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        if (!Directory.Exists(target))
+            return;
+        var deleting = target + DeletingEnding;
+        DeleteFolder(deleting);
+        Directory.Move(target, deleting);
+        DeleteFolder(deleting);
+    }
+
+    /// <summary>
+    /// Finishes or undoes what a process that was killed while it replaced or removed the folder left, so that there is
+    /// either the old folder or the new one, or none after a removal, and nothing else.
     /// </summary>
     public static void Settle(string folder)
     {
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var (unpacked, replaced) = (target + UnpackedEnding, target + ReplacedEnding);
         DeleteFolder(target + UnpackingEnding);
+        DeleteFolder(target + DeletingEnding);
         if (Directory.Exists(unpacked))
         {
             if (Directory.Exists(target))
@@ -95,7 +112,7 @@ public static class SafeZip
         try
         {
             var targets = Directory.GetDirectories(parent)
-                .Select(static path => new[] { UnpackingEnding, UnpackedEnding, ReplacedEnding }
+                .Select(static path => new[] { UnpackingEnding, UnpackedEnding, ReplacedEnding, DeletingEnding }
                     .Where(path.EndsWith).Select(ending => path[..^ending.Length]).FirstOrDefault())
                 .OfType<string>()
                 .Distinct()

@@ -85,6 +85,7 @@ public sealed class SafeZipTests : EngineTest
     [InlineData("out=new out.replaced=old", "new")]
     [InlineData("out.replaced=old", "old")]
     [InlineData("out.unzipping=new", null)]
+    [InlineData("out.deleting=old", null)]
     public void A_start_after_a_kill_finds_the_old_folder_or_the_new_one(string left, string? found)
     {
         foreach (var (folder, content) in left.Split(' ').Select(pair => pair.Split('=')).Select(pair => (pair[0], pair[1])))
