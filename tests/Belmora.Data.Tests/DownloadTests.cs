@@ -113,7 +113,7 @@ public sealed class DownloadTests : DataTest
     }
 
     [Fact]
-    public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_no_recording()
+    public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_nothing()
     {
         var lecture = Open(School.Waves);
         Engine.Service<ZipLimits>().MaxUnpackedBytes = School.Recording.Length - 1;
@@ -121,6 +121,7 @@ public sealed class DownloadTests : DataTest
 
         Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
         Assert.False(File.Exists(ItemFile(2, FileFormat.Zorbin)));
+        Assert.False(File.Exists(ItemFile(2, FileFormat.Zip)));
         Assert.Contains(DebugConsoleManager.DebugTexts,
             static line => line.EndsWith("the download is larger than this device accepts", StringComparison.Ordinal));
     }

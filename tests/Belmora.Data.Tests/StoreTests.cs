@@ -109,6 +109,19 @@ public sealed class StoreTests : DataTest
     }
 
     [Fact]
+    public void A_malformed_record_of_a_servers_list_is_left_out_and_the_rest_are_taken()
+    {
+        var kept = Guid.NewGuid().ToString();
+        SignIn();
+        using (Server.Faults.Answer("/Lectures", 200, $$"""[{"id":"{{kept}}"},{"id":7},null,{"order":"first"}]"""))
+            Assert.Equal([kept], Host.Await(Lectures.GetAvailableLectures()).Select(static lecture => lecture.id));
+
+        using (Server.Faults.Answer("LectureItems", 200, """[{"id":1,"order":0},{"id":"two"},{"id":3,"order":2}]"""))
+            Assert.Equal(2, Open(School.Waves).GetSplitCount());
+        Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("Record 1 of a list of LectureItemData", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Damaged_files_are_set_aside_and_the_server_fills_the_gap()
     {
         Open(School.Forces).SetViewedInfo(4, 12f, false);

@@ -191,13 +191,21 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
-    /// <summary>Blocks while the archive's first entry becomes the recording beside it. The archive stays.</summary>
+    /// <summary>
+    /// Blocks while the archive's first entry becomes the recording beside it. The archive stays, unless it is damaged or
+    /// refused: it would be refused again.
+    /// </summary>
     public void Unzip(string archive, CancellationToken cancellation = default)
     {
         Interlocked.Increment(ref _isUnZippingCount);
         try
         {
             SafeZip.ExtractFirst(archive, Path.ChangeExtension(archive, ".zbn"), cancellation);
+        }
+        catch (InvalidDataException)
+        {
+            File.Delete(archive);
+            throw;
         }
         finally
         {

@@ -51,7 +51,7 @@ internal sealed class ItemList(Guid lectureId)
     /// <exception cref="JsonException">The answer is no list.</exception>
     public void TakeMemos(string? answer)
     {
-        var fromServer = Parse(JsonHelper.RequireText(answer)) ?? throw new JsonException(IncompatibleFormat);
+        var fromServer = ParseServers(answer) ?? throw new JsonException(IncompatibleFormat);
         var held = Items ?? throw new InvalidOperationException("There is no item list to take the memos.");
         held.ForEach(item => item.memos = fromServer.Find(other => other.id == item.id)?.memos);
         _isNewerThanFile = true;
@@ -105,11 +105,15 @@ internal sealed class ItemList(Guid lectureId)
 
     private static List<LectureItemData> ParseAnswer(string? answer)
     {
-        if (Parse(JsonHelper.RequireText(answer)) is { } items)
+        if (ParseServers(answer) is { } items)
             return items;
         DebugConsoleManager.ReportFailure(ErrorCode.FileNotItemData, IncompatibleFormat);
         throw new JsonException(IncompatibleFormat);
     }
+
+    /// <summary>A record of the server's that does not map is left out. Null for the JSON literal null.</summary>
+    private static List<LectureItemData>? ParseServers(string? answer) =>
+        JsonHelper.TakeReadable(answer, static element => MappedJson.Read<LectureItemData>(element.GetRawText()));
 
     private static List<LectureItemData>? Parse(string json) =>
         MappedJson.Read<List<LectureItemData>>(json) is { } items ? JsonHelper.RequireElements(items) : null;

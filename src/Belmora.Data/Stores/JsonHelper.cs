@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Qorvane.Logging;
 using Qorvane.Storage;
 
 namespace Belmora.Data;
@@ -14,6 +15,45 @@ public static class JsonHelper
         PlainJson.Read<Wrapper<T>>(Wrapper<T>.Opening + RequireText(json) + "}").array is { } elements
             ? RequireElements<T>([.. elements])
             : throw new JsonException("The JSON text holds no list.");
+
+    /// <summary>
+    /// As <see cref="FromJson{T}"/> for a server's answer, but a record that is null or does not map is left out with a
+    /// warning, so that one malformed record does not cost the others. A list of nothing else is no list.
+    /// </summary>
+    /// <exception cref="JsonException">There is no text, it is no array, or none of its records can be read.</exception>
+    public static List<T> FromServerJson<T>(string? json) =>
+        TakeReadable(json, static element => PlainJson.Read<T>(element.GetRawText()))
+        ?? throw new JsonException("The JSON text holds no list.");
+
+    /// <inheritdoc cref="FromServerJson{T}"/>
+    /// <returns>Null for the JSON literal null.</returns>
+    internal static List<T>? TakeReadable<T>(string? json, Func<JsonElement, T?> read)
+    {
+        using var document = JsonDocument.Parse(RequireText(json));
+        if (document.RootElement.ValueKind == JsonValueKind.Null)
+            return null;
+        if (document.RootElement.ValueKind != JsonValueKind.Array)
+            throw new JsonException("The JSON text holds no list.");
+
+        var records = new List<T>();
+        var index = 0;
+        foreach (var element in document.RootElement.EnumerateArray())
+        {
+            try
+            {
+                if (element.ValueKind != JsonValueKind.Null && read(element) is { } record)
+                    records.Add(record);
+                else
+                    Log.Warning($"Record {index} of a list of {typeof(T).Name} was left out: it is empty.");
+            }
+            catch (JsonException exception)
+            {
+                Log.Warning($"Record {index} of a list of {typeof(T).Name} was left out: {exception.Message}");
+            }
+            index++;
+        }
+        return records.Count > 0 || index == 0 ? records : throw new JsonException("No record of the list can be read.");
+    }
 
     internal static string RequireText(string? json) => json ?? throw new JsonException("The server sent no list.");
 

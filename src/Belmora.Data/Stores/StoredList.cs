@@ -21,7 +21,7 @@ internal sealed class StoredList<T>(
     {
         try
         {
-            var records = JsonHelper.FromJson<T>(answer);
+            var records = JsonHelper.FromServerJson<T>(answer);
             Hold(fromServer?.Invoke(records) ?? records, isNewerThanFile: true);
             return null;
         }

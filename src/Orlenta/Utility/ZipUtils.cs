@@ -3,7 +3,10 @@ using Qorvane.Storage;
 
 namespace Orlenta.Utility;
 
-/// <summary>Unpacks an archive on a worker and then deletes it. After a failure it stays, and none of it appears.</summary>
+/// <summary>
+/// Unpacks an archive on a worker and then deletes it. After a failure none of it appears; the archive stays only when it
+/// can be tried again, and a damaged or refused one is deleted, since it would be refused again.
+/// </summary>
 public static class ZipUtils
 {
     /// <summary>Into the folder beside the archive that is named after it.</summary>
@@ -21,11 +24,19 @@ public static class ZipUtils
         if (Path.GetDirectoryName(zipPath) is not { Length: > 0 } folder)
             throw new InvalidOperationException("Invalid zip path");
 
-        // A content's own folder is replaced whole; the folder that holds the archive holds other things too.
-        if (subfolder.Length > 0)
-            SafeZip.ExtractAll(zipPath, Path.Combine(folder, subfolder), cancellation);
-        else
-            SafeZip.ExtractInto(zipPath, folder, cancellation);
+        try
+        {
+            // A content's own folder is replaced whole; the folder that holds the archive holds other things too.
+            if (subfolder.Length > 0)
+                SafeZip.ExtractAll(zipPath, Path.Combine(folder, subfolder), cancellation);
+            else
+                SafeZip.ExtractInto(zipPath, folder, cancellation);
+        }
+        catch (InvalidDataException)
+        {
+            File.Delete(zipPath);
+            throw;
+        }
         File.Delete(zipPath);
     }
 }

@@ -65,7 +65,7 @@ public sealed class AssetArchive : IDisposable
         {
             if (!archive.AssetNames.All(PathPart.IsSafeRelativePath))
                 throw new InvalidDataException("The asset archive has an entry that points outside it.");
-            SafeZip.CheckLimits(archive._zip.Entries);
+            SafeZip.CheckLimits(archive._zip.Entries, stream.Length);
             return archive;
         }
         catch (ArchiveLimitException limit)

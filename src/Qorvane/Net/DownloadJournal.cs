@@ -74,7 +74,7 @@ internal sealed class DownloadJournal(Engine engine)
     {
         try
         {
-            if (JsonSerializer.Deserialize<Seal>(File.ReadAllText(path)) is { Sealed: { } text }
+            if (JsonSerializer.Deserialize<Seal>(OrdinaryFile.ReadAllText(path)) is { Sealed: { } text }
                 && JsonSerializer.Deserialize<Stored>(_keys.Decrypt(text, Purpose)) is
                 { Url: not null, File: not null, Headers: not null } stored
                 && stored.Id == Path.GetFileNameWithoutExtension(path)

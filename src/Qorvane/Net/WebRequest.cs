@@ -74,7 +74,7 @@ public sealed class WebRequest(string url) : Transfer
     {
         if (url.StartsWith("file://", StringComparison.Ordinal) && Uri.TryCreate(url, UriKind.Absolute, out var local))
         {
-            await using var file = File.OpenRead(local.LocalPath);
+            await using var file = OrdinaryFile.OpenRead(local.LocalPath);
             return new WebReply(200, await ReceiveAsync(file, file.Length, Output, cancellation), null);
         }
 

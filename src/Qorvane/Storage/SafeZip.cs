@@ -20,6 +20,7 @@ public static class SafeZip
     private const string UnpackingEnding = ".unzipping";
     private const string UnpackedEnding = ".unzipped";
     private const string ReplacedEnding = ".replaced";
+    private const string DeletingEnding = ".deleting";
 
     private static ZipLimits Limits => Engine.CurrentOrNull?.Service<ZipLimits>() ?? new ZipLimits();
 
@@ -47,19 +48,35 @@ public static class SafeZip
         using var archive = Open(zipPath);
         if (archive.Entries is not [{ Name.Length: > 0 } entry, ..])
             throw new InvalidDataException("The archive does not begin with a file.");
-        CheckLimits([entry], archive.Entries.Count);
+        CheckLimits([entry], ArchiveBytes(zipPath), archive.Entries.Count);
         SafeFile.Write(filePath, output => Copy(entry, output, cancellation));
     }
 
     /// <summary>
-    /// Finishes or undoes what a process that was killed while it replaced the folder left, so that there is either the
-    /// old folder or the new one, and nothing else.
+    /// Deletes a folder that was unpacked here. It leaves its name first, so that a kill or a failure part way leaves no
+    /// part of it to be taken for the whole; <see cref="Settle"/> clears the rest.
+    /// </summary>
+    public static void Remove(string folder)
+    {
+        var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        if (!Directory.Exists(target))
+            return;
+        var deleting = target + DeletingEnding;
+        DeleteFolder(deleting);
+        Directory.Move(target, deleting);
+        DeleteFolder(deleting);
+    }
+
+    /// <summary>
+    /// Finishes or undoes what a process that was killed while it replaced or removed the folder left, so that there is
+    /// either the old folder or the new one, or none after a removal, and nothing else.
     /// </summary>
     public static void Settle(string folder)
     {
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var (unpacked, replaced) = (target + UnpackedEnding, target + ReplacedEnding);
         DeleteFolder(target + UnpackingEnding);
+        DeleteFolder(target + DeletingEnding);
         if (Directory.Exists(unpacked))
         {
             if (Directory.Exists(target))
@@ -95,7 +112,7 @@ public static class SafeZip
         try
         {
             var targets = Directory.GetDirectories(parent)
-                .Select(static path => new[] { UnpackingEnding, UnpackedEnding, ReplacedEnding }
+                .Select(static path => new[] { UnpackingEnding, UnpackedEnding, ReplacedEnding, DeletingEnding }
                     .Where(path.EndsWith).Select(ending => path[..^ending.Length]).FirstOrDefault())
                 .OfType<string>()
                 .Distinct()
@@ -114,7 +131,7 @@ public static class SafeZip
     {
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         using var archive = Open(zipPath);
-        CheckLimits(archive.Entries);
+        CheckLimits(archive.Entries, ArchiveBytes(zipPath));
         Settle(target);
 
         var unpacking = target + UnpackingEnding;
@@ -166,8 +183,9 @@ public static class SafeZip
     }
 
     /// <summary>Refuses, before anything is written, an archive that declares more than the limits allow.</summary>
+    /// <param name="archiveBytes">The size of the whole archive file.</param>
     /// <param name="count">Of all entries in the archive, also those that are not unpacked.</param>
-    internal static void CheckLimits(IReadOnlyCollection<ZipArchiveEntry> entries, int? count = null)
+    internal static void CheckLimits(IReadOnlyCollection<ZipArchiveEntry> entries, long archiveBytes, int? count = null)
     {
         var limits = Limits;
         if ((count ?? entries.Count) > limits.MaxEntries)
@@ -193,7 +211,19 @@ public static class SafeZip
             }
             total += entry.Length;
         }
+
+        // The entries' own ratios hold for the whole archive, unless many small entries use up the grace, or entries
+        // share their packed data, which is how a small archive declares vast sizes at a ratio that looks ordinary.
+        var wholeRatio = (double)total / Math.Max(archiveBytes, 1);
+        if (total > limits.RatioGraceBytes && wholeRatio > limits.MaxRatio)
+        {
+            throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
+                $"The archive would unpack to {wholeRatio:0} times its own size, " +
+                $"more than the {limits.MaxRatio:0.#} times allowed."));
+        }
     }
+
+    private static long ArchiveBytes(string zipPath) => new FileInfo(zipPath).Length;
 
     /// <summary>The archive reader does not check what it unpacks against the stored checksum.</summary>
     internal static void Verify(ZipArchiveEntry entry, uint checksum)

@@ -42,7 +42,7 @@ public sealed class ContentDownloadTests : ContentServerTest
 
     [Theory]
     [InlineData("videocontents/", 401, "", null, 0)]
-    [InlineData("videocontents/", 200, "This is no archive.", null, 2)]
+    [InlineData("videocontents/", 200, "This is no archive.", null, 1)]
     [InlineData("videocontents/", 200, "\r\n\r\n<!doctype HTML><title>Down</title>", null, 0)]
     [InlineData("sharedresources/", 500, "", null, 0)]
     [InlineData("sharedresources/", 200, " <html><body>Down", null, 0)]
@@ -162,7 +162,7 @@ public sealed class ContentDownloadTests : ContentServerTest
     }
 
     [Fact]
-    public void A_half_unpacked_archive_leaves_no_folder()
+    public void A_damaged_archive_leaves_neither_a_folder_nor_itself()
     {
         var damaged = Zip(("schedule.json", "{}"), ("clip.bin", "payload"));
         damaged[damaged.AsSpan().IndexOf("payload"u8)] ^= 1;
@@ -170,21 +170,21 @@ public sealed class ContentDownloadTests : ContentServerTest
         Start();
 
         Assert.False(Download(_id));
-        Assert.Equal([$"{_id}.zip"], NamesIn("Contents"));
+        Assert.Empty(NamesIn("Contents"));
         Assert.Equal(
             $"The content archive cannot be unpacked: id={_id}: The archive entry \"clip.bin\" is damaged.",
             Assert.Single(Host.Log.Errors));
     }
 
     [Fact]
-    public void An_archive_beyond_the_limits_is_refused_in_one_line_and_leaves_no_folder()
+    public void An_archive_beyond_the_limits_is_refused_in_one_line_and_leaves_nothing()
     {
         SafeFile.WriteBytes(Catalogue.ArchivePath(_id), Zip(("schedule.json", new string(' ', 2000))));
         Start();
         Engine.Service<ZipLimits>().MaxUnpackedBytes = 1000;
 
         Assert.False(Download(_id));
-        Assert.Equal([$"{_id}.zip"], NamesIn("Contents"));
+        Assert.Empty(NamesIn("Contents"));
         Assert.EndsWith("more than the 1000 bytes allowed.", Assert.Single(Host.Log.Errors));
     }
 

@@ -322,6 +322,19 @@ public sealed class DownloadServiceTests : FileServerTest
         Assert.Single(Host.Log.Warnings);
     }
 
+    [Fact]
+    public void A_named_pipe_in_place_of_a_journal_entry_does_not_hold_up_the_start()
+    {
+        StartAndStall();
+        Host.Restart();
+        var record = JournalFiles.Single(IsRecord);
+        File.Delete(record);
+        NamedPipe.Make(record);
+
+        Assert.Empty(Engine.Downloads.All);
+        Assert.Empty(JournalFiles);
+    }
+
     private static bool IsRecord(string file) => file.EndsWith(".json", StringComparison.Ordinal);
 
     private BackgroundDownload Start() =>

@@ -66,6 +66,14 @@ public sealed class WebRequestTests : FileServerTest
     }
 
     [Fact]
+    public void A_local_url_that_names_a_named_pipe_fails_at_once()
+    {
+        var path = NamedPipe.Make(Path.Combine(Host.DataFolder, "pipe"));
+        var reply = Host.Await(new WebRequest(new Uri(path).AbsoluteUri).SendAsync());
+        Assert.Equal((0, false), (reply.Status, reply.Succeeded));
+    }
+
+    [Fact]
     public void Cancelling_is_told_apart_from_a_failure()
     {
         using var stall = Server.Faults.Stall("file");

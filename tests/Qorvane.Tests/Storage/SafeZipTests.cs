@@ -53,6 +53,8 @@ public sealed class SafeZipTests : EngineTest
         { "sum of sizes", test => test.PackNoise(("a.bin", 600_000), ("b.bin", 600_000)), false },
         { "ratio", test => test.PackZeros(500_000, declared: null), true },
         { "more than declared", test => test.PackZeros(300_000, declared: 1000), true },
+        { "ratio of small entries", test => test.PackSmallZeros(9, 60_000), false },
+        { "shared data", test => test.PackShared(10), false },
     };
 
     [Theory]
@@ -61,7 +63,7 @@ public sealed class SafeZipTests : EngineTest
         string lie, Action<SafeZipTests> pack, bool firstIsRefused)
     {
         var limits = Engine.Service<ZipLimits>();
-        (limits.MaxEntries, limits.MaxUnpackedBytes, limits.RatioGraceBytes) = (10, 1_000_000, 64 << 10);
+        (limits.MaxEntries, limits.MaxUnpackedBytes, limits.RatioGraceBytes, limits.MaxRatio) = (10, 1_000_000, 64 << 10, 5);
         SafeFile.WriteText(Path.Combine(Output, "a.txt"), "old");
         pack(this);
 
@@ -84,6 +86,7 @@ public sealed class SafeZipTests : EngineTest
     [InlineData("out=new out.replaced=old", "new")]
     [InlineData("out.replaced=old", "old")]
     [InlineData("out.unzipping=new", null)]
+    [InlineData("out.deleting=old", null)]
     public void A_start_after_a_kill_finds_the_old_folder_or_the_new_one(string left, string? found)
     {
         foreach (var (folder, content) in left.Split(' ').Select(pair => pair.Split('=')).Select(pair => (pair[0], pair[1])))
@@ -158,6 +161,31 @@ public sealed class SafeZipTests : EngineTest
         var directory = zip.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
         BinaryPrimitives.WriteInt32LittleEndian(zip.AsSpan(directory + 24), size);
         File.WriteAllBytes(Archive, zip);
+    }
+
+    /// <summary>Entries each small enough to compress as well as they like.</summary>
+    private void PackSmallZeros(int count, int bytes)
+    {
+        using var archive = ZipFile.Open(Archive, ZipArchiveMode.Create);
+        for (var i = 0; i < count; i++)
+        {
+            using var entry = archive.CreateEntry($"{i}.bin", CompressionLevel.SmallestSize).Open();
+            entry.Write(new byte[bytes]);
+        }
+    }
+
+    /// <summary>Entries that all point to the same packed data, each at a ratio of 1.</summary>
+    private void PackShared(int copies)
+    {
+        PackNoise(("a.bin", 100_000));
+        var zip = File.ReadAllBytes(Archive);
+        var end = zip.AsSpan().LastIndexOf("PK\u0005\u0006"u8);
+        var directory = BinaryPrimitives.ReadInt32LittleEndian(zip.AsSpan(end + 16));
+        var (record, tail) = (zip[directory..end], zip[end..]);
+        BinaryPrimitives.WriteUInt16LittleEndian(tail.AsSpan(8), (ushort)copies);
+        BinaryPrimitives.WriteUInt16LittleEndian(tail.AsSpan(10), (ushort)copies);
+        BinaryPrimitives.WriteInt32LittleEndian(tail.AsSpan(12), record.Length * copies);
+        File.WriteAllBytes(Archive, [.. zip[..directory], .. Enumerable.Repeat(record, copies).SelectMany(static r => r), .. tail]);
     }
 
     private void Damage(ReadOnlySpan<byte> content)

@@ -96,7 +96,7 @@ public sealed class ContentData
             return;
         Log.Guard(() =>
         {
-            Directory.Delete(Folder, recursive: true);
+            SafeZip.Remove(Folder);
             DLState = DLState.NotDownloaded;
         });
     }
