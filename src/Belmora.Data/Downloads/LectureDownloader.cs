@@ -202,7 +202,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         {
             SafeZip.ExtractFirst(archive, Path.ChangeExtension(archive, ".zbn"), cancellation);
         }
-        catch (InvalidDataException)
+        catch (Exception exception) when (exception is InvalidDataException or ArchiveLimitException)
         {
             File.Delete(archive);
             throw;
