@@ -2,6 +2,7 @@ using Assets.Scripts.UI;
 using Belmora.ObjectControl.ControlItem;
 using Belmora.ObjectControl.V2;
 using Qorvane;
+using Qorvane.Avatars;
 using Qorvane.Logging;
 using Qorvane.Physics;
 using Qorvane.Rendering;
@@ -24,6 +25,9 @@ public sealed class TeachingObjects
     public required Template<BoolToggle> ObjUIItemPrefabBool { get; init; }
     public required Template<FloatSlider> ObjUIItemPrefabFloat { get; init; }
     public required Template<FloatToggle> ObjUIItemPrefabFloatAsBool { get; init; }
+
+    /// <summary>Where the lecturers stand at the moment, by their middles. The objects keep out of their way.</summary>
+    public Func<IEnumerable<Vector3>> Lecturers { get; set; } = static () => [];
 
     public List<ObjectController> Controllers =>
         [.. _made.Select(made => made.Model.Get<ObjectController>()).OfType<ObjectController>()];
@@ -58,6 +62,7 @@ public sealed class TeachingObjects
         return model.Add(new ObjectController
         {
             AnimController = model.Add<AnimController>(),
+            Lecturers = () => Lecturers(),
             ObjectDragMover = model.Add<ObjectDragMover>(),
             GrabbableObject = model.Add(new GrabbableObject
             {
@@ -96,6 +101,12 @@ public sealed class TeachingObjects
         Tether(root, holder.Transform);
         return canvas;
     }
+
+    /// <summary>The middles of the avatars that a player shows.</summary>
+    public static IEnumerable<Vector3> AvatarsShownBy(ZorbinViewerScript player) =>
+        from made in player.ViewObjs ?? []
+        where made.Type == ObjType.Avatar && made.Obj.IsAlive() && made.Obj.SceneObject.IsActiveInHierarchy
+        select (made.Obj.SceneObject.Get<Humanoid>()?.GetBone(HumanoidBone.Hips) ?? made.Obj).Position;
 
     /// <summary>The models are the player's to destroy.</summary>
     public void Clear()

@@ -3,6 +3,7 @@ using Belmora.ObjectControl;
 using Belmora.ObjectControl.V2;
 using Belmora.UI;
 using Qorvane.Animation;
+using Qorvane.Avatars;
 using Qorvane.Input;
 using Qorvane.Maths;
 using Qorvane.Models;
@@ -71,6 +72,26 @@ public sealed class TeachingObjectTests : ClassroomTest
         Near.Equal(Stand, Model.Position, 0.1f);
         Near.Equal(Quaternion.Identity, Model.Rotation);
         Assert.True(Rig.Placeholder.SceneObject.Get<MouseRotation>()!.Enabled);
+    }
+
+    /// <param name="x">With <paramref name="z"/>, where the lecturer stands. Without one the object flies to about (-1.3, 2.1).</param>
+    [Theory]
+    [InlineData(-1.3f, 2.1f)]
+    [InlineData(-1.0f, 2.2f)]
+    [InlineData(-1.3f, 2.5f)]
+    [InlineData(-1.2f, 2.65f)]
+    public void A_fetched_object_stands_clear_of_a_lecturer_near_the_student(float x, float z)
+    {
+        WriteArchive("pump");
+        Play(Take(20f).With("pump", Stand).With("professor_suit2", new Vector3(x, 0f, z), ObjType.Avatar));
+        Pause();
+        var lecturer = Player.ViewObjs![1].Obj.SceneObject.Get<Humanoid>()!.GetBone(HumanoidBone.Hips)!;
+        Host.Click(Enter);
+        Host.Run(1.5f);
+
+        Assert.InRange(Vector3.Distance(lecturer.Position.Flattened(), Model.Position.Flattened()), 0.5f, 1f);
+        Assert.InRange(Rig.Head.Position.Z - Model.Position.Z, 0.3f, 1.5f);
+        Assert.Equal(Rig.Head.Position.Y - 0.66f, Model.Position.Y, 0.1f);
     }
 
     [Fact]
