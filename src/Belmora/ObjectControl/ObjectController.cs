@@ -23,7 +23,7 @@ public sealed class ObjectController : Component
     /// </summary>
     private const float LecturerClearance = 0.6f;
 
-    /// <summary>Metres ahead of the eyes below which an object stopped short of a lecturer would stand in the student's face.</summary>
+    /// <summary>Metres ahead of the eyes within which an object stopped short of a lecturer would be in one's face.</summary>
     private const float ShortestReach = 0.4f;
 
     /// <summary>
@@ -42,7 +42,7 @@ public sealed class ObjectController : Component
     public required AnimController AnimController { get; init; }
     public RigidBody Rigidbody => field ??= SceneObject.GetOrAdd<RigidBody>();
 
-    /// <summary>Where the lecturers of the lecture stand, by their middles; the flight to the front stops clear of them.</summary>
+    /// <summary>Where the lecturers stand, by their middles; the flight to the front stops clear of them.</summary>
     public Func<IEnumerable<Vector3>> Lecturers { get; init; } = static () => [];
 
     public bool FlyToFront { get; set; }
@@ -88,13 +88,14 @@ public sealed class ObjectController : Component
         foreach (var lecturer in lecturers)
         {
             var (away, fromEyes) = ((target - lecturer).Flattened(), (target - eyes).Flattened());
-            if (away.LengthSquared() >= LecturerClearance * LecturerClearance || !(fromEyes.LengthSquared() > 0f))
+            if (away.Length() >= LecturerClearance || !(fromEyes.LengthSquared() > 0f))
                 continue;
 
             // The first point of the line of sight that comes within the clearance of the lecturer.
             var (ahead, behind) = (fromEyes.Normalized(), (eyes - lecturer).Flattened());
             var along = Vector3.Dot(behind, ahead);
-            var reach = -along - MathF.Sqrt(MathF.Max(0f, along * along - behind.LengthSquared() + LecturerClearance * LecturerClearance));
+            var clearance = LecturerClearance * LecturerClearance;
+            var reach = -along - MathF.Sqrt(MathF.Max(0f, along * along - behind.LengthSquared() + clearance));
             var across = new Vector3(-ahead.Z, 0f, ahead.X);
             var stop = reach >= ShortestReach
                 ? eyes.Flattened() + ahead * reach

@@ -4,6 +4,7 @@ using Belmora.ObjectControl.V2;
 using Qorvane;
 using Qorvane.Avatars;
 using Qorvane.Logging;
+using Qorvane.Maths;
 using Qorvane.Physics;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -70,9 +71,22 @@ public sealed class TeachingObjects
                 GrabType = GrabType.OneHand,
                 CanChangeHand = true,
                 CanInteract = false,
-                Colliders = [model.Add<BoxCollider>()],
+                Colliders = [model.Add(FittedBox(model))],
             }),
         });
+    }
+
+    /// <summary>
+    /// Around all that the model shows, so that it neither catches a teleport arc meant for the floor around it nor lets one
+    /// through itself.
+    /// </summary>
+    private static BoxCollider FittedBox(SceneObject model)
+    {
+        var shown = model.GetAllInChildren<MeshRenderer>(includeInactive: true)
+            .Where(static renderer => renderer.Mesh is not null)
+            .Select(renderer => renderer.Bounds.Transformed(model.Transform.WorldToLocal))
+            .Aggregate((Bounds?)null, static (all, next) => all?.Including(next) ?? next);
+        return shown is { } bounds ? new BoxCollider { Center = bounds.Center, Size = bounds.Size } : new BoxCollider();
     }
 
     /// <returns>The canvas, hidden.</returns>

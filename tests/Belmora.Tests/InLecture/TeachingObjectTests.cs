@@ -7,6 +7,7 @@ using Qorvane.Avatars;
 using Qorvane.Input;
 using Qorvane.Maths;
 using Qorvane.Models;
+using Qorvane.Physics;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.Storage;
@@ -74,7 +75,7 @@ public sealed class TeachingObjectTests : ClassroomTest
         Assert.True(Rig.Placeholder.SceneObject.Get<MouseRotation>()!.Enabled);
     }
 
-    /// <param name="x">With <paramref name="z"/>, where the lecturer stands. Without one the object flies to about (-1.3, 2.1).</param>
+    /// <param name="x">With <paramref name="z"/>, where the lecturer stands. Alone, the object flies to (-1.3, 2.1).</param>
     [Theory]
     [InlineData(-1.3f, 2.1f)]
     [InlineData(-1.0f, 2.2f)]
@@ -94,6 +95,25 @@ public sealed class TeachingObjectTests : ClassroomTest
         Assert.Equal(Rig.Head.Position.Y - 0.66f, Model.Position.Y, 0.1f);
     }
 
+    /// <summary>An arc to the rug around the object's stand, whose top is at 0.56 m, must meet the floor.</summary>
+    [Theory]
+    [InlineData(-0.75f, 0f)]
+    [InlineData(-0.8f, -0.6f)]
+    [InlineData(-1.3f, 0.6f)]
+    public void An_object_on_its_stand_leaves_the_floor_around_it_open(float x, float z)
+    {
+        PauseWith("pump");
+        var spot = new Vector3(x, 0f, z);
+
+        var eyes = Rig.Head.Position;
+        Assert.True(Engine.Physics.Linecast(eyes, Vector3.Lerp(eyes, spot, 1.05f), out var hit, LayerMask.All));
+        Near.Equal(spot, hit.Point, 0.01f);
+        Near.Equal(Vector3.Up, hit.Normal);
+        var box = Model.SceneObject.Get<BoxCollider>()!.Bounds;
+        Near.Equal(Stand - new Vector3(0.1f), box.Min, 0.01f);
+        Near.Equal(Stand + new Vector3(0.1f), box.Max, 0.01f);
+    }
+
     [Fact]
     public void With_a_headset_a_hand_holds_the_object_until_the_mode_ends()
     {
@@ -110,11 +130,14 @@ public sealed class TeachingObjectTests : ClassroomTest
         var place = Model.Position;
         xr.Move(xr.Right, place);
         var highlight = Rig.Grabbing.RightHand!.SceneObject.Get<GrabbableObjectViewer>()!;
-        Assert.Equal((true, false), (highlight.ObjectLineRenderer.Enabled, highlight.ObjectCoverRenderer.Enabled));
+        Assert.Equal((true, true), (highlight.ObjectLineRenderer.Enabled, highlight.ObjectCoverRenderer.Enabled));
 
         xr.Press(xr.Right, XRButton.Grip);
         xr.Move(xr.Right, place + 0.3f * Vector3.Up);
         Near.Equal(place + 0.3f * Vector3.Up, Model.Position, 0.01f);
+        xr.Move(xr.Right, Rig.Head.Position + new Vector3(0f, 0f, -0.25f));
+        Assert.False(highlight.ObjectCoverRenderer.Enabled);
+        xr.Move(xr.Right, place + 0.3f * Vector3.Up);
 
         ObjPanelController.Instance!.OnClickCtrlModeButton();
         Host.Run(1.5f);
