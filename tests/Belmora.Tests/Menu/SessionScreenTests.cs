@@ -43,7 +43,7 @@ public sealed class SessionScreenTests : MenuTest
         Host.Tap(Key.Enter);
         Settle();
         Assert.Equal([SunEarthMoon, "Eclipses", "What Is Sound?", "How Rainbows Form"], TitlesOf(Selection));
-        Assert.Contains("student", Host.VisibleTexts());
+        Assert.Contains("student-san", Host.VisibleTexts());
         Assert.Equal("en", Engine.XR.Help.LanguageCode);
         Assert.Empty(DebugConsoleManager.DebugTexts);
 
@@ -62,7 +62,7 @@ public sealed class SessionScreenTests : MenuTest
         Assert.NotEmpty(description.Text);
         Host.Click("Courses");
         Settle();
-        Host.Hover(Host.FindText("student"));
+        Host.Hover(Host.FindText("student-san"));
         Host.Step(2);
         Host.Click("Sign out");
         Assert.Equal(Status.Login, Changer.Status);
@@ -83,7 +83,7 @@ public sealed class SessionScreenTests : MenuTest
 
         // The settings had hidden the menu; it must count as open again.
         Assert.True(Changer.IsActive);
-        Assert.Contains("student", Host.VisibleTexts());
+        Assert.Contains("student-san", Host.VisibleTexts());
     }
 
     [Fact]
