@@ -14,6 +14,7 @@ using Qorvane.Storage;
 using Qorvane.UI;
 using Qorvane.XR;
 using Scenery.Shapes;
+using Scenery.UI;
 using VRInterface.Grabbing;
 using VRInterface.MovingSystem;
 using Zorbin;
@@ -178,6 +179,32 @@ public sealed class TeachingObjectTests : ClassroomTest
     }
 
     [Theory]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void A_control_canvas_left_open_after_control_mode_is_in_view_and_closes_by_its_own_button(int width, int height)
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (width, height);
+        PauseWith("pump");
+        Host.Click(Enter);
+        Host.Click("Control\nPanel");
+        Host.Click(Leave);
+        Host.Run(1.5f);
+        var canvas = Model.SceneObject.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject;
+        var panel = canvas.GetInChildren<UIComponent>()!;
+        var area = AreaOf(panel);
+        foreach (var other in (SceneObject[])[ObjPanelController.Instance!.SceneObject, Controls.MemoPanel.SceneObject])
+            Assert.False(area.Intersects(AreaOf(other.Get<UIComponent>()!)), $"The canvas covers {other.Name}.");
+        Assert.True(Model.SceneObject.Get<Animator>()!.Enabled);
+
+        var close = canvas.GetAllInChildren<IconImage>().Single(image => image.Icon == Icons.Close);
+        Host.Click(close.SceneObject.GetInParents<Button>()!);
+        Assert.False(canvas.IsActive);
+        Assert.False(Model.SceneObject.Get<Animator>()!.Enabled);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void An_object_is_still_while_its_canvas_is_hidden_from_the_start(bool inPart)
@@ -242,6 +269,13 @@ public sealed class TeachingObjectTests : ClassroomTest
     {
         PauseWith("pump", new Vector3(10f, 0f, 0f));
         Assert.DoesNotContain(Enter, Host.VisibleTexts());
+    }
+
+    /// <summary>Where a widget is on the screen, in pixels; it must be wholly inside the window.</summary>
+    private Bounds AreaOf(UIComponent widget)
+    {
+        var (low, high) = (Host.ScreenPositionOf(widget, Vector2.Zero), Host.ScreenPositionOf(widget, Vector2.One));
+        return new Bounds(new Vector3(Vector2.Min(low, high), 0f), new Vector3(Vector2.Max(low, high), 0f));
     }
 
     private static string WriteArchive(string name)
