@@ -1,10 +1,12 @@
 using Belmora.UI;
 using Qorvane;
 using Qorvane.Input;
+using Qorvane.Maths;
 using Qorvane.Rendering;
 using SampleServer.Hosting;
 using Qorvane.XR;
 using Scenery.UI;
+using VRInterface;
 
 namespace Belmora.Tests.Menu;
 
@@ -23,6 +25,24 @@ public sealed class SessionScreenTests : MenuTest
         Host.Click(RowsOf(Selection)[0].Widgets.Title);
         Settle();
         Host.AssertTextsAreAtLeast(12f);
+    }
+
+    [Fact]
+    public void Home_before_a_sign_in_brings_the_login_form_to_where_the_student_looks()
+    {
+        Host.Step(2);
+        var rig = Engine.World.Find<VRInterfacePlaceholder>()!;
+        rig.Transform.Rotation *= Quaternion.Euler(0f, 90f, 0f);
+        Host.Run(0.5f);
+        var eyes = rig.GetAbstractTrackingObject(TrackingDevice.Head)!;
+        var toForm = Vector3.Normalize((Changer.Transform.Position - eyes.Position).Flattened());
+        Assert.True(Vector3.Dot(toForm, eyes.Forward.Flattened().Normalized()) < 0.9f, "Turning kept the form in view.");
+
+        ClickMini(Icons.Home);
+        toForm = Vector3.Normalize((Changer.Transform.Position - eyes.Position).Flattened());
+        Assert.True(Vector3.Dot(toForm, eyes.Forward.Flattened().Normalized()) > 0.99f);
+        Assert.Equal(Status.Login, Changer.Status);
+        Assert.True(Changer.IsActive);
     }
 
     [Fact]
