@@ -112,6 +112,7 @@ public sealed class PanelTests : ClassroomTest
         Host.Click("Memos");
         Host.Click("Ask");
         Host.AssertTextsAreAtLeast(12f);
+        Host.AssertNoTextIsCut();
     }
 
     [Theory]

@@ -25,6 +25,7 @@ public sealed class SessionScreenTests : MenuTest
         Host.Click(RowsOf(Selection)[0].Widgets.Title);
         Settle();
         Host.AssertTextsAreAtLeast(12f);
+        Host.AssertNoTextIsCut();
     }
 
     [Fact]

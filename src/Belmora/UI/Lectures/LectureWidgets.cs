@@ -52,7 +52,7 @@ public sealed class LectureWidgets
 
         _shownCounts = counts;
         var (viewed, downloaded, all, _) = counts;
-        var heading = LanguageSetting.Pick("Viewed / Downloaded / # Videos", "視聴済 / DL済 / 動画数");
+        var heading = LanguageSetting.Pick("Viewed / DL / Videos", "視聴済 / DL済 / 動画数");
         Status.Text = $"{heading}\n{viewed.ToDecimal()} / {downloaded.ToDecimal()} / {all.ToDecimal()}";
     }
 }
