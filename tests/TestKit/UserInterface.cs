@@ -56,6 +56,10 @@ public static class UserInterface
             return (label, seen ? Vector2.Distance(bottom!.Value, top!.Value) : float.NaN);
         }).Where(size => !float.IsNaN(size.Item2)).ToList();
 
+        /// <summary>Fails the test for each text in view that has to end in an ellipsis.</summary>
+        public void AssertNoTextIsCut() => Assert.Empty(host.TextSizesInView().Select(size => size.Label)
+            .Where(label => label.ShownLines.Any(line => line.EndsWith('…'))).Select(label => label.Text));
+
         public void AssertTextsAreAtLeast(float pixels)
         {
             var small = host.TextSizesInView().Where(size => size.Pixels < pixels - 0.01f)

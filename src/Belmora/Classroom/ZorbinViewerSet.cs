@@ -218,6 +218,7 @@ public sealed class ZorbinViewerSet : Component
     {
         zorbinviewer.IsLoop = false;
         zorbinviewer.OnObjectInstantiatedEvent += TeachingObjects.ObjectInstantiationHandler;
+        TeachingObjects.Lecturers = () => TeachingObjects.AvatarsShownBy(zorbinviewer);
         zorbinviewer.OnBeforeDisposed += TeachingObjects.Clear;
         LectureDataList.WebRequestManager.OnSessionEnding += Close;
     }

@@ -18,6 +18,15 @@ public sealed class ObjectController : Component
     private const float TIME_MULTIPLIER = 100f;
 
     /// <summary>
+    /// Metres kept across the floor between a lecturer's middle and the object's: a body's half width and half an object of
+    /// half a metre.
+    /// </summary>
+    private const float LecturerClearance = 0.6f;
+
+    /// <summary>Metres ahead of the eyes within which an object stopped short of a lecturer would be in one's face.</summary>
+    private const float ShortestReach = 0.4f;
+
+    /// <summary>
     /// Low and a little to the right, far enough for an object of half a metre to stand between the slide's caption and the
     /// playback bar, clear of the lecturer.
     /// </summary>
@@ -33,6 +42,9 @@ public sealed class ObjectController : Component
     public required AnimController AnimController { get; init; }
     public RigidBody Rigidbody => field ??= SceneObject.GetOrAdd<RigidBody>();
 
+    /// <summary>Where the lecturers stand, by their middles; the flight to the front stops clear of them.</summary>
+    public Func<IEnumerable<Vector3>> Lecturers { get; init; } = static () => [];
+
     public bool FlyToFront { get; set; }
     public bool FlyToBasePos { get; set; }
 
@@ -43,7 +55,7 @@ public sealed class ObjectController : Component
 
     public void ProcessFlyToFront() =>
         FlyToFront = !GrabbableObject.IsGrabbed && Student.Eyes is { } eyes
-            && Approach(eyes.Position + Facing(eyes) * PositionDiff);
+            && Approach(ClearOf(Lecturers(), eyes.Position, eyes.Position + Facing(eyes) * PositionDiff));
 
     public void ProcessFlyToBase()
     {
@@ -66,6 +78,32 @@ public sealed class ObjectController : Component
 
     /// <summary>The turn of the eyes about the vertical alone, so that looking down does not bring the object closer.</summary>
     private static Quaternion Facing(Transform eyes) => Quaternion.Euler(0f, eyes.EulerAngles.Y, 0f);
+
+    /// <summary>
+    /// Across the floor, stops the target short of each lecturer on the student's line of sight, or, for a student standing
+    /// too close for that, moves it to the lecturer's side.
+    /// </summary>
+    private static Vector3 ClearOf(IEnumerable<Vector3> lecturers, Vector3 eyes, Vector3 target)
+    {
+        foreach (var lecturer in lecturers)
+        {
+            var (away, fromEyes) = ((target - lecturer).Flattened(), (target - eyes).Flattened());
+            if (away.Length() >= LecturerClearance || !(fromEyes.LengthSquared() > 0f))
+                continue;
+
+            // The first point of the line of sight that comes within the clearance of the lecturer.
+            var (ahead, behind) = (fromEyes.Normalized(), (eyes - lecturer).Flattened());
+            var along = Vector3.Dot(behind, ahead);
+            var clearance = LecturerClearance * LecturerClearance;
+            var reach = -along - MathF.Sqrt(MathF.Max(0f, along * along - behind.LengthSquared() + clearance));
+            var across = new Vector3(-ahead.Z, 0f, ahead.X);
+            var stop = reach >= ShortestReach
+                ? eyes.Flattened() + ahead * reach
+                : lecturer.Flattened() + (Vector3.Dot(away, across) >= 0f ? across : -across) * LecturerClearance;
+            target = stop with { Y = target.Y };
+        }
+        return target;
+    }
 
     /// <returns>False once it has arrived.</returns>
     private bool Approach(Vector3 target)

@@ -2,7 +2,9 @@ using Assets.Scripts.UI;
 using Belmora.ObjectControl.ControlItem;
 using Belmora.ObjectControl.V2;
 using Qorvane;
+using Qorvane.Avatars;
 using Qorvane.Logging;
+using Qorvane.Maths;
 using Qorvane.Physics;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -24,6 +26,9 @@ public sealed class TeachingObjects
     public required Template<BoolToggle> ObjUIItemPrefabBool { get; init; }
     public required Template<FloatSlider> ObjUIItemPrefabFloat { get; init; }
     public required Template<FloatToggle> ObjUIItemPrefabFloatAsBool { get; init; }
+
+    /// <summary>Where the lecturers stand at the moment, by their middles. The objects keep out of their way.</summary>
+    public Func<IEnumerable<Vector3>> Lecturers { get; set; } = static () => [];
 
     public List<ObjectController> Controllers =>
         [.. _made.Select(made => made.Model.Get<ObjectController>()).OfType<ObjectController>()];
@@ -58,6 +63,7 @@ public sealed class TeachingObjects
         return model.Add(new ObjectController
         {
             AnimController = model.Add<AnimController>(),
+            Lecturers = () => Lecturers(),
             ObjectDragMover = model.Add<ObjectDragMover>(),
             GrabbableObject = model.Add(new GrabbableObject
             {
@@ -65,9 +71,22 @@ public sealed class TeachingObjects
                 GrabType = GrabType.OneHand,
                 CanChangeHand = true,
                 CanInteract = false,
-                Colliders = [model.Add<BoxCollider>()],
+                Colliders = [model.Add(FittedBox(model))],
             }),
         });
+    }
+
+    /// <summary>
+    /// Around all that the model shows, so that it neither catches a teleport arc meant for the floor around it nor lets one
+    /// through itself.
+    /// </summary>
+    private static BoxCollider FittedBox(SceneObject model)
+    {
+        var shown = model.GetAllInChildren<MeshRenderer>(includeInactive: true)
+            .Where(static renderer => renderer.Mesh is not null)
+            .Select(renderer => renderer.Bounds.Transformed(model.Transform.WorldToLocal))
+            .Aggregate((Bounds?)null, static (all, next) => all?.Including(next) ?? next);
+        return shown is { } bounds ? new BoxCollider { Center = bounds.Center, Size = bounds.Size } : new BoxCollider();
     }
 
     /// <returns>The canvas, hidden.</returns>
@@ -96,6 +115,12 @@ public sealed class TeachingObjects
         Tether(root, holder.Transform);
         return canvas;
     }
+
+    /// <summary>The middles of the avatars that a player shows.</summary>
+    public static IEnumerable<Vector3> AvatarsShownBy(ZorbinViewerScript player) =>
+        from made in player.ViewObjs ?? []
+        where made.Type == ObjType.Avatar && made.Obj.IsAlive() && made.Obj.SceneObject.IsActiveInHierarchy
+        select (made.Obj.SceneObject.Get<Humanoid>()?.GetBone(HumanoidBone.Hips) ?? made.Obj).Position;
 
     /// <summary>The models are the player's to destroy.</summary>
     public void Clear()

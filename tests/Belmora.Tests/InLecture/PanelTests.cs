@@ -57,8 +57,13 @@ public sealed class PanelTests : ClassroomTest
         }
         Assert.Equal(Theme.SmallText, Controls.MemoList.Text.FontSize);
 
+        Host.Step();
+        Assert.Equal(Theme.Colors(ButtonStyle.Secondary), Controls.MemoButton.Colors);
+
         Host.Click(Icons.ChevronDown);
         Assert.False(Controls.MemoList.IsActive);
+        Host.Step();
+        Assert.Equal(Theme.Colors(ButtonStyle.Quiet), Controls.MemoButton.Colors);
         Host.Click(Icons.ChevronUp);
         Assert.True(Controls.MemoList.IsActive);
     }
@@ -107,6 +112,7 @@ public sealed class PanelTests : ClassroomTest
         Host.Click("Memos");
         Host.Click("Ask");
         Host.AssertTextsAreAtLeast(12f);
+        Host.AssertNoTextIsCut();
     }
 
     [Theory]

@@ -22,14 +22,21 @@ internal static class Takes
         })],
     };
 
-    /// <summary>Adds a model, which the first frame shows at a place.</summary>
-    public static ZorbinRecordData With(this ZorbinRecordData take, string model, Vector3 place = default)
+    /// <summary>Adds a model, or another kind of object, which the first frame shows at a place.</summary>
+    public static ZorbinRecordData With(
+        this ZorbinRecordData take, string model, Vector3 place = default, ObjType type = ObjType.Model)
     {
         var id = take.ObjectDataes.Count;
         float[] pose = [place.X, place.Y, place.Z, 0, 0, 0, 1, 1, 1, 1];
-        take.ObjectDataes.Add(new RecordObjectData { ObjectId = id, ObjectName = model, Type = ObjType.Model });
-        take.Frames[0].Events.Add(
-            new ZorbinEventData { Type = ObjType.Model, ObjectId = id, Label = model, FloatValues = [.. pose, .. pose] });
+        take.ObjectDataes.Add(new RecordObjectData { ObjectId = id, ObjectName = model, Type = type });
+        take.Frames[0].Events.Add(new ZorbinEventData
+        {
+            Type = type,
+            ObjectId = id,
+            Label = model,
+            StrData = type == ObjType.Avatar ? ["Default"] : null,
+            FloatValues = [.. pose, .. pose],
+        });
         return take;
     }
 }

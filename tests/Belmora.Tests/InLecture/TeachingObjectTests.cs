@@ -3,15 +3,18 @@ using Belmora.ObjectControl;
 using Belmora.ObjectControl.V2;
 using Belmora.UI;
 using Qorvane.Animation;
+using Qorvane.Avatars;
 using Qorvane.Input;
 using Qorvane.Maths;
 using Qorvane.Models;
+using Qorvane.Physics;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.Storage;
 using Qorvane.UI;
 using Qorvane.XR;
 using Scenery.Shapes;
+using Scenery.UI;
 using VRInterface.Grabbing;
 using VRInterface.MovingSystem;
 using Zorbin;
@@ -73,6 +76,45 @@ public sealed class TeachingObjectTests : ClassroomTest
         Assert.True(Rig.Placeholder.SceneObject.Get<MouseRotation>()!.Enabled);
     }
 
+    /// <param name="x">With <paramref name="z"/>, where the lecturer stands. Alone, the object flies to (-1.3, 2.1).</param>
+    [Theory]
+    [InlineData(-1.3f, 2.1f)]
+    [InlineData(-1.0f, 2.2f)]
+    [InlineData(-1.3f, 2.5f)]
+    [InlineData(-1.2f, 2.65f)]
+    public void A_fetched_object_stands_clear_of_a_lecturer_near_the_student(float x, float z)
+    {
+        WriteArchive("pump");
+        Play(Take(20f).With("pump", Stand).With("professor_suit2", new Vector3(x, 0f, z), ObjType.Avatar));
+        Pause();
+        var lecturer = Player.ViewObjs![1].Obj.SceneObject.Get<Humanoid>()!.GetBone(HumanoidBone.Hips)!;
+        Host.Click(Enter);
+        Host.Run(1.5f);
+
+        Assert.InRange(Vector3.Distance(lecturer.Position.Flattened(), Model.Position.Flattened()), 0.5f, 1f);
+        Assert.InRange(Rig.Head.Position.Z - Model.Position.Z, 0.3f, 1.5f);
+        Assert.Equal(Rig.Head.Position.Y - 0.66f, Model.Position.Y, 0.1f);
+    }
+
+    /// <summary>An arc to the rug around the object's stand, whose top is at 0.56 m, must meet the floor.</summary>
+    [Theory]
+    [InlineData(-0.75f, 0f)]
+    [InlineData(-0.8f, -0.6f)]
+    [InlineData(-1.3f, 0.6f)]
+    public void An_object_on_its_stand_leaves_the_floor_around_it_open(float x, float z)
+    {
+        PauseWith("pump");
+        var spot = new Vector3(x, 0f, z);
+
+        var eyes = Rig.Head.Position;
+        Assert.True(Engine.Physics.Linecast(eyes, Vector3.Lerp(eyes, spot, 1.05f), out var hit, LayerMask.All));
+        Near.Equal(spot, hit.Point, 0.01f);
+        Near.Equal(Vector3.Up, hit.Normal);
+        var box = Model.SceneObject.Get<BoxCollider>()!.Bounds;
+        Near.Equal(Stand - new Vector3(0.1f), box.Min, 0.01f);
+        Near.Equal(Stand + new Vector3(0.1f), box.Max, 0.01f);
+    }
+
     [Fact]
     public void With_a_headset_a_hand_holds_the_object_until_the_mode_ends()
     {
@@ -89,11 +131,14 @@ public sealed class TeachingObjectTests : ClassroomTest
         var place = Model.Position;
         xr.Move(xr.Right, place);
         var highlight = Rig.Grabbing.RightHand!.SceneObject.Get<GrabbableObjectViewer>()!;
-        Assert.Equal((true, false), (highlight.ObjectLineRenderer.Enabled, highlight.ObjectCoverRenderer.Enabled));
+        Assert.Equal((true, true), (highlight.ObjectLineRenderer.Enabled, highlight.ObjectCoverRenderer.Enabled));
 
         xr.Press(xr.Right, XRButton.Grip);
         xr.Move(xr.Right, place + 0.3f * Vector3.Up);
         Near.Equal(place + 0.3f * Vector3.Up, Model.Position, 0.01f);
+        xr.Move(xr.Right, Rig.Head.Position + new Vector3(0f, 0f, -0.25f));
+        Assert.False(highlight.ObjectCoverRenderer.Enabled);
+        xr.Move(xr.Right, place + 0.3f * Vector3.Up);
 
         ObjPanelController.Instance!.OnClickCtrlModeButton();
         Host.Run(1.5f);
@@ -131,6 +176,32 @@ public sealed class TeachingObjectTests : ClassroomTest
         Pause();
         Assert.Empty(Engine.World.FindAllByTag("ObjUI", includeInactive: true));
         Assert.DoesNotContain(Enter, Host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void A_control_canvas_left_open_after_control_mode_is_in_view_and_closes_by_its_own_button(int width, int height)
+    {
+        (Engine.Screen.Width, Engine.Screen.Height) = (width, height);
+        PauseWith("pump");
+        Host.Click(Enter);
+        Host.Click("Control\nPanel");
+        Host.Click(Leave);
+        Host.Run(1.5f);
+        var canvas = Model.SceneObject.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject;
+        var panel = canvas.GetInChildren<UIComponent>()!;
+        var area = AreaOf(panel);
+        foreach (var other in (SceneObject[])[ObjPanelController.Instance!.SceneObject, Controls.MemoPanel.SceneObject])
+            Assert.False(area.Intersects(AreaOf(other.Get<UIComponent>()!)), $"The canvas covers {other.Name}.");
+        Assert.True(Model.SceneObject.Get<Animator>()!.Enabled);
+
+        var close = canvas.GetAllInChildren<IconImage>().Single(image => image.Icon == Icons.Close);
+        Host.Click(close.SceneObject.GetInParents<Button>()!);
+        Assert.False(canvas.IsActive);
+        Assert.False(Model.SceneObject.Get<Animator>()!.Enabled);
     }
 
     [Theory]
@@ -198,6 +269,13 @@ public sealed class TeachingObjectTests : ClassroomTest
     {
         PauseWith("pump", new Vector3(10f, 0f, 0f));
         Assert.DoesNotContain(Enter, Host.VisibleTexts());
+    }
+
+    /// <summary>Where a widget is on the screen, in pixels; it must be wholly inside the window.</summary>
+    private Bounds AreaOf(UIComponent widget)
+    {
+        var (low, high) = (Host.ScreenPositionOf(widget, Vector2.Zero), Host.ScreenPositionOf(widget, Vector2.One));
+        return new Bounds(new Vector3(Vector2.Min(low, high), 0f), new Vector3(Vector2.Max(low, high), 0f));
     }
 
     private static string WriteArchive(string name)

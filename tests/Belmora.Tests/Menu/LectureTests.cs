@@ -42,7 +42,7 @@ public sealed class LectureTests : MenuTest
         Assert.Equal(0f, item.Bar.FillAmount);
 
         void AssertShows(string label, string counts, bool canPlay) => Assert.Equal(
-            (label, $"Viewed / Downloaded / # Videos\n{counts}", !canPlay, canPlay, canPlay),
+            (label, $"Viewed / DL / Videos\n{counts}", !canPlay, canPlay, canPlay),
             (widgets.Download.Caption.Text, widgets.Status.Text,
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
     }
@@ -142,7 +142,7 @@ public sealed class LectureTests : MenuTest
         using var stall = Server.Faults.Stall("/motion/", afterBytes: 1000);
         Host.Click(Detail.Widgets.Download);
         Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
-        Host.Click("Delete all downloads");
+        Host.Click("Delete downloads");
         Host.Click("Delete");
         Assert.Empty(Engine.Downloads.All);
     }

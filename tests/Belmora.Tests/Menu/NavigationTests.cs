@@ -113,7 +113,7 @@ public sealed class NavigationTests : MenuTest
     public void A_student_who_wanders_off_stays_in_the_room_and_can_still_answer_the_delete_question(
         Key key, float seconds, int width)
     {
-        Host.Click("Delete all downloads");
+        Host.Click("Delete downloads");
         Engine.Screen.Width = width;
         Engine.Keyboard.FeedKey(key, down: true);
         Host.Run(seconds, delta: 0.1f);

@@ -1,10 +1,12 @@
 using Belmora.UI;
 using Qorvane;
 using Qorvane.Input;
+using Qorvane.Maths;
 using Qorvane.Rendering;
 using SampleServer.Hosting;
 using Qorvane.XR;
 using Scenery.UI;
+using VRInterface;
 
 namespace Belmora.Tests.Menu;
 
@@ -23,6 +25,25 @@ public sealed class SessionScreenTests : MenuTest
         Host.Click(RowsOf(Selection)[0].Widgets.Title);
         Settle();
         Host.AssertTextsAreAtLeast(12f);
+        Host.AssertNoTextIsCut();
+    }
+
+    [Fact]
+    public void Home_before_a_sign_in_brings_the_login_form_to_where_the_student_looks()
+    {
+        Host.Step(2);
+        var rig = Engine.World.Find<VRInterfacePlaceholder>()!;
+        rig.Transform.Rotation *= Quaternion.Euler(0f, 90f, 0f);
+        Host.Run(0.5f);
+        var eyes = rig.GetAbstractTrackingObject(TrackingDevice.Head)!;
+        var toForm = Vector3.Normalize((Changer.Transform.Position - eyes.Position).Flattened());
+        Assert.True(Vector3.Dot(toForm, eyes.Forward.Flattened().Normalized()) < 0.9f, "Turning kept the form in view.");
+
+        ClickMini(Icons.Home);
+        toForm = Vector3.Normalize((Changer.Transform.Position - eyes.Position).Flattened());
+        Assert.True(Vector3.Dot(toForm, eyes.Forward.Flattened().Normalized()) > 0.99f);
+        Assert.Equal(Status.Login, Changer.Status);
+        Assert.True(Changer.IsActive);
     }
 
     [Fact]
@@ -43,7 +64,7 @@ public sealed class SessionScreenTests : MenuTest
         Host.Tap(Key.Enter);
         Settle();
         Assert.Equal([SunEarthMoon, "Eclipses", "What Is Sound?", "How Rainbows Form"], TitlesOf(Selection));
-        Assert.Contains("student", Host.VisibleTexts());
+        Assert.Contains("student-san", Host.VisibleTexts());
         Assert.Equal("en", Engine.XR.Help.LanguageCode);
         Assert.Empty(DebugConsoleManager.DebugTexts);
 
@@ -62,7 +83,7 @@ public sealed class SessionScreenTests : MenuTest
         Assert.NotEmpty(description.Text);
         Host.Click("Courses");
         Settle();
-        Host.Hover(Host.FindText("student"));
+        Host.Hover(Host.FindText("student-san"));
         Host.Step(2);
         Host.Click("Sign out");
         Assert.Equal(Status.Login, Changer.Status);
@@ -83,7 +104,7 @@ public sealed class SessionScreenTests : MenuTest
 
         // The settings had hidden the menu; it must count as open again.
         Assert.True(Changer.IsActive);
-        Assert.Contains("student", Host.VisibleTexts());
+        Assert.Contains("student-san", Host.VisibleTexts());
     }
 
     [Fact]

@@ -34,7 +34,7 @@ internal static class LectureScreens
 
         var footer = panel.AddRow();
         AddBulkButton(footer, "Delete viewed", "視聴済を削除", menu.Deleter.DeleteViewed);
-        AddBulkButton(footer, "Delete all downloads", "ダウンロード済みをすべて削除", menu.Deleter.DeleteAll);
+        AddBulkButton(footer, "Delete downloads", "DL済みをすべて削除", menu.Deleter.DeleteAll);
         return (selection, detailPage.SceneObject);
     }
 

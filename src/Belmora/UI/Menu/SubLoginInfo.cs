@@ -20,7 +20,6 @@ public sealed class SubLoginInfo : Component, IPointerEnterHandler
         if (current == _shown)
             return;
         _shown = current;
-        // The honorific belongs to Japanese; English shows the name alone.
-        Text.Text = LanguageSetting.Pick(current.UserName, current.UserName + "さん");
+        Text.Text = current.UserName + LanguageSetting.Pick("-san", "さん");
     }
 }

@@ -32,7 +32,7 @@ public sealed class RoomEntry : Component
         RoomUserCountViewer.Text = roomInformation.PhotonRoomId;
 
         // The server does not say who made a room.
-        RoomCreatorViewer.Text = LanguageSetting.Pick("Creator: Course teacher", "作成者：担当教員");
+        RoomCreatorViewer.Text = LanguageSetting.Pick("Creator：Course teacher", "作成者：担当教員");
     }
 
     public void SetLectureData(LectureData? lectureData)
