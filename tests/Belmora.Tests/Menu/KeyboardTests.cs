@@ -48,7 +48,7 @@ public sealed class KeyboardTests : MenuTest
         Assert.False(IsShown<SettingPanelController>());
 
         ClickMini(Icons.Home);
-        Host.Click("Delete all downloads");
+        Host.Click("Delete downloads");
         Host.Tap(Key.Escape);
         Assert.True(Changer.IsActive);
         Host.Tap(Key.Escape);

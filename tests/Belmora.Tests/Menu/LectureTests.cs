@@ -59,7 +59,7 @@ public sealed class LectureTests : MenuTest
         Assert.Equal("Waiting for the server…\n0 / 0 / 1", status.Text);
         Host.StepUntil(() => status.Text.StartsWith("The download failed\n", StringComparison.Ordinal));
         Assert.Equal("DL", Detail.Widgets.Download.Caption.Text);
-        Assert.Contains(DebugConsoleManager.DebugTexts, line => line.EndsWith(": the server could not be reached"));
+        Host.StepUntil(() => DebugConsoleManager.DebugTexts.Any(line => line.EndsWith(": the server could not be reached")));
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public sealed class NavigationTests : MenuTest
         var eyes = Changer.Follower.TargetObject.Position;
         Assert.Equal(eyes, Scenery.Rooms.Classroom.Inside.ClosestPoint(eyes));
         ClickMini(Icons.Home);
-        Host.Click("Delete all downloads");
+        Host.Click("Delete downloads");
         Host.Click("Cancel");
         Assert.True(Changer.IsActive);
     }
