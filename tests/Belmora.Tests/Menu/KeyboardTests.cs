@@ -67,7 +67,8 @@ public sealed class KeyboardTests : MenuTest
         Host.Tap(Key.Escape);
         Assert.Equal((false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive));
         Host.Tap(Key.Escape);
-        Assert.Equal((false, false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive, controls.SceneObject.IsActive));
+        Assert.Equal(
+            (false, false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive, controls.SceneObject.IsActive));
 
         // The settings give back what they were opened over: here the playback controls, not the menu.
         ClickMini(Icons.Settings);

@@ -21,7 +21,7 @@ public sealed class FocusScope : Component
     /// <summary>The scope that Tab goes round: the one this joins, if any.</summary>
     internal FocusScope Round => Joins ?? this;
 
-    /// <summary>The controls that Tab reaches in this scope, in their order, those of the scopes that join it after them.</summary>
+    /// <summary>The controls that Tab reaches in this scope, in their order; those of the scopes that join it follow.</summary>
     public List<Control> Controls()
     {
         var controls = OwnControls();
