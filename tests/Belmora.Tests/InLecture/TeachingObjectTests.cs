@@ -212,6 +212,12 @@ public sealed class TeachingObjectTests : ClassroomTest
         Host.Run(1.1f);
         var part = Model.SceneObject.SelfAndDescendants().Single(item => item.Name == "Part").Transform;
         Near.Equal(Vector3.Up, part.LocalPosition);
+
+        // What Escape asks for: the canvas closes before the panels under it.
+        Host.Click("Memos");
+        Assert.True(Engine.World.Find<UiController>()!.CloseSidePanel());
+        Assert.False(canvas.IsActive);
+        Assert.True(Engine.World.Find<MemoListPanelController>()!.IsActive);
     }
 
     [Fact]
