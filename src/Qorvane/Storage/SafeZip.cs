@@ -8,8 +8,8 @@ namespace Qorvane.Storage;
 /// <summary>
 /// Unpacks ZIP archives so that nothing appears before it is complete and checked, nothing lands outside its folder, and
 /// nothing grows beyond the engine's <see cref="ZipLimits"/>. It blocks, so it belongs on a worker. A damaged archive
-/// raises <see cref="InvalidDataException"/>, and one beyond the limits <see cref="ArchiveLimitException"/>, with a message
-/// for the user.
+/// raises <see cref="InvalidDataException"/> with a message for the user; for one beyond the limits its cause is an
+/// <see cref="ArchiveLimitException"/>.
 /// </summary>
 public static class SafeZip
 {
@@ -165,6 +165,8 @@ public static class SafeZip
             File.Move(file, Path.Combine(target, Path.GetFileName(file)), overwrite: true);
     }
 
+    private static InvalidDataException BeyondLimits(string message) => new(message, new ArchiveLimitException(message));
+
     /// <summary>Refuses, before anything is written, an archive that declares more than the limits allow.</summary>
     /// <param name="count">Of all entries in the archive, also those that are not unpacked.</param>
     internal static void CheckLimits(IReadOnlyCollection<ZipArchiveEntry> entries, int? count = null)
@@ -172,7 +174,7 @@ public static class SafeZip
         var limits = Limits;
         if ((count ?? entries.Count) > limits.MaxEntries)
         {
-            throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
+            throw BeyondLimits(string.Create(CultureInfo.InvariantCulture,
                 $"The archive holds {count ?? entries.Count} entries, more than the {limits.MaxEntries} allowed."));
         }
 
@@ -182,13 +184,13 @@ public static class SafeZip
             var ratio = (double)entry.Length / Math.Max(entry.CompressedLength, 1);
             if (entry.Length > limits.RatioGraceBytes && ratio > limits.MaxRatio)
             {
-                throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
+                throw BeyondLimits(string.Create(CultureInfo.InvariantCulture,
                     $"\"{entry.FullName}\" in the archive would unpack to {ratio:0} times its packed size, " +
                     $"more than the {limits.MaxRatio:0.#} times allowed."));
             }
             if (entry.Length > limits.MaxUnpackedBytes - total)
             {
-                throw new ArchiveLimitException(
+                throw BeyondLimits(
                     $"The archive would unpack to more than the {SizeText(limits.MaxUnpackedBytes)} allowed.");
             }
             total += entry.Length;
