@@ -82,9 +82,12 @@ public sealed class KeyboardTests : MenuTest
     {
         var (seat, facing) = (Student.Position, Student.EulerAngles.Y);
         Hold(Key.W, Key.Q);
+        WheelBesideTheMenu();
         Assert.Equal(seat, Student.Position);
 
         ClickMini(Icons.Home);
+        WheelBesideTheMenu();
+        Assert.NotEqual(seat, Student.Position);
         Hold(Key.W, Key.Q);
         Assert.True(Vector3.Distance(seat, Student.Position) > 1f);
 
@@ -114,6 +117,13 @@ public sealed class KeyboardTests : MenuTest
         Hold(Key.D);
         Assert.True(Vector3.Distance(seat, Student.Position) > 1f);
         Assert.NotEqual(facing, Student.EulerAngles.Y, 1f);
+    }
+
+    private void WheelBesideTheMenu()
+    {
+        Engine.Mouse.FeedPosition(new Vector2(5f, 360f));
+        Engine.Mouse.FeedScroll(new Vector2(0f, 3f));
+        Host.Step(3);
     }
 
     private void Hold(params Key[] keys)
