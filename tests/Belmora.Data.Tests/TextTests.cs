@@ -1,4 +1,5 @@
 using Belmora.UI;
+using Qorvane.Storage;
 using Qorvane.UI;
 
 namespace Belmora.Data.Tests;
@@ -77,9 +78,14 @@ public sealed class TextTests : EngineTest
         DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new IOException("No space left on device : '/x'", 28));
         DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new UnauthorizedAccessException("Access to '/x' is denied."));
 
+        // An archive beyond the limits, within the failure of the file that holds it.
+        var limit = new InvalidDataException("The archive would unpack to more than 1 GB allowed.", new ArchiveLimitException("1 GB"));
+        DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new InvalidDataException("Not a whole archive.", limit));
+
         Assert.Equal(
             ["ファイル削除に失敗しました。 (エラーコード-6001) : ディスクの空き容量が足りません",
-                "ファイル削除に失敗しました。 (エラーコード-6001) : ファイルを読み書きできませんでした"],
+                "ファイル削除に失敗しました。 (エラーコード-6001) : ファイルを読み書きできませんでした",
+                "ファイル削除に失敗しました。 (エラーコード-6001) : ダウンロードが大きすぎて受け付けられません"],
             DebugConsoleManager.DebugTexts);
         Assert.Contains("FileDeleteItem:UnauthorizedAccessException: Access to '/x' is denied.", Host.Log.Infos);
     }

@@ -24,7 +24,7 @@ internal static partial class FailureReason
         HttpRequestException { HttpRequestError: HttpRequestError.ResponseEnded } => ConnectionLost,
         HttpRequestException or SocketException => Unreachable,
         TimeoutException or OperationCanceledException => NoAnswer,
-        ArchiveLimitException => TooLarge,
+        _ when ArchiveLimitException.IsCauseOf(exception) => TooLarge,
         InvalidDataException or JsonException => Unreadable,
         UnauthorizedAccessException or IOException => FileAccess,
         _ => Unexpected,

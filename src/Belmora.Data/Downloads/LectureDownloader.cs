@@ -202,7 +202,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         {
             SafeZip.ExtractFirst(archive, Path.ChangeExtension(archive, ".zbn"), cancellation);
         }
-        catch (Exception exception) when (exception is InvalidDataException or ArchiveLimitException)
+        catch (InvalidDataException)
         {
             File.Delete(archive);
             throw;

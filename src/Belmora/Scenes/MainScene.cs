@@ -4,7 +4,6 @@ using Belmora.UI;
 using Qorvane.Maths;
 using Qorvane.Scenes;
 using VRInterface;
-using VRInterface.MovingSystem;
 using Room = Scenery.Rooms.Classroom;
 
 namespace Belmora.Scenes;
@@ -32,7 +31,7 @@ public static class MainScene
             new LectureSeat { Rig = rig.Placeholder, Seat = start, ViewerSet = classroom.ViewerSet });
         new MenuBuilder
         {
-            Keys = rig.Placeholder.SceneObject.Get<KeyboardController>()!,
+            Rig = rig.Placeholder,
             Head = rig.Head,
             Lectures = lectures,
             Courses = courses,

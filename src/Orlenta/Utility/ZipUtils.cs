@@ -32,7 +32,7 @@ public static class ZipUtils
             else
                 SafeZip.ExtractInto(zipPath, folder, cancellation);
         }
-        catch (Exception exception) when (exception is InvalidDataException or ArchiveLimitException)
+        catch (InvalidDataException)
         {
             File.Delete(zipPath);
             throw;

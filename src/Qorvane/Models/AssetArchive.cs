@@ -68,12 +68,6 @@ public sealed class AssetArchive : IDisposable
             SafeZip.CheckLimits(archive._zip.Entries, stream.Length);
             return archive;
         }
-        catch (ArchiveLimitException limit)
-        {
-            // To whoever loads a model, an archive too large to open is one that cannot be read.
-            archive.Dispose();
-            throw new InvalidDataException(limit.Message, limit);
-        }
         catch
         {
             archive.Dispose();

@@ -8,8 +8,8 @@ namespace Qorvane.Storage;
 /// <summary>
 /// Unpacks ZIP archives so that nothing appears before it is complete and checked, nothing lands outside its folder, and
 /// nothing grows beyond the engine's <see cref="ZipLimits"/>. It blocks, so it belongs on a worker. A damaged archive
-/// raises <see cref="InvalidDataException"/>, and one beyond the limits <see cref="ArchiveLimitException"/>, with a message
-/// for the user.
+/// raises <see cref="InvalidDataException"/> with a message for the user; for one beyond the limits its cause is an
+/// <see cref="ArchiveLimitException"/>.
 /// </summary>
 public static class SafeZip
 {
@@ -182,6 +182,8 @@ public static class SafeZip
             File.Move(file, Path.Combine(target, Path.GetFileName(file)), overwrite: true);
     }
 
+    private static InvalidDataException BeyondLimits(string message) => new(message, new ArchiveLimitException(message));
+
     /// <summary>Refuses, before anything is written, an archive that declares more than the limits allow.</summary>
     /// <param name="archiveBytes">The size of the whole archive file.</param>
     /// <param name="count">Of all entries in the archive, also those that are not unpacked.</param>
@@ -190,7 +192,7 @@ public static class SafeZip
         var limits = Limits;
         if ((count ?? entries.Count) > limits.MaxEntries)
         {
-            throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
+            throw BeyondLimits(string.Create(CultureInfo.InvariantCulture,
                 $"The archive holds {count ?? entries.Count} entries, more than the {limits.MaxEntries} allowed."));
         }
 
@@ -200,13 +202,13 @@ public static class SafeZip
             var ratio = (double)entry.Length / Math.Max(entry.CompressedLength, 1);
             if (entry.Length > limits.RatioGraceBytes && ratio > limits.MaxRatio)
             {
-                throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
+                throw BeyondLimits(string.Create(CultureInfo.InvariantCulture,
                     $"\"{entry.FullName}\" in the archive would unpack to {ratio:0} times its packed size, " +
                     $"more than the {limits.MaxRatio:0.#} times allowed."));
             }
             if (entry.Length > limits.MaxUnpackedBytes - total)
             {
-                throw new ArchiveLimitException(
+                throw BeyondLimits(
                     $"The archive would unpack to more than the {SizeText(limits.MaxUnpackedBytes)} allowed.");
             }
             total += entry.Length;
@@ -217,7 +219,7 @@ public static class SafeZip
         var wholeRatio = (double)total / Math.Max(archiveBytes, 1);
         if (total > limits.RatioGraceBytes && wholeRatio > limits.MaxRatio)
         {
-            throw new ArchiveLimitException(string.Create(CultureInfo.InvariantCulture,
+            throw BeyondLimits(string.Create(CultureInfo.InvariantCulture,
                 $"The archive would unpack to {wholeRatio:0} times its own size, " +
                 $"more than the {limits.MaxRatio:0.#} times allowed."));
         }

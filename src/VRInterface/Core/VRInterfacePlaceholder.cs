@@ -59,6 +59,12 @@ public sealed class VRInterfacePlaceholder : Component
 
     public bool AutoChangeToValidDevice { get; set; } = true;
 
+    /// <summary>
+    /// While set, the user's own ways of walking, turning and teleporting wait: something stands before them that moving
+    /// would leave behind. Teleports of the system's own still happen.
+    /// </summary>
+    public bool HoldsStill { get; set; }
+
     /// <summary>Brings the head over the rig's origin after the start.</summary>
     public bool AutoTeleportToOrigin { get; set; } = true;
 

@@ -19,7 +19,7 @@ public sealed class KeyboardController : DesktopMovement
     public float TurnDegree { get; set; } = 45f;
     public bool LockMovement { get; set; }
 
-    public bool CanMove => !LockMovement && VRInterfaceInputModule.Instance is null or { CanMove: true };
+    public bool CanMove => !LockMovement && !VRIP.HoldsStill && VRInterfaceInputModule.Instance is null or { CanMove: true };
 
     public override void CopySettings(MovementBase other)
     {

@@ -24,6 +24,13 @@ public sealed class SnapRotationController : MovementBase
         // The mean of the two joysticks, or the one that there is.
         var axis = (left + right) / 2f ?? left ?? right ?? 0f;
 
+        // A push that is held on from then turns only once it has been let go.
+        if (VRIP.HoldsStill)
+        {
+            _prevAxis = axis;
+            return;
+        }
+
         if (axis < -AXIS_TURN_THRESHOLD && _prevAxis >= -AXIS_TURN_THRESHOLD)
             TryTurn(-TURN_PERIOD);
         else if (axis > AXIS_TURN_THRESHOLD && _prevAxis <= AXIS_TURN_THRESHOLD)

@@ -71,7 +71,10 @@ public sealed class TeleportController : MovementBase
         if (_arc is null || VRI is not { } active)
             return;
 
-        SetActive(active.GetJoystickDirection(VRIP.MainHand)?.Y > JoystickThreshold);
+        // An arc that is drawn when the rig comes to hold still goes without taking the user anywhere.
+        if (VRIP.HoldsStill)
+            _destination = null;
+        SetActive(!VRIP.HoldsStill && active.GetJoystickDirection(VRIP.MainHand)?.Y > JoystickThreshold);
         if (!_activeDraw)
             return;
 

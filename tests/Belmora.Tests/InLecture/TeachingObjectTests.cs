@@ -265,6 +265,33 @@ public sealed class TeachingObjectTests : ClassroomTest
     }
 
     [Fact]
+    public void Tab_reaches_an_open_control_canvas_and_Space_works_its_switch()
+    {
+        WriteArchive("pump");
+        Play(Take(20f).With("pump", Stand));
+        Pause();
+        Host.Click("Control\nPanel");
+        var canvas = Model.SceneObject.Get<ObjectDataHolder>()!.ControlCanvas!.SceneObject;
+        var lift = canvas.GetInChildren<Toggle>()!;
+        for (var presses = 0; EventSystem.Current!.Selected != lift; presses++)
+        {
+            Assert.True(presses < 30, "Tab did not reach the control canvas.");
+            Host.Tap(Key.Tab);
+        }
+
+        Host.Tap(Key.Space);
+        Host.Run(1.1f);
+        var part = Model.SceneObject.SelfAndDescendants().Single(item => item.Name == "Part").Transform;
+        Near.Equal(Vector3.Up, part.LocalPosition);
+
+        // What Escape asks for: the canvas closes before the panels under it.
+        Host.Click("Memos");
+        Assert.True(Engine.World.Find<UiController>()!.CloseSidePanel());
+        Assert.False(canvas.IsActive);
+        Assert.True(Engine.World.Find<MemoListPanelController>()!.IsActive);
+    }
+
+    [Fact]
     public void A_parked_object_gets_no_panel()
     {
         PauseWith("pump", new Vector3(10f, 0f, 0f));

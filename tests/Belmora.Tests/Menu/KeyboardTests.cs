@@ -1,4 +1,5 @@
 using Belmora.UI;
+using Qorvane.Desktop.Headset;
 using Qorvane.Input;
 using Qorvane.Scenes;
 using Qorvane.UI;
@@ -42,12 +43,10 @@ public sealed class KeyboardTests : MenuTest
         ClickMini(Icons.Settings);
         Host.Click("Show");
         Host.Tap(Key.Escape);
-        Assert.Contains("Licences", Host.VisibleTexts());
-        Assert.DoesNotContain("Open-source licences", Host.VisibleTexts());
+        Assert.True(Shown<SettingPanelController>().MainPanel.IsActive);
         Host.Tap(Key.Escape);
-        Assert.False(IsShown<SettingPanelController>());
+        Assert.Equal((false, true), (IsShown<SettingPanelController>(), Changer.IsActive));
 
-        ClickMini(Icons.Home);
         Host.Click("Delete downloads");
         Host.Tap(Key.Escape);
         Assert.True(Changer.IsActive);
@@ -68,7 +67,14 @@ public sealed class KeyboardTests : MenuTest
         Host.Tap(Key.Escape);
         Assert.Equal((false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive));
         Host.Tap(Key.Escape);
-        Assert.Equal((false, false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive, controls.SceneObject.IsActive));
+        Assert.Equal(
+            (false, false, true), (controls.SpeedMenu.IsActive, controls.MemoList.IsActive, controls.SceneObject.IsActive));
+
+        // The settings give back what they were opened over: here the playback controls, not the menu.
+        ClickMini(Icons.Settings);
+        Assert.False(controls.SceneObject.IsActive);
+        Host.Tap(Key.Escape);
+        Assert.Equal((false, true, false), (IsShown<SettingPanelController>(), controls.SceneObject.IsActive, Changer.IsActive));
     }
 
     [Fact]
@@ -76,9 +82,12 @@ public sealed class KeyboardTests : MenuTest
     {
         var (seat, facing) = (Student.Position, Student.EulerAngles.Y);
         Hold(Key.W, Key.Q);
+        WheelBesideTheMenu();
         Assert.Equal(seat, Student.Position);
 
         ClickMini(Icons.Home);
+        WheelBesideTheMenu();
+        Assert.NotEqual(seat, Student.Position);
         Hold(Key.W, Key.Q);
         Assert.True(Vector3.Distance(seat, Student.Position) > 1f);
 
@@ -88,6 +97,33 @@ public sealed class KeyboardTests : MenuTest
         Host.Run(1f);
         Assert.Equal(0f, Vector3.Distance(seat, Student.Position), 0.01f);
         Assert.Equal(facing, Student.EulerAngles.Y, 0.5f);
+    }
+
+    [Fact]
+    public void A_headsets_teleport_and_turn_wait_while_the_menu_is_open()
+    {
+        SimulatedHeadset.Attach(Engine);
+        VRInterfacePlaceholder.VRIPInstance!.ChangeID(0);
+        Host.Run(1f);
+        Engine.Mouse.FeedPosition(new Vector2(640f, 100f));
+        var (seat, facing) = (Student.Position, Student.EulerAngles.Y);
+        Hold(Key.W);
+        Hold(Key.D);
+        Assert.Equal((seat, facing), (Student.Position, Student.EulerAngles.Y));
+
+        ClickMini(Icons.Home);
+        Engine.Mouse.FeedPosition(new Vector2(640f, 100f));
+        Hold(Key.W);
+        Hold(Key.D);
+        Assert.True(Vector3.Distance(seat, Student.Position) > 1f);
+        Assert.NotEqual(facing, Student.EulerAngles.Y, 1f);
+    }
+
+    private void WheelBesideTheMenu()
+    {
+        Engine.Mouse.FeedPosition(new Vector2(5f, 360f));
+        Engine.Mouse.FeedScroll(new Vector2(0f, 3f));
+        Host.Step(3);
     }
 
     private void Hold(params Key[] keys)

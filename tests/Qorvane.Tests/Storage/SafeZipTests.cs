@@ -67,12 +67,12 @@ public sealed class SafeZipTests : EngineTest
         SafeFile.WriteText(Path.Combine(Output, "a.txt"), "old");
         pack(this);
 
-        var refused = Assert.ThrowsAny<Exception>(() => SafeZip.ExtractAll(Archive, Output));
+        var refused = Assert.ThrowsAny<InvalidDataException>(() => SafeZip.ExtractAll(Archive, Output));
         var recording = Path.Combine(Host.DataFolder, "1.zbn");
         if (firstIsRefused)
-            Assert.True(Assert.ThrowsAny<Exception>(() => SafeZip.ExtractFirst(Archive, recording)).IsReadFailure());
+            Assert.ThrowsAny<InvalidDataException>(() => SafeZip.ExtractFirst(Archive, recording));
 
-        var isPlain = refused is ArchiveLimitException && refused.Message.EndsWith(" allowed.", StringComparison.Ordinal);
+        var isPlain = ArchiveLimitException.IsCauseOf(refused) && refused.Message.EndsWith(" allowed.", StringComparison.Ordinal);
         Assert.True(isPlain || lie == "more than declared", refused.Message);
         Assert.True(refused.IsReadFailure());
         Assert.Equal(["archive.zip", "out/a.txt"], Files());

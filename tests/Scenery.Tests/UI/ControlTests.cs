@@ -150,6 +150,28 @@ public sealed class ControlTests : PanelTest
     }
 
     [Fact]
+    public void A_panel_that_stands_apart_joins_the_round_of_the_one_it_belongs_to_while_it_is_shown()
+    {
+        var scope = Panel.SceneObject.Add(new FocusScope());
+        var own = Panel.AddButton("Own");
+        var apart = Canvases.Panel("Apart", null, 300f, 200f, viewDistance: 1f);
+        apart.Transform.Position = Vector3.Forward + Vector3.Right;
+        apart.SceneObject.Add(new FocusScope { Joins = scope, Priority = 5 });
+        var joined = apart.AddButton("Joined");
+
+        Press(Key.Tab);
+        Assert.Same(own, Module.Events.Selected);
+        Press(Key.Tab);
+        Assert.Same(joined, Module.Events.Selected);
+        Press(Key.Tab);
+        Assert.Same(own, Module.Events.Selected);
+
+        apart.SceneObject.SetActive(false);
+        Press(Key.Tab);
+        Assert.Same(own, Module.Events.Selected);
+    }
+
+    [Fact]
     public void Dialog_keeps_mouse_and_keyboard_from_the_panel_under_it()
     {
         var dialog = Panel.AddDialog("Sure?");

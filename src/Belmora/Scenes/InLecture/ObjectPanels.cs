@@ -84,6 +84,9 @@ internal static class ObjectPanels
         anchor.DrawnAt(DrawingOrder.Classroom);
         anchor.SceneObject.Add(new ViewSlot { Slot = slot.Transform });
 
+        // It stands apart from the view, and Tab reaches it after the classroom's own panels.
+        anchor.SceneObject.Add(new FocusScope { Joins = slot.SceneObject.GetInParents<FocusScope>() });
+
         var panel = anchor.AddSidePanel("Panel").Padded(Space.Large).Sized(PanelWidthOfCanvas).Anchored(Anchors.At(1f, 1f));
         var head = panel.AddRow(Space.Medium);
         var frame = head.AddRect("Thumbnail").Sized(40f, 40f);

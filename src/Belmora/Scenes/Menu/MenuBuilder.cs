@@ -5,7 +5,7 @@ using Qorvane.Maths;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using Scenery.UI;
-using VRInterface.MovingSystem;
+using VRInterface;
 
 namespace Belmora.Scenes.Menu;
 
@@ -13,7 +13,7 @@ namespace Belmora.Scenes.Menu;
 internal sealed class MenuBuilder
 {
     public required Transform Head { get; init; }
-    public required KeyboardController Keys { get; init; }
+    public required VRInterfacePlaceholder Rig { get; init; }
     public required LectureDataList Lectures { get; init; }
     public required CourseDataList Courses { get; init; }
     public required ZorbinViewerSet ViewerSet { get; init; }
@@ -50,11 +50,12 @@ internal sealed class MenuBuilder
         changer.Setup(panels);
         changer.SceneObject.Add(new SessionLists { WebRequestManager = menu.Client, Panels = panels });
         changer.SceneObject.Add(
-            new MenuMovementLock { MainPanelChanger = changer, Settings = settings, Deleter = menu.Deleter, Keys = Keys });
+            new MenuMovementLock { MainPanelChanger = changer, Settings = settings, Deleter = menu.Deleter, Rig = Rig });
         changer.SceneObject.Add(new EscapeKey
         {
             MainPanelChanger = changer,
             Settings = settings.Get<SettingPanelController>()!,
+            Corner = mini.Get<MiniPanelButton>()!,
             Deleter = menu.Deleter,
             Controls = PlayStateCanvas,
         });

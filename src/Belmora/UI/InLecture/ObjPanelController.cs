@@ -65,6 +65,11 @@ public sealed class ObjPanelController : Component
         canvas.SetActive(!canvas.IsActive);
     }
 
+    /// <summary>Whether the teaching object's control canvas is open.</summary>
+    public bool IsControlCanvasOpen => ControlCanvas?.IsActive == true;
+
+    public void CloseControlCanvas() => ControlCanvas?.SetActive(false);
+
     protected override void OnCreated() => Singleton.Set(this);
 
     protected override void OnEnabled()

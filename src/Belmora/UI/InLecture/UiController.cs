@@ -79,11 +79,16 @@ public sealed class UiController : Component
 
     public void SetMenuActivation(bool active) => SceneObject.SetActive(active);
 
-    /// <summary>Closes the speed menu, else the question panel, else the memo board. False when none was open.</summary>
+    /// <summary>
+    /// Closes the speed menu, else a teaching object's control canvas, else the question panel, else the memo board. False
+    /// when none was open.
+    /// </summary>
     public bool CloseSidePanel()
     {
         if (SpeedMenu.IsActive)
             SpeedMenu.SetActive(false);
+        else if (ObjUi is { IsControlCanvasOpen: true } objects)
+            objects.CloseControlCanvas();
         else if (QuestionPanel is { Opened: true } question)
             question.SceneObject.SetActive(false);
         else if (MemoList.IsActive)

@@ -14,6 +14,9 @@ public sealed class EscapeKey : Component
 
     public required MainPanelChanger MainPanelChanger { get; init; }
     public required SettingPanelController Settings { get; init; }
+
+    /// <summary>Which knows what the settings were opened over.</summary>
+    public required MiniPanelButton Corner { get; init; }
     public required ZBNDeleteManager Deleter { get; init; }
 
     /// <summary>The playback controls, which stand for the classroom's panels.</summary>
@@ -43,7 +46,7 @@ public sealed class EscapeKey : Component
     private void CloseSettings()
     {
         if (Settings.MainPanel.IsActive)
-            Settings.OnClickClose();
+            Corner.CloseSetting();
         else
             Settings.OnClickBack();
     }

@@ -5,6 +5,8 @@ namespace Belmora.UI;
 /// <summary>The mini menu. Of the menu, the playback controls and the settings it leaves at most one open.</summary>
 public sealed class MiniPanelButton : Component
 {
+    private (bool Menu, bool Controls) _coveredBySettings;
+
     public required MainPanelChanger MainPanelChanger { get; init; }
     public required UiController PlayStateCanvas { get; init; }
     public required SceneObject SettingCanvas { get; init; }
@@ -33,7 +35,24 @@ public sealed class MiniPanelButton : Component
     public void OnClickSetting()
     {
         MainPanelChanger.BringInFront();
+        var covered = (Menu: MainPanelChanger.IsActive, Controls: PlayStateCanvas.SceneObject.IsActive);
         Toggle(SettingCanvas);
+        _coveredBySettings = SettingCanvas.IsActive ? covered : default;
+    }
+
+    /// <summary>
+    /// Closes the settings and shows again what they were opened over. Over nothing at all, before a lecture is open, that
+    /// is the menu: the room alone would leave nowhere to go but the corner.
+    /// </summary>
+    public void CloseSetting()
+    {
+        SettingCanvas.SetActive(false);
+        var (menu, controls) = _coveredBySettings;
+        _coveredBySettings = default;
+        if (menu || !controls && !PlayStateCanvas.CanActivate())
+            MainPanelChanger.SetActive(true);
+        else if (controls)
+            PlayStateCanvas.SetMenuActivation(true);
     }
 
     // Before a sign-in nothing can take the login panel's place, and the home button only fetches it back into view.

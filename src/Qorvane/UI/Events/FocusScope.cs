@@ -12,8 +12,28 @@ public sealed class FocusScope : Component
     /// <summary>Higher for what is opened over other panels: a dialog above the menu, the menu above the scene's own.</summary>
     public int Priority { get; init; }
 
-    /// <summary>The controls that Tab reaches in this scope, in their order.</summary>
+    /// <summary>
+    /// The scope whose round this one's controls join, after its own, while it is shown: a panel that belongs to another
+    /// but stands apart from it in the scene, as one that follows an object does.
+    /// </summary>
+    public FocusScope? Joins { get; init; }
+
+    /// <summary>The scope that Tab goes round: the one this joins, if any.</summary>
+    internal FocusScope Round => Joins ?? this;
+
+    /// <summary>The controls that Tab reaches in this scope, in their order; those of the scopes that join it follow.</summary>
     public List<Control> Controls()
+    {
+        var controls = OwnControls();
+        foreach (var scope in Engine.World.FindAll<FocusScope>())
+        {
+            if (scope.Joins == this && scope.IsActiveAndEnabled)
+                controls.AddRange(scope.OwnControls());
+        }
+        return controls;
+    }
+
+    private List<Control> OwnControls()
     {
         var controls = SceneObject.GetAllInChildren<Control>();
         controls.RemoveAll(control => !TabOrder.IsReachable(control) || control.SceneObject.GetInParents<FocusScope>() != this);

@@ -36,7 +36,7 @@ internal static class TabOrder
     private static List<Control> OrderAround(Control selected)
     {
         if (selected.SceneObject.GetInParents<FocusScope>() is { } scope)
-            return scope.Controls();
+            return scope.Round.Controls();
         var controls = (selected.Rect.Canvas?.SceneObject ?? selected.SceneObject).GetAllInChildren<Control>();
         controls.RemoveAll(control => !IsReachable(control));
         return controls;
@@ -48,13 +48,13 @@ internal static class TabOrder
     /// </summary>
     private static bool IsBelow(Control selected, FocusScope? top) =>
         !selected.ShowsFocus && top is not null
-        && top.Priority > (selected.SceneObject.GetInParents<FocusScope>()?.Priority ?? int.MinValue);
+        && top.Priority > (selected.SceneObject.GetInParents<FocusScope>()?.Round.Priority ?? int.MinValue);
 
     private static FocusScope? FirstScopeWithControls(Engine engine)
     {
         foreach (var scope in engine.World.FindAll<FocusScope>().OrderByDescending(static scope => scope.Priority))
         {
-            if (scope.IsActiveAndEnabled && scope.Controls().Count > 0)
+            if (scope.Joins is null && scope.IsActiveAndEnabled && scope.Controls().Count > 0)
                 return scope;
         }
         return null;
