@@ -8,6 +8,9 @@ namespace Qorvane.Tests.Models;
 
 public class ModelTests : EngineTest
 {
+    private const string BadPose = "a node's position, rotation or scale is not usable.";
+    private const string BadNumbers = "it stores numbers in a way that the format does not have.";
+
     [Fact]
     public void A_written_model_is_valid_and_comes_back_with_its_tree_meshes_and_materials()
     {
@@ -108,9 +111,11 @@ public class ModelTests : EngineTest
     [InlineData("nodes/1/children", "[0]", "The model's nodes do not form a tree.")]
     [InlineData("accessors/0/count", "2000000000", "The model claims more data than it holds.")]
     [InlineData("accessors/0/count", "3", "The model has a triangle that points outside its vertices.")]
-    [InlineData("nodes/0/rotation", "[0, 0, 0, 0]", "The model is damaged.")]
-    [InlineData("nodes/0/translation", "[1e99, 0, 0]", "The model is damaged.")]
-    [InlineData("nodes/0/mesh", "7", "The model is damaged.")]
+    [InlineData("nodes/0/rotation", "[0, 0, 0, 0]", $"The model is damaged: {BadPose}")]
+    [InlineData("nodes/0/translation", "[1e99, 0, 0]", $"The model is damaged: {BadPose}")]
+    [InlineData("nodes/0/mesh", "7", "The model is damaged: it refers to a part that it does not have.")]
+    [InlineData("accessors/0/componentType", "5", $"The model is damaged: {BadNumbers}")]
+    [InlineData("bufferViews/0/byteLength", "99999", "The model is damaged: its data does not match what its JSON says of it.")]
     public void A_bad_model_fails_with_a_plain_message(string path, string json, string message) =>
         Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Model.Read(Pump.Glb().With(path, json))).Message);
 
