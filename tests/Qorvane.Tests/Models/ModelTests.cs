@@ -72,6 +72,24 @@ public class ModelTests : EngineTest
     }
 
     [Fact]
+    public void A_quantized_model_is_read_as_the_numbers_that_it_stands_for()
+    {
+        var model = Model.Read(QuantizedTriangle.Glb()).Build("Model");
+        var (skin, node) = (model.GetInChildren<SkinnedMeshRenderer>()!, model.Transform.GetChild(0));
+
+        model.Get<Animator>()!.SetFloat("Animation0", 0.5f);
+        Host.Step();
+
+        var vertices = skin.Mesh!.Vertices.ToArray();
+        Assert.All(new[] { Vector3.Zero, -Vector3.UnitX, 2f * Vector3.UnitY }.Zip(vertices),
+            pair => Near.Equal(pair.First, node.TransformPoint(pair.Second.Position)));
+        Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY], vertices.Select(vertex => vertex.Uv));
+        Assert.All(vertices, vertex => Near.Equal(Vector3.UnitZ, vertex.Normal));
+        Near.Equal(Vector3.UnitZ, node.TransformPoint(skin.Mesh.BlendShapes[0].PositionDeltas[2]));
+        Assert.Equal(50f, skin.GetBlendShapeWeight(0), 0.01f);
+    }
+
+    [Fact]
     public void A_mesh_without_normals_is_flat_shaded_outwards()
     {
         var glb = Pump.Glb().With("meshes/0/primitives/0/attributes", """{"POSITION": 0}""");
