@@ -89,6 +89,37 @@ public class ModelTests : EngineTest
         Assert.Equal(50f, skin.GetBlendShapeWeight(0), 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.5f, -0.375f, 0f, 0f)]
+    [InlineData(2f, -1.75f, 0.25f, 47.83f)]
+    public void A_cubic_spline_scales_its_tangents_by_the_time_between_its_keys(float time, float x, float y, float turn)
+    {
+        // Worked out from the Hermite form, with each tangent times the seconds from key to key: 1 s, then 2 s.
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        var node = file.UseScene(0).CreateNode();
+        var animation = file.CreateAnimation("Move");
+        animation.CreateTranslationChannel(node, new Dictionary<float, (Vector3, Vector3, Vector3)>
+        {
+            [0f] = (default, default, Vector3.UnitX),
+            [1f] = (2f * Vector3.UnitX, Vector3.UnitX, Vector3.UnitY),
+            [3f] = (Vector3.UnitX, 3f * Vector3.UnitX, default),
+        });
+        animation.CreateRotationChannel(node, new Dictionary<float, (Quaternion, Quaternion, Quaternion)>
+        {
+            [0f] = (default, Quaternion.Identity, default),
+            [1f] = (default, Quaternion.Identity, new Quaternion(0f, 0.1f, 0f, 0f)),
+            [3f] = (default, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), default),
+        });
+        var model = Model.Read([.. file.WriteGLB()]).Build("Model");
+
+        model.Get<Animator>()!.SetFloat("Move", time / 3f);
+        Host.Step();
+
+        var moved = model.Transform.GetChild(0);
+        Near.Equal(new Vector3(x, y, 0f), moved.LocalPosition);
+        Near.Equal(Quaternion.Euler(0f, -turn, 0f), moved.LocalRotation);
+    }
+
     [Fact]
     public void A_mesh_without_normals_is_flat_shaded_outwards()
     {
