@@ -46,7 +46,10 @@ public sealed class Curve
         _times = Array.ConvertAll(keys, key => key.Time);
         _values = Array.ConvertAll(keys, key => key.Value);
         if (interpolation == Interpolation.CubicSpline)
-            (_tangentsIn, _tangentsOut) = (Array.ConvertAll(keys, key => key.TangentIn), Array.ConvertAll(keys, key => key.TangentOut));
+        {
+            _tangentsIn = Array.ConvertAll(keys, key => key.TangentIn);
+            _tangentsOut = Array.ConvertAll(keys, key => key.TangentOut);
+        }
         Interpolation = interpolation;
         if (keys.Length == 0 || !_times.All(float.IsFinite) || _times.Zip(_times.Skip(1)).Any(pair => pair.Second < pair.First))
             throw new ArgumentException("A curve needs keys in order of time.");
