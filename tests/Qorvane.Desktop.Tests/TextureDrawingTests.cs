@@ -16,6 +16,29 @@ public sealed class TextureDrawingTests : PictureTest
         Assert.Equal(Blue, Seen(-1.5f, 1.5f));
     }
 
+    [Fact]
+    public void Each_axis_wraps_in_its_own_way_and_a_nearest_filter_keeps_texels_whole()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        (texture.WrapU, texture.WrapV, texture.Magnify) = (TextureWrap.Repeat, TextureWrap.Clamp, TextureFilter.Nearest);
+        Quad(new Material { Shading = Shading.Unlit, Texture = texture, UvScale = new Vector2(2f) }, size: 4f);
+
+        // Twice over in each direction: the second red repeats across, the blue is clamped down; the first red, near
+        // the green, stays red.
+        Assert.Equal([Red, Red, Blue, Red], [Seen(-1.5f, 1.5f), Seen(0.5f, 1.5f), Seen(-1.5f, -0.5f), Seen(-1.05f, 1.5f)]);
+    }
+
+    [Fact]
+    public void A_turned_texture_is_turned_before_its_offset()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        Quad(new Material { Shading = Shading.Unlit, Texture = texture, UvRotation = MathF.PI / 2f, UvOffset = Vector2.UnitY },
+            size: 4f);
+
+        // The point at (0.25, 0.75) of the texture is turned to (0.75, -0.25), and moved down to (0.75, 0.75).
+        Near.Equal(Color.White, Seen(-1f, -1f));
+    }
+
     [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]

@@ -10,7 +10,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly GL _gl;
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
-    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset;
+    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset, _uvTurn;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
@@ -36,6 +36,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _alphaCutoff = Find("alphaCutoff");
         _uvScale = Find("uvScale");
         _uvOffset = Find("uvOffset");
+        _uvTurn = Find("uvTurn");
 
         gl.UseProgram(_program);
         gl.Uniform1(Find("bones"), BoneBuffer.Unit);
@@ -79,6 +80,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
         _gl.Uniform2(_uvScale, material.UvScale);
         _gl.Uniform2(_uvOffset, material.UvOffset);
+        _gl.Uniform2(_uvTurn, MathF.Cos(material.UvRotation), MathF.Sin(material.UvRotation));
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);

@@ -41,10 +41,15 @@ public sealed record Material
     public Color Color { get; set; } = Color.White;
     public Texture? Texture { get; set; }
 
-    /// <summary>The texture is read at uv x <see cref="UvScale"/> + <see cref="UvOffset"/>.</summary>
+    /// <summary>
+    /// The texture is read at uv x <see cref="UvScale"/>, turned by <see cref="UvRotation"/>, + <see cref="UvOffset"/>.
+    /// </summary>
     public Vector2 UvScale { get; set; } = Vector2.One;
 
     public Vector2 UvOffset { get; set; }
+
+    /// <summary>In radians, from +U towards -V: anticlockwise as the texture is seen, whose V runs down.</summary>
+    public float UvRotation { get; set; }
 
     /// <summary>Takes the place of <see cref="Color"/> on the dark side of a toon material.</summary>
     public Color ShadeColor { get; set; } = new(0.75f, 0.75f, 0.8f);

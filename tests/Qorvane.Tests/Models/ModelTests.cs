@@ -9,6 +9,7 @@ namespace Qorvane.Tests.Models;
 public class ModelTests : EngineTest
 {
     private const string BadPose = "a node's position, rotation or scale is not usable.";
+    private const string Smooth = "(Linear, Linear)";
     private const string BadNumbers = "it stores numbers in a way that the format does not have.";
 
     [Fact]
@@ -118,6 +119,44 @@ public class ModelTests : EngineTest
         var moved = model.Transform.GetChild(0);
         Near.Equal(new Vector3(x, y, 0f), moved.LocalPosition);
         Near.Equal(Quaternion.Euler(0f, -turn, 0f), moved.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData("""{"wrapS": 33071, "wrapT": 10497}""", TextureWrap.Clamp, TextureWrap.Repeat, $"Linear, {Smooth}, True")]
+    [InlineData("""{"wrapS": 33648, "wrapT": 33071, "magFilter": 9728, "minFilter": 9728}""",
+        TextureWrap.Mirror, TextureWrap.Clamp, "Nearest, (Nearest, Nearest), False")]
+    [InlineData("""{"magFilter": 9729, "minFilter": 9729}""", TextureWrap.Repeat, TextureWrap.Repeat, $"Linear, {Smooth}, False")]
+    [InlineData("""{"minFilter": 9986}""", TextureWrap.Repeat, TextureWrap.Repeat, "Linear, (Nearest, Linear), True")]
+    [InlineData("""{"minFilter": 9985}""", TextureWrap.Repeat, TextureWrap.Repeat, "Linear, (Linear, Nearest), True")]
+    public void A_texture_is_sampled_as_its_file_says(string sampler, TextureWrap u, TextureWrap v, string filters)
+    {
+        var glb = Pump.Glb().With("samplers", $"[{sampler}]");
+        var texture = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!.Materials[1].Texture!;
+
+        var settings = $"{texture.Magnify}, {texture.Minify}, {texture.UsesMipmaps}";
+        Assert.Equal((u, v, filters), (texture.WrapU, texture.WrapV, settings));
+    }
+
+    [Fact]
+    public void A_texture_transform_turns_and_may_choose_other_texture_coordinates()
+    {
+        // The texture's coordinates move to the second set, which only the transform names.
+        var plain = Pump.Glb();
+        var attributes = GlbEditor.JsonOf(plain)["meshes"]![0]!["primitives"]![1]!["attributes"]!.AsObject();
+        attributes["TEXCOORD_1"] = attributes["TEXCOORD_0"]!.DeepClone();
+        attributes.Remove("TEXCOORD_0");
+        var glb = plain.With("meshes/0/primitives/1/attributes", attributes.ToJsonString())
+            .With("materials/1/pbrMetallicRoughness/baseColorTexture/extensions",
+                """{"KHR_texture_transform": {"offset": [0.5, 0], "rotation": 0.5, "scale": [2, 3], "texCoord": 1}}""");
+
+        var body = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!;
+
+        var material = body.Materials[1];
+        Assert.Equal(
+            (new Vector2(2f, 3f), new Vector2(0.5f, 0f), 0.5f), (material.UvScale, material.UvOffset, material.UvRotation));
+        var expected = Model.Read(plain).Build("Plain").GetInChildren<SkinnedMeshRenderer>()!.Mesh!.Vertices.ToArray();
+        Assert.Equal(expected.Select(vertex => vertex.Uv), body.Mesh!.Vertices.ToArray().Select(vertex => vertex.Uv));
+        Assert.Contains(expected[^1..], vertex => vertex.Uv != Vector2.Zero);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ uniform samplerBuffer bones;
 uniform vec3 towardsSun, sunColor, skyColor, groundColor;
 uniform vec4 materialColor;
 uniform vec2 uvScale, uvOffset;
+// The cosine and sine of the texture's turn.
+uniform vec2 uvTurn;
 
 out vec4 frontColor;
 #if defined(Lit) && defined(TwoSided)
@@ -71,6 +73,7 @@ void main()
 #endif
 
 #ifdef Textured
-    texturePoint = uv * uvScale + uvOffset;
+    vec2 scaled = uv * uvScale;
+    texturePoint = vec2(dot(uvTurn, scaled), uvTurn.x * scaled.y - uvTurn.y * scaled.x) + uvOffset;
 #endif
 }

@@ -56,26 +56,31 @@ internal sealed class MaterialWriter(GltfDocument document)
             _textures[texture] = index = Write(texture);
 
         var use = new JsonObject { ["index"] = index };
-        var (scale, offset) = (material.UvScale, material.UvOffset);
-        if (scale != Vector2.One || offset != Vector2.Zero)
-            document.Extend(use, "KHR_texture_transform", new() { ["scale"] = scale.ToJson(), ["offset"] = offset.ToJson() });
+        var (scale, offset, rotation) = (material.UvScale, material.UvOffset, material.UvRotation);
+        if (scale != Vector2.One || offset != Vector2.Zero || rotation != 0f)
+        {
+            document.Extend(use, "KHR_texture_transform",
+                new() { ["scale"] = scale.ToJson(), ["offset"] = offset.ToJson(), ["rotation"] = rotation });
+        }
         owner[slot] = use;
     }
 
     private int Write(Texture texture)
     {
-        var wrap = (int)(texture.Wrap switch
-        {
-            TextureWrap.Clamp => Gltf.TextureWrapMode.CLAMP_TO_EDGE,
-            TextureWrap.Mirror => Gltf.TextureWrapMode.MIRRORED_REPEAT,
-            _ => Gltf.TextureWrapMode.REPEAT,
-        });
         var image =
             new JsonObject { ["bufferView"] = document.AddBytes(ImageCodec.EncodePng(texture)), ["mimeType"] = "image/png" };
         return document.Add("textures", new()
         {
             ["source"] = document.Add("images", image),
-            ["sampler"] = document.Add("samplers", new() { ["wrapS"] = wrap, ["wrapT"] = wrap }),
+            ["sampler"] =
+                document.Add("samplers", new() { ["wrapS"] = WrapOf(texture.WrapU), ["wrapT"] = WrapOf(texture.WrapV) }),
         });
     }
+
+    private static int WrapOf(TextureWrap wrap) => (int)(wrap switch
+    {
+        TextureWrap.Clamp => Gltf.TextureWrapMode.CLAMP_TO_EDGE,
+        TextureWrap.Mirror => Gltf.TextureWrapMode.MIRRORED_REPEAT,
+        _ => Gltf.TextureWrapMode.REPEAT,
+    });
 }

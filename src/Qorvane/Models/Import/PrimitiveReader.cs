@@ -42,7 +42,7 @@ internal sealed class PrimitiveReader
     {
         var positions = ReadVectors(_source.GetVertexAccessor("POSITION"));
         var normals = ReadVectors(_source.GetVertexAccessor("NORMAL"));
-        var uvSet = MaterialReader.BaseChannel(_source.Material)?.TextureCoordinate ?? 0;
+        var uvSet = MaterialReader.UvSetOf(MaterialReader.BaseChannel(_source.Material));
         var uvs = Pick(_source.GetVertexAccessor($"TEXCOORD_{uvSet}"), accessor => accessor.AsVector2Array(), Vector2.Zero);
         var colors = Pick(_source.GetVertexAccessor("COLOR_0"), accessor => accessor.AsColorArray(), Vector4.One);
         if (!positions.All(position => float.IsFinite(position.LengthSquared())))
