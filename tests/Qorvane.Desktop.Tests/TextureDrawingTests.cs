@@ -40,6 +40,21 @@ public sealed class TextureDrawingTests : PictureTest
     }
 
     [Theory]
+    [InlineData(0, 1f, 0f)]
+    [InlineData(1, 0f, 1f)]
+    public void Emission_glows_through_its_texture_at_the_coordinates_that_it_names(int uvSet, float red, float green)
+    {
+        // Everywhere on the quad, the second set of coordinates reads the texture's green top right.
+        var quad = Primitives.Quad();
+        var mesh = new Mesh(quad.Vertices, quad.Indices) { SecondUvs = [.. Enumerable.Repeat(new Vector2(0.75f, 0.25f), 4)] };
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        var glowing = new Material { Color = Color.Black, Emission = Color.White, EmissionTexture = texture };
+        Quad(glowing with { EmissionUvSet = uvSet }, size: 4f).Mesh = mesh;
+
+        Near.Equal(new Color(red, green, 0f), Seen(-1.5f, 1.5f));
+    }
+
+    [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.5f, 0f, 1f)]

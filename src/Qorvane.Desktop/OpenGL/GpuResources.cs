@@ -24,6 +24,10 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
 
     public GpuTexture? TextureOf(Material material) => TextureKey(material) is { } key ? _textures.Get(key) : null;
 
+    /// <summary>The texture of a material's emission.</summary>
+    public GpuTexture? GlowOf(Material material) =>
+        material.EmissionTexture is { } texture ? _textures.Get((texture, false)) : null;
+
     /// <summary>What is merely out of view stays, so that turning round never stalls on an upload.</summary>
     public void Sweep(DrawQueue queue)
     {
@@ -36,6 +40,8 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
             _meshes.Keep((item.Mesh, item.BlendWeights));
             if (TextureKey(item.Material) is { } key)
                 _textures.Keep(key);
+            if (item.Material.EmissionTexture is { } glow)
+                _textures.Keep((glow, false));
         }
         _meshes.FreeUnwantedSince(time.Elapsed - SecondsKept);
         _textures.FreeUnwantedSince(time.Elapsed - SecondsKept);

@@ -7,6 +7,9 @@ namespace Qorvane.Desktop.OpenGL;
 /// <summary>One compiled variant of the surface shader. A uniform that the variant lacks is set to no effect.</summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
+    /// <summary>The texture unit of the emission's texture; the base texture is on 0 and the bones on 1.</summary>
+    public const int GlowUnit = 2;
+
     private readonly GL _gl;
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
@@ -40,6 +43,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
         gl.UseProgram(_program);
         gl.Uniform1(Find("bones"), BoneBuffer.Unit);
+        gl.Uniform1(Find("glowImage"), GlowUnit);
     }
 
     public static ShaderFeatures FeaturesOf(in DrawItem item)
@@ -55,10 +59,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
             | If(material.AlphaMode == AlphaMode.Mask, ShaderFeatures.Masked)
             | If(material.AlphaMode == AlphaMode.Blend, ShaderFeatures.Blended)
             | If(material.Emission != Color.Black, ShaderFeatures.Emissive)
+            | If(material.Emission != Color.Black && material.EmissionTexture is not null, ShaderFeatures.Glowing)
+            | If(material.EmissionTexture is not null && material.EmissionUvSet == 1 && HasSecondUvs(item.Mesh),
+                ShaderFeatures.GlowsAtSecondUv)
             | If(item.BoneMatrices is not null, ShaderFeatures.Skinned);
 
         static ShaderFeatures If(bool wanted, ShaderFeatures feature) => wanted ? feature : ShaderFeatures.None;
     }
+
+    public static bool HasSecondUvs(Mesh mesh) => mesh.SecondUvs.Length > 0 && mesh.SecondUvs.Length == mesh.Vertices.Length;
 
     public void Use(Matrix4x4 worldToClip, Lighting lighting)
     {

@@ -57,6 +57,14 @@ public sealed record Material
     /// <summary>Added after lighting.</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Multiplies <see cref="Emission"/>. It is read untransformed, at the coordinates that <see cref="EmissionUvSet"/> names.
+    /// </summary>
+    public Texture? EmissionTexture { get; set; }
+
+    /// <summary>0 for <see cref="Vertex.Uv"/>, 1 for the mesh's <see cref="Mesh.SecondUvs"/>.</summary>
+    public int EmissionUvSet { get; set; }
+
     public AlphaMode AlphaMode { get; set; }
     public float AlphaCutoff { get; set; } = 0.5f;
     public bool DoubleSided { get; set; }

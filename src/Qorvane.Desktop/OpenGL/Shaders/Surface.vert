@@ -6,6 +6,7 @@ layout(location = 2) in vec2 uv;
 layout(location = 3) in vec4 color;
 layout(location = 4) in uvec4 boneIndices;
 layout(location = 5) in vec4 boneWeights;
+layout(location = 6) in vec2 secondUv;
 
 uniform mat4 worldToClip;
 uniform mat4 localToWorld;
@@ -25,6 +26,9 @@ out float sunward;
 #endif
 #ifdef Textured
 out vec2 texturePoint;
+#endif
+#ifdef Glowing
+out vec2 glowPoint;
 #endif
 
 // A bone is three texels: the rows of its matrix.
@@ -75,5 +79,11 @@ void main()
 #ifdef Textured
     vec2 scaled = uv * uvScale;
     texturePoint = vec2(dot(uvTurn, scaled), uvTurn.x * scaled.y - uvTurn.y * scaled.x) + uvOffset;
+#endif
+
+#if defined(Glowing) && defined(GlowsAtSecondUv)
+    glowPoint = secondUv;
+#elif defined(Glowing)
+    glowPoint = uv;
 #endif
 }

@@ -17,6 +17,11 @@ internal sealed class MaterialReader(GltfFile file)
     public static Gltf.MaterialChannel? BaseChannel(Gltf.Material? material) =>
         material?.FindChannel("BaseColor") ?? material?.FindChannel("Diffuse");
 
+    public static Gltf.MaterialChannel? EmissionChannel(Gltf.Material? material) => material?.FindChannel("Emissive");
+
+    /// <summary>The glTF set of texture coordinates that a vertex's own UV holds.</summary>
+    public static int BaseUvSet(Gltf.Material? material) => UvSetOf(BaseChannel(material));
+
     /// <summary>The set of texture coordinates that a channel reads, which its texture transform may choose.</summary>
     public static int UvSetOf(Gltf.MaterialChannel? channel) =>
         channel?.TextureTransform?.TextureCoordinateOverride ?? channel?.TextureCoordinate ?? 0;
@@ -43,9 +48,9 @@ internal sealed class MaterialReader(GltfFile file)
             DoubleSided = source.DoubleSided,
         };
 
-        // With a texture the factor is mostly white, and only a few spots of the texture glow.
-        if (json.At("emissiveTexture") is null)
-            material.Emission = LinearColor.ToColor(json.At("emissiveFactor").Numbers(Vector4.UnitW));
+        material.Emission = LinearColor.ToColor(json.At("emissiveFactor").Numbers(Vector4.UnitW));
+        if (EmissionChannel(source) is { Texture.PrimaryImage: not null } glow)
+            (material.EmissionTexture, material.EmissionUvSet) = (Read(glow.Texture), UvSetOf(glow) == BaseUvSet(source) ? 0 : 1);
         ReadToon(material, json.At("extensions", "VRMC_materials_mtoon"),
             file.Vrm0.At("materialProperties").At(source.LogicalIndex));
         return material;
