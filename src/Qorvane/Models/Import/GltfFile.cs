@@ -14,7 +14,7 @@ internal sealed class GltfFile
         Budget = budget;
         var slips = new List<string>();
         var (json, data) = Glb.Open(bytes, slips.Add);
-        json = TrimZeros(json, slips);
+        json = Trim(json, slips);
         Json = JsonNode.Parse(json.Span)!;
         if (Json.At("extensionsRequired").Items().Select(name => name.Text() ?? "").FirstOrDefault(IsUnsupported) is { } needed)
             throw new InvalidDataException($"The model needs the extension {needed}, which is not supported.");
@@ -74,13 +74,16 @@ internal sealed class GltfFile
         _ => "its data does not match what its JSON says of it.",
     };
 
-    /// <summary>Some exporters pad the JSON with zeros, where the format asks for spaces.</summary>
-    private static ReadOnlyMemory<byte> TrimZeros(ReadOnlyMemory<byte> json, List<string> slips)
+    /// <summary>Some exporters pad the JSON with zeros, where the format asks for spaces, or put a byte order mark first.</summary>
+    private static ReadOnlyMemory<byte> Trim(ReadOnlyMemory<byte> json, List<string> slips)
     {
         var trimmed = json[..(json.Span.LastIndexOfAnyExcept((byte)0) + 1)];
         if (trimmed.Length < json.Length)
             slips.Add("The model's JSON is padded with zeros.");
-        return trimmed;
+        if (!trimmed.Span.StartsWith("\uFEFF"u8))
+            return trimmed;
+        slips.Add("The model's JSON starts with a byte order mark.");
+        return trimmed[3..];
     }
 
     /// <summary>The bytes of padding that the data chunk leaves out at the end of the file's own buffer.</summary>
