@@ -74,7 +74,7 @@ internal sealed class GltfFile
         _ => "its data does not match what its JSON says of it.",
     };
 
-    /// <summary>Some exporters pad the JSON with zeros, where the format asks for spaces, or put a byte order mark first.</summary>
+    /// <summary>Some exporters pad the JSON with zeros, not spaces, or begin it with a byte order mark.</summary>
     private static ReadOnlyMemory<byte> Trim(ReadOnlyMemory<byte> json, List<string> slips)
     {
         var trimmed = json[..(json.Span.LastIndexOfAnyExcept((byte)0) + 1)];
