@@ -5,11 +5,10 @@ namespace Qorvane.Models;
 /// <summary>The binary container of glTF: a header, a chunk of JSON and a chunk of data.</summary>
 internal static class Glb
 {
-    public const uint DataChunk = 0x004E4942;
-
     private const uint Magic = 0x46546C67;
     private const uint Version = 2;
     private const uint JsonChunk = 0x4E4F534A;
+    private const uint DataChunk = 0x004E4942;
     private const int HeaderSize = 12;
     private const int ChunkHeaderSize = 8;
 
