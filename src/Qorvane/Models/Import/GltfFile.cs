@@ -103,6 +103,7 @@ internal sealed class GltfFile
         var shortfall = DataShortfall(data);
         if (shortfall > 0)
             slips.Add("The model's data is shorter than its buffer by the padding.");
+        Budget.Spend((data?.Length ?? 0) + shortfall);
         var content = new byte[(data?.Length ?? 0) + shortfall];
         data?.Span.CopyTo(content);
         return Glb.Pack(json.Span, content);
