@@ -54,6 +54,27 @@ public sealed class TextureDrawingTests : PictureTest
         Near.Equal(new Color(red, green, 0f), Seen(-1.5f, 1.5f));
     }
 
+    [Fact]
+    public void Emission_places_its_texture_by_its_own_transform()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        var glowing = new Material
+        {
+            Color = Color.Black,
+            Emission = Color.White,
+            EmissionTexture = texture,
+            EmissionUvScale = new Vector2(1f, 2f),
+            EmissionUvRotation = MathF.PI,
+            EmissionUvOffset = new Vector2(1f, 2f),
+        };
+        Quad(glowing, size: 4f);
+
+        // The point (0.125, 0.125) is scaled to (0.125, 0.25), turned half round to (-0.125, -0.25) and moved to
+        // (0.875, 1.75): the white bottom right. Below it, (0.125, 0.875) comes to the green top right.
+        Near.Equal(Color.White, Seen(-1.5f, 1.5f));
+        Near.Equal(Green, Seen(-1.5f, -1.5f));
+    }
+
     [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]

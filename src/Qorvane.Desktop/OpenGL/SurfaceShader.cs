@@ -14,6 +14,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
     private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset, _uvTurn;
+    private readonly int _glowScale, _glowOffset, _glowTurn;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
@@ -40,6 +41,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _uvScale = Find("uvScale");
         _uvOffset = Find("uvOffset");
         _uvTurn = Find("uvTurn");
+        _glowScale = Find("glowScale");
+        _glowOffset = Find("glowOffset");
+        _glowTurn = Find("glowTurn");
 
         gl.UseProgram(_program);
         gl.Uniform1(Find("bones"), BoneBuffer.Unit);
@@ -90,6 +94,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl.Uniform2(_uvScale, material.UvScale);
         _gl.Uniform2(_uvOffset, material.UvOffset);
         _gl.Uniform2(_uvTurn, MathF.Cos(material.UvRotation), MathF.Sin(material.UvRotation));
+        _gl.Uniform2(_glowScale, material.EmissionUvScale);
+        _gl.Uniform2(_glowOffset, material.EmissionUvOffset);
+        _gl.Uniform2(_glowTurn, MathF.Cos(material.EmissionUvRotation), MathF.Sin(material.EmissionUvRotation));
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);

@@ -58,12 +58,21 @@ public sealed record Material
     public Color Emission { get; set; } = Color.Black;
 
     /// <summary>
-    /// Multiplies <see cref="Emission"/>. It is read untransformed, at the coordinates that <see cref="EmissionUvSet"/> names.
+    /// Multiplies <see cref="Emission"/>. It is read at the coordinates that <see cref="EmissionUvSet"/> names, placed as
+    /// those of <see cref="Texture"/> are, by <see cref="EmissionUvScale"/>, <see cref="EmissionUvRotation"/> and
+    /// <see cref="EmissionUvOffset"/>.
     /// </summary>
     public Texture? EmissionTexture { get; set; }
 
     /// <summary>0 for <see cref="Vertex.Uv"/>, 1 for the mesh's <see cref="Mesh.SecondUvs"/>.</summary>
     public int EmissionUvSet { get; set; }
+
+    public Vector2 EmissionUvScale { get; set; } = Vector2.One;
+
+    public Vector2 EmissionUvOffset { get; set; }
+
+    /// <summary>In radians, turned as <see cref="UvRotation"/> is.</summary>
+    public float EmissionUvRotation { get; set; }
 
     public AlphaMode AlphaMode { get; set; }
     public float AlphaCutoff { get; set; } = 0.5f;

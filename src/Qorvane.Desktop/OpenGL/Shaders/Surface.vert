@@ -13,9 +13,9 @@ uniform mat4 localToWorld;
 uniform samplerBuffer bones;
 uniform vec3 towardsSun, sunColor, skyColor, groundColor;
 uniform vec4 materialColor;
-uniform vec2 uvScale, uvOffset;
-// The cosine and sine of the texture's turn.
-uniform vec2 uvTurn;
+uniform vec2 uvScale, uvOffset, glowScale, glowOffset;
+// The cosines and sines of the textures' turns.
+uniform vec2 uvTurn, glowTurn;
 
 out vec4 frontColor;
 #if defined(Lit) && defined(TwoSided)
@@ -30,6 +30,13 @@ out vec2 texturePoint;
 #ifdef Glowing
 out vec2 glowPoint;
 #endif
+
+// Scaled, then turned, then moved.
+vec2 placed(vec2 point, vec2 scale, vec2 turn, vec2 offset)
+{
+    vec2 scaled = point * scale;
+    return vec2(dot(turn, scaled), turn.x * scaled.y - turn.y * scaled.x) + offset;
+}
 
 // A bone is three texels: the rows of its matrix.
 mat3x4 bone(uint index)
@@ -77,13 +84,12 @@ void main()
 #endif
 
 #ifdef Textured
-    vec2 scaled = uv * uvScale;
-    texturePoint = vec2(dot(uvTurn, scaled), uvTurn.x * scaled.y - uvTurn.y * scaled.x) + uvOffset;
+    texturePoint = placed(uv, uvScale, uvTurn, uvOffset);
 #endif
 
 #if defined(Glowing) && defined(GlowsAtSecondUv)
-    glowPoint = secondUv;
+    glowPoint = placed(secondUv, glowScale, glowTurn, glowOffset);
 #elif defined(Glowing)
-    glowPoint = uv;
+    glowPoint = placed(uv, glowScale, glowTurn, glowOffset);
 #endif
 }

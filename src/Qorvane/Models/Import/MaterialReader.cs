@@ -50,7 +50,12 @@ internal sealed class MaterialReader(GltfFile file)
 
         material.Emission = LinearColor.ToColor(json.At("emissiveFactor").Numbers(Vector4.UnitW));
         if (EmissionChannel(source) is { Texture.PrimaryImage: not null } glow)
+        {
             (material.EmissionTexture, material.EmissionUvSet) = (Read(glow.Texture), UvSetOf(glow) == BaseUvSet(source) ? 0 : 1);
+            material.EmissionUvScale = glow.TextureTransform?.Scale ?? Vector2.One;
+            material.EmissionUvOffset = glow.TextureTransform?.Offset ?? Vector2.Zero;
+            material.EmissionUvRotation = glow.TextureTransform?.Rotation ?? 0f;
+        }
         ReadToon(material, json.At("extensions", "VRMC_materials_mtoon"),
             file.Vrm0.At("materialProperties").At(source.LogicalIndex));
         return material;
