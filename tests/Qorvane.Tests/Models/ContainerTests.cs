@@ -56,6 +56,30 @@ public class ContainerTests : EngineTest
         Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Model.Read(file)).Message);
     }
 
+    [Fact]
+    public void A_slipped_file_that_is_cut_or_bent_in_its_lengths_is_refused_or_usable()
+    {
+        // The total length is made to agree with the cut, so that only the chunks' own lengths are left to tell.
+        var whole = GlbEditor.Container((Json(), 0), (GlbEditor.DataOf(Pump.Glb()), 0));
+        var files = Enumerable.Range(1, (whole.Length - 12) / 13).Select(i => whole[..(12 + i * 13)]).Select(file =>
+        {
+            BitConverter.TryWriteBytes(file.AsSpan(8), file.Length);
+            return file;
+        });
+        var dataChunk = 20 + BitConverter.ToInt32(whole, 12);
+        var bent = from at in Enumerable.Range(8, 12).Concat(Enumerable.Range(dataChunk, 8))
+                   from value in new byte[] { 0, 1, 3, 0x7F, 0xFF }
+                   select (byte[])[.. whole[..at], value, .. whole[(at + 1)..]];
+
+        foreach (var file in files.Concat(bent))
+        {
+            Model? model = null;
+            if (Record.Exception(() => model = Model.Read(file)) is { } failure)
+                Assert.IsType<InvalidDataException>(failure);
+            model?.Build("Pump");
+        }
+    }
+
     /// <summary>The JSON of the test model, one byte past a bound of four, with another length for its buffer if given.</summary>
     private static byte[] Json(int? byteLength = null)
     {
