@@ -90,6 +90,32 @@ public class ModelTests : EngineTest
         Assert.Equal(50f, skin.GetBlendShapeWeight(0), 0.01f);
     }
 
+    [Fact]
+    public void A_quantized_skin_and_its_turning_bone_look_and_move_like_the_plain_ones()
+    {
+        (SkinnedMeshRenderer Skin, Vector3[] Points) Posed(bool quantized)
+        {
+            var model = Model.Read(QuantizedSkin.Glb(quantized)).Build("Model");
+            model.Get<Animator>()!.SetFloat("Turn", 0.5f);
+            Host.Step();
+            var skin = model.GetInChildren<SkinnedMeshRenderer>()!;
+            var points = skin.Mesh!.Vertices.ToArray().Select((vertex, i) => skin.Mesh.Skin[i].Weights.X
+                * skin.Bones[skin.Mesh.Skin[i].Bone0].TransformPoint(vertex.Position)
+                + skin.Mesh.Skin[i].Weights.Y * skin.Bones[skin.Mesh.Skin[i].Bone1].TransformPoint(vertex.Position));
+            return (skin, [.. points]);
+        }
+
+        var (plain, quantized) = (Posed(false), Posed(true));
+
+        Assert.Equal(plain.Skin.Mesh!.Skin.Select(weights => (weights.Bone0, weights.Bone1)),
+            quantized.Skin.Mesh!.Skin.Select(weights => (weights.Bone0, weights.Bone1)));
+        Assert.All(plain.Skin.Mesh.Skin.Zip(quantized.Skin.Mesh.Skin),
+            pair => Assert.Equal(pair.First.Weights.Y, pair.Second.Weights.Y, 0.01f));
+        Assert.All(plain.Points.Zip(quantized.Points), pair => Near.Equal(pair.First, pair.Second, 0.01f));
+        Near.Equal(plain.Skin.Bones[1].LocalRotation, quantized.Skin.Bones[1].LocalRotation, degrees: 0.1f);
+        Assert.NotEqual(Quaternion.Identity, quantized.Skin.Bones[1].LocalRotation);
+    }
+
     [Theory]
     [InlineData(0.5f, -0.375f, 0f, 0f)]
     [InlineData(2f, -1.75f, 0.25f, 47.83f)]
