@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json.Nodes;
 using Qorvane.Animation;
 using Qorvane.Maths;
 using Qorvane.Models;
@@ -145,6 +148,68 @@ public class ModelTests : EngineTest
         var moved = model.Transform.GetChild(0);
         Near.Equal(new Vector3(x, y, 0f), moved.LocalPosition);
         Near.Equal(Quaternion.Euler(0f, -turn, 0f), moved.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1f, 1.25f)]
+    [InlineData(1.5f, 1.5f, 1f)]
+    public void A_cubic_spline_of_scale_scales_each_span_by_its_own_length(float time, float y, float z)
+    {
+        // Spans of 0.5 s and 2 s: at the middle of each, the curve is 0.125 times the span times each tangent away from 1.
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        var node = file.UseScene(0).CreateNode();
+        file.CreateAnimation("Grow").CreateScaleChannel(node, new Dictionary<float, (Vector3, Vector3, Vector3)>
+        {
+            [0f] = (default, Vector3.One, 4f * Vector3.UnitZ),
+            [0.5f] = (default, Vector3.One, Vector3.UnitY),
+            [2.5f] = (-Vector3.UnitY, Vector3.One, default),
+        });
+        var model = Model.Read([.. file.WriteGLB()]).Build("Model");
+
+        model.Get<Animator>()!.SetFloat("Grow", time / 2.5f);
+        Host.Step();
+
+        Near.Equal(new Vector3(1f, y, z), model.Transform.GetChild(0).LocalScale);
+    }
+
+    [Fact]
+    public void A_cubic_spline_of_blend_shape_weights_scales_its_tangents_by_the_time_between_its_keys()
+    {
+        // Keys at 0 s and 2 s, the first leaving 0 at a slope of 2 a second: in the middle, 0.125 x 2 x 2 + 0.5 x 1 = 1.
+        var glb = Pump.Glb();
+        var (json, data) = (GlbEditor.JsonOf(glb), GlbEditor.DataOf(glb));
+        float[] times = [0f, 2f], weights = [0f, 0f, 2f, 0f, 1f, 0f];
+        byte[] timeBytes = [.. MemoryMarshal.AsBytes(times.AsSpan())], weightBytes = [.. MemoryMarshal.AsBytes(weights.AsSpan())];
+        var (views, accessors) = (json["bufferViews"]!.AsArray(), json["accessors"]!.AsArray());
+        views.Add(new JsonObject { ["buffer"] = 0, ["byteOffset"] = data.Length, ["byteLength"] = timeBytes.Length });
+        views.Add(new JsonObject
+        {
+            ["buffer"] = 0,
+            ["byteOffset"] = data.Length + timeBytes.Length,
+            ["byteLength"] = weightBytes.Length,
+        });
+        foreach (var (view, count) in new[] { (views.Count - 2, 2), (views.Count - 1, 6) })
+        {
+            accessors.Add(new JsonObject { ["bufferView"] = view, ["componentType"] = 5126, ["type"] = "SCALAR" });
+            accessors[^1]!["count"] = count;
+        }
+        accessors[^2]!["min"] = new JsonArray(0);
+        accessors[^2]!["max"] = new JsonArray(2);
+        var animation = json["animations"]![0]!;
+        var channel = animation["channels"]!.AsArray().Single(item => (string?)item!["target"]!["path"] == "weights")!;
+        var sampler = animation["samplers"]![(int)channel["sampler"]!]!;
+        (sampler["input"], sampler["output"]) = (accessors.Count - 2, accessors.Count - 1);
+        sampler["interpolation"] = "CUBICSPLINE";
+        byte[] content = [.. data, .. timeBytes, .. weightBytes];
+        json["buffers"]![0]!["byteLength"] = content.Length;
+        var text = json.ToJsonString();
+        var file = GlbEditor.Container((Encoding.UTF8.GetBytes(text.PadRight(text.Length + 3 & ~3)), 0), (content, 0));
+        var model = Model.Read(file).Build("Pump");
+
+        model.Get<Animator>()!.SetFloat("Work", 0.5f);
+        Host.Step();
+
+        Assert.Equal(100f, model.GetInChildren<SkinnedMeshRenderer>()!.GetBlendShapeWeight(0), 0.01f);
     }
 
     [Theory]
