@@ -229,6 +229,19 @@ public class ModelTests : EngineTest
     }
 
     [Fact]
+    public void A_specular_glossiness_material_shows_its_diffuse_colour_and_texture_over_its_fallback()
+    {
+        // The material's metal and roughness, which are white and textured, are there for readers without the extension.
+        var glb = Pump.Glb().With("materials/1/extensions", """
+            {"KHR_materials_pbrSpecularGlossiness": {"diffuseFactor": [1, 0, 0, 1], "diffuseTexture": {"index": 0}}}
+            """);
+
+        var material = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!.Materials[1];
+
+        Assert.Equal((new Color(1f, 0f, 0f), true), (material.Color, material.Texture is not null));
+    }
+
+    [Fact]
     public void A_texture_transform_turns_and_may_choose_other_texture_coordinates()
     {
         // The texture's coordinates move to the second set, which only the transform names.

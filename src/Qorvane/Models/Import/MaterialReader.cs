@@ -15,7 +15,7 @@ internal sealed class MaterialReader(GltfFile file)
     public Material[] ReadAll() => [.. file.Root.LogicalMaterials.Select(Read), new Material()];
 
     public static Gltf.MaterialChannel? BaseChannel(Gltf.Material? material) =>
-        material?.FindChannel("BaseColor") ?? material?.FindChannel("Diffuse");
+        material?.FindChannel("Diffuse") ?? material?.FindChannel("BaseColor");
 
     public static Gltf.MaterialChannel? EmissionChannel(Gltf.Material? material) => material?.FindChannel("Emissive");
 
