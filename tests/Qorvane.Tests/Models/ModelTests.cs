@@ -264,6 +264,20 @@ public class ModelTests : EngineTest
     }
 
     [Fact]
+    public void An_emissive_texture_keeps_its_own_texture_transform()
+    {
+        var glb = Pump.Glb().With("materials/1/emissiveFactor", "[1, 1, 1]").With("materials/1/emissiveTexture", """
+            {"index": 0, "extensions": {"KHR_texture_transform": {"offset": [0.25, 0], "rotation": 1.5, "scale": [4, 5]}}}
+            """);
+
+        var material = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!.Materials[1];
+
+        Assert.Equal((new Vector2(4f, 5f), new Vector2(0.25f, 0f), 1.5f),
+            (material.EmissionUvScale, material.EmissionUvOffset, material.EmissionUvRotation));
+        Assert.Equal((new Vector2(0.5f, 0f), 0f), (material.UvOffset, material.UvRotation));
+    }
+
+    [Fact]
     public void A_mesh_without_normals_is_flat_shaded_outwards()
     {
         var glb = Pump.Glb().With("meshes/0/primitives/0/attributes", """{"POSITION": 0}""");
