@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -39,6 +40,36 @@ public class ModelTests : EngineTest
         static object[] Corners(Mesh mesh) =>
             [.. mesh.Indices.ToArray()
                 .Select(i => (mesh.Vertices[i] with { Color = default }, mesh.BlendShapes[0].PositionDeltas[i]))];
+    }
+
+    [Fact]
+    public void A_written_emission_texture_comes_back_with_its_own_coordinates_and_transform()
+    {
+        var quad = Primitives.Quad();
+        var uvs = new[] { new Vector2(0.1f, 0.2f), new Vector2(0.3f, 0.4f), new Vector2(0.5f, 0.6f), new Vector2(0.7f, 0.8f) };
+        var glowing = new Material
+        {
+            Emission = Color.White,
+            EmissionTexture = ImageCodec.Paint(2, 2, canvas => canvas.Clear(SkiaSharp.SKColors.Lime)),
+            EmissionUvSet = 1,
+            EmissionUvScale = new Vector2(2f, 3f),
+            EmissionUvOffset = new Vector2(0.25f, 0f),
+            EmissionUvRotation = 0.5f,
+        };
+        var source = new SceneObject("Screen");
+        new SceneObject("Glass", source).Add(new MeshRenderer { Mesh = new Mesh(quad.Vertices, quad.Indices) { SecondUvs = uvs }, Material = glowing });
+        using var zip = new ZipArchive(new MemoryStream(new AssetArchiveWriter().AddTemplate("Screen", source).ToBytes()));
+        using var glb = new MemoryStream();
+        zip.GetEntry("Screen.glb")!.Open().CopyTo(glb);
+
+        GlbEditor.Validate(glb.ToArray());
+        var read = Model.Read(glb.ToArray()).Build("Screen").GetInChildren<MeshRenderer>()!;
+
+        var material = read.Material;
+        Assert.Equal((1, new Vector2(2f, 3f), new Vector2(0.25f, 0f), 0.5f),
+            (material.EmissionUvSet, material.EmissionUvScale, material.EmissionUvOffset, material.EmissionUvRotation));
+        Assert.Equal(new Color(0f, 1f, 0f), material.EmissionTexture!.GetPixel(1, 1));
+        Assert.Equal(uvs, read.Mesh!.SecondUvs);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ internal sealed class MaterialWriter(GltfDocument document)
         };
         if (material.AlphaMode == AlphaMode.Mask)
             json["alphaCutoff"] = material.AlphaCutoff;
+        var glowPlace = (material.EmissionUvScale, material.EmissionUvOffset, material.EmissionUvRotation);
+        AddTexture(json, "emissiveTexture", material.EmissionTexture, glowPlace, material.EmissionUvSet);
 
         if (material.Shading == Shading.Unlit)
         {
@@ -47,20 +49,25 @@ internal sealed class MaterialWriter(GltfDocument document)
         return json;
     }
 
-    private void AddTexture(JsonObject owner, string slot, Material material)
+    private void AddTexture(JsonObject owner, string slot, Material material) =>
+        AddTexture(owner, slot, material.Texture, (material.UvScale, material.UvOffset, material.UvRotation), 0);
+
+    private void AddTexture(
+        JsonObject owner, string slot, Texture? texture, (Vector2 Scale, Vector2 Offset, float Rotation) place, int uvSet)
     {
-        if (material.Texture is not { } texture)
+        if (texture is null)
             return;
 
         if (!_textures.TryGetValue(texture, out var index))
             _textures[texture] = index = Write(texture);
 
         var use = new JsonObject { ["index"] = index };
-        var (scale, offset, rotation) = (material.UvScale, material.UvOffset, material.UvRotation);
-        if (scale != Vector2.One || offset != Vector2.Zero || rotation != 0f)
+        if (uvSet != 0)
+            use["texCoord"] = uvSet;
+        if (place.Scale != Vector2.One || place.Offset != Vector2.Zero || place.Rotation != 0f)
         {
             document.Extend(use, "KHR_texture_transform",
-                new() { ["scale"] = scale.ToJson(), ["offset"] = offset.ToJson(), ["rotation"] = rotation });
+                new() { ["scale"] = place.Scale.ToJson(), ["offset"] = place.Offset.ToJson(), ["rotation"] = place.Rotation });
         }
         owner[slot] = use;
     }
