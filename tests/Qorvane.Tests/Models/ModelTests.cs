@@ -57,7 +57,8 @@ public class ModelTests : EngineTest
             EmissionUvRotation = 0.5f,
         };
         var source = new SceneObject("Screen");
-        new SceneObject("Glass", source).Add(new MeshRenderer { Mesh = new Mesh(quad.Vertices, quad.Indices) { SecondUvs = uvs }, Material = glowing });
+        var mesh = new Mesh(quad.Vertices, quad.Indices) { SecondUvs = uvs };
+        new SceneObject("Glass", source).Add(new MeshRenderer { Mesh = mesh, Material = glowing });
         using var zip = new ZipArchive(new MemoryStream(new AssetArchiveWriter().AddTemplate("Screen", source).ToBytes()));
         using var glb = new MemoryStream();
         zip.GetEntry("Screen.glb")!.Open().CopyTo(glb);
