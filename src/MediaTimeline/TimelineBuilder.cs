@@ -80,7 +80,7 @@ public sealed class TimelineBuilder
         var root = new SceneObject("ZorbinPlayer");
         var viewer = new SceneObject("ZorbinViewer", root).Add(new ZorbinViewerScript
         {
-            Setting = new ViewSetting { RuntimeLoading = true, AudioSpatialBlend = 0f },
+            Setting = new ViewSetting { RuntimeLoading = true, IsErrorWrite = true, AudioSpatialBlend = 0f },
             AudioSourceMixer = Routes.voiceGroup,
         });
         ExtendRecordingPlayer?.Invoke(viewer);

@@ -45,9 +45,18 @@ public sealed class RecordingSampleTests : EndToEndTest
     public void A_recording_that_cannot_be_played_or_named_is_refused_in_one_line()
     {
         File.WriteAllBytes(Folder["cut.zbn"], [4, 200, 0, 0, 0, 0, 0, 0, 0]);
-        AssertRefuses(Start("SampleScenes", "player", Folder["cut.zbn"]), "The recording cannot be played.");
-        AssertRefuses(Start("SampleScenes", "player", "missing"), "File not found");
+        AssertPlayerRefuses(Start("SampleScenes", "player", Folder["cut.zbn"]), $"file load failed:{Folder["cut.zbn"]}:");
+        AssertPlayerRefuses(Start("SampleScenes", "player", "missing"), "File not found");
         AssertRefuses(Start("SampleScenes", "recorder", "../take"), "cannot be the name of a recording");
+    }
+
+    /// <summary>The player logs its errors, so its refusal follows the player's own line of the same cause.</summary>
+    private static void AssertPlayerRefuses(ChildProcess program, string cause)
+    {
+        Assert.InRange(program.WaitForExit(), 1, 2);
+        Assert.Equal(2, program.Errors.Length);
+        Assert.StartsWith("[Error] " + cause, program.Errors[0], StringComparison.Ordinal);
+        Assert.StartsWith("The recording cannot be played. " + cause, program.Errors[1], StringComparison.Ordinal);
     }
 
     /// <summary>The windmill's sails are the only red thing to the right of the presenter.</summary>

@@ -16,6 +16,65 @@ public sealed class TextureDrawingTests : PictureTest
         Assert.Equal(Blue, Seen(-1.5f, 1.5f));
     }
 
+    [Fact]
+    public void Each_axis_wraps_in_its_own_way_and_a_nearest_filter_keeps_texels_whole()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        (texture.WrapU, texture.WrapV, texture.Magnify) = (TextureWrap.Repeat, TextureWrap.Clamp, TextureFilter.Nearest);
+        Quad(new Material { Shading = Shading.Unlit, Texture = texture, UvScale = new Vector2(2f) }, size: 4f);
+
+        // Twice over in each direction: the second red repeats across, the blue is clamped down; the first red, near
+        // the green, stays red.
+        Assert.Equal([Red, Red, Blue, Red], [Seen(-1.5f, 1.5f), Seen(0.5f, 1.5f), Seen(-1.5f, -0.5f), Seen(-1.05f, 1.5f)]);
+    }
+
+    [Fact]
+    public void A_turned_texture_is_turned_before_its_offset()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        Quad(new Material { Shading = Shading.Unlit, Texture = texture, UvRotation = MathF.PI / 2f, UvOffset = Vector2.UnitY },
+            size: 4f);
+
+        // The point at (0.25, 0.75) of the texture is turned to (0.75, -0.25), and moved down to (0.75, 0.75).
+        Near.Equal(Color.White, Seen(-1f, -1f));
+    }
+
+    [Theory]
+    [InlineData(0, 1f, 0f)]
+    [InlineData(1, 0f, 1f)]
+    public void Emission_glows_through_its_texture_at_the_coordinates_that_it_names(int uvSet, float red, float green)
+    {
+        // Everywhere on the quad, the second set of coordinates reads the texture's green top right.
+        var quad = Primitives.Quad();
+        var mesh = new Mesh(quad.Vertices, quad.Indices) { SecondUvs = [.. Enumerable.Repeat(new Vector2(0.75f, 0.25f), 4)] };
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        var glowing = new Material { Color = Color.Black, Emission = Color.White, EmissionTexture = texture };
+        Quad(glowing with { EmissionUvSet = uvSet }, size: 4f).Mesh = mesh;
+
+        Near.Equal(new Color(red, green, 0f), Seen(-1.5f, 1.5f));
+    }
+
+    [Fact]
+    public void Emission_places_its_texture_by_its_own_transform()
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        var glowing = new Material
+        {
+            Color = Color.Black,
+            Emission = Color.White,
+            EmissionTexture = texture,
+            EmissionUvScale = new Vector2(1f, 2f),
+            EmissionUvRotation = MathF.PI,
+            EmissionUvOffset = new Vector2(1f, 2f),
+        };
+        Quad(glowing, size: 4f);
+
+        // The point (0.125, 0.125) is scaled to (0.125, 0.25), turned half round to (-0.125, -0.25) and moved to
+        // (0.875, 1.75): the white bottom right. Below it, (0.125, 0.875) comes to the green top right.
+        Near.Equal(Color.White, Seen(-1.5f, 1.5f));
+        Near.Equal(Green, Seen(-1.5f, -1.5f));
+    }
+
     [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]

@@ -14,7 +14,7 @@ internal static class PlayerScene
         {
             FileName = Locate(recording),
             IsLoop = true,
-            Setting = new ViewSetting { RuntimeLoading = true, AudioSpatialBlend = 0f },
+            Setting = new ViewSetting { RuntimeLoading = true, IsErrorWrite = true, AudioSpatialBlend = 0f },
         });
         host.Add(new PlayerControls { Player = player, Bar = new StatusBar(PlayerControls.Help) });
 

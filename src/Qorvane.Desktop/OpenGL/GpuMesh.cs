@@ -7,11 +7,13 @@ namespace Qorvane.Desktop.OpenGL;
 /// <summary>The GPU's copy of a mesh. Blend shapes are added in here, and only when their weights have changed.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    private const uint SecondUvLocation = 6;
+
     private readonly GL _gl;
     private readonly Mesh _mesh;
     private readonly float[] _weights;
     private readonly float[] _uploadedWeights;
-    private readonly uint _layout, _vertices, _indices, _skin;
+    private readonly uint _layout, _vertices, _indices, _skin, _secondUvs;
     private int? _uploadedVersion;
 
     /// <param name="weights">One renderer's live blend-shape weights, if it has any.</param>
@@ -31,14 +33,24 @@ internal sealed unsafe class GpuMesh : IDisposable
             offset += floats * sizeof(float);
         }
 
-        if (mesh.Skin.Length == 0)
-            return;
-        _skin = gl.GenBuffer();
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _skin);
-        gl.BufferData<BoneWeights>(BufferTargetARB.ArrayBuffer, mesh.Skin, BufferUsageARB.StaticDraw);
-        gl.EnableVertexAttribArray(location);
-        gl.VertexAttribIPointer(location, 4, VertexAttribIType.UnsignedShort, (uint)sizeof(BoneWeights), null);
-        DescribeFloats(location + 1, 4, sizeof(BoneWeights), 4 * sizeof(ushort));
+        if (mesh.Skin.Length > 0)
+        {
+            _skin = gl.GenBuffer();
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, _skin);
+            gl.BufferData<BoneWeights>(BufferTargetARB.ArrayBuffer, mesh.Skin, BufferUsageARB.StaticDraw);
+            gl.EnableVertexAttribArray(location);
+            gl.VertexAttribIPointer(location, 4, VertexAttribIType.UnsignedShort, (uint)sizeof(BoneWeights), null);
+            DescribeFloats(location + 1, 4, sizeof(BoneWeights), 4 * sizeof(ushort));
+        }
+
+        // The shader reads these only for a mesh that has them.
+        if (SurfaceShader.HasSecondUvs(mesh))
+        {
+            _secondUvs = gl.GenBuffer();
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, _secondUvs);
+            gl.BufferData<Vector2>(BufferTargetARB.ArrayBuffer, mesh.SecondUvs, BufferUsageARB.StaticDraw);
+            DescribeFloats(SecondUvLocation, 2, sizeof(Vector2), 0);
+        }
     }
 
     private BufferUsageARB Usage => _uploadedVersion is null ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
@@ -59,7 +71,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void Dispose()
     {
         _gl.DeleteVertexArray(_layout);
-        _gl.DeleteBuffers([_vertices, _indices, _skin]);
+        _gl.DeleteBuffers([_vertices, _indices, _skin, _secondUvs]);
     }
 
     private void DescribeFloats(uint location, int count, int stride, int offset)

@@ -1,3 +1,4 @@
+using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scheduling;
 using Silk.NET.OpenGL;
@@ -24,6 +25,9 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
 
     public GpuTexture? TextureOf(Material material) => TextureKey(material) is { } key ? _textures.Get(key) : null;
 
+    /// <summary>The texture of a material's emission.</summary>
+    public GpuTexture? GlowOf(Material material) => GlowKey(material) is { } key ? _textures.Get(key) : null;
+
     /// <summary>What is merely out of view stays, so that turning round never stalls on an upload.</summary>
     public void Sweep(DrawQueue queue)
     {
@@ -36,6 +40,8 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
             _meshes.Keep((item.Mesh, item.BlendWeights));
             if (TextureKey(item.Material) is { } key)
                 _textures.Keep(key);
+            if (GlowKey(item.Material) is { } glow)
+                _textures.Keep(glow);
         }
         _meshes.FreeUnwantedSince(time.Elapsed - SecondsKept);
         _textures.FreeUnwantedSince(time.Elapsed - SecondsKept);
@@ -46,6 +52,10 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
         _meshes.Dispose();
         _textures.Dispose();
     }
+
+    /// <summary>Many avatars carry an emission texture under a black factor, which the shader never reads.</summary>
+    private static (Texture, bool)? GlowKey(Material material) =>
+        material.EmissionTexture is { } texture && material.Emission != Color.Black ? (texture, false) : null;
 
     private static (Texture, bool)? TextureKey(Material material) => material.Texture is { } texture
         ? (texture, material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes)

@@ -18,12 +18,12 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
     private readonly uint _handle = gl.GenTexture();
     private (int Version, bool Mipmaps)? _uploaded;
-    private (TextureWrap Wrap, bool Mipmaps)? _sampling;
+    private Sampling? _sampling;
 
     public void Bind()
     {
         gl.BindTexture(Target, _handle);
-        if (_sampling != (texture.Wrap, texture.UsesMipmaps))
+        if (_sampling != SamplingOf(texture))
             SetSampling();
         if (_uploaded != (texture.Version, texture.UsesMipmaps))
             Upload();
@@ -31,23 +31,37 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
     public void Dispose() => gl.DeleteTexture(_handle);
 
+    private static Sampling SamplingOf(Texture texture) =>
+        new(texture.WrapU, texture.WrapV, texture.Magnify, texture.Minify, texture.UsesMipmaps);
+
     private void SetSampling()
     {
-        _sampling = (texture.Wrap, texture.UsesMipmaps);
-        var wrap = texture.Wrap switch
+        var sampling = (_sampling = SamplingOf(texture)).Value;
+        var shrink = (sampling.Minify, sampling.Mipmaps) switch
         {
-            TextureWrap.Repeat => GLEnum.Repeat,
-            TextureWrap.Mirror => GLEnum.MirroredRepeat,
-            _ => GLEnum.ClampToEdge,
+            ((TextureFilter.Nearest, _), false) => GLEnum.Nearest,
+            (_, false) => GLEnum.Linear,
+            ((TextureFilter.Nearest, TextureFilter.Nearest), _) => GLEnum.NearestMipmapNearest,
+            ((TextureFilter.Nearest, _), _) => GLEnum.NearestMipmapLinear,
+            ((_, TextureFilter.Nearest), _) => GLEnum.LinearMipmapNearest,
+            _ => GLEnum.LinearMipmapLinear,
         };
-        var shrink = texture.UsesMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear;
-        gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)wrap);
-        gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)wrap);
+        var grow = sampling.Magnify == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
+        gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)WrapOf(sampling.WrapU));
+        gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)WrapOf(sampling.WrapV));
         gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)shrink);
+        gl.TexParameter(Target, TextureParameterName.TextureMagFilter, (int)grow);
         gl.TexParameter(Target, TextureParameterName.TextureLodBias, MipmapBias);
         if (traits.Anisotropy > 1f)
-            gl.TexParameter(Target, GLEnum.TextureMaxAnisotropy, traits.Anisotropy);
+            gl.TexParameter(Target, GLEnum.TextureMaxAnisotropy, shrink == GLEnum.LinearMipmapLinear ? traits.Anisotropy : 1f);
     }
+
+    private static GLEnum WrapOf(TextureWrap wrap) => wrap switch
+    {
+        TextureWrap.Repeat => GLEnum.Repeat,
+        TextureWrap.Mirror => GLEnum.MirroredRepeat,
+        _ => GLEnum.ClampToEdge,
+    };
 
     private void Upload()
     {
@@ -78,4 +92,7 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
         if (scratch is not null)
             ArrayPool<byte>.Shared.Return(scratch);
     }
+
+    private readonly record struct Sampling(
+        TextureWrap WrapU, TextureWrap WrapV, TextureFilter Magnify, (TextureFilter, TextureFilter) Minify, bool Mipmaps);
 }

@@ -17,6 +17,11 @@ internal enum ShaderFeatures
     Emissive = 1 << 6,
     Skinned = 1 << 7,
 
+    /// <summary>Emission through a texture; with the next, at the second texture coordinates.</summary>
+    Glowing = 1 << 10,
+
+    GlowsAtSecondUv = 1 << 11,
+
     /// <summary>This and the next have a shader of their own, and combine with nothing.</summary>
     CanvasShapes = 1 << 8,
 

@@ -24,6 +24,12 @@ internal sealed class SurfacePainter(GL gl, GpuResources resources) : IDisposabl
             shader.SetItem(item);
             SetState(item);
             resources.TextureOf(item.Material)?.Bind();
+            if (resources.GlowOf(item.Material) is { } glow)
+            {
+                gl.ActiveTexture(TextureUnit.Texture0 + SurfaceShader.GlowUnit);
+                glow.Bind();
+                gl.ActiveTexture(TextureUnit.Texture0);
+            }
             resources.MeshOf(item).Draw(item.Range);
         }
     }

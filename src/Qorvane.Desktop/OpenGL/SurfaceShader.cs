@@ -7,10 +7,14 @@ namespace Qorvane.Desktop.OpenGL;
 /// <summary>One compiled variant of the surface shader. A uniform that the variant lacks is set to no effect.</summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
+    /// <summary>The texture unit of the emission's texture; the base texture is on 0 and the bones on 1.</summary>
+    public const int GlowUnit = 2;
+
     private readonly GL _gl;
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
-    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset;
+    private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset, _uvTurn;
+    private readonly int _glowScale, _glowOffset, _glowTurn;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
@@ -36,9 +40,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _alphaCutoff = Find("alphaCutoff");
         _uvScale = Find("uvScale");
         _uvOffset = Find("uvOffset");
+        _uvTurn = Find("uvTurn");
+        _glowScale = Find("glowScale");
+        _glowOffset = Find("glowOffset");
+        _glowTurn = Find("glowTurn");
 
         gl.UseProgram(_program);
         gl.Uniform1(Find("bones"), BoneBuffer.Unit);
+        gl.Uniform1(Find("glowImage"), GlowUnit);
     }
 
     public static ShaderFeatures FeaturesOf(in DrawItem item)
@@ -54,10 +63,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
             | If(material.AlphaMode == AlphaMode.Mask, ShaderFeatures.Masked)
             | If(material.AlphaMode == AlphaMode.Blend, ShaderFeatures.Blended)
             | If(material.Emission != Color.Black, ShaderFeatures.Emissive)
+            | If(material.Emission != Color.Black && material.EmissionTexture is not null, ShaderFeatures.Glowing)
+            | If(material.EmissionTexture is not null && material.EmissionUvSet == 1 && HasSecondUvs(item.Mesh),
+                ShaderFeatures.GlowsAtSecondUv)
             | If(item.BoneMatrices is not null, ShaderFeatures.Skinned);
 
         static ShaderFeatures If(bool wanted, ShaderFeatures feature) => wanted ? feature : ShaderFeatures.None;
     }
+
+    public static bool HasSecondUvs(Mesh mesh) => mesh.SecondUvs.Length > 0 && mesh.SecondUvs.Length == mesh.Vertices.Length;
 
     public void Use(Matrix4x4 worldToClip, Lighting lighting)
     {
@@ -79,6 +93,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
         _gl.Uniform2(_uvScale, material.UvScale);
         _gl.Uniform2(_uvOffset, material.UvOffset);
+        _gl.Uniform2(_uvTurn, MathF.Cos(material.UvRotation), MathF.Sin(material.UvRotation));
+        _gl.Uniform2(_glowScale, material.EmissionUvScale);
+        _gl.Uniform2(_glowOffset, material.EmissionUvOffset);
+        _gl.Uniform2(_glowTurn, MathF.Cos(material.EmissionUvRotation), MathF.Sin(material.EmissionUvRotation));
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);

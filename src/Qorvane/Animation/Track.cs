@@ -29,6 +29,8 @@ public abstract record Track(Curve Curve)
 
     internal Vector4 ValueAt(float time)
     {
+        if (Curve.Interpolation == Interpolation.CubicSpline)
+            return OnCurve(Curve.SplineAt(time));
         var (from, to, share) = Curve.Around(time);
         return Blend(from, to, share);
     }
@@ -36,6 +38,9 @@ public abstract record Track(Curve Curve)
     internal abstract void Write(Vector4 value);
 
     private protected virtual Vector4 Blend(Vector4 from, Vector4 to, float share) => Vector4.Lerp(from, to, share);
+
+    /// <summary>A point of a cubic spline, made into a value that this track can write.</summary>
+    private protected virtual Vector4 OnCurve(Vector4 point) => point;
 
     private static Curve CurveOf<T>((float Time, T Value)[] keys, Func<T, Vector4> widen) =>
         new(keys.Select(key => (key.Time, widen(key.Value))));

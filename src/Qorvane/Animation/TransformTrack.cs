@@ -24,4 +24,7 @@ internal sealed record TransformTrack(Transform Target, TransformProperty Proper
     private protected override Vector4 Blend(Vector4 from, Vector4 to, float share) => Property == TransformProperty.Rotation
         ? Quaternion.Normalize(Quaternion.Slerp(from.AsQuaternion(), to.AsQuaternion(), share)).AsVector4()
         : base.Blend(from, to, share);
+
+    private protected override Vector4 OnCurve(Vector4 point) =>
+        Property == TransformProperty.Rotation && point.LengthSquared() > 1e-12f ? Vector4.Normalize(point) : point;
 }

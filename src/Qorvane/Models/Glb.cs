@@ -12,21 +12,47 @@ internal static class Glb
     private const int HeaderSize = 12;
     private const int ChunkHeaderSize = 8;
 
-    /// <summary>Also checks every length that the container claims, before anything is allocated for it.</summary>
-    public static ReadOnlySpan<byte> JsonOf(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// Checks every length that the container claims, before anything is allocated for it. Some exporters leave out the
+    /// padding that keeps chunks on four-byte bounds, which other readers forgive; so does this one, and it tells
+    /// <paramref name="slip"/> of each.
+    /// </summary>
+    /// <returns>The JSON, and the data chunk when there is one.</returns>
+    public static (ReadOnlyMemory<byte> Json, ReadOnlyMemory<byte>? Data) Open(byte[] file, Action<string> slip)
     {
         if (file.Length < HeaderSize + ChunkHeaderSize || Word(file, 0) != Magic || Word(file, 4) != Version)
             throw new InvalidDataException("The file is not a binary glTF 2.0 model.");
-
-        long length = Word(file, 8), end = HeaderSize;
-        while (end + ChunkHeaderSize <= Math.Min(length, file.Length))
-            end += ChunkHeaderSize + (long)Word(file, (int)end);
-        if (end != length || length > file.Length || length == HeaderSize)
+        var length = Word(file, 8);
+        if (length > file.Length)
             throw new InvalidDataException("The model is cut short.");
-        return file.Slice(HeaderSize + ChunkHeaderSize, (int)Word(file, HeaderSize));
+
+        var chunks = new List<(uint Type, ReadOnlyMemory<byte> Content)>();
+        for (long at = HeaderSize; at < length;)
+        {
+            var size = at + ChunkHeaderSize <= length ? Word(file, (int)at) : uint.MaxValue;
+            if (at + ChunkHeaderSize + size > length)
+                throw new InvalidDataException("The model is damaged: a part of it claims more data than the file holds.");
+            chunks.Add((Word(file, (int)at + 4), file.AsMemory((int)at + ChunkHeaderSize, (int)size)));
+            at += ChunkHeaderSize + size;
+
+            // The bytes up to the next bound are either the padding that the length left out, or already the next chunk.
+            var spare = (int)(-size & 3);
+            if (spare == 0)
+                continue;
+            slip(chunks.Count == 1
+                ? "The model's JSON is not padded to a multiple of four bytes."
+                : "The model's data is not padded to a multiple of four bytes.");
+            if (at + spare == length || (at + spare + ChunkHeaderSize <= length && IsChunkType(Word(file, (int)at + spare + 4))))
+                at += spare;
+        }
+
+        if (chunks is not [(JsonChunk, var json), ..])
+            throw new InvalidDataException("The model is damaged: it has no JSON.");
+        var data = chunks.Skip(1).Where(chunk => chunk.Type == DataChunk).Select(chunk => (ReadOnlyMemory<byte>?)chunk.Content);
+        return (json, data.FirstOrDefault());
     }
 
-    public static byte[] Pack(byte[] json, byte[] data)
+    public static byte[] Pack(ReadOnlySpan<byte> json, ReadOnlySpan<byte> data)
     {
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
@@ -42,13 +68,16 @@ internal static class Glb
         return file;
     }
 
-    private static void WriteChunk(BinaryWriter writer, uint type, byte[] content, byte padding)
+    private static bool IsChunkType(uint type) => type is JsonChunk or DataChunk;
+
+    private static void WriteChunk(BinaryWriter writer, uint type, ReadOnlySpan<byte> content, byte padding)
     {
         var spare = -content.Length & 3;
         writer.Write(content.Length + spare);
         writer.Write(type);
         writer.Write(content);
-        writer.Write(Enumerable.Repeat(padding, spare).ToArray());
+        for (var i = 0; i < spare; i++)
+            writer.Write(padding);
     }
 
     private static uint Word(ReadOnlySpan<byte> file, int offset) => BinaryPrimitives.ReadUInt32LittleEndian(file[offset..]);

@@ -41,16 +41,38 @@ public sealed record Material
     public Color Color { get; set; } = Color.White;
     public Texture? Texture { get; set; }
 
-    /// <summary>The texture is read at uv x <see cref="UvScale"/> + <see cref="UvOffset"/>.</summary>
+    /// <summary>
+    /// The texture is read at uv x <see cref="UvScale"/>, turned by <see cref="UvRotation"/>, + <see cref="UvOffset"/>.
+    /// </summary>
     public Vector2 UvScale { get; set; } = Vector2.One;
 
     public Vector2 UvOffset { get; set; }
+
+    /// <summary>In radians, from +U towards -V: anticlockwise as the texture is seen, whose V runs down.</summary>
+    public float UvRotation { get; set; }
 
     /// <summary>Takes the place of <see cref="Color"/> on the dark side of a toon material.</summary>
     public Color ShadeColor { get; set; } = new(0.75f, 0.75f, 0.8f);
 
     /// <summary>Added after lighting.</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>
+    /// Multiplies <see cref="Emission"/>. It is read at the coordinates that <see cref="EmissionUvSet"/> names, placed as
+    /// those of <see cref="Texture"/> are, by <see cref="EmissionUvScale"/>, <see cref="EmissionUvRotation"/> and
+    /// <see cref="EmissionUvOffset"/>.
+    /// </summary>
+    public Texture? EmissionTexture { get; set; }
+
+    /// <summary>0 for <see cref="Vertex.Uv"/>, 1 for the mesh's <see cref="Mesh.SecondUvs"/>.</summary>
+    public int EmissionUvSet { get; set; }
+
+    public Vector2 EmissionUvScale { get; set; } = Vector2.One;
+
+    public Vector2 EmissionUvOffset { get; set; }
+
+    /// <summary>In radians, turned as <see cref="UvRotation"/> is.</summary>
+    public float EmissionUvRotation { get; set; }
 
     public AlphaMode AlphaMode { get; set; }
     public float AlphaCutoff { get; set; } = 0.5f;

@@ -33,6 +33,10 @@ public sealed class Mesh
 
     public IReadOnlyList<BlendShape> BlendShapes { get; init; } = [];
 
+    /// <summary>A second set of texture coordinates, one for each vertex, or none.</summary>
+    /// <seealso cref="Material.EmissionUvSet"/>
+    public Vector2[] SecondUvs { get; init; } = [];
+
     /// <summary>Goes up with every change of the geometry.</summary>
     public int Version { get; private set; }
 

@@ -9,6 +9,14 @@ public enum TextureWrap
     Mirror,
 }
 
+public enum TextureFilter
+{
+    Linear,
+
+    /// <summary>Takes the nearest texel, for pixel art and for pictures that must stay crisp.</summary>
+    Nearest,
+}
+
 /// <summary>
 /// An image of 8-bit RGBA pixels with straight alpha, top row first. Like a mesh it is plain memory, and the renderer's
 /// copy goes when nothing shows it any more.
@@ -38,7 +46,24 @@ public sealed class Texture
     /// <summary>Best off for a texture that changes every frame.</summary>
     public bool UsesMipmaps { get; set; } = true;
 
-    public TextureWrap Wrap { get; set; }
+    /// <summary>Sets both <see cref="WrapU"/> and <see cref="WrapV"/>; reads <see cref="WrapU"/>.</summary>
+    public TextureWrap Wrap
+    {
+        get => WrapU;
+        set => (WrapU, WrapV) = (value, value);
+    }
+
+    /// <summary>Across.</summary>
+    public TextureWrap WrapU { get; set; }
+
+    /// <summary>Down.</summary>
+    public TextureWrap WrapV { get; set; }
+
+    /// <summary>Where a texel covers more than a pixel.</summary>
+    public TextureFilter Magnify { get; set; }
+
+    /// <summary>Where a texel covers less than a pixel: within a mipmap, and between two of them.</summary>
+    public (TextureFilter Within, TextureFilter Between) Minify { get; set; }
 
     /// <summary>Goes up with every change of the pixels.</summary>
     public int Version { get; private set; }

@@ -31,7 +31,9 @@ internal sealed class ObjectBuilder(
             catch (Exception exception) when (exception is not OperationCanceledException)
             {
                 cancellation.ThrowIfCancellationRequested();
-                player.DebugLogWarning($"[ZorbinViewer] {entry.ObjectName}: {exception.Message}");
+                var path = ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type);
+                var file = path == "" ? "" : $" ({path})";
+                player.DebugLogWarning($"[ZorbinViewer] {entry.ObjectName}: {exception.Message}{file}");
                 item = _placeholders.Make(fileName, entry);
             }
             if (item is null)

@@ -15,17 +15,7 @@ public class AvatarTests : EngineTest
     public void The_same_rotation_lifts_the_right_arm_of_every_avatar(string? sample)
     {
         var avatar = Load(sample is null ? Write(StickFigure.Build()) : File.ReadAllBytes(ModelSamples.PathOf(sample)));
-        var humanoid = avatar.Get<Humanoid>()!;
-        var (shoulder, hand) = (humanoid.GetRawBone(HumanoidBone.RightUpperArm)!, humanoid.GetRawBone(HumanoidBone.RightHand)!);
-        var (arm, skin) = (hand.Position - shoulder.Position, avatar.GetInChildren<SkinnedMeshRenderer>()!);
-        var turn = Quaternion.Euler(0f, 0f, 70f);
-
-        humanoid.GetBone(HumanoidBone.RightUpperArm)!.LocalRotation = turn;
-        Host.Step();
-
-        Near.Equal(turn * arm, hand.Position - shoulder.Position, 0.001f);
-        Assert.True(hand.Position.X > 0f && hand.Position.Y > shoulder.Position.Y + arm.Length() / 2f);
-        Near.Equal(hand.Position, skin.Bounds.ClosestPoint(hand.Position));
+        ArmLift.Check(Host, avatar);
     }
 
     [Fact]

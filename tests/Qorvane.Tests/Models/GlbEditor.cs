@@ -24,6 +24,22 @@ internal static class GlbEditor
         return [.. glb[..8], .. length, .. BitConverter.GetBytes(chunk.Length), .. glb[16..JsonStart], .. chunk, .. data];
     }
 
+    public static byte[] DataOf(byte[] glb) => glb[(JsonStart + BitConverter.ToInt32(glb, 12) + 8)..];
+
+    /// <summary>
+    /// A file of the chunks given, the first JSON and the rest data. Each chunk's length is that of its content, whatever
+    /// it is; the padding that follows is not counted in it.
+    /// </summary>
+    public static byte[] Container(params (byte[] Content, int Padding)[] chunks)
+    {
+        var body = chunks.SelectMany((chunk, i) => (byte[])
+            [
+                .. BitConverter.GetBytes(chunk.Content.Length), .. i == 0 ? "JSON"u8 : "BIN\0"u8, .. chunk.Content,
+                .. new byte[chunk.Padding],
+            ]).ToArray();
+        return [.. "glTF"u8, .. BitConverter.GetBytes(2), .. BitConverter.GetBytes(12 + body.Length), .. body];
+    }
+
     /// <summary>Throws unless the file keeps every rule of the format, which our own reader does not insist on.</summary>
     public static SharpGLTF.Schema2.ModelRoot Validate(byte[] glb) =>
         SharpGLTF.Schema2.ModelRoot.ParseGLB(glb, SharpGLTF.Validation.ValidationMode.Strict);

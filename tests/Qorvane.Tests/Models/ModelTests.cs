@@ -1,3 +1,7 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json.Nodes;
 using Qorvane.Animation;
 using Qorvane.Maths;
 using Qorvane.Models;
@@ -8,6 +12,10 @@ namespace Qorvane.Tests.Models;
 
 public class ModelTests : EngineTest
 {
+    private const string BadPose = "a node's position, rotation or scale is not usable.";
+    private const string Smooth = "(Linear, Linear)";
+    private const string BadNumbers = "it stores numbers in a way that the format does not have.";
+
     [Fact]
     public void A_written_model_is_valid_and_comes_back_with_its_tree_meshes_and_materials()
     {
@@ -32,6 +40,37 @@ public class ModelTests : EngineTest
         static object[] Corners(Mesh mesh) =>
             [.. mesh.Indices.ToArray()
                 .Select(i => (mesh.Vertices[i] with { Color = default }, mesh.BlendShapes[0].PositionDeltas[i]))];
+    }
+
+    [Fact]
+    public void A_written_emission_texture_comes_back_with_its_own_coordinates_and_transform()
+    {
+        var quad = Primitives.Quad();
+        var uvs = new[] { new Vector2(0.1f, 0.2f), new Vector2(0.3f, 0.4f), new Vector2(0.5f, 0.6f), new Vector2(0.7f, 0.8f) };
+        var glowing = new Material
+        {
+            Emission = Color.White,
+            EmissionTexture = ImageCodec.Paint(2, 2, canvas => canvas.Clear(SkiaSharp.SKColors.Lime)),
+            EmissionUvSet = 1,
+            EmissionUvScale = new Vector2(2f, 3f),
+            EmissionUvOffset = new Vector2(0.25f, 0f),
+            EmissionUvRotation = 0.5f,
+        };
+        var source = new SceneObject("Screen");
+        var mesh = new Mesh(quad.Vertices, quad.Indices) { SecondUvs = uvs };
+        new SceneObject("Glass", source).Add(new MeshRenderer { Mesh = mesh, Material = glowing });
+        using var zip = new ZipArchive(new MemoryStream(new AssetArchiveWriter().AddTemplate("Screen", source).ToBytes()));
+        using var glb = new MemoryStream();
+        zip.GetEntry("Screen.glb")!.Open().CopyTo(glb);
+
+        GlbEditor.Validate(glb.ToArray());
+        var read = Model.Read(glb.ToArray()).Build("Screen").GetInChildren<MeshRenderer>()!;
+
+        var material = read.Material;
+        Assert.Equal((1, new Vector2(2f, 3f), new Vector2(0.25f, 0f), 0.5f),
+            (material.EmissionUvSet, material.EmissionUvScale, material.EmissionUvOffset, material.EmissionUvRotation));
+        Assert.Equal(new Color(0f, 1f, 0f), material.EmissionTexture!.GetPixel(1, 1));
+        Assert.Equal(uvs, read.Mesh!.SecondUvs);
     }
 
     [Fact]
@@ -66,6 +105,208 @@ public class ModelTests : EngineTest
         Host.Step();
 
         Near.Equal(-Vector3.UnitX * Scalar.SmoothStep(0.25f), model.Transform.GetChild(0).LocalPosition);
+    }
+
+    [Fact]
+    public void A_quantized_model_is_read_as_the_numbers_that_it_stands_for()
+    {
+        var model = Model.Read(QuantizedTriangle.Glb()).Build("Model");
+        var (skin, node) = (model.GetInChildren<SkinnedMeshRenderer>()!, model.Transform.GetChild(0));
+
+        model.Get<Animator>()!.SetFloat("Animation0", 0.5f);
+        Host.Step();
+
+        var vertices = skin.Mesh!.Vertices.ToArray();
+        Assert.All(new[] { Vector3.Zero, -Vector3.UnitX, 2f * Vector3.UnitY }.Zip(vertices),
+            pair => Near.Equal(pair.First, node.TransformPoint(pair.Second.Position)));
+        Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY], vertices.Select(vertex => vertex.Uv));
+        Assert.All(vertices, vertex => Near.Equal(Vector3.UnitZ, vertex.Normal));
+        Near.Equal(Vector3.UnitZ, node.TransformPoint(skin.Mesh.BlendShapes[0].PositionDeltas[2]));
+        Assert.Equal(50f, skin.GetBlendShapeWeight(0), 0.01f);
+    }
+
+    [Fact]
+    public void A_quantized_skin_and_its_turning_bone_look_and_move_like_the_plain_ones()
+    {
+        (SkinnedMeshRenderer Skin, Vector3[] Points) Posed(bool quantized)
+        {
+            var model = Model.Read(QuantizedSkin.Glb(quantized)).Build("Model");
+            model.Get<Animator>()!.SetFloat("Turn", 0.5f);
+            Host.Step();
+            var skin = model.GetInChildren<SkinnedMeshRenderer>()!;
+            var points = skin.Mesh!.Vertices.ToArray().Select((vertex, i) => skin.Mesh.Skin[i].Weights.X
+                * skin.Bones[skin.Mesh.Skin[i].Bone0].TransformPoint(vertex.Position)
+                + skin.Mesh.Skin[i].Weights.Y * skin.Bones[skin.Mesh.Skin[i].Bone1].TransformPoint(vertex.Position));
+            return (skin, [.. points]);
+        }
+
+        var (plain, quantized) = (Posed(false), Posed(true));
+
+        Assert.Equal(plain.Skin.Mesh!.Skin.Select(weights => (weights.Bone0, weights.Bone1)),
+            quantized.Skin.Mesh!.Skin.Select(weights => (weights.Bone0, weights.Bone1)));
+        Assert.All(plain.Skin.Mesh.Skin.Zip(quantized.Skin.Mesh.Skin),
+            pair => Assert.Equal(pair.First.Weights.Y, pair.Second.Weights.Y, 0.01f));
+        Assert.All(plain.Points.Zip(quantized.Points), pair => Near.Equal(pair.First, pair.Second, 0.01f));
+        Near.Equal(plain.Skin.Bones[1].LocalRotation, quantized.Skin.Bones[1].LocalRotation, degrees: 0.1f);
+        Assert.NotEqual(Quaternion.Identity, quantized.Skin.Bones[1].LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(0.5f, -0.375f, 0f, 0f)]
+    [InlineData(2f, -1.75f, 0.25f, 47.83f)]
+    public void A_cubic_spline_scales_its_tangents_by_the_time_between_its_keys(float time, float x, float y, float turn)
+    {
+        // Worked out from the Hermite form, with each tangent times the seconds from key to key: 1 s, then 2 s.
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        var node = file.UseScene(0).CreateNode();
+        var animation = file.CreateAnimation("Move");
+        animation.CreateTranslationChannel(node, new Dictionary<float, (Vector3, Vector3, Vector3)>
+        {
+            [0f] = (default, default, Vector3.UnitX),
+            [1f] = (2f * Vector3.UnitX, Vector3.UnitX, Vector3.UnitY),
+            [3f] = (Vector3.UnitX, 3f * Vector3.UnitX, default),
+        });
+        animation.CreateRotationChannel(node, new Dictionary<float, (Quaternion, Quaternion, Quaternion)>
+        {
+            [0f] = (default, Quaternion.Identity, default),
+            [1f] = (default, Quaternion.Identity, new Quaternion(0f, 0.1f, 0f, 0f)),
+            [3f] = (default, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), default),
+        });
+        var model = Model.Read([.. file.WriteGLB()]).Build("Model");
+
+        model.Get<Animator>()!.SetFloat("Move", time / 3f);
+        Host.Step();
+
+        var moved = model.Transform.GetChild(0);
+        Near.Equal(new Vector3(x, y, 0f), moved.LocalPosition);
+        Near.Equal(Quaternion.Euler(0f, -turn, 0f), moved.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1f, 1.25f)]
+    [InlineData(1.5f, 1.5f, 1f)]
+    public void A_cubic_spline_of_scale_scales_each_span_by_its_own_length(float time, float y, float z)
+    {
+        // Spans of 0.5 s and 2 s: at the middle of each, the curve is 0.125 times the span times each tangent away from 1.
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        var node = file.UseScene(0).CreateNode();
+        file.CreateAnimation("Grow").CreateScaleChannel(node, new Dictionary<float, (Vector3, Vector3, Vector3)>
+        {
+            [0f] = (default, Vector3.One, 4f * Vector3.UnitZ),
+            [0.5f] = (default, Vector3.One, Vector3.UnitY),
+            [2.5f] = (-Vector3.UnitY, Vector3.One, default),
+        });
+        var model = Model.Read([.. file.WriteGLB()]).Build("Model");
+
+        model.Get<Animator>()!.SetFloat("Grow", time / 2.5f);
+        Host.Step();
+
+        Near.Equal(new Vector3(1f, y, z), model.Transform.GetChild(0).LocalScale);
+    }
+
+    [Fact]
+    public void A_cubic_spline_of_blend_shape_weights_scales_its_tangents_by_the_time_between_its_keys()
+    {
+        // Keys at 0 s and 2 s, the first leaving 0 at a slope of 2 a second: in the middle, 0.125 x 2 x 2 + 0.5 x 1 = 1.
+        var glb = Pump.Glb();
+        var (json, data) = (GlbEditor.JsonOf(glb), GlbEditor.DataOf(glb));
+        float[] times = [0f, 2f], weights = [0f, 0f, 2f, 0f, 1f, 0f];
+        byte[] timeBytes = [.. MemoryMarshal.AsBytes(times.AsSpan())], weightBytes = [.. MemoryMarshal.AsBytes(weights.AsSpan())];
+        var (views, accessors) = (json["bufferViews"]!.AsArray(), json["accessors"]!.AsArray());
+        views.Add(new JsonObject { ["buffer"] = 0, ["byteOffset"] = data.Length, ["byteLength"] = timeBytes.Length });
+        views.Add(new JsonObject
+        {
+            ["buffer"] = 0,
+            ["byteOffset"] = data.Length + timeBytes.Length,
+            ["byteLength"] = weightBytes.Length,
+        });
+        foreach (var (view, count) in new[] { (views.Count - 2, 2), (views.Count - 1, 6) })
+        {
+            accessors.Add(new JsonObject { ["bufferView"] = view, ["componentType"] = 5126, ["type"] = "SCALAR" });
+            accessors[^1]!["count"] = count;
+        }
+        accessors[^2]!["min"] = new JsonArray(0);
+        accessors[^2]!["max"] = new JsonArray(2);
+        var animation = json["animations"]![0]!;
+        var channel = animation["channels"]!.AsArray().Single(item => (string?)item!["target"]!["path"] == "weights")!;
+        var sampler = animation["samplers"]![(int)channel["sampler"]!]!;
+        (sampler["input"], sampler["output"]) = (accessors.Count - 2, accessors.Count - 1);
+        sampler["interpolation"] = "CUBICSPLINE";
+        byte[] content = [.. data, .. timeBytes, .. weightBytes];
+        json["buffers"]![0]!["byteLength"] = content.Length;
+        var text = json.ToJsonString();
+        var file = GlbEditor.Container((Encoding.UTF8.GetBytes(text.PadRight(text.Length + 3 & ~3)), 0), (content, 0));
+        var model = Model.Read(file).Build("Pump");
+
+        model.Get<Animator>()!.SetFloat("Work", 0.5f);
+        Host.Step();
+
+        Assert.Equal(100f, model.GetInChildren<SkinnedMeshRenderer>()!.GetBlendShapeWeight(0), 0.01f);
+    }
+
+    [Theory]
+    [InlineData("""{"wrapS": 33071, "wrapT": 10497}""", TextureWrap.Clamp, TextureWrap.Repeat, $"Linear, {Smooth}, True")]
+    [InlineData("""{"wrapS": 33648, "wrapT": 33071, "magFilter": 9728, "minFilter": 9728}""",
+        TextureWrap.Mirror, TextureWrap.Clamp, "Nearest, (Nearest, Nearest), False")]
+    [InlineData("""{"magFilter": 9729, "minFilter": 9729}""", TextureWrap.Repeat, TextureWrap.Repeat, $"Linear, {Smooth}, False")]
+    [InlineData("""{"minFilter": 9986}""", TextureWrap.Repeat, TextureWrap.Repeat, "Linear, (Nearest, Linear), True")]
+    [InlineData("""{"minFilter": 9985}""", TextureWrap.Repeat, TextureWrap.Repeat, "Linear, (Linear, Nearest), True")]
+    public void A_texture_is_sampled_as_its_file_says(string sampler, TextureWrap u, TextureWrap v, string filters)
+    {
+        var glb = Pump.Glb().With("samplers", $"[{sampler}]");
+        var texture = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!.Materials[1].Texture!;
+
+        var settings = $"{texture.Magnify}, {texture.Minify}, {texture.UsesMipmaps}";
+        Assert.Equal((u, v, filters), (texture.WrapU, texture.WrapV, settings));
+    }
+
+    [Fact]
+    public void A_specular_glossiness_material_shows_its_diffuse_colour_and_texture_over_its_fallback()
+    {
+        // The material's metal and roughness, which are white and textured, are there for readers without the extension.
+        var glb = Pump.Glb().With("materials/1/extensions", """
+            {"KHR_materials_pbrSpecularGlossiness": {"diffuseFactor": [1, 0, 0, 1], "diffuseTexture": {"index": 0}}}
+            """);
+
+        var material = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!.Materials[1];
+
+        Assert.Equal((new Color(1f, 0f, 0f), true), (material.Color, material.Texture is not null));
+    }
+
+    [Fact]
+    public void A_texture_transform_turns_and_may_choose_other_texture_coordinates()
+    {
+        // The texture's coordinates move to the second set, which only the transform names.
+        var plain = Pump.Glb();
+        var attributes = GlbEditor.JsonOf(plain)["meshes"]![0]!["primitives"]![1]!["attributes"]!.AsObject();
+        attributes["TEXCOORD_1"] = attributes["TEXCOORD_0"]!.DeepClone();
+        attributes.Remove("TEXCOORD_0");
+        var glb = plain.With("meshes/0/primitives/1/attributes", attributes.ToJsonString())
+            .With("materials/1/pbrMetallicRoughness/baseColorTexture/extensions",
+                """{"KHR_texture_transform": {"offset": [0.5, 0], "rotation": 0.5, "scale": [2, 3], "texCoord": 1}}""");
+
+        var body = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!;
+
+        var material = body.Materials[1];
+        Assert.Equal(
+            (new Vector2(2f, 3f), new Vector2(0.5f, 0f), 0.5f), (material.UvScale, material.UvOffset, material.UvRotation));
+        var expected = Model.Read(plain).Build("Plain").GetInChildren<SkinnedMeshRenderer>()!.Mesh!.Vertices.ToArray();
+        Assert.Equal(expected.Select(vertex => vertex.Uv), body.Mesh!.Vertices.ToArray().Select(vertex => vertex.Uv));
+        Assert.Contains(expected[^1..], vertex => vertex.Uv != Vector2.Zero);
+    }
+
+    [Fact]
+    public void An_emissive_texture_keeps_its_own_texture_transform()
+    {
+        var glb = Pump.Glb().With("materials/1/emissiveFactor", "[1, 1, 1]").With("materials/1/emissiveTexture", """
+            {"index": 0, "extensions": {"KHR_texture_transform": {"offset": [0.25, 0], "rotation": 1.5, "scale": [4, 5]}}}
+            """);
+
+        var material = Model.Read(glb).Build("Pump").GetInChildren<SkinnedMeshRenderer>()!.Materials[1];
+
+        Assert.Equal((new Vector2(4f, 5f), new Vector2(0.25f, 0f), 1.5f),
+            (material.EmissionUvScale, material.EmissionUvOffset, material.EmissionUvRotation));
+        Assert.Equal((new Vector2(0.5f, 0f), 0f), (material.UvOffset, material.UvRotation));
     }
 
     [Fact]
@@ -108,9 +349,11 @@ public class ModelTests : EngineTest
     [InlineData("nodes/1/children", "[0]", "The model's nodes do not form a tree.")]
     [InlineData("accessors/0/count", "2000000000", "The model claims more data than it holds.")]
     [InlineData("accessors/0/count", "3", "The model has a triangle that points outside its vertices.")]
-    [InlineData("nodes/0/rotation", "[0, 0, 0, 0]", "The model is damaged.")]
-    [InlineData("nodes/0/translation", "[1e99, 0, 0]", "The model is damaged.")]
-    [InlineData("nodes/0/mesh", "7", "The model is damaged.")]
+    [InlineData("nodes/0/rotation", "[0, 0, 0, 0]", $"The model is damaged: {BadPose}")]
+    [InlineData("nodes/0/translation", "[1e99, 0, 0]", $"The model is damaged: {BadPose}")]
+    [InlineData("nodes/0/mesh", "7", "The model is damaged: it refers to a part that it does not have.")]
+    [InlineData("accessors/0/componentType", "5", $"The model is damaged: {BadNumbers}")]
+    [InlineData("bufferViews/0/byteLength", "99999", "The model is damaged: its data does not match what its JSON says of it.")]
     public void A_bad_model_fails_with_a_plain_message(string path, string json, string message) =>
         Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Model.Read(Pump.Glb().With(path, json))).Message);
 

@@ -50,6 +50,20 @@ public sealed class ObjectBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void An_avatar_that_cannot_be_read_is_logged_with_its_file_and_cause_and_plays_as_a_placeholder()
+    {
+        var path = ZorbinFilePathHelper.ObjFilePath("teacher", ObjType.Avatar);
+        var vrm = VrmWriter.Write(Figure.Template("Figure", FigureLook.Guest).Instantiate(), new VrmMeta("T", "A"));
+        SafeFile.WriteBytes(path, vrm.AsMemory(0, vrm.Length / 2));
+        var entry = Entry(0, "teacher", ObjType.Avatar, "0,Head,0\n");
+        Play(Recording([Frame(0f, Pose(ObjType.Avatar, 0, 1f), Mark("played"))], entry));
+
+        Assert.Contains($"[ZorbinViewer] teacher: The model is cut short. ({path})", Host.Log.Warnings);
+        Assert.Equal(["played"], Marks);
+        Assert.Equal(["Head"], Made(0).SceneObject.GetAllInChildren<MeshRenderer>().Select(part => part.SceneObject.Name));
+    }
+
+    [Fact]
     public void The_hook_may_swap_an_archives_object_and_its_failure_leaves_only_a_placeholder()
     {
         WriteArchive("a");

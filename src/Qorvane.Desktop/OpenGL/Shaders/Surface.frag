@@ -1,6 +1,6 @@
 // Compiled once for each set of ShaderFeatures, whose names arrive as defines. Blended colours leave premultiplied.
 
-uniform sampler2D image;
+uniform sampler2D image, glowImage;
 uniform vec4 materialColor;
 uniform vec3 shadeColor, emission;
 uniform float alphaCutoff;
@@ -14,6 +14,9 @@ in float sunward;
 #endif
 #ifdef Textured
 in vec2 texturePoint;
+#endif
+#ifdef Glowing
+in vec2 glowPoint;
 #endif
 
 out vec4 pixel;
@@ -53,7 +56,9 @@ void main()
 #ifndef Blended
     color.a = 1.0;
 #endif
-#ifdef Emissive
+#if defined(Emissive) && defined(Glowing)
+    color.rgb += emission * texture(glowImage, glowPoint).rgb * color.a;
+#elif defined(Emissive)
     color.rgb += emission * color.a;
 #endif
     pixel = color;

@@ -6,13 +6,16 @@ layout(location = 2) in vec2 uv;
 layout(location = 3) in vec4 color;
 layout(location = 4) in uvec4 boneIndices;
 layout(location = 5) in vec4 boneWeights;
+layout(location = 6) in vec2 secondUv;
 
 uniform mat4 worldToClip;
 uniform mat4 localToWorld;
 uniform samplerBuffer bones;
 uniform vec3 towardsSun, sunColor, skyColor, groundColor;
 uniform vec4 materialColor;
-uniform vec2 uvScale, uvOffset;
+uniform vec2 uvScale, uvOffset, glowScale, glowOffset;
+// The cosines and sines of the textures' turns.
+uniform vec2 uvTurn, glowTurn;
 
 out vec4 frontColor;
 #if defined(Lit) && defined(TwoSided)
@@ -24,6 +27,16 @@ out float sunward;
 #ifdef Textured
 out vec2 texturePoint;
 #endif
+#ifdef Glowing
+out vec2 glowPoint;
+#endif
+
+// Scaled, then turned, then moved.
+vec2 placed(vec2 point, vec2 scale, vec2 turn, vec2 offset)
+{
+    vec2 scaled = point * scale;
+    return vec2(dot(turn, scaled), turn.x * scaled.y - turn.y * scaled.x) + offset;
+}
 
 // A bone is three texels: the rows of its matrix.
 mat3x4 bone(uint index)
@@ -71,6 +84,12 @@ void main()
 #endif
 
 #ifdef Textured
-    texturePoint = uv * uvScale + uvOffset;
+    texturePoint = placed(uv, uvScale, uvTurn, uvOffset);
+#endif
+
+#if defined(Glowing) && defined(GlowsAtSecondUv)
+    glowPoint = placed(secondUv, glowScale, glowTurn, glowOffset);
+#elif defined(Glowing)
+    glowPoint = placed(uv, glowScale, glowTurn, glowOffset);
 #endif
 }

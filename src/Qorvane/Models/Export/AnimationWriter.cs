@@ -7,7 +7,7 @@ namespace Qorvane.Models.Export;
 /// <summary>Writes one clip.</summary>
 internal sealed class AnimationWriter(GltfDocument document, Func<Transform, int> nodeOf)
 {
-    /// <summary>Easing is written as this many straight steps from key to key.</summary>
+    /// <summary>Easing and splines are written as this many straight steps from key to key.</summary>
     private const int EasingSteps = 12;
 
     private readonly JsonArray _samplers = [];
@@ -74,7 +74,7 @@ internal sealed class AnimationWriter(GltfDocument document, Func<Transform, int
 
     private static IEnumerable<float> EasingTimes(Curve curve) =>
         from span in curve.Times.Zip(curve.Times.Skip(1))
-        where curve.Interpolation == Interpolation.Smooth
+        where curve.Interpolation is Interpolation.Smooth or Interpolation.CubicSpline
         from step in Enumerable.Range(1, EasingSteps - 1)
         select float.Lerp(span.First, span.Second, (float)step / EasingSteps);
 }

@@ -29,6 +29,8 @@ internal sealed class MaterialWriter(GltfDocument document)
         };
         if (material.AlphaMode == AlphaMode.Mask)
             json["alphaCutoff"] = material.AlphaCutoff;
+        var glowPlace = (material.EmissionUvScale, material.EmissionUvOffset, material.EmissionUvRotation);
+        AddTexture(json, "emissiveTexture", material.EmissionTexture, glowPlace, material.EmissionUvSet);
 
         if (material.Shading == Shading.Unlit)
         {
@@ -47,35 +49,45 @@ internal sealed class MaterialWriter(GltfDocument document)
         return json;
     }
 
-    private void AddTexture(JsonObject owner, string slot, Material material)
+    private void AddTexture(JsonObject owner, string slot, Material material) =>
+        AddTexture(owner, slot, material.Texture, (material.UvScale, material.UvOffset, material.UvRotation), 0);
+
+    private void AddTexture(
+        JsonObject owner, string slot, Texture? texture, (Vector2 Scale, Vector2 Offset, float Rotation) place, int uvSet)
     {
-        if (material.Texture is not { } texture)
+        if (texture is null)
             return;
 
         if (!_textures.TryGetValue(texture, out var index))
             _textures[texture] = index = Write(texture);
 
         var use = new JsonObject { ["index"] = index };
-        var (scale, offset) = (material.UvScale, material.UvOffset);
-        if (scale != Vector2.One || offset != Vector2.Zero)
-            document.Extend(use, "KHR_texture_transform", new() { ["scale"] = scale.ToJson(), ["offset"] = offset.ToJson() });
+        if (uvSet != 0)
+            use["texCoord"] = uvSet;
+        if (place.Scale != Vector2.One || place.Offset != Vector2.Zero || place.Rotation != 0f)
+        {
+            document.Extend(use, "KHR_texture_transform",
+                new() { ["scale"] = place.Scale.ToJson(), ["offset"] = place.Offset.ToJson(), ["rotation"] = place.Rotation });
+        }
         owner[slot] = use;
     }
 
     private int Write(Texture texture)
     {
-        var wrap = (int)(texture.Wrap switch
-        {
-            TextureWrap.Clamp => Gltf.TextureWrapMode.CLAMP_TO_EDGE,
-            TextureWrap.Mirror => Gltf.TextureWrapMode.MIRRORED_REPEAT,
-            _ => Gltf.TextureWrapMode.REPEAT,
-        });
         var image =
             new JsonObject { ["bufferView"] = document.AddBytes(ImageCodec.EncodePng(texture)), ["mimeType"] = "image/png" };
         return document.Add("textures", new()
         {
             ["source"] = document.Add("images", image),
-            ["sampler"] = document.Add("samplers", new() { ["wrapS"] = wrap, ["wrapT"] = wrap }),
+            ["sampler"] =
+                document.Add("samplers", new() { ["wrapS"] = WrapOf(texture.WrapU), ["wrapT"] = WrapOf(texture.WrapV) }),
         });
     }
+
+    private static int WrapOf(TextureWrap wrap) => (int)(wrap switch
+    {
+        TextureWrap.Clamp => Gltf.TextureWrapMode.CLAMP_TO_EDGE,
+        TextureWrap.Mirror => Gltf.TextureWrapMode.MIRRORED_REPEAT,
+        _ => Gltf.TextureWrapMode.REPEAT,
+    });
 }

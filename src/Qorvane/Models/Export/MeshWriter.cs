@@ -65,6 +65,8 @@ internal sealed class MeshWriter(GltfDocument document, MaterialWriter materials
             ["NORMAL"] = WriteVectors(normals),
             ["TEXCOORD_0"] = document.AddFloats(vertices.Select(vertex => vertex.Uv), GltfDocument.VertexData),
         };
+        if (mesh.SecondUvs.Length == vertices.Length && vertices.Length > 0)
+            attributes["TEXCOORD_1"] = document.AddFloats(mesh.SecondUvs, GltfDocument.VertexData);
         if (vertices.Any(vertex => vertex.Color != Color.White))
             attributes["COLOR_0"] =
                 document.AddFloats(vertices.Select(vertex => LinearColor.From(vertex.Color)), GltfDocument.VertexData);

@@ -5,9 +5,6 @@ namespace Qorvane.Models.Import;
 
 internal sealed class AnimationReader(GltfFile file, IReadOnlyDictionary<int, NodeData> nodes)
 {
-    /// <summary>A cubic spline is followed in this many straight steps from key to key.</summary>
-    private const int SplineSteps = 8;
-
     private const int BytesPerKey = 64;
 
     public ClipData[] ReadAll() =>
@@ -45,47 +42,41 @@ internal sealed class AnimationReader(GltfFile file, IReadOnlyDictionary<int, No
             for (var i = 0; i < node.BlendShapeCount; i++)
             {
                 var shape = i;
-                var curve = CurveOf(keys, sampler.InterpolationMode, weights => new Vector4(weights[shape] * 100f));
+                var curve = CurveOf(keys, weights => new Vector4(weights[shape] * 100f));
                 yield return instance => new BlendShapeTrack(instance.RendererOf(node.Index), shape, curve);
             }
         }
     }
 
-    private Curve Read<T>(Gltf.IAnimationSampler<T> sampler, Func<T, Vector4> convert) =>
-        CurveOf(KeysOf(sampler), sampler.InterpolationMode, convert);
+    private Curve Read<T>(Gltf.IAnimationSampler<T> sampler, Func<T, Vector4> convert) => CurveOf(KeysOf(sampler), convert);
 
-    private Curve CurveOf<T>(List<(float Time, T Value)> keys, Gltf.AnimationInterpolationMode mode, Func<T, Vector4> convert)
+    private Curve CurveOf<T>(Keys<T> keys, Func<T, Vector4> convert)
     {
-        file.Budget.Spend((long)keys.Count * BytesPerKey);
-        var interpolation = mode == Gltf.AnimationInterpolationMode.STEP ? Interpolation.Step : Interpolation.Linear;
-        return new Curve(keys.Select(key => (key.Time, convert(key.Value))), interpolation);
+        file.Budget.Spend((long)keys.All.Count * keys.BytesEach);
+        if (keys.Mode == Gltf.AnimationInterpolationMode.CUBICSPLINE)
+            return new Curve(keys.All.Select(key => (key.Time, convert(key.In), convert(key.Value), convert(key.Out))));
+
+        var interpolation = keys.Mode == Gltf.AnimationInterpolationMode.STEP ? Interpolation.Step : Interpolation.Linear;
+        return new Curve(keys.All.Select(key => (key.Time, convert(key.Value))), interpolation);
     }
 
-    private List<(float Time, T Value)> KeysOf<T>(Gltf.IAnimationSampler<T> sampler)
+    private Keys<T> KeysOf<T>(Gltf.IAnimationSampler<T> sampler)
     {
-        var isSpline = sampler.InterpolationMode == Gltf.AnimationInterpolationMode.CUBICSPLINE;
-        var keys = new List<(float, T)>();
-        foreach (var key in isSpline ? Follow(sampler) : sampler.GetLinearKeys())
+        var keys = new Keys<T>(sampler.InterpolationMode, []);
+        var all = keys.Mode == Gltf.AnimationInterpolationMode.CUBICSPLINE
+            ? sampler.GetCubicKeys().Select(key => (key.Key, key.Value.TangentIn, key.Value.Value, key.Value.TangentOut))
+            : sampler.GetLinearKeys().Select(key => (key.Key, default(T)!, key.Value, default(T)!));
+        foreach (var key in all)
         {
-            file.Budget.Spend(BytesPerKey);
-            keys.Add(key);
+            file.Budget.Spend(keys.BytesEach);
+            keys.All.Add(key);
         }
         return keys;
     }
 
-    private static IEnumerable<(float Time, T Value)> Follow<T>(Gltf.IAnimationSampler<T> spline)
+    /// <param name="All">The tangents are per second, and only those of a cubic spline are set.</param>
+    private sealed record Keys<T>(Gltf.AnimationInterpolationMode Mode, List<(float Time, T In, T Value, T Out)> All)
     {
-        var curve = spline.CreateCurveSampler(isolateMemory: true);
-        float? previous = null;
-        foreach (var (time, (_, value, _)) in spline.GetCubicKeys())
-        {
-            for (var step = 1; previous is { } from && step < SplineSteps; step++)
-            {
-                var between = from + (time - from) * step / SplineSteps;
-                yield return (between, curve.GetPoint(between));
-            }
-            yield return (time, value);
-            previous = time;
-        }
+        public int BytesEach => Mode == Gltf.AnimationInterpolationMode.CUBICSPLINE ? 3 * BytesPerKey : BytesPerKey;
     }
 }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using Qorvane.Logging;
 using SharpGLTF.Schema2;
 using SharpGLTF.Validation;
 
@@ -10,9 +12,17 @@ internal sealed class GltfFile
     private GltfFile(byte[] bytes, MemoryBudget budget)
     {
         Budget = budget;
-        Json = JsonNode.Parse(Glb.JsonOf(bytes))!;
+        var slips = new List<string>();
+        var (json, data) = Glb.Open(bytes, slips.Add);
+        json = Trim(json, slips);
+        Json = JsonNode.Parse(json.Span)!;
         if (Json.At("extensionsRequired").Items().Select(name => name.Text() ?? "").FirstOrDefault(IsUnsupported) is { } needed)
             throw new InvalidDataException($"The model needs the extension {needed}, which is not supported.");
+
+        if (slips.Count > 0 || DataShortfall(data) > 0)
+            bytes = Repack(json, data, slips);
+        foreach (var slip in slips.Distinct())
+            Log.Warning($"{slip} It is read all the same.");
 
         // Avatars in daily use break many of the format's finer rules, so the readers check just what they rely on.
         var context = ReadContext.Create(_ => throw new InvalidDataException("The model refers to a file outside itself."));
@@ -49,8 +59,54 @@ internal sealed class GltfFile
         catch (Exception exception) when (exception is not InvalidDataException)
         {
             throw exception.InnerException as InvalidDataException
-                ?? new InvalidDataException("The model is damaged.", exception);
+                ?? new InvalidDataException($"The model is damaged: {CauseOf(exception)}", exception);
         }
+    }
+
+    private static string CauseOf(Exception exception) => exception switch
+    {
+        JsonException => "its JSON cannot be read.",
+        ArgumentOutOfRangeException or IndexOutOfRangeException or KeyNotFoundException =>
+            "it refers to a part that it does not have.",
+        ArgumentException { ParamName: "translation" or "rotation" or "scale" or "matrix" } =>
+            "a node's position, rotation or scale is not usable.",
+        NotImplementedException or NotSupportedException => "it stores numbers in a way that the format does not have.",
+        _ => "its data does not match what its JSON says of it.",
+    };
+
+    /// <summary>Some exporters pad the JSON with zeros, not spaces, or begin it with a byte order mark.</summary>
+    private static ReadOnlyMemory<byte> Trim(ReadOnlyMemory<byte> json, List<string> slips)
+    {
+        var trimmed = json[..(json.Span.LastIndexOfAnyExcept((byte)0) + 1)];
+        if (trimmed.Length < json.Length)
+            slips.Add("The model's JSON is padded with zeros.");
+        if (!trimmed.Span.StartsWith("\uFEFF"u8))
+            return trimmed;
+        slips.Add("The model's JSON starts with a byte order mark.");
+        return trimmed[3..];
+    }
+
+    /// <summary>The bytes of padding that the data chunk leaves out at the end of the file's own buffer.</summary>
+    private int DataShortfall(ReadOnlyMemory<byte>? data)
+    {
+        var buffer = Json.At("buffers").At(0);
+        var claimed = buffer.At("uri") is null ? buffer.At("byteLength").Number(0f) : 0f;
+        var held = data?.Length ?? 0;
+        return claimed <= held ? 0
+            : claimed <= held + 3 ? (int)claimed - held
+            : throw new InvalidDataException("The model claims more data than it holds.");
+    }
+
+    /// <summary>A copy that keeps the container's rules, for a parser that insists on them.</summary>
+    private byte[] Repack(ReadOnlyMemory<byte> json, ReadOnlyMemory<byte>? data, List<string> slips)
+    {
+        var shortfall = DataShortfall(data);
+        if (shortfall > 0)
+            slips.Add("The model's data is shorter than its buffer by the padding.");
+        Budget.Spend((data?.Length ?? 0) + shortfall);
+        var content = new byte[(data?.Length ?? 0) + shortfall];
+        data?.Span.CopyTo(content);
+        return Glb.Pack(json.Span, content);
     }
 
     private static bool IsUnsupported(string extension) =>

@@ -10,13 +10,15 @@ internal static class LenientJson
 {
     /// <summary>Those that we ask the parser about. The others are read as plain JSON, or not at all.</summary>
     private static readonly string[] ParsedExtensions =
-        ["KHR_texture_transform", "KHR_materials_unlit", "KHR_materials_pbrSpecularGlossiness"];
+        ["KHR_texture_transform", "KHR_materials_unlit", "KHR_materials_pbrSpecularGlossiness", "KHR_mesh_quantization"];
 
     public static string Tidy(JsonNode original)
     {
         var json = original.DeepClone().AsObject();
         Prune(json);
-        json.Remove("extensionsRequired");
+        // The parser reads whole and normalised numbers only where the file declares that it needs them, and some
+        // exporters write such numbers without saying so.
+        json["extensionsRequired"] = new JsonArray("KHR_mesh_quantization");
         json["extensionsUsed"] = ParsedExtensions.Select(name => (JsonNode)name).ToJson();
         return json.ToJsonString();
     }

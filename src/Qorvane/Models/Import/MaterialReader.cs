@@ -8,13 +8,23 @@ namespace Qorvane.Models.Import;
 /// <summary>Reads what our shading can show. Only base colour images are decoded, each once.</summary>
 internal sealed class MaterialReader(GltfFile file)
 {
-    private readonly Dictionary<(Gltf.Image, TextureWrap), Texture> _textures = [];
+    private readonly Dictionary<(Gltf.Image, Gltf.TextureSampler?), Texture> _textures = [];
+    private readonly Dictionary<Gltf.Image, Texture> _decoded = [];
 
     /// <summary>In the file's order, and then one for the triangles that name none.</summary>
     public Material[] ReadAll() => [.. file.Root.LogicalMaterials.Select(Read), new Material()];
 
     public static Gltf.MaterialChannel? BaseChannel(Gltf.Material? material) =>
-        material?.FindChannel("BaseColor") ?? material?.FindChannel("Diffuse");
+        material?.FindChannel("Diffuse") ?? material?.FindChannel("BaseColor");
+
+    public static Gltf.MaterialChannel? EmissionChannel(Gltf.Material? material) => material?.FindChannel("Emissive");
+
+    /// <summary>The glTF set of texture coordinates that a vertex's own UV holds.</summary>
+    public static int BaseUvSet(Gltf.Material? material) => UvSetOf(BaseChannel(material));
+
+    /// <summary>The set of texture coordinates that a channel reads, which its texture transform may choose.</summary>
+    public static int UvSetOf(Gltf.MaterialChannel? channel) =>
+        channel?.TextureTransform?.TextureCoordinateOverride ?? channel?.TextureCoordinate ?? 0;
 
     private Material Read(Gltf.Material source)
     {
@@ -27,6 +37,7 @@ internal sealed class MaterialReader(GltfFile file)
             Texture = channel?.Texture is { PrimaryImage: not null } texture ? Read(texture) : null,
             UvScale = channel?.TextureTransform?.Scale ?? Vector2.One,
             UvOffset = channel?.TextureTransform?.Offset ?? Vector2.Zero,
+            UvRotation = channel?.TextureTransform?.Rotation ?? 0f,
             AlphaMode = source.Alpha switch
             {
                 Gltf.AlphaMode.MASK => AlphaMode.Mask,
@@ -37,9 +48,14 @@ internal sealed class MaterialReader(GltfFile file)
             DoubleSided = source.DoubleSided,
         };
 
-        // With a texture the factor is mostly white, and only a few spots of the texture glow.
-        if (json.At("emissiveTexture") is null)
-            material.Emission = LinearColor.ToColor(json.At("emissiveFactor").Numbers(Vector4.UnitW));
+        material.Emission = LinearColor.ToColor(json.At("emissiveFactor").Numbers(Vector4.UnitW));
+        if (EmissionChannel(source) is { Texture.PrimaryImage: not null } glow)
+        {
+            (material.EmissionTexture, material.EmissionUvSet) = (Read(glow.Texture), UvSetOf(glow) == BaseUvSet(source) ? 0 : 1);
+            material.EmissionUvScale = glow.TextureTransform?.Scale ?? Vector2.One;
+            material.EmissionUvOffset = glow.TextureTransform?.Offset ?? Vector2.Zero;
+            material.EmissionUvRotation = glow.TextureTransform?.Rotation ?? 0f;
+        }
         ReadToon(material, json.At("extensions", "VRMC_materials_mtoon"),
             file.Vrm0.At("materialProperties").At(source.LogicalIndex));
         return material;
@@ -61,21 +77,46 @@ internal sealed class MaterialReader(GltfFile file)
         }
     }
 
+    /// <summary>Each image is decoded once, and copied for each other way in which it is sampled.</summary>
     private Texture Read(Gltf.Texture source)
     {
-        var wrap = source.Sampler?.WrapS switch
-        {
-            Gltf.TextureWrapMode.CLAMP_TO_EDGE => TextureWrap.Clamp,
-            Gltf.TextureWrapMode.MIRRORED_REPEAT => TextureWrap.Mirror,
-            _ => TextureWrap.Repeat,
-        };
-        if (_textures.TryGetValue((source.PrimaryImage, wrap), out var known))
+        var key = (source.PrimaryImage, source.Sampler);
+        if (_textures.TryGetValue(key, out var known))
             return known;
 
-        var texture = ImageCodec.Decode(source.PrimaryImage.Content.Content.Span)
-            ?? throw new InvalidDataException("The model has an image that is not a whole PNG or JPEG.");
+        Texture texture;
+        if (_decoded.TryGetValue(source.PrimaryImage, out var decoded))
+        {
+            texture = new Texture(decoded.Width, decoded.Height);
+            decoded.Pixels.CopyTo(texture.Pixels);
+        }
+        else
+        {
+            texture = _decoded[source.PrimaryImage] = ImageCodec.Decode(source.PrimaryImage.Content.Content.Span)
+                ?? throw new InvalidDataException("The model has an image that is not a whole PNG or JPEG.");
+        }
         file.Budget.Spend(texture.Pixels.Length);
-        texture.Wrap = wrap;
-        return _textures[(source.PrimaryImage, wrap)] = texture;
+
+        var sampler = source.Sampler;
+        (texture.WrapU, texture.WrapV) = (WrapOf(sampler?.WrapS), WrapOf(sampler?.WrapT));
+        var isPixelated = sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST;
+        texture.Magnify = isPixelated ? TextureFilter.Nearest : TextureFilter.Linear;
+        (texture.Minify, texture.UsesMipmaps) = sampler?.MinFilter switch
+        {
+            Gltf.TextureMipMapFilter.NEAREST => ((TextureFilter.Nearest, TextureFilter.Nearest), false),
+            Gltf.TextureMipMapFilter.LINEAR => ((TextureFilter.Linear, TextureFilter.Linear), false),
+            Gltf.TextureMipMapFilter.NEAREST_MIPMAP_NEAREST => ((TextureFilter.Nearest, TextureFilter.Nearest), true),
+            Gltf.TextureMipMapFilter.LINEAR_MIPMAP_NEAREST => ((TextureFilter.Linear, TextureFilter.Nearest), true),
+            Gltf.TextureMipMapFilter.NEAREST_MIPMAP_LINEAR => ((TextureFilter.Nearest, TextureFilter.Linear), true),
+            _ => ((TextureFilter.Linear, TextureFilter.Linear), true),
+        };
+        return _textures[key] = texture;
     }
+
+    private static TextureWrap WrapOf(Gltf.TextureWrapMode? mode) => mode switch
+    {
+        Gltf.TextureWrapMode.CLAMP_TO_EDGE => TextureWrap.Clamp,
+        Gltf.TextureWrapMode.MIRRORED_REPEAT => TextureWrap.Mirror,
+        _ => TextureWrap.Repeat,
+    };
 }

@@ -20,6 +20,7 @@ internal sealed record MeshData(int Index, Mesh Mesh, int[] Materials, int Highe
 
         var builder = new MeshBuilder();
         var subMeshes = new List<SubMesh>();
+        var secondUvs = parts.Select(part => part.ReadSecondUvs()).ToArray();
         foreach (var part in parts)
         {
             var first = builder.Vertices.Length;
@@ -35,6 +36,9 @@ internal sealed record MeshData(int Index, Mesh Mesh, int[] Materials, int Highe
             SubMeshes = subMeshes,
             Skin = parts.Any(part => part.HasSkin) ? [.. parts.SelectMany(part => part.ReadSkin())] : [],
             BlendShapes = ReadBlendShapes(file, source, parts),
+            SecondUvs = secondUvs.Any(uvs => uvs is not null)
+                ? [.. parts.SelectMany((part, i) => secondUvs[i] ?? new Vector2[part.VertexCount])]
+                : [],
         };
         var highestBone =
             mesh.Skin.Select(skin => Math.Max(Math.Max(skin.Bone0, skin.Bone1), (int)Math.Max(skin.Bone2, skin.Bone3)));

@@ -42,8 +42,7 @@ internal sealed class PrimitiveReader
     {
         var positions = ReadVectors(_source.GetVertexAccessor("POSITION"));
         var normals = ReadVectors(_source.GetVertexAccessor("NORMAL"));
-        var uvSet = MaterialReader.BaseChannel(_source.Material)?.TextureCoordinate ?? 0;
-        var uvs = Pick(_source.GetVertexAccessor($"TEXCOORD_{uvSet}"), accessor => accessor.AsVector2Array(), Vector2.Zero);
+        var uvs = ReadUvs(MaterialReader.BaseUvSet(_source.Material));
         var colors = Pick(_source.GetVertexAccessor("COLOR_0"), accessor => accessor.AsColorArray(), Vector4.One);
         if (!positions.All(position => float.IsFinite(position.LengthSquared())))
             throw new InvalidDataException("The model has a vertex that is not a finite point.");
@@ -51,6 +50,16 @@ internal sealed class PrimitiveReader
         for (var i = 0; _isFlat && i < positions.Length; i += 3)
             normals.AsSpan(i, 3).Fill(Vector3.Cross(positions[i + 1] - positions[i], positions[i + 2] - positions[i]));
         return [.. positions.Select((at, i) => new Vertex(at, normals[i].Normalized(), uvs[i], LinearColor.ToColor(colors[i])))];
+    }
+
+    /// <summary>Those of the emission, where it reads other coordinates than the rest of the material; else null.</summary>
+    public Vector2[]? ReadSecondUvs()
+    {
+        var glow = MaterialReader.EmissionChannel(_source.Material);
+        if (glow?.Texture is null || MaterialReader.UvSetOf(glow) == MaterialReader.BaseUvSet(_source.Material))
+            return null;
+        _file.Budget.Spend((long)VertexCount * Unsafe.SizeOf<Vector2>());
+        return ReadUvs(MaterialReader.UvSetOf(glow));
     }
 
     public IEnumerable<BoneWeights> ReadSkin()
@@ -68,6 +77,9 @@ internal sealed class PrimitiveReader
             ? _source.GetMorphTargetAccessors(shape).GetValueOrDefault(attribute)
             : null);
     }
+
+    private Vector2[] ReadUvs(int set) =>
+        Pick(_source.GetVertexAccessor($"TEXCOORD_{set}"), accessor => accessor.AsVector2Array(), Vector2.Zero);
 
     private Vector3[] ReadVectors(Gltf.Accessor? accessor) =>
         Array.ConvertAll(Pick(accessor, source => source.AsVector3Array(), Vector3.Zero), _file.Mirror.Apply);
