@@ -1,6 +1,8 @@
 using MediaTimeline.Media.Audio;
 using Qorvane.Audio;
+using Qorvane.Scenes;
 using Qorvane.Video;
+using Zorbin;
 using static MediaTimeline.Tests.TimelineFolder;
 
 namespace MediaTimeline.Tests;
@@ -222,6 +224,8 @@ public sealed class LoadingTests : TimelineTest
         Load([.. new[] { "image", "video", "audio", "object", "zorbin" }.Select(type => Clip(type, Media(type), 0, 9))]);
         Manager.Play();
         Host.Run(0.5f);
+        var recording = Manager.SceneObject.GetInChildren<ZorbinViewerScript>()!;
+        Host.StepUntil(() => recording.VoicePlayer is not null, delta: 0f);
 
         if (destroy)
             Manager.SceneObject.Destroy();

@@ -57,9 +57,9 @@ public abstract class TimelineTest : EngineTest
     /// <summary>The second of <see cref="Scale"/> that is heard during the next 0.2 seconds, or -1 for silence.</summary>
     protected int SecondHeard()
     {
-        // A voice is opened once its recording has shown a frame.
+        // A voice is opened once its recording has shown a frame, which a busy machine may take a while to index.
         if (Manager.SceneObject.GetInChildren<ZorbinViewerScript>() is { IsPlayInitialized: true } viewer)
-            Host.StepUntil(() => viewer.VoicePlayer is not null, delta: 0f);
+            Host.StepUntil(() => !viewer.IsAlive() || viewer.VoicePlayer is not null, delta: 0f);
         Host.Run(0.1f);
         var sound = Host.Listen(0.1f);
         if (sound.Level < 0.01f)
