@@ -118,7 +118,8 @@ public sealed class StoreTests : DataTest
 
         using (Server.Faults.Answer("LectureItems", 200, """[{"id":1,"order":0},{"id":"two"},{"id":3,"order":2}]"""))
             Assert.Equal(2, Open(School.Waves).GetSplitCount());
-        Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("Record 1 of a list of LectureItemData", StringComparison.Ordinal));
+        Assert.Contains(Host.Log.Warnings,
+            static line => line.StartsWith("Record 1 of a list of LectureItemData", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -79,7 +79,8 @@ public sealed class TextTests : EngineTest
         DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new UnauthorizedAccessException("Access to '/x' is denied."));
 
         // An archive beyond the limits, within the failure of the file that holds it.
-        var limit = new InvalidDataException("The archive would unpack to more than 1 GB allowed.", new ArchiveLimitException("1 GB"));
+        var limit = new InvalidDataException(
+            "The archive would unpack to more than 1 GB allowed.", new ArchiveLimitException("1 GB"));
         DebugConsoleManager.ReportFailure(ErrorCode.FileDeleteItem, new InvalidDataException("Not a whole archive.", limit));
 
         Assert.Equal(

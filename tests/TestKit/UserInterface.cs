@@ -44,7 +44,9 @@ public static class UserInterface
             return position.Value;
         }
 
-        /// <summary>The visible labels whose middle is inside the window, with the pixels that their font size is seen at.</summary>
+        /// <summary>
+        /// The visible labels whose middle is inside the window, with the pixels that their font size is seen at.
+        /// </summary>
         public List<(Label Label, float Pixels)> TextSizesInView() => host.VisibleLabels().Select(label =>
         {
             label.Rect.UpdateLayout();

@@ -90,7 +90,10 @@ public sealed class WebRequest(string url) : Transfer
         var error = response.IsSuccessStatusCode ? null : HttpConnections.ErrorText(response);
         var length = response.Content.Headers.ContentLength ?? 0;
         var body = await ReceiveAsync(content, length, error is null ? Output : null, cancellation);
-        return new WebReply((int)response.StatusCode, body, error) { MediaType = response.Content.Headers.ContentType?.MediaType };
+        return new WebReply((int)response.StatusCode, body, error)
+        {
+            MediaType = response.Content.Headers.ContentType?.MediaType,
+        };
     }
 
     private async Task<byte[]> ReceiveAsync(Stream content, long length, Stream? output, CancellationToken cancellation)

@@ -13,7 +13,8 @@ public sealed class MouseWheel : DesktopMovement
 
     public bool LockMovement { get; set; }
 
-    public bool CanMove => !LockMovement && !VRIP.HoldsStill && VRInterfaceInputModule.Instance is null or { CanMove: true, IsPointerOnUI: false };
+    public bool CanMove => !LockMovement && !VRIP.HoldsStill
+        && VRInterfaceInputModule.Instance is null or { CanMove: true, IsPointerOnUI: false };
 
     public override void CopySettings(MovementBase other)
     {

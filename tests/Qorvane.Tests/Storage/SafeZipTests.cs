@@ -185,7 +185,8 @@ public sealed class SafeZipTests : EngineTest
         BinaryPrimitives.WriteUInt16LittleEndian(tail.AsSpan(8), (ushort)copies);
         BinaryPrimitives.WriteUInt16LittleEndian(tail.AsSpan(10), (ushort)copies);
         BinaryPrimitives.WriteInt32LittleEndian(tail.AsSpan(12), record.Length * copies);
-        File.WriteAllBytes(Archive, [.. zip[..directory], .. Enumerable.Repeat(record, copies).SelectMany(static r => r), .. tail]);
+        File.WriteAllBytes(
+            Archive, [.. zip[..directory], .. Enumerable.Repeat(record, copies).SelectMany(static r => r), .. tail]);
     }
 
     private void Damage(ReadOnlySpan<byte> content)
