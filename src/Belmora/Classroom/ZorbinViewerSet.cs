@@ -1,5 +1,4 @@
 using Belmora.ObjectControl;
-using Belmora.UI;
 using Qorvane.Audio;
 using Qorvane.Logging;
 using Qorvane.Scenes;
@@ -19,19 +18,18 @@ public sealed class ZorbinViewerSet : Component
 {
     private const float MaxSpeed = 1.5f;
 
-    /// <summary>Seconds between two checks of the slide video, each of which also reports the viewed time.</summary>
-    private const float VIDEO_POS_CHECK_INTERVAL = 5f;
-
     /// <summary>Seconds of an item that are always left to watch, wherever it is asked to start.</summary>
     private const float StartMargin = 5f;
 
     private Routine? _load, _resume;
     private bool _startsWhenLoaded;
     private float _speed;
-    private float _videoPosCheckTimer;
 
     /// <summary>The student has picked a lecture to watch.</summary>
     public event Action? OnLectureOpened;
+
+    /// <summary>The lecture has been let go of, and there is nothing left to play.</summary>
+    public event Action? OnClosed;
 
     public static ZorbinViewerSet? Instance => Singleton.Get<ZorbinViewerSet>();
     public static VRInterfacePlaceholder? VRIP => VRInterfacePlaceholder.VRIPInstance;
@@ -51,7 +49,6 @@ public sealed class ZorbinViewerSet : Component
     public required Label TimeText { get; init; }
     public required LectureDataList LectureDataList { get; init; }
     public required TeachingObjects TeachingObjects { get; init; }
-    public UiController? uiController { get; set; }
 
     public List<ZorbinDataList> TargetZorbinList { get; private set; } = [];
     public ZorbinDataList? CurrentZorbinData => RecordAt(CurrentZorbinIndex);
@@ -74,12 +71,16 @@ public sealed class ZorbinViewerSet : Component
 
     public float Speed { get => _speed; set => SetZorbinViewerSpeed(value); }
 
+    /// <summary>Seconds at which the loaded recording's first frame stands; 0 while none is loaded.</summary>
+    public float FirstFrameTime => zorbinviewer.Objs?.Frames is [var first, ..] ? first.Time : 0f;
+
     public List<ObjectController> Objects => TeachingObjects.Controllers;
 
     private static PlaylistPlace Place => Qorvane.Engine.Current.Service<PlaylistPlace>();
 
     private SlideVideo Slides => field ??= new SlideVideo(Video, VideoSound, zorbinviewer);
     private PlaybackTexts Texts => field ??= new PlaybackTexts(InformText, TimeText);
+    private ViewedTimeReport Viewed => field ??= new ViewedTimeReport(LectureDataList, WatchedInfomationText);
     private bool IsResuming => _resume is { IsDone: false };
 
     /// <summary>Takes a playlist, or only seeks when the wanted item is the one that is loaded.</summary>
@@ -134,7 +135,7 @@ public sealed class ZorbinViewerSet : Component
         (IsLoading, LoadFailed, _startsWhenLoaded) = (true, false, play);
         _resume?.Stop();
         Texts.ShowLoading();
-        WatchedInfomationText.SceneObject.SetActive(false);
+        Viewed.HideMark();
         Slides.Close();
         yield return Wait.NextFrame;
 
@@ -150,7 +151,8 @@ public sealed class ZorbinViewerSet : Component
         (IsLoading, LoadFailed) = (false, !player.ViewStarted);
         if (LoadFailed)
             yield break;
-        (record.EndTime, _videoPosCheckTimer) = (player.EndTime, 0f);
+        record.EndTime = player.EndTime;
+        Viewed.Restart();
         SetSecond(StartTime(time));
         Slides.Play();
     }
@@ -165,7 +167,7 @@ public sealed class ZorbinViewerSet : Component
             return;
         zorbinviewer.ResetObjects(time);
         Slides.Seek();
-        _videoPosCheckTimer = 0f;
+        Viewed.Restart();
     }
 
     public void SetZorbinViewerSpeed(float speed)
@@ -175,7 +177,6 @@ public sealed class ZorbinViewerSet : Component
         _speed = Math.Clamp(speed, 0f, MaxSpeed);
         (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
         SceneObject.GetAllInChildren<AudioSource>(includeInactive: true).ForEach(source => source.Pitch = _speed);
-        uiController?.RefreshSpeedText();
     }
 
     public void StartStopZorbin()
@@ -238,10 +239,10 @@ public sealed class ZorbinViewerSet : Component
         }
 
         Texts.ShowPlace(CurrentZorbinIndex, TargetZorbinList.Count, LectureTime, LectureLength);
-        if (IsPlaying && IsCheckDue())
+        if (IsPlaying && Viewed.IsDue(DeltaTime))
         {
             Slides.PullBackIfAdrift();
-            Report(record);
+            Viewed.Report(record, LectureTime, TargetZorbinList);
         }
         else if (zorbinviewer.ViewEnded && !IsResuming)
         {
@@ -271,28 +272,6 @@ public sealed class ZorbinViewerSet : Component
             Slides.Play();
     }
 
-    private bool IsCheckDue()
-    {
-        _videoPosCheckTimer -= DeltaTime;
-        var isDue = _videoPosCheckTimer < 0f;
-        while (_videoPosCheckTimer < 0f)
-            _videoPosCheckTimer += VIDEO_POS_CHECK_INTERVAL;
-        return isDue;
-    }
-
-    private void Report(ZorbinDataList record)
-    {
-        record.ViewedTime = MathF.Max(record.ViewedTime, LectureTime);
-        LectureDataList.SetViewedInfo(record.LectureID, record.ItemId, record.ViewedTime, record.Viewed);
-        WatchedInfomationText.SceneObject.SetActive(TargetZorbinList.TrueForAll(IsViewed));
-    }
-
-    // A record knows its length only once it has been loaded; until then any time would count as its end. An item viewed
-    // before stays viewed while it is watched again.
-    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f && record.Viewed
-        || LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
-            ?.GetLectureItemData(record.ItemId)?.IsViewed == true;
-
     /// <summary>
     /// Lets go of the lecture and its files, and leaves nothing to go on to. One student's lecture must not play on, and be
     /// reported, for the next; and a lecture that is deleted must not play on from deleted files.
@@ -303,8 +282,8 @@ public sealed class ZorbinViewerSet : Component
         (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
         Slides.Close();
         zorbinviewer.Dispose();
-        WatchedInfomationText.SceneObject.SetActive(false);
-        uiController?.SetMenuActivation(false);
+        Viewed.HideMark();
+        OnClosed?.Invoke();
     }
 
     private sealed class PlaylistPlace
