@@ -106,7 +106,7 @@ public sealed class ZorbinViewerSet : Component
     public void SetZorbinDataList(List<ZorbinDataList> targetList, int currentIndex, float time, bool play)
     {
         TargetZorbinList = targetList;
-        StartRoutine(SetZorbin(currentIndex, time, play));
+        Load(currentIndex, time, play);
     }
 
     public void AddZorbinDataList(ZorbinDataList record) => TargetZorbinList.Add(record);
@@ -115,15 +115,22 @@ public sealed class ZorbinViewerSet : Component
     public bool IsOpen(Guid lectureId) => TargetZorbinList.Exists(record => record.LectureID == lectureId);
 
     /// <summary>Starts loading an item of the playlist, in place of a load that is under way.</summary>
-    public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
+    public void Load(int index, float time, bool play)
     {
-        if (RecordAt(index) is not { } record)
-            yield break;
+        if (RecordAt(index) is not { } record || !SceneObject.IsActiveInHierarchy)
+            return;
 
         Log.Info($"SetZorbin:{index}");
         (CurrentZorbinIndex, LectureItemId) = (index, record.ItemId);
         _load?.Stop();
         _load = StartRoutine(StartZBNLoad(index, time, play));
+    }
+
+    /// <summary>The same as <see cref="Load"/>, for a caller that runs it as a routine.</summary>
+    public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
+    {
+        Load(index, time, play);
+        yield break;
     }
 
     public IEnumerator<Wait> ReloadZorbin(float time) => SetZorbin(CurrentZorbinIndex, time, play: true);
@@ -207,7 +214,7 @@ public sealed class ZorbinViewerSet : Component
         if (IsLoading)
             _startsWhenLoaded = true;
         else if (LoadFailed)
-            StartRoutine(ReloadZorbin(CurrentZorbinData?.ViewedTime ?? 0f));
+            Load(CurrentZorbinIndex, CurrentZorbinData?.ViewedTime ?? 0f, play: true);
         else if (zorbinviewer.Initialized && !IsPlaying && !IsResuming)
             _resume = StartRoutine(Resume());
         return MainLoop.WaitUntil(() => !IsLoading && !IsResuming, Lifetime);
@@ -262,7 +269,7 @@ public sealed class ZorbinViewerSet : Component
             return;
         Log.Info(logLine);
         record.ViewedTime = 0f;
-        StartRoutine(SetZorbin(index, 0f, play));
+        Load(index, 0f, play);
     }
 
     private IEnumerator<Wait> Resume()

@@ -59,7 +59,7 @@ public sealed class UiController : Component
         if (SetManager is not { IsLoading: false, zorbinviewer.ViewEnded: true })
             return;
         if (SetManager.FirstFrameTime > LateFirstFrame)
-            StartRoutine(SetManager.SetZorbin(ZorbinViewerSet.CurrentZorbinIndex, 0f, play: true));
+            SetManager.Load(ZorbinViewerSet.CurrentZorbinIndex, 0f, play: true);
         else
             SetManager.SetSecond(0f);
     }
