@@ -63,6 +63,15 @@ public sealed class ZorbinViewerSet : Component
 
     public bool IsPlaying => zorbinviewer.ViewStarted;
 
+    /// <summary>The current item's recording has been read.</summary>
+    public bool IsReady => zorbinviewer.Initialized;
+
+    /// <summary>Paused, or not started; also between two items.</summary>
+    public bool IsStopped => zorbinviewer.ViewStopped;
+
+    /// <summary>The current item has played to its end.</summary>
+    public bool HasEnded => zorbinviewer.ViewEnded;
+
     /// <summary>Seconds.</summary>
     public float LectureTime { get => zorbinviewer.ViewingTime; set => SetSecond(value); }
 

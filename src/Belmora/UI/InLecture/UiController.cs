@@ -37,9 +37,9 @@ public sealed class UiController : Component
     public HoldButtonComponent? BackButton { get; init; }
 
     /// <summary>The player also counts as stopped between two items, which is no time to offer anything.</summary>
-    private bool IsPaused => SetManager is { IsLoading: false, zorbinviewer: { ViewStopped: true, Initialized: true } };
+    private bool IsPaused => SetManager is { IsLoading: false, IsStopped: true, IsReady: true };
 
-    public bool CanActivate() => SetManager.zorbinviewer.Initialized && SetManager.TargetZorbinList.Count > 0;
+    public bool CanActivate() => SetManager.IsReady && SetManager.TargetZorbinList.Count > 0;
 
     public bool CanControlObj() => IsPaused && SetManager.TeachingObjects.FirstShown?.Model.Transform.Position.X < ParkedX;
 
@@ -56,7 +56,7 @@ public sealed class UiController : Component
     /// <summary>Goes back to the start of an item that has ended, and does nothing at any other time.</summary>
     public void StartStopZorbin()
     {
-        if (SetManager is not { IsLoading: false, zorbinviewer.ViewEnded: true })
+        if (SetManager is not { IsLoading: false, HasEnded: true })
             return;
         if (SetManager.FirstFrameTime > LateFirstFrame)
             SetManager.Load(ZorbinViewerSet.CurrentZorbinIndex, 0f, play: true);
