@@ -1,5 +1,4 @@
 using Belmora.ObjectControl;
-using Belmora.UI;
 using Qorvane.Audio;
 using Qorvane.Logging;
 using Qorvane.Scenes;
@@ -19,19 +18,18 @@ public sealed class ZorbinViewerSet : Component
 {
     private const float MaxSpeed = 1.5f;
 
-    /// <summary>Seconds between two checks of the slide video, each of which also reports the viewed time.</summary>
-    private const float VIDEO_POS_CHECK_INTERVAL = 5f;
-
     /// <summary>Seconds of an item that are always left to watch, wherever it is asked to start.</summary>
     private const float StartMargin = 5f;
 
     private Routine? _load, _resume;
     private bool _startsWhenLoaded;
     private float _speed;
-    private float _videoPosCheckTimer;
 
     /// <summary>The student has picked a lecture to watch.</summary>
     public event Action? OnLectureOpened;
+
+    /// <summary>The lecture has been let go of, and there is nothing left to play.</summary>
+    public event Action? OnClosed;
 
     public static ZorbinViewerSet? Instance => Singleton.Get<ZorbinViewerSet>();
     public static VRInterfacePlaceholder? VRIP => VRInterfacePlaceholder.VRIPInstance;
@@ -51,7 +49,6 @@ public sealed class ZorbinViewerSet : Component
     public required Label TimeText { get; init; }
     public required LectureDataList LectureDataList { get; init; }
     public required TeachingObjects TeachingObjects { get; init; }
-    public UiController? uiController { get; set; }
 
     public List<ZorbinDataList> TargetZorbinList { get; private set; } = [];
     public ZorbinDataList? CurrentZorbinData => RecordAt(CurrentZorbinIndex);
@@ -66,6 +63,15 @@ public sealed class ZorbinViewerSet : Component
 
     public bool IsPlaying => zorbinviewer.ViewStarted;
 
+    /// <summary>The current item's recording has been read.</summary>
+    public bool IsReady => zorbinviewer.Initialized;
+
+    /// <summary>Paused, or not started; also between two items.</summary>
+    public bool IsStopped => zorbinviewer.ViewStopped;
+
+    /// <summary>The current item has played to its end.</summary>
+    public bool HasEnded => zorbinviewer.ViewEnded;
+
     /// <summary>Seconds.</summary>
     public float LectureTime { get => zorbinviewer.ViewingTime; set => SetSecond(value); }
 
@@ -74,12 +80,16 @@ public sealed class ZorbinViewerSet : Component
 
     public float Speed { get => _speed; set => SetZorbinViewerSpeed(value); }
 
+    /// <summary>Seconds at which the loaded recording's first frame stands; 0 while none is loaded.</summary>
+    public float FirstFrameTime => zorbinviewer.Objs?.Frames is [var first, ..] ? first.Time : 0f;
+
     public List<ObjectController> Objects => TeachingObjects.Controllers;
 
     private static PlaylistPlace Place => Qorvane.Engine.Current.Service<PlaylistPlace>();
 
     private SlideVideo Slides => field ??= new SlideVideo(Video, VideoSound, zorbinviewer);
     private PlaybackTexts Texts => field ??= new PlaybackTexts(InformText, TimeText);
+    private ViewedTimeReport Viewed => field ??= new ViewedTimeReport(LectureDataList, WatchedInfomationText);
     private bool IsResuming => _resume is { IsDone: false };
 
     /// <summary>Takes a playlist, or only seeks when the wanted item is the one that is loaded.</summary>
@@ -105,7 +115,7 @@ public sealed class ZorbinViewerSet : Component
     public void SetZorbinDataList(List<ZorbinDataList> targetList, int currentIndex, float time, bool play)
     {
         TargetZorbinList = targetList;
-        StartRoutine(SetZorbin(currentIndex, time, play));
+        Load(currentIndex, time, play);
     }
 
     public void AddZorbinDataList(ZorbinDataList record) => TargetZorbinList.Add(record);
@@ -114,15 +124,22 @@ public sealed class ZorbinViewerSet : Component
     public bool IsOpen(Guid lectureId) => TargetZorbinList.Exists(record => record.LectureID == lectureId);
 
     /// <summary>Starts loading an item of the playlist, in place of a load that is under way.</summary>
-    public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
+    public void Load(int index, float time, bool play)
     {
-        if (RecordAt(index) is not { } record)
-            yield break;
+        if (RecordAt(index) is not { } record || !SceneObject.IsActiveInHierarchy)
+            return;
 
         Log.Info($"SetZorbin:{index}");
         (CurrentZorbinIndex, LectureItemId) = (index, record.ItemId);
         _load?.Stop();
         _load = StartRoutine(StartZBNLoad(index, time, play));
+    }
+
+    /// <summary>The same as <see cref="Load"/>, for a caller that runs it as a routine.</summary>
+    public IEnumerator<Wait> SetZorbin(int index, float time, bool play)
+    {
+        Load(index, time, play);
+        yield break;
     }
 
     public IEnumerator<Wait> ReloadZorbin(float time) => SetZorbin(CurrentZorbinIndex, time, play: true);
@@ -134,7 +151,7 @@ public sealed class ZorbinViewerSet : Component
         (IsLoading, LoadFailed, _startsWhenLoaded) = (true, false, play);
         _resume?.Stop();
         Texts.ShowLoading();
-        WatchedInfomationText.SceneObject.SetActive(false);
+        Viewed.HideMark();
         Slides.Close();
         yield return Wait.NextFrame;
 
@@ -150,7 +167,8 @@ public sealed class ZorbinViewerSet : Component
         (IsLoading, LoadFailed) = (false, !player.ViewStarted);
         if (LoadFailed)
             yield break;
-        (record.EndTime, _videoPosCheckTimer) = (player.EndTime, 0f);
+        record.EndTime = player.EndTime;
+        Viewed.Restart();
         SetSecond(StartTime(time));
         Slides.Play();
     }
@@ -165,7 +183,7 @@ public sealed class ZorbinViewerSet : Component
             return;
         zorbinviewer.ResetObjects(time);
         Slides.Seek();
-        _videoPosCheckTimer = 0f;
+        Viewed.Restart();
     }
 
     public void SetZorbinViewerSpeed(float speed)
@@ -175,7 +193,6 @@ public sealed class ZorbinViewerSet : Component
         _speed = Math.Clamp(speed, 0f, MaxSpeed);
         (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
         SceneObject.GetAllInChildren<AudioSource>(includeInactive: true).ForEach(source => source.Pitch = _speed);
-        uiController?.RefreshSpeedText();
     }
 
     public void StartStopZorbin()
@@ -206,7 +223,7 @@ public sealed class ZorbinViewerSet : Component
         if (IsLoading)
             _startsWhenLoaded = true;
         else if (LoadFailed)
-            StartRoutine(ReloadZorbin(CurrentZorbinData?.ViewedTime ?? 0f));
+            Load(CurrentZorbinIndex, CurrentZorbinData?.ViewedTime ?? 0f, play: true);
         else if (zorbinviewer.Initialized && !IsPlaying && !IsResuming)
             _resume = StartRoutine(Resume());
         return MainLoop.WaitUntil(() => !IsLoading && !IsResuming, Lifetime);
@@ -238,10 +255,10 @@ public sealed class ZorbinViewerSet : Component
         }
 
         Texts.ShowPlace(CurrentZorbinIndex, TargetZorbinList.Count, LectureTime, LectureLength);
-        if (IsPlaying && IsCheckDue())
+        if (IsPlaying && Viewed.IsDue(DeltaTime))
         {
             Slides.PullBackIfAdrift();
-            Report(record);
+            Viewed.Report(record, LectureTime, TargetZorbinList);
         }
         else if (zorbinviewer.ViewEnded && !IsResuming)
         {
@@ -261,7 +278,7 @@ public sealed class ZorbinViewerSet : Component
             return;
         Log.Info(logLine);
         record.ViewedTime = 0f;
-        StartRoutine(SetZorbin(index, 0f, play));
+        Load(index, 0f, play);
     }
 
     private IEnumerator<Wait> Resume()
@@ -270,28 +287,6 @@ public sealed class ZorbinViewerSet : Component
         if (IsPlaying)
             Slides.Play();
     }
-
-    private bool IsCheckDue()
-    {
-        _videoPosCheckTimer -= DeltaTime;
-        var isDue = _videoPosCheckTimer < 0f;
-        while (_videoPosCheckTimer < 0f)
-            _videoPosCheckTimer += VIDEO_POS_CHECK_INTERVAL;
-        return isDue;
-    }
-
-    private void Report(ZorbinDataList record)
-    {
-        record.ViewedTime = MathF.Max(record.ViewedTime, LectureTime);
-        LectureDataList.SetViewedInfo(record.LectureID, record.ItemId, record.ViewedTime, record.Viewed);
-        WatchedInfomationText.SceneObject.SetActive(TargetZorbinList.TrueForAll(IsViewed));
-    }
-
-    // A record knows its length only once it has been loaded; until then any time would count as its end. An item viewed
-    // before stays viewed while it is watched again.
-    private bool IsViewed(ZorbinDataList record) => record.EndTime > 0f && record.Viewed
-        || LectureDataList.GetLectureData().Find(lecture => lecture.LectureID == record.LectureID)
-            ?.GetLectureItemData(record.ItemId)?.IsViewed == true;
 
     /// <summary>
     /// Lets go of the lecture and its files, and leaves nothing to go on to. One student's lecture must not play on, and be
@@ -303,8 +298,8 @@ public sealed class ZorbinViewerSet : Component
         (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
         Slides.Close();
         zorbinviewer.Dispose();
-        WatchedInfomationText.SceneObject.SetActive(false);
-        uiController?.SetMenuActivation(false);
+        Viewed.HideMark();
+        OnClosed?.Invoke();
     }
 
     private sealed class PlaylistPlace

@@ -34,7 +34,6 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
             var hud = new Hud(rig);
             var set = BuildPlayback(room, hud, lectures);
             var controls = hud.Complete(set, server);
-            set.uiController = controls;
             set.Speed = Engine.Current.Preferences.GetFloat(UiController.SpeedPreference, fallback: 1f);
             return new ClassroomScene(set, controls.SceneObject);
         });

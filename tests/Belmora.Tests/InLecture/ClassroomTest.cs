@@ -31,7 +31,8 @@ public abstract class ClassroomTest : EngineTest
         var room = new Scenery.Rooms.Classroom();
         Rig = new RigBuilder { Position = room.StudentStart.Position.Flattened(), Yaw = 180f }.Build();
         Client = Host.Add(new WebRequestManager());
-        Set = ClassroomScene.Build(room, Rig, Client, Host.Add(new LectureDataList { WebRequestManager = Client })).ViewerSet;
+        var scene = ClassroomScene.Build(room, Rig, Client, Host.Add(new LectureDataList { WebRequestManager = Client }));
+        (Set, Controls) = (scene.ViewerSet, scene.PlayStateCanvas.Get<UiController>()!);
         var signIn = Client.StartRoutine(Client.GenerateToken(Account.English.UserName, Account.English.Password));
         Host.StepUntil(() => signIn.IsDone && Client.VoiceAPI is not null);
         Host.Run(0.5f);
@@ -43,7 +44,7 @@ public abstract class ClassroomTest : EngineTest
     protected Rig Rig { get; }
     protected ZorbinViewerSet Set { get; }
     protected ZorbinViewerScript Player => Set.zorbinviewer;
-    protected UiController Controls => Set.uiController!;
+    protected UiController Controls { get; }
 
     public override void Dispose()
     {

@@ -18,6 +18,7 @@ public sealed class UiController : Component
     private const float LateFirstFrame = 0.5f;
 
     private bool _isMemoActive = true;
+    private float? _shownSpeed;
 
     public required ZorbinViewerSet SetManager { get; init; }
     public required SceneObject StartIcon { get; init; }
@@ -36,9 +37,9 @@ public sealed class UiController : Component
     public HoldButtonComponent? BackButton { get; init; }
 
     /// <summary>The player also counts as stopped between two items, which is no time to offer anything.</summary>
-    private bool IsPaused => SetManager is { IsLoading: false, zorbinviewer: { ViewStopped: true, Initialized: true } };
+    private bool IsPaused => SetManager is { IsLoading: false, IsStopped: true, IsReady: true };
 
-    public bool CanActivate() => SetManager.zorbinviewer.Initialized && SetManager.TargetZorbinList.Count > 0;
+    public bool CanActivate() => SetManager.IsReady && SetManager.TargetZorbinList.Count > 0;
 
     public bool CanControlObj() => IsPaused && SetManager.TeachingObjects.FirstShown?.Model.Transform.Position.X < ParkedX;
 
@@ -55,10 +56,10 @@ public sealed class UiController : Component
     /// <summary>Goes back to the start of an item that has ended, and does nothing at any other time.</summary>
     public void StartStopZorbin()
     {
-        if (SetManager is not { IsLoading: false, zorbinviewer: { ViewEnded: true } player })
+        if (SetManager is not { IsLoading: false, HasEnded: true })
             return;
-        if (player.Objs?.Frames is [{ Time: > LateFirstFrame }, ..])
-            StartRoutine(SetManager.SetZorbin(ZorbinViewerSet.CurrentZorbinIndex, 0f, play: true));
+        if (SetManager.FirstFrameTime > LateFirstFrame)
+            SetManager.Load(ZorbinViewerSet.CurrentZorbinIndex, 0f, play: true);
         else
             SetManager.SetSecond(0f);
     }
@@ -73,7 +74,7 @@ public sealed class UiController : Component
 
     public static string FormatSpeed(float speed) => $"x{speed:0.0#}";
 
-    public void RefreshSpeedText() => SpeedText.Text = FormatSpeed(SetManager.Speed);
+    public void RefreshSpeedText() => (SpeedText.Text, _shownSpeed) = (FormatSpeed(SetManager.Speed), SetManager.Speed);
 
     public void SwitchSpeedMenues() => SpeedMenu.SetActive(!SpeedMenu.IsActive);
 
@@ -126,7 +127,12 @@ public sealed class UiController : Component
     {
         RapidButton?.ButtonHoldEventPerHalfSecond += Set10SecondNext;
         BackButton?.ButtonHoldEventPerHalfSecond += Set10SecondPrev;
+        SetManager.OnClosed += Hide;
     }
+
+    protected override void OnDestroyed() => SetManager.OnClosed -= Hide;
+
+    private void Hide() => SetMenuActivation(false);
 
     protected override void OnEnabled()
     {
@@ -143,6 +149,8 @@ public sealed class UiController : Component
 
     protected override void Update()
     {
+        if (_shownSpeed != SetManager.Speed)
+            RefreshSpeedText();
         NextButton.SceneObject.SetActive(SetManager.HasNext);
         PrevButton.SceneObject.SetActive(SetManager.HasPrevious);
         SetStartStop(SetManager.IsPlaying);

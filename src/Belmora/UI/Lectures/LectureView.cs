@@ -101,34 +101,30 @@ public abstract class LectureView : Component
 
     public void DeleteMyselfLecture() => Lecture?.DeleteDL(false);
 
-    public void OnClickVideoButton(int videoNum, bool play) => StartZorbin(videoNum, play);
+    public void OnClickVideoButton(int videoNum, bool play) => StartWhereLeft(videoNum, play);
 
     /// <param name="time">Whole seconds into the item.</param>
-    public void OnClickVideoButton(int videoNum, int time) => StartZorbin(videoNum, time, true);
+    public void OnClickVideoButton(int videoNum, int time) => Launcher.Start(Lecture, videoNum, time, play: true);
 
-    public void OnClickBeginning() => StartZorbinFromBeginnng();
+    public void OnClickBeginning() => Launcher.Start(Lecture, 0, 0f, play: true);
 
-    public void OnClickContinuation() => OnClickVideoButton(Lecture?.CurrentIndex ?? 0, true);
+    public void OnClickContinuation() => StartWhereLeft(Lecture?.CurrentIndex ?? 0, play: true);
 
-    public void StartZorbinFromBeginnng() => StartZorbin(0, 0f, true);
+    public void StartZorbinFromBeginnng() => Launcher.Start(Lecture, 0, 0f, play: true);
 
     /// <summary>From where the item was left.</summary>
-    public void StartZorbin(int index, bool play)
-    {
-        if (Items.ElementAtOrDefault(index) is { } item)
-            StartZorbin(index, item.ViewedTime, play);
-    }
+    public void StartZorbin(int index, bool play) => StartWhereLeft(index, play);
 
     public void StartZorbin(int index, float time, bool play) => Launcher.Start(Lecture, index, time, play);
 
     public void UISetVideoButton()
     {
-        if (_isSettedVideoButton || Engine.Resources.Find<Template>(ButtonStateContoller.TemplatePath) is not { } template)
+        if (_isSettedVideoButton)
             return;
 
         foreach (var (index, item) in Items.Index())
         {
-            var button = template.Instantiate(Widgets.ItemContent);
+            var button = Widgets.ItemButton.Instantiate(Widgets.ItemContent);
             button.Get<Button>()!.Clicked += () => OnClickVideoButton(index, true);
             if (button.Get<ButtonStateContoller>() is not { } state)
                 continue;
@@ -158,6 +154,12 @@ public abstract class LectureView : Component
             && record.ZorbinName == item.ZorbinName;
 
     protected override void LateUpdate() => Refresh();
+
+    private void StartWhereLeft(int index, bool play)
+    {
+        if (Items.ElementAtOrDefault(index) is { } item)
+            Launcher.Start(Lecture, index, item.ViewedTime, play);
+    }
 
     private void ShowThumbnail()
     {

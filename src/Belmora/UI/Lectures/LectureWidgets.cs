@@ -27,6 +27,9 @@ public sealed class LectureWidgets
     /// <summary>The parent of the video buttons.</summary>
     public required SceneObject ItemContent { get; init; }
 
+    /// <summary>Makes the button of one item, which goes into <see cref="ItemContent"/>.</summary>
+    public required Template ItemButton { get; init; }
+
     private Label DownloadText => field ??= Download.Caption;
     private IconImage DownloadIcon => field ??= Download.Symbol;
 
