@@ -1,3 +1,4 @@
+using Belmora.Data.Server;
 using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Net;
@@ -6,7 +7,7 @@ using Qorvane.Scheduling;
 using Qorvane.Storage;
 using Zorbin;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Downloads;
 
 /// <summary>Fetches the files of lecture items and the models that they need. A file that exists is complete.</summary>
 internal sealed class LectureDownloader(Component owner, LectureSession session)

@@ -1,6 +1,6 @@
 using Qorvane.Logging;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Downloads;
 
 /// <summary>Which of a lecture's avatars and models this application fetches. A model's key is "name-version-platform".</summary>
 internal static class ModelSelection

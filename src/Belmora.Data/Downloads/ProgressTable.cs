@@ -1,4 +1,4 @@
-namespace Belmora.Data;
+namespace Belmora.Data.Downloads;
 
 /// <summary>The latest progress record of each URL.</summary>
 internal sealed class ProgressTable

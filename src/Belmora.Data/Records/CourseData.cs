@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Belmora.Data.Stores;
 
 namespace Belmora.Data;
 

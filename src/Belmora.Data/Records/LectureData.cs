@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Belmora.Data.Downloads;
+using Belmora.Data.Stores;
 using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Scheduling;

@@ -4,7 +4,7 @@ using Qorvane.Logging;
 using Qorvane.Net;
 using Qorvane.Storage;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Server;
 
 /// <summary>Who is signed in, and whether the server answered when it was last asked.</summary>
 internal sealed class LectureSession

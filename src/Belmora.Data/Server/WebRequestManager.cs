@@ -1,3 +1,6 @@
+using Belmora.Data.Downloads;
+using Belmora.Data.Server;
+using Belmora.Data.Stores;
 using Qorvane;
 using Qorvane.Logging;
 using Qorvane.Net;

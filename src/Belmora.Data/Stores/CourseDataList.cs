@@ -1,3 +1,4 @@
+using Belmora.Data.Stores;
 using Qorvane.Scheduling;
 
 namespace Belmora.Data;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Belmora.Data.Stores;
 using Qorvane.Logging;
 using Qorvane.Storage;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Qorvane.Logging;
 using Qorvane.Storage;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 /// <summary>
 /// A lecture's items and their file. An item stays the same object through every fetch and load, taking only a new

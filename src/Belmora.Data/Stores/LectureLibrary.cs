@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Qorvane;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 /// <summary>
 /// One record for each of a user's lectures, shared by the lecture list, the courses and the favourites and kept through

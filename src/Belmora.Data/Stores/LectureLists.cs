@@ -1,4 +1,4 @@
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 internal static class LectureLists
 {

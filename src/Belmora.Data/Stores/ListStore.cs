@@ -1,7 +1,7 @@
 using Qorvane.Logging;
 using Qorvane.Scenes;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 /// <summary>A store of the signed-in user's lists. While active, it saves them on pause and before the user changes.</summary>
 public abstract class ListStore : Component

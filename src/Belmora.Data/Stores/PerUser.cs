@@ -1,4 +1,4 @@
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 /// <summary>One value for each user, made on first use, so that nobody's lists are shown to or saved for the next one.</summary>
 internal sealed class PerUser<T>(Func<T> make)

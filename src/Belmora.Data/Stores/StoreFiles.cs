@@ -3,7 +3,7 @@ using Qorvane;
 using Qorvane.Logging;
 using Qorvane.Storage;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 /// <summary>How the local store touches the disk.</summary>
 internal static class StoreFiles

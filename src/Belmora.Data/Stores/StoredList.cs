@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Belmora.Data;
+namespace Belmora.Data.Stores;
 
 /// <summary>A list of plain records that comes from the server when it can, and from its file when it cannot.</summary>
 /// <param name="fromServer">Turns the server's records into those to hold.</param>

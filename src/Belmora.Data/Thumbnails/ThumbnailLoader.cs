@@ -1,3 +1,5 @@
+using Belmora.Data.Server;
+using Belmora.Data.Stores;
 using Qorvane.Logging;
 using Qorvane.Net;
 using Qorvane.Rendering;

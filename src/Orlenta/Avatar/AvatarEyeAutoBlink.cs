@@ -1,7 +1,7 @@
 using Qorvane.Avatars;
 using Qorvane.Logging;
 using Qorvane.Scenes;
-using Zorbin;
+using Zorbin.Helpers;
 
 namespace Orlenta.Avatar;
 

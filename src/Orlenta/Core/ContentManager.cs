@@ -1,3 +1,4 @@
+using Orlenta.Core;
 using Orlenta.Networking;
 using Orlenta.Networking.Models;
 using Orlenta.Utility;

@@ -1,4 +1,5 @@
 using MediaTimeline.Core;
+using Orlenta.Core;
 using Orlenta.Networking.Models;
 using Orlenta.Utility;
 using Qorvane.Logging;

@@ -1,7 +1,7 @@
 using Qorvane.Logging;
 using Qorvane.Storage;
 
-namespace Orlenta;
+namespace Orlenta.Core;
 
 /// <summary>The cache file of one of the server's lists. Failures are logged, never thrown.</summary>
 internal static class ListCache

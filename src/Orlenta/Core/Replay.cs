@@ -1,6 +1,6 @@
 using MediaTimeline.Core;
 
-namespace Orlenta;
+namespace Orlenta.Core;
 
 internal static class Replay
 {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orlenta.Core;
 using Orlenta.Networking;
 using Orlenta.Networking.Models;
 using Orlenta.Utility;

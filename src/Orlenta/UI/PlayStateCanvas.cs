@@ -1,4 +1,5 @@
 using MediaTimeline.Core;
+using Orlenta.Core;
 using Qorvane.Scenes;
 using Qorvane.UI;
 

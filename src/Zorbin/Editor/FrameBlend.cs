@@ -1,4 +1,4 @@
-namespace Zorbin.Extensions;
+namespace Zorbin.Editor;
 
 internal static class FrameBlend
 {

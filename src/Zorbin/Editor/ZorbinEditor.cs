@@ -1,5 +1,6 @@
 using Qorvane.Logging;
 using QorvaneHelper;
+using Zorbin.Editor;
 
 namespace Zorbin.Extensions;
 

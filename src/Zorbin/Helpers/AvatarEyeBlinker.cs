@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Qorvane.Avatars;
 using Qorvane.Scenes;
-using Zorbin;
+using Zorbin.Helpers;
 
 /// <summary>Makes an avatar of either VRM version blink. The player switches it off while a recording moves the face.</summary>
 [SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]

@@ -1,4 +1,4 @@
-namespace Zorbin;
+namespace Zorbin.Helpers;
 
 /// <summary>The curve of an automatic blink: the eyes close, open again, and rest until the cycle starts over.</summary>
 public sealed class BlinkCycle

@@ -1,3 +1,4 @@
+using Belmora.Data.Stores;
 using Belmora.UI;
 using Qorvane.Scenes;
 using Qorvane.UI;
