@@ -156,6 +156,20 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         LimitFallBack(target);
     }
 
+    /// <summary>
+    /// Lands the clock exactly on the time, with the poses and the sounds that are due then, and keeps the state.
+    /// </summary>
+    public void SeekExactly(float time)
+    {
+        // The first frame makes the objects and announces the voice, wherever playback is to begin.
+        if (!FirstFrameApplied && player.FrameCount > 0)
+            ApplyFrame(0);
+        player.ResetObjects(time);
+        if (Index <= 1)
+            ShowFirstPoses();
+        CatchUpTo(time);
+    }
+
     public void SeekToFrame(int index)
     {
         Index = index = Math.Clamp(index, 0, player.FrameCount);
@@ -206,6 +220,15 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         }
         player.ResetObjects(index);
         LimitFallBack(time);
+    }
+
+    // The first frame is never applied twice, so a seek to the start would leave a later pose on show.
+    private void ShowFirstPoses()
+    {
+        if (player.Objs?.Frames is not [var first, ..])
+            return;
+        foreach (var pose in first.Events.Where(data => data.Type is ObjType.Model or ObjType.Avatar))
+            player.EventDataHandle(pose);
     }
 
     private void LimitFallBack(float target)

@@ -238,6 +238,12 @@ public class ZorbinViewerScript : Component, IDisposable
     /// <summary>Seeks. The clock lands on a frame shortly before the time; <see cref="CatchUpTo"/> covers the rest.</summary>
     public virtual void ResetObjects(float time) => _transport.SeekToTime(time);
 
+    /// <summary>
+    /// Seeks to exactly a time, with the poses and the sounds that are due then: for a caller with a clock of its own. It
+    /// goes on from there only if it was playing.
+    /// </summary>
+    public void SeekExactly(float time) => _transport.SeekExactly(time);
+
     /// <summary>Makes a frame the next one, and applies the few before it again.</summary>
     public virtual void ResetObjects(int index) => _transport.SeekToFrame(index);
 
