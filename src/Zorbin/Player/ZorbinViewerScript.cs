@@ -1,6 +1,5 @@
 using Qorvane.Audio;
 using Qorvane.Avatars;
-using Qorvane.Logging;
 using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -18,6 +17,7 @@ public class ZorbinViewerScript : Component, IDisposable
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int KEYFRAME_RATE = 5;
 
+    private readonly PlayerContext _context;
     private readonly ObjectBuilder _builder;
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
@@ -26,11 +26,12 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public ZorbinViewerScript()
     {
-        _poses = new PoseApplier(this);
+        _context = new PlayerContext(this);
+        _poses = new PoseApplier(_context);
         _nested = new NestedPlayers(this);
         _sounds = new SoundTracks(this);
         _transport = new Transport(this, _sounds, _nested);
-        _builder = new ObjectBuilder(this, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
+        _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -298,11 +299,7 @@ public class ZorbinViewerScript : Component, IDisposable
     }
 
     /// <summary>An entry's child lines, each split at its commas.</summary>
-    public List<string[]> LoadChildrenData(string fileName, RecordObjectData? obj)
-    {
-        DebugLog("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
-        return [.. (obj?.ChildrenString ?? "").Split('\n').Select(line => line.Split(',')).Where(fields => fields.Length >= 2)];
-    }
+    public List<string[]> LoadChildrenData(string fileName, RecordObjectData? obj) => _builder.ChildLines(fileName, obj);
 
     public virtual void SetModelData(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyModel(obj, data);
 
@@ -360,9 +357,10 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public void SetTransform(Transform target, bool notActivate, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        PoseApplier.Place(target, position, rotation, scale);
-        if (!notActivate)
-            target.SceneObject.SetActive(true);
+        if (notActivate)
+            PoseApplier.Place(target, position, rotation, scale);
+        else
+            PoseApplier.Show(target, position, rotation, scale);
     }
 
     public void SetTransform(Transform target, Vector3 position, Vector3 eulerAngles) =>
@@ -370,23 +368,11 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public bool IsFaceObject(int targetBone) => PoseApplier.IsFaceBone((HumanoidBone)targetBone);
 
-    public void DebugLog(string message)
-    {
-        if (Setting.IsDebugWrite)
-            Log.Info(message);
-    }
+    public void DebugLog(string message) => _context.Log.Info(message);
 
-    public void DebugLogWarning(string message)
-    {
-        if (Setting.IsErrorWrite)
-            Log.Warning(message);
-    }
+    public void DebugLogWarning(string message) => _context.Log.Warning(message);
 
-    public void DebugLogException(string message)
-    {
-        if (Setting.IsErrorWrite)
-            Log.Error(message);
-    }
+    public void DebugLogException(string message) => _context.Log.Error(message);
 
     /// <summary>Empties the loaded recording, destroys its objects and forgets its name.</summary>
     public void DataReset()
@@ -408,7 +394,7 @@ public class ZorbinViewerScript : Component, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    internal ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < ViewObjs?.Count ? ViewObjs[id] : null;
+    internal ZorbinRecordObj? MadeObject(int id) => _context.MadeObject(id);
 
     internal void RaiseLoadState(int flag) =>
         Listeners.Raise(OnLoadStateChangedDelegate, flag, static (each, flag) => each(flag));
