@@ -3,7 +3,9 @@ using Qorvane.Scenes;
 
 namespace Zorbin;
 
-/// <summary>What the player's parts read of it: its settings, its log, its own object, the made objects and the recording.</summary>
+/// <summary>
+/// What the player's parts read of it: its settings, its log, its own object, the made objects and the recording.
+/// </summary>
 internal sealed class PlayerContext(ZorbinViewerScript player)
 {
     public ViewSetting Setting => player.Setting;
@@ -19,6 +21,33 @@ internal sealed class PlayerContext(ZorbinViewerScript player)
     public List<ZorbinRecordObj>? MadeObjects => player.ViewObjs;
 
     public RecordingLoader? Loader => player.Loader;
+
+    /// <summary>A recording's name, or the path of its folder.</summary>
+    public string FileName => player.FileName;
+
+    public bool IsLoop => player.IsLoop;
+
+    /// <summary>The playback clock, in seconds.</summary>
+    public float Clock => player.ViewingTime;
+
+    public bool Playing => player.ViewStarted;
+
+    public bool IsNested => player.Outer is not null;
+
+    /// <summary>The files of the players that this one is nested in, the nearest first.</summary>
+    public IEnumerable<string?> OuterFilePaths
+    {
+        get
+        {
+            for (var outer = player.Outer; outer is not null; outer = outer.Outer)
+                yield return outer.FilePath;
+        }
+    }
+
+    /// <summary>The source belongs to this player, not to one nested in it.</summary>
+    public bool Owns(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
+
+    public void RaiseLoadState(int flag) => player.RaiseLoadState(flag);
 
     public ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < MadeObjects?.Count ? MadeObjects[id] : null;
 }

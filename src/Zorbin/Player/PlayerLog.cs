@@ -2,7 +2,9 @@ using Qorvane.Logging;
 
 namespace Zorbin;
 
-/// <summary>The player's log: its notes only while it writes debug lines, its warnings and errors only while it writes errors.</summary>
+/// <summary>
+/// The player's log: its notes only while it writes debug lines, its warnings and errors only while it writes errors.
+/// </summary>
 internal sealed class PlayerLog(Func<ViewSetting> setting)
 {
     public void Info(string message)

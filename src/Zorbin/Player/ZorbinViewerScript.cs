@@ -29,7 +29,7 @@ public class ZorbinViewerScript : Component, IDisposable
         _context = new PlayerContext(this);
         _poses = new PoseApplier(_context);
         _nested = new NestedPlayers(this);
-        _sounds = new SoundTracks(this);
+        _sounds = new SoundTracks(_context);
         _transport = new Transport(this, _sounds, _nested);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
 
@@ -431,7 +431,7 @@ public class ZorbinViewerScript : Component, IDisposable
         Unload();
         _transport.Reset();
         var empty = Objs = new ZorbinRecordData();
-        Loader = new RecordingLoader(this);
+        Loader = new RecordingLoader(_context);
         Loader.LoadZorbinAndSetTogglesAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
         return empty;
     }
