@@ -1,5 +1,6 @@
 using Qorvane.Audio;
 using Qorvane.Scenes;
+using Qorvane.Scheduling;
 
 namespace Zorbin;
 
@@ -48,6 +49,13 @@ internal sealed class PlayerContext(ZorbinViewerScript player)
     public bool Owns(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
 
     public void RaiseLoadState(int flag) => player.RaiseLoadState(flag);
+
+    /// <summary>Runs on the player's own object, so that it ends with it.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);
+
+    /// <summary>A player for a recording inside this one's, with this one's settings and sound route.</summary>
+    public ZorbinViewerScript NewNested() =>
+        new() { Outer = player, Setting = player.Setting, AudioSourceMixer = player.AudioSourceMixer };
 
     public ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < MadeObjects?.Count ? MadeObjects[id] : null;
 }
