@@ -5,10 +5,9 @@ using Qorvane.Storage;
 namespace Zorbin;
 
 /// <summary>
-/// A player's clock and its place among the frames: start, stop, loop and seek. It goes through the player's own operations
-/// wherever a subclass may override them.
+/// A player's clock and its place among the frames: start, stop, loop and seek.
 /// </summary>
-internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, NestedPlayers nested)
+internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundTracks sounds, NestedPlayers nested)
 {
     /// <summary>Seconds before the end that a seek stops at.</summary>
     private const float SeekEndMargin = 0.5f;
@@ -50,13 +49,13 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (!Started || !ObjectsMade)
             return;
         _clock += seconds * player.Setting.CorrectViewSpeed;
-        player.SetObjects(Time);
+        ApplyDueFrames(Time);
         sounds.Follow(Time);
     }
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
     {
-        player.DebugLog($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
+        log.Info($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
             player.IsLoop = isLoop;
         else if (!player.Initialized)
@@ -86,13 +85,13 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (!RaiseStart(fileName))
             yield break;
         (Started, Stopped, Ended) = (true, false, false);
-        player.DebugLog("Viewing Started:" + fileName);
+        log.Info("Viewing Started:" + fileName);
         sounds.Align();
     }
 
     public void Stop()
     {
-        player.DebugLog("[ZorbinViewer]Stop");
+        log.Info("[ZorbinViewer]Stop");
         _interruptions++;
         player.RaiseEnd();
         (Started, Stopped) = (false, true);
@@ -152,7 +151,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (Recording is not { } recording)
             return;
         var target = time > 0f ? MathF.Min(time, recording.EndTime - SeekEndMargin) : 0f;
-        player.ResetObjects(Math.Max(recording.IndexByTime(target), 1));
+        SeekToFrame(Math.Max(recording.IndexByTime(target), 1));
         LimitFallBack(target);
     }
 
@@ -164,7 +163,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         // The first frame makes the objects and announces the voice, wherever playback is to begin.
         if (!FirstFrameApplied && player.FrameCount > 0)
             ApplyFrame(0);
-        player.ResetObjects(time);
+        SeekToTime(time);
         if (Index <= 1)
             ShowFirstPoses();
         CatchUpTo(time);
@@ -175,7 +174,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         Index = index = Math.Clamp(index, 0, player.FrameCount);
         for (var i = Math.Max(index - ZorbinViewerScript.KEYFRAME_RATE, 0); i < index && i < player.FrameCount; i++)
         {
-            player.ResetObjectsInternal(i);
+            MoveClockToFrame(i);
             if (player.Build is { IsCompleted: true })
                 ApplyFrame(i);
         }
@@ -185,7 +184,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     {
         if (Recording is not { } recording)
             return;
-        player.DebugLog($"Reseted Objects:index={index}");
+        log.Info($"Reseted Objects:index={index}");
         Time = recording.TimeOf(index);
         nested.HideAll();
         sounds.Align();
@@ -199,7 +198,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
             return;
         Time = time;
         if (ObjectsMade && Index < player.FrameCount)
-            player.SetObjects(time);
+            ApplyDueFrames(time);
         sounds.Align();
     }
 
@@ -215,10 +214,10 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         var (index, time) = (Index, Time);
         if (index == 0 || !FirstFrameApplied)
         {
-            player.ResetObjectsInternal(0);
+            MoveClockToFrame(0);
             ApplyFrame(0);
         }
-        player.ResetObjects(index);
+        SeekToFrame(index);
         LimitFallBack(time);
     }
 
@@ -259,7 +258,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            player.DebugLogException($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
+            log.Error($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
             return null;
         }
     }

@@ -30,7 +30,7 @@ public class ZorbinViewerScript : Component, IDisposable
         _poses = new PoseApplier(_context);
         _nested = new NestedPlayers(_context);
         _sounds = new SoundTracks(_context);
-        _transport = new Transport(this, _sounds, _nested);
+        _transport = new Transport(this, _context.Log, _sounds, _nested);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
 
         ModelDataHandler += SetModelData;
