@@ -26,7 +26,23 @@ internal sealed class PlayerContext(ZorbinViewerScript player)
     /// <summary>A recording's name, or the path of its folder.</summary>
     public string FileName => player.FileName;
 
-    public bool IsLoop => player.IsLoop;
+    public bool IsLoop { get => player.IsLoop; set => player.IsLoop = value; }
+
+    /// <summary>The full path of the recording file that was opened.</summary>
+    public string? FilePath => player.FilePath;
+
+    public bool Loaded => player.Initialized;
+
+    public int FrameCount => player.FrameCount;
+
+    /// <summary>The time of the last frame, in seconds.</summary>
+    public float EndTime => player.EndTime;
+
+    /// <summary>After a streamed load it holds only the first frame.</summary>
+    public ZorbinRecordData? Data => player.Objs;
+
+    /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
+    public Task? Build => player.Build;
 
     /// <summary>The playback clock, in seconds.</summary>
     public float Clock => player.ViewingTime;
@@ -48,7 +64,22 @@ internal sealed class PlayerContext(ZorbinViewerScript player)
     /// <summary>The source belongs to this player, not to one nested in it.</summary>
     public bool Owns(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
 
+    public void Load(string fileName, bool isLoop) => player.Initialize(fileName, isLoop);
+
+    public Task MakeObjectsAsync(string fileName) => player.ObjsMakeAsync(fileName);
+
+    /// <summary>Hands an event to the player's listeners, its own appliers first.</summary>
+    public void Dispatch(ZorbinEventData data) => player.EventDataHandle(data);
+
     public void RaiseLoadState(int flag) => player.RaiseLoadState(flag);
+
+    public void RaiseStart(string fileName) => player.RaiseStart(fileName);
+
+    public void RaiseEnd() => player.RaiseEnd();
+
+    public void RaiseEachFrame() => player.RaiseEachFrame();
+
+    public void RaiseSeekStep() => player.RaiseSeekStep();
 
     /// <summary>Runs on the player's own object, so that it ends with it.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);

@@ -7,8 +7,11 @@ namespace Zorbin;
 /// <summary>
 /// A player's clock and its place among the frames: start, stop, loop and seek.
 /// </summary>
-internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundTracks sounds, NestedPlayers nested)
+internal sealed class Transport(PlayerContext player, SoundTracks sounds, NestedPlayers nested)
 {
+    /// <summary>Frames that a seek applies again before its target.</summary>
+    public const int RepeatedFrames = 5;
+
     /// <summary>Seconds before the end that a seek stops at.</summary>
     private const float SeekEndMargin = 0.5f;
 
@@ -55,11 +58,11 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
     {
-        log.Info($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
+        player.Log.Info($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
             player.IsLoop = isLoop;
-        else if (!player.Initialized)
-            player.Initialize(fileName, isLoop);
+        else if (!player.Loaded)
+            player.Load(fileName, isLoop);
         else if (Index >= player.FrameCount)
             (Index, Time) = (0, 0f);
 
@@ -72,8 +75,8 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
 
         // A failed build is logged once, by the start that set it going.
         if (player.Build is null)
-            player.ObjsMakeAsync(fileName).Forget();
-        yield return Wait.For(player.ObjsMakeAsync(fileName));
+            player.MakeObjectsAsync(fileName).Forget();
+        yield return Wait.For(player.MakeObjectsAsync(fileName));
         if (CalledOff())
             yield break;
 
@@ -85,13 +88,13 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
         if (!RaiseStart(fileName))
             yield break;
         (Started, Stopped, Ended) = (true, false, false);
-        log.Info("Viewing Started:" + fileName);
+        player.Log.Info("Viewing Started:" + fileName);
         sounds.Align();
     }
 
     public void Stop()
     {
-        log.Info("[ZorbinViewer]Stop");
+        player.Log.Info("[ZorbinViewer]Stop");
         _interruptions++;
         player.RaiseEnd();
         (Started, Stopped) = (false, true);
@@ -116,7 +119,7 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
 
     public void ApplyDueFrames(float time)
     {
-        if (Index >= player.FrameCount && player.Initialized && Time >= player.EndTime)
+        if (Index >= player.FrameCount && player.Loaded && Time >= player.EndTime)
         {
             End();
             return;
@@ -142,7 +145,7 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
         FirstFrameApplied |= index == 0;
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
-            Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.EventDataHandle(call.Event));
+            Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));
         frame.Displayed = true;
     }
 
@@ -172,7 +175,7 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
     public void SeekToFrame(int index)
     {
         Index = index = Math.Clamp(index, 0, player.FrameCount);
-        for (var i = Math.Max(index - ZorbinViewerScript.KEYFRAME_RATE, 0); i < index && i < player.FrameCount; i++)
+        for (var i = Math.Max(index - RepeatedFrames, 0); i < index && i < player.FrameCount; i++)
         {
             MoveClockToFrame(i);
             if (player.Build is { IsCompleted: true })
@@ -184,7 +187,7 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
     {
         if (Recording is not { } recording)
             return;
-        log.Info($"Reseted Objects:index={index}");
+        player.Log.Info($"Reseted Objects:index={index}");
         Time = recording.TimeOf(index);
         nested.HideAll();
         sounds.Align();
@@ -206,7 +209,7 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
     private bool RaiseStart(string fileName)
     {
         player.RaiseStart(fileName);
-        return player.Initialized;
+        return player.Loaded;
     }
 
     private void ShowStartingFrames()
@@ -224,10 +227,10 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
     // The first frame is never applied twice, so a seek to the start would leave a later pose on show.
     private void ShowFirstPoses()
     {
-        if (player.Objs?.Frames is not [var first, ..])
+        if (player.Data?.Frames is not [var first, ..])
             return;
         foreach (var pose in first.Events.Where(data => data.Type is ObjType.Model or ObjType.Avatar))
-            player.EventDataHandle(pose);
+            player.Dispatch(pose);
     }
 
     private void LimitFallBack(float target)
@@ -243,10 +246,10 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
         if (!Stopped)
         {
             player.RaiseEnd();
-            Ended = player.Initialized;
+            Ended = player.Loaded;
         }
         Stopped = true;
-        if (player.IsLoop && player.Initialized)
+        if (player.IsLoop && player.Loaded)
             Loop();
     }
 
@@ -258,7 +261,7 @@ internal sealed class Transport(ZorbinViewerScript player, PlayerLog log, SoundT
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            log.Error($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
+            player.Log.Error($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
             return null;
         }
     }

@@ -15,7 +15,7 @@ namespace Zorbin;
 public class ZorbinViewerScript : Component, IDisposable
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
-    public const int KEYFRAME_RATE = 5;
+    public const int KEYFRAME_RATE = Transport.RepeatedFrames;
 
     private readonly PlayerContext _context;
     private readonly ObjectBuilder _builder;
@@ -30,7 +30,7 @@ public class ZorbinViewerScript : Component, IDisposable
         _poses = new PoseApplier(_context);
         _nested = new NestedPlayers(_context);
         _sounds = new SoundTracks(_context);
-        _transport = new Transport(this, _context.Log, _sounds, _nested);
+        _transport = new Transport(_context, _sounds, _nested);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
 
         ModelDataHandler += SetModelData;
