@@ -4,7 +4,7 @@ using Qorvane.Scheduling;
 namespace Zorbin;
 
 /// <summary>Drives the players of the recordings that played inside a recording.</summary>
-internal sealed class NestedPlayers(ZorbinViewerScript outer)
+internal sealed class NestedPlayers(PlayerContext outer)
 {
     /// <summary>Seconds past its first frame that a nested recording is shown at before its first seek.</summary>
     private const float FirstFrameLead = 0.01f;
@@ -12,33 +12,33 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
     /// <summary>Any object can be given one. A player that is never shown does not release itself when it is destroyed.</summary>
     private readonly List<ZorbinViewerScript> _added = [];
 
-    private IEnumerable<ZorbinViewerScript> Players => (outer.ViewObjs ?? [])
+    private IEnumerable<ZorbinViewerScript> Players => (outer.MadeObjects ?? [])
         .Where(entry => entry.Type == ObjType.Zorbin)
         .Select(entry => entry.Obj.SceneObject.Get<ZorbinViewerScript>())
         .OfType<ZorbinViewerScript>();
 
     public ZorbinViewerScript AddTo(SceneObject host)
     {
-        var nested = new ZorbinViewerScript { Outer = outer, Setting = outer.Setting, AudioSourceMixer = outer.AudioSourceMixer };
+        var nested = outer.NewNested();
         _added.Add(host.Add(nested));
         return nested;
     }
 
     public void Apply(ZorbinEventData data)
     {
-        var host = outer.ViewObjs?.Find(entry => entry.Id == data.ObjectId)?.Obj;
+        var host = outer.MadeObjects?.Find(entry => entry.Id == data.ObjectId)?.Obj;
         if (data.Type != ObjType.Zorbin || !host.IsAlive())
             return;
         if (data.StrData is not [var number, ..] texts || !NumberText.TryParse(number, out int value))
         {
-            outer.DebugLogException($"Zorbin Object Set Error:{data.Label} has no command");
+            outer.Log.Error($"Zorbin Object Set Error:{data.Label} has no command");
             return;
         }
 
         var nested = host.SceneObject.Get<ZorbinViewerScript>() ?? AddTo(host.SceneObject);
         var command = (ZorbinCommand)value;
         if (texts.Length > 2)
-            outer.DebugLog($"ZorbinViewer Object Set:{command}:{texts[1]}");
+            outer.Log.Info($"ZorbinViewer Object Set:{command}:{texts[1]}");
 
         switch (command, texts)
         {
@@ -63,7 +63,7 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
                     outer.StartRoutine(SetTime(nested, name, time));
                 break;
             case (ZorbinCommand.Init or ZorbinCommand.Start, [_]) or (ZorbinCommand.TimeSet, [_] or [_, _]):
-                outer.DebugLogException($"Zorbin Object Set Error:{data.Label} names no recording");
+                outer.Log.Error($"Zorbin Object Set Error:{data.Label} names no recording");
                 break;
         }
     }
@@ -83,7 +83,7 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
     {
         foreach (var nested in Players)
         {
-            outer.DebugLogException("ZorbinObject Set off");
+            outer.Log.Error("ZorbinObject Set off");
             nested.SceneObject.SetActive(false);
         }
     }
@@ -99,7 +99,7 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
             }
             catch (Exception exception)
             {
-                outer.DebugLogException(exception.Message + ": PastViewer Setting Failed");
+                outer.Log.Error(exception.Message + ": PastViewer Setting Failed");
             }
         }
     }
@@ -109,7 +109,7 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
         yield return Wait.For(startView);
 
         // A start takes some frames, and a seek can ask for one while the outer recording stands still.
-        if (nested.ViewStarted && !outer.ViewStarted)
+        if (nested.ViewStarted && !outer.Playing)
             nested.StopView();
     }
 
@@ -117,15 +117,15 @@ internal sealed class NestedPlayers(ZorbinViewerScript outer)
     {
         if (!nested.Initialized)
         {
-            var askedAt = outer.ViewingTime;
+            var askedAt = outer.Clock;
             yield return Wait.For(Start(nested, nested.StartView(name, true)));
             if (!nested.IsPlayInitialized)
                 yield break;
 
             nested.SetObjects(nested.Objs!.Frames[0].Time + FirstFrameLead);
-            outer.DebugLog("PastViewLoaded:" + nested.FileName);
+            outer.Log.Info("PastViewLoaded:" + nested.FileName);
             nested.UsePackedVoice();
-            time += outer.ViewingTime - askedAt;
+            time += outer.Clock - askedAt;
         }
 
         nested.Setting = outer.Setting;

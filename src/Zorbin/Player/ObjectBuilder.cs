@@ -13,9 +13,12 @@ namespace Zorbin;
 /// asset archive or VRM file, else as a placeholder.
 /// </summary>
 internal sealed class ObjectBuilder(
-    ZorbinViewerScript player, NestedPlayers nested, ZorbinViewerScript.ObjectInstantiationHandler hook)
+    PlayerContext player, NestedPlayers nested, Func<RecordObjectData, SceneObject, SceneObject> hook)
 {
     private readonly PlaceholderBuilder _placeholders = new(player);
+
+    /// <inheritdoc cref="PlaceholderBuilder.ChildLines"/>
+    public List<string[]> ChildLines(string fileName, RecordObjectData? entry) => _placeholders.ChildLines(fileName, entry);
 
     /// <summary>An asset archive that cannot be opened ends the build; the result is then shorter than the table.</summary>
     public async Task<SceneObject[]> MakeAsync(string fileName, List<RecordObjectData> table, CancellationToken cancellation)
@@ -33,7 +36,7 @@ internal sealed class ObjectBuilder(
                 cancellation.ThrowIfCancellationRequested();
                 var path = ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type);
                 var file = path == "" ? "" : $" ({path})";
-                player.DebugLogWarning($"[ZorbinViewer] {entry.ObjectName}: {exception.Message}{file}");
+                player.Log.Warning($"[ZorbinViewer] {entry.ObjectName}: {exception.Message}{file}");
                 item = _placeholders.Make(fileName, entry);
             }
             if (item is null)
@@ -41,7 +44,7 @@ internal sealed class ObjectBuilder(
 
             item.Name = entry.ObjectName;
             item.SetActive(false);
-            item.Transform.SetParent(player.Transform, keepWorldPose: false);
+            item.Transform.SetParent(player.Host.Transform, keepWorldPose: false);
             item.Transform.SiblingIndex = entry.ObjectId;
             made.Add(item);
         }
@@ -53,26 +56,26 @@ internal sealed class ObjectBuilder(
         switch (entry.Type)
         {
             case ObjType.Zorbin:
-                return nested.AddTo(new SceneObject(entry.ObjectName, player.SceneObject)).SceneObject;
+                return nested.AddTo(new SceneObject(entry.ObjectName, player.Host)).SceneObject;
             case ObjType.AudioObject:
                 var source = new AudioSource { Group = player.AudioSourceMixer };
-                return new SceneObject(entry.ObjectName, player.SceneObject).Add(source).SceneObject;
+                return new SceneObject(entry.ObjectName, player.Host).Add(source).SceneObject;
         }
 
-        var model = FindPacked(entry)?.Instantiate(player.SceneObject) ?? await LoadDownloadedAsync(entry, cancellation);
+        var model = FindPacked(entry)?.Instantiate(player.Host) ?? await LoadDownloadedAsync(entry, cancellation);
         if (model is null)
             return null;
 
         model.IsStatic |= entry.Type == ObjType.StaticObject;
-        player.DebugLog("Object Made Successful:" + entry.ObjectName);
+        player.Log.Info("Object Made Successful:" + entry.ObjectName);
         return model;
     }
 
     private Template? FindPacked(RecordObjectData entry)
     {
         if (entry.Type is ObjType.Other or ObjType.Model or ObjType.Avatar or ObjType.StaticObject)
-            return player.Engine.Resources.Find<Template>("Models/" + entry.ObjectName);
-        player.DebugLogException("Did not Load Model:" + entry.ObjectName);
+            return player.Host.Engine.Resources.Find<Template>("Models/" + entry.ObjectName);
+        player.Log.Error("Did not Load Model:" + entry.ObjectName);
         return null;
     }
 
@@ -90,7 +93,7 @@ internal sealed class ObjectBuilder(
             : await LoadModelAsync(path, entry, cancellation);
         if (model is null)
             return null;
-        player.DebugLog($"Prefab loaded: {model}");
+        player.Log.Info($"Prefab loaded: {model}");
 
         // From here on the recording moves it.
         model.Get<Animator>()?.Enabled = false;
@@ -99,18 +102,18 @@ internal sealed class ObjectBuilder(
 
     private async Task<SceneObject> LoadAvatarAsync(string path, CancellationToken cancellation)
     {
-        player.DebugLog("[ZorbinViewer] Trying to load vrm from " + path);
+        player.Log.Info("[ZorbinViewer] Trying to load vrm from " + path);
         try
         {
             var file = await VrmAvatar.LoadAsync(path, cancellation);
             cancellation.ThrowIfCancellationRequested();
-            var avatar = file.Instantiate(player.SceneObject);
-            player.DebugLog($"[ZorbinViewer] Loaded {avatar} (VRM1.0)from {path}");
+            var avatar = file.Instantiate(player.Host);
+            player.Log.Info($"[ZorbinViewer] Loaded {avatar} (VRM1.0)from {path}");
             return avatar;
         }
         catch (InvalidDataException)
         {
-            player.DebugLog("[ZorbinViewer] This vrm is not VRM1: " + path);
+            player.Log.Info("[ZorbinViewer] This vrm is not VRM1: " + path);
             throw;
         }
     }
@@ -122,7 +125,7 @@ internal sealed class ObjectBuilder(
         if (archive is null)
             return null;
         foreach (var name in archive.AssetNames)
-            player.DebugLog("Bundle contains: " + name);
+            player.Log.Info("Bundle contains: " + name);
 
         var template = await archive.LoadTemplateAsync(entry.ObjectName, cancellation)
             ?? throw new InvalidDataException("Its asset archive has no template of that name.");
@@ -149,7 +152,7 @@ internal sealed class ObjectBuilder(
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            player.DebugLogException("Failed to load AssetBundle!");
+            player.Log.Error("Failed to load AssetBundle!");
             return null;
         }
     }

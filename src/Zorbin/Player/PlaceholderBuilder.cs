@@ -6,7 +6,7 @@ namespace Zorbin;
 /// <summary>
 /// Stands in for a model that cannot be made: small cubes where its children were, so that its motion still shows.
 /// </summary>
-internal sealed class PlaceholderBuilder(ZorbinViewerScript player)
+internal sealed class PlaceholderBuilder(PlayerContext player)
 {
     private const float CubeEdge = 0.1f;
 
@@ -25,21 +25,28 @@ internal sealed class PlaceholderBuilder(ZorbinViewerScript player)
     public SceneObject Make(string fileName, RecordObjectData entry)
     {
         var name = entry.ObjectName;
-        player.DebugLogException(
+        player.Log.Error(
             $"Prefab Load Error:{name}\nSo EmptyObject was Made\nCheck 3 Points:\n1,There is no \"Resources/Models\" folder\n"
             + $"2, \"Resources/Models\" folder doesn't have file named {name}.prefab or {name}.fbx\n"
             + $"3, {name}.prefab or {name}.fbx file has incorrect name like {name}(Clone).prefab");
 
-        var root = new SceneObject(name, player.SceneObject);
+        var root = new SceneObject(name, player.Host);
         if (entry.Type is not (ObjType.Model or ObjType.Avatar or ObjType.StaticObject))
             return root;
 
-        foreach (var line in player.LoadChildrenData(fileName, entry))
+        foreach (var line in ChildLines(fileName, entry))
         {
             if (NumberText.TryParse(line[0], out int id) && id == entry.ObjectId)
                 AddChild(root, line);
         }
         return root;
+    }
+
+    /// <summary>An entry's child lines, each split at its commas.</summary>
+    public List<string[]> ChildLines(string fileName, RecordObjectData? entry)
+    {
+        player.Log.Info("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
+        return [.. (entry?.ChildrenString ?? "").Split('\n').Select(line => line.Split(',')).Where(fields => fields.Length >= 2)];
     }
 
     private void AddChild(SceneObject root, string[] line)
@@ -49,7 +56,7 @@ internal sealed class PlaceholderBuilder(ZorbinViewerScript player)
         {
             if (!NumberText.TryParse(step, out int index) || index < 0)
             {
-                player.DebugLogException($"\"{step}\" is no child index: probably empty object making failed:{root.Name}");
+                player.Log.Error($"\"{step}\" is no child index: probably empty object making failed:{root.Name}");
                 _ = new SceneObject(root.Name, node);
                 return;
             }

@@ -1,5 +1,6 @@
 using Qorvane.Avatars;
 using Qorvane.Logging;
+using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 
@@ -9,7 +10,7 @@ namespace Zorbin;
 /// Poses models, avatars and static objects. A root's recorded world pose becomes its local one, so the player's own
 /// transform places the whole recording. An event that makes no sense for its object is passed over.
 /// </summary>
-internal sealed class PoseApplier(ZorbinViewerScript player)
+internal sealed class PoseApplier(PlayerContext player)
 {
     private const string ShapeCountMismatch = "[ZorbinViewer] BlendShapeのキー数が一致していません";
 
@@ -25,6 +26,13 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
             (target.LocalPosition, target.LocalRotation, target.LocalScale) = (position, rotation, scale);
     }
 
+    /// <summary>Shows the object and sets its local pose.</summary>
+    public static void Show(Transform target, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Place(target, position, rotation, scale);
+        target.SceneObject.SetActive(true);
+    }
+
     public void Clear() => _cachedRenderers.Clear();
 
     public void ApplyModel(ZorbinRecordObj obj, ZorbinEventData data)
@@ -32,7 +40,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
         switch (data.StrData)
         {
             case null or [] or [_]:
-                player.SetTransform(obj.Obj, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetLocalScale());
+                Show(obj.Obj, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetLocalScale());
                 break;
             case [EventWords.BlendShape, ..]:
                 foreach (var renderer in RenderersOf(obj))
@@ -42,7 +50,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
                 }
                 break;
             case [var childId, var path, ..] when !obj.Obj.IsAlive():
-                player.DebugLogException($"{data.Label}:{childId}:{path}:ObjectSet Failed:");
+                player.Log.Error($"{data.Label}:{childId}:{path}:ObjectSet Failed:");
                 break;
             case [_, var path, ..] texts when FindChild(obj.Obj, path, warn: true) is { } child:
                 Place(child, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
@@ -67,7 +75,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
                     ApplyFace(obj.Obj.SceneObject, recorded, data);
                 break;
             case [_, _, var path, ..] when FindChild(obj.Obj, path, warn: false) is { } child:
-                player.SetTransform(child, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
+                Show(child, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
                 break;
         }
     }
@@ -76,7 +84,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
     {
         if (data.FloatValues is [var x, var y, var z, var pitch, var yaw, var roll])
         {
-            player.SetTransform(obj.Obj, new Vector3(x, y, z), new Vector3(pitch, yaw, roll));
+            Place(obj.Obj, new Vector3(x, y, z), Quaternion.Euler(new Vector3(pitch, yaw, roll)), obj.Obj.LocalScale);
             obj.Obj.SceneObject.SetActive(true);
         }
         else
@@ -96,7 +104,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
         else if (word is EventWords.Remove or EventWords.Deactivate)
             SetActive(data, false, "Failed: Could't SetDeActive:");
         else
-            player.DebugLogException($"Activating Error: {word}is not defined for {data.Label}");
+            player.Log.Error($"Activating Error: {word}is not defined for {data.Label}");
     }
 
     /// <summary>
@@ -122,14 +130,14 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
 
     private void SetActive(ZorbinEventData data, bool active, string failure)
     {
-        if (player.ViewObjs?.Find(entry => entry.Id == data.ObjectId) is { } obj)
+        if (player.MadeObjects?.Find(entry => entry.Id == data.ObjectId) is { } obj)
             obj.Obj.SceneObject.SetActive(active);
         else
-            player.DebugLogException($"{failure}{data.Label}:probably prefab making failed");
+            player.Log.Error($"{failure}{data.Label}:probably prefab making failed");
     }
 
-    private void ShowAtWorldPose(Transform root, ZorbinEventData data) =>
-        player.SetTransform(root, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
+    private static void ShowAtWorldPose(Transform root, ZorbinEventData data) =>
+        Show(root, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
 
     private void ApplyBone(SceneObject avatar, HumanoidBone id, ZorbinEventData data)
     {
@@ -138,7 +146,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
         if (player.Setting.UseDifferentAvatar || IsFaceBone(id))
             Place(bone, bone.LocalPosition, data.GetLocalQuaternion(), data.GetLocalScale());
         else
-            player.SetTransform(bone, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
+            Show(bone, data.GetLocalPosition(), data.GetLocalQuaternion(), data.GetLocalScale());
     }
 
     // The avatar blinks by itself whenever the recording does not move its face.
@@ -155,7 +163,7 @@ internal sealed class PoseApplier(ZorbinViewerScript player)
         if (data.StrData is not [_, _, var text, ..] || !NumberText.TryParse(text, out int count)
             || count != renderer.BlendShapeCount || count > weights.Length)
         {
-            player.DebugLogWarning(ShapeCountMismatch);
+            player.Log.Warning(ShapeCountMismatch);
             return false;
         }
 

@@ -5,7 +5,7 @@ using Qorvane.Storage;
 namespace Zorbin;
 
 /// <summary>One load of a player: finds the file, reads it on a worker, and hands the result over on the main loop.</summary>
-internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
+internal sealed class RecordingLoader(PlayerContext player) : IDisposable
 {
     /// <summary>Recordings inside recordings multiply, so a few files could otherwise ask for millions of players.</summary>
     private const int MaxNesting = 4;
@@ -43,14 +43,14 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
                 return;
             }
             onLoaded(Recording = recording);
-            player.DebugLog("ZorbinData Loaded From " + path);
+            player.Log.Info("ZorbinData Loaded From " + path);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             if (exception.IsFileError() && exception is not EndOfStreamException)
             {
-                player.DebugLogException("file load failed");
-                player.DebugLogException($"{exception.Message}: {fileName}.zbn or {fileName} fold is not exist.");
+                player.Log.Error("file load failed");
+                player.Log.Error($"{exception.Message}: {fileName}.zbn or {fileName} fold is not exist.");
             }
             Fail($"file load failed:{path}:{exception.Message}");
         }
@@ -88,7 +88,7 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            player.DebugLogException($"file load failed:{FilePath}:{exception.Message}");
+            player.Log.Error($"file load failed:{FilePath}:{exception.Message}");
             return [];
         }
     }
@@ -113,9 +113,9 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
             return Fail("File not found: " + inFolder);
 
         var depth = 0;
-        for (var outer = player.Outer; outer is not null; outer = outer.Outer)
+        foreach (var outerPath in player.OuterFilePaths)
         {
-            if (outer.FilePath == path || ++depth > MaxNesting)
+            if (outerPath == path || ++depth > MaxNesting)
                 return Fail($"file load failed:{path}:The recording contains itself, or is nested too deeply.");
         }
         return path;
@@ -124,14 +124,14 @@ internal sealed class RecordingLoader(ZorbinViewerScript player) : IDisposable
     // A nested recording's name comes out of a file.
     private bool MayOpen(string fullPath)
     {
-        var dataFolder = Path.TrimEndingDirectorySeparator(player.Engine.DataFolder) + Path.DirectorySeparatorChar;
-        return player.Outer is null || fullPath.StartsWith(dataFolder, StringComparison.Ordinal);
+        var dataFolder = Path.TrimEndingDirectorySeparator(player.Host.Engine.DataFolder) + Path.DirectorySeparatorChar;
+        return !player.IsNested || fullPath.StartsWith(dataFolder, StringComparison.Ordinal);
     }
 
     private string? Fail(string message)
     {
         Error = message;
-        player.DebugLogException(message);
+        player.Log.Error(message);
         return null;
     }
 }

@@ -8,7 +8,7 @@ namespace Zorbin;
 /// Keeps a recording's sound on its clock. A track's position is the clock less the track's start, at any speed; the speed
 /// is its pitch. Nested players keep their own.
 /// </summary>
-internal sealed class SoundTracks(ZorbinViewerScript player)
+internal sealed class SoundTracks(PlayerContext player)
 {
     /// <summary>Seconds on the clock between two corrections of the tracks' positions.</summary>
     private const float CheckInterval = 0.1f;
@@ -25,7 +25,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
             return null;
 
         var made = player.MadeObject(data.ObjectId)?.Obj.SceneObject;
-        var host = made.IsAlive() ? made : player.SceneObject;
+        var host = made.IsAlive() ? made : player.Host;
         switch (command)
         {
             case AudioCommand.AudioObjectSet:
@@ -35,11 +35,11 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
                 var start = data.FloatValues is [var time, ..] && float.IsFinite(time) ? time : 0f;
                 return Started(LoadSoundAsync(TrackOn(host), start, loader.FileBeside(data.Label, ".wav"), loader.Cancellation));
             case AudioCommand.PositionSet when made is not null:
-                player.SetTransform(made.Transform, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
+                PoseApplier.Show(made.Transform, data.GetGlobalPosition(), data.GetGlobalQuaternion(), data.GetGlobalScale());
                 break;
             case AudioCommand.EndSound when made?.Get<AudioSource>() is { } source:
-                player.DebugLog("End");
-                TrackOn(made).End = player.ViewingTime;
+                player.Log.Info("End");
+                TrackOn(made).End = player.Clock;
                 source.Loop = false;
                 source.Stop();
                 break;
@@ -56,7 +56,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         }
         catch (AudioLoadException exception)
         {
-            player.DebugLogException(exception.Message);
+            player.Log.Error(exception.Message);
             return null;
         }
     }
@@ -68,7 +68,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
     public void AdoptSources()
     {
         _tracks.RemoveAll(track => !track.WasAdded && track.Source.IsAlive() && !IsOurs(track.Source));
-        foreach (var source in player.SceneObject.GetAllInChildren<AudioSource>(includeInactive: true))
+        foreach (var source in player.Host.GetAllInChildren<AudioSource>(includeInactive: true))
         {
             if (IsOurs(source) && !_tracks.Exists(track => track.Source == source))
                 _tracks.Add(new Track(source) { Repeats = source.Loop });
@@ -78,8 +78,8 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
     /// <summary>A nested recording's voice may ship inside the application instead of lying beside its file.</summary>
     public void UsePackedVoice()
     {
-        var source = TrackOn(player.SceneObject).Source;
-        source.Clip ??= player.Engine.Resources.Find<AudioClip>(ZorbinFilePathHelper.ReadAudioFilePath(player.FileName));
+        var source = TrackOn(player.Host).Source;
+        source.Clip ??= player.Host.Engine.Resources.Find<AudioClip>(ZorbinFilePathHelper.ReadAudioFilePath(player.FileName));
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         if (correct)
             _nextCheck = clock + CheckInterval;
         foreach (var track in _tracks)
-            track.Follow(clock, player.Setting.CorrectViewSpeed, player.ViewStarted, correct);
+            track.Follow(clock, player.Setting.CorrectViewSpeed, player.Playing, correct);
     }
 
     /// <summary>After the clock has jumped, started or stopped.</summary>
@@ -99,7 +99,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
     {
         AdoptSources();
         CheckAfter(float.NegativeInfinity);
-        Follow(player.ViewingTime);
+        Follow(player.Clock);
     }
 
     public void CheckAfter(float clock) => _nextCheck = clock;
@@ -107,8 +107,8 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
     /// <summary>Switches the player's own source and those of the audio objects on or off.</summary>
     public void SetAudible(bool audible)
     {
-        var audioObjects = (player.ViewObjs ?? []).Where(entry => entry.Type == ObjType.AudioObject);
-        foreach (var host in audioObjects.Select(entry => entry.Obj.SceneObject).Prepend(player.SceneObject))
+        var audioObjects = (player.MadeObjects ?? []).Where(entry => entry.Type == ObjType.AudioObject);
+        foreach (var host in audioObjects.Select(entry => entry.Obj.SceneObject).Prepend(player.Host))
         {
             if (host.Get<AudioSource>() is not { Clip: not null } source)
                 continue;
@@ -143,7 +143,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
     {
         if (await LoadClipAsync(path, cancellation) is not { } clip || !host.IsAlive())
         {
-            player.DebugLogWarning("Audio Setting Error: There is no AudioClipData.");
+            player.Log.Warning("Audio Setting Error: There is no AudioClipData.");
             return;
         }
 
@@ -151,7 +151,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         Voice = track.Source;
         Voice.Loop = player.IsLoop;
         Join(track, clip, player.Setting.AudioSpatialBlend);
-        player.DebugLog("AudioStarted");
+        player.Log.Info("AudioStarted");
     }
 
     private async Task LoadSoundAsync(Track track, float start, string? path, CancellationToken cancellation)
@@ -176,7 +176,7 @@ internal sealed class SoundTracks(ZorbinViewerScript player)
         Align();
     }
 
-    private bool IsOurs(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
+    private bool IsOurs(AudioSource source) => player.Owns(source);
 
     private Track TrackOn(SceneObject host)
     {

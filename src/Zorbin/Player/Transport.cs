@@ -5,11 +5,13 @@ using Qorvane.Storage;
 namespace Zorbin;
 
 /// <summary>
-/// A player's clock and its place among the frames: start, stop, loop and seek. It goes through the player's own operations
-/// wherever a subclass may override them.
+/// A player's clock and its place among the frames: start, stop, loop and seek.
 /// </summary>
-internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, NestedPlayers nested)
+internal sealed class Transport(PlayerContext player, SoundTracks sounds, NestedPlayers nested)
 {
+    /// <summary>Frames that a seek applies again before its target.</summary>
+    public const int RepeatedFrames = 5;
+
     /// <summary>Seconds before the end that a seek stops at.</summary>
     private const float SeekEndMargin = 0.5f;
 
@@ -50,17 +52,17 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (!Started || !ObjectsMade)
             return;
         _clock += seconds * player.Setting.CorrectViewSpeed;
-        player.SetObjects(Time);
+        ApplyDueFrames(Time);
         sounds.Follow(Time);
     }
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
     {
-        player.DebugLog($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
+        player.Log.Info($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
             player.IsLoop = isLoop;
-        else if (!player.Initialized)
-            player.Initialize(fileName, isLoop);
+        else if (!player.Loaded)
+            player.Load(fileName, isLoop);
         else if (Index >= player.FrameCount)
             (Index, Time) = (0, 0f);
 
@@ -73,8 +75,8 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
 
         // A failed build is logged once, by the start that set it going.
         if (player.Build is null)
-            player.ObjsMakeAsync(fileName).Forget();
-        yield return Wait.For(player.ObjsMakeAsync(fileName));
+            player.MakeObjectsAsync(fileName).Forget();
+        yield return Wait.For(player.MakeObjectsAsync(fileName));
         if (CalledOff())
             yield break;
 
@@ -86,13 +88,13 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (!RaiseStart(fileName))
             yield break;
         (Started, Stopped, Ended) = (true, false, false);
-        player.DebugLog("Viewing Started:" + fileName);
+        player.Log.Info("Viewing Started:" + fileName);
         sounds.Align();
     }
 
     public void Stop()
     {
-        player.DebugLog("[ZorbinViewer]Stop");
+        player.Log.Info("[ZorbinViewer]Stop");
         _interruptions++;
         player.RaiseEnd();
         (Started, Stopped) = (false, true);
@@ -117,7 +119,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
 
     public void ApplyDueFrames(float time)
     {
-        if (Index >= player.FrameCount && player.Initialized && Time >= player.EndTime)
+        if (Index >= player.FrameCount && player.Loaded && Time >= player.EndTime)
         {
             End();
             return;
@@ -143,7 +145,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         FirstFrameApplied |= index == 0;
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
-            Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.EventDataHandle(call.Event));
+            Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));
         frame.Displayed = true;
     }
 
@@ -152,16 +154,30 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (Recording is not { } recording)
             return;
         var target = time > 0f ? MathF.Min(time, recording.EndTime - SeekEndMargin) : 0f;
-        player.ResetObjects(Math.Max(recording.IndexByTime(target), 1));
+        SeekToFrame(Math.Max(recording.IndexByTime(target), 1));
         LimitFallBack(target);
+    }
+
+    /// <summary>
+    /// Lands the clock exactly on the time, with the poses and the sounds that are due then, and keeps the state.
+    /// </summary>
+    public void SeekExactly(float time)
+    {
+        // The first frame makes the objects and announces the voice, wherever playback is to begin.
+        if (!FirstFrameApplied && player.FrameCount > 0)
+            ApplyFrame(0);
+        SeekToTime(time);
+        if (Index <= 1)
+            ShowFirstPoses();
+        CatchUpTo(time);
     }
 
     public void SeekToFrame(int index)
     {
         Index = index = Math.Clamp(index, 0, player.FrameCount);
-        for (var i = Math.Max(index - ZorbinViewerScript.KEYFRAME_RATE, 0); i < index && i < player.FrameCount; i++)
+        for (var i = Math.Max(index - RepeatedFrames, 0); i < index && i < player.FrameCount; i++)
         {
-            player.ResetObjectsInternal(i);
+            MoveClockToFrame(i);
             if (player.Build is { IsCompleted: true })
                 ApplyFrame(i);
         }
@@ -171,7 +187,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     {
         if (Recording is not { } recording)
             return;
-        player.DebugLog($"Reseted Objects:index={index}");
+        player.Log.Info($"Reseted Objects:index={index}");
         Time = recording.TimeOf(index);
         nested.HideAll();
         sounds.Align();
@@ -185,7 +201,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
             return;
         Time = time;
         if (ObjectsMade && Index < player.FrameCount)
-            player.SetObjects(time);
+            ApplyDueFrames(time);
         sounds.Align();
     }
 
@@ -193,7 +209,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
     private bool RaiseStart(string fileName)
     {
         player.RaiseStart(fileName);
-        return player.Initialized;
+        return player.Loaded;
     }
 
     private void ShowStartingFrames()
@@ -201,11 +217,20 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         var (index, time) = (Index, Time);
         if (index == 0 || !FirstFrameApplied)
         {
-            player.ResetObjectsInternal(0);
+            MoveClockToFrame(0);
             ApplyFrame(0);
         }
-        player.ResetObjects(index);
+        SeekToFrame(index);
         LimitFallBack(time);
+    }
+
+    // The first frame is never applied twice, so a seek to the start would leave a later pose on show.
+    private void ShowFirstPoses()
+    {
+        if (player.Data?.Frames is not [var first, ..])
+            return;
+        foreach (var pose in first.Events.Where(data => data.Type is ObjType.Model or ObjType.Avatar))
+            player.Dispatch(pose);
     }
 
     private void LimitFallBack(float target)
@@ -221,10 +246,10 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         if (!Stopped)
         {
             player.RaiseEnd();
-            Ended = player.Initialized;
+            Ended = player.Loaded;
         }
         Stopped = true;
-        if (player.IsLoop && player.Initialized)
+        if (player.IsLoop && player.Loaded)
             Loop();
     }
 
@@ -236,7 +261,7 @@ internal sealed class Transport(ZorbinViewerScript player, SoundTracks sounds, N
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            player.DebugLogException($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
+            player.Log.Error($"Frame {index} of {player.FilePath} cannot be read: {exception.Message}");
             return null;
         }
     }

@@ -1,6 +1,5 @@
 using Qorvane.Audio;
 using Qorvane.Avatars;
-using Qorvane.Logging;
 using Qorvane.Maths;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -16,8 +15,9 @@ namespace Zorbin;
 public class ZorbinViewerScript : Component, IDisposable
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
-    public const int KEYFRAME_RATE = 5;
+    public const int KEYFRAME_RATE = Transport.RepeatedFrames;
 
+    private readonly PlayerContext _context;
     private readonly ObjectBuilder _builder;
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
@@ -26,11 +26,12 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public ZorbinViewerScript()
     {
-        _poses = new PoseApplier(this);
-        _nested = new NestedPlayers(this);
-        _sounds = new SoundTracks(this);
-        _transport = new Transport(this, _sounds, _nested);
-        _builder = new ObjectBuilder(this, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
+        _context = new PlayerContext(this);
+        _poses = new PoseApplier(_context);
+        _nested = new NestedPlayers(_context);
+        _sounds = new SoundTracks(_context);
+        _transport = new Transport(_context, _sounds, _nested);
+        _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -238,6 +239,12 @@ public class ZorbinViewerScript : Component, IDisposable
     /// <summary>Seeks. The clock lands on a frame shortly before the time; <see cref="CatchUpTo"/> covers the rest.</summary>
     public virtual void ResetObjects(float time) => _transport.SeekToTime(time);
 
+    /// <summary>
+    /// Seeks to exactly a time, with the poses and the sounds that are due then: for a caller with a clock of its own. It
+    /// goes on from there only if it was playing.
+    /// </summary>
+    public void SeekExactly(float time) => _transport.SeekExactly(time);
+
     /// <summary>Makes a frame the next one, and applies the few before it again.</summary>
     public virtual void ResetObjects(int index) => _transport.SeekToFrame(index);
 
@@ -292,11 +299,7 @@ public class ZorbinViewerScript : Component, IDisposable
     }
 
     /// <summary>An entry's child lines, each split at its commas.</summary>
-    public List<string[]> LoadChildrenData(string fileName, RecordObjectData? obj)
-    {
-        DebugLog("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
-        return [.. (obj?.ChildrenString ?? "").Split('\n').Select(line => line.Split(',')).Where(fields => fields.Length >= 2)];
-    }
+    public List<string[]> LoadChildrenData(string fileName, RecordObjectData? obj) => _builder.ChildLines(fileName, obj);
 
     public virtual void SetModelData(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyModel(obj, data);
 
@@ -354,9 +357,10 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public void SetTransform(Transform target, bool notActivate, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        PoseApplier.Place(target, position, rotation, scale);
-        if (!notActivate)
-            target.SceneObject.SetActive(true);
+        if (notActivate)
+            PoseApplier.Place(target, position, rotation, scale);
+        else
+            PoseApplier.Show(target, position, rotation, scale);
     }
 
     public void SetTransform(Transform target, Vector3 position, Vector3 eulerAngles) =>
@@ -364,23 +368,11 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public bool IsFaceObject(int targetBone) => PoseApplier.IsFaceBone((HumanoidBone)targetBone);
 
-    public void DebugLog(string message)
-    {
-        if (Setting.IsDebugWrite)
-            Log.Info(message);
-    }
+    public void DebugLog(string message) => _context.Log.Info(message);
 
-    public void DebugLogWarning(string message)
-    {
-        if (Setting.IsErrorWrite)
-            Log.Warning(message);
-    }
+    public void DebugLogWarning(string message) => _context.Log.Warning(message);
 
-    public void DebugLogException(string message)
-    {
-        if (Setting.IsErrorWrite)
-            Log.Error(message);
-    }
+    public void DebugLogException(string message) => _context.Log.Error(message);
 
     /// <summary>Empties the loaded recording, destroys its objects and forgets its name.</summary>
     public void DataReset()
@@ -402,7 +394,7 @@ public class ZorbinViewerScript : Component, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    internal ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < ViewObjs?.Count ? ViewObjs[id] : null;
+    internal ZorbinRecordObj? MadeObject(int id) => _context.MadeObject(id);
 
     internal void RaiseLoadState(int flag) =>
         Listeners.Raise(OnLoadStateChangedDelegate, flag, static (each, flag) => each(flag));
@@ -439,7 +431,7 @@ public class ZorbinViewerScript : Component, IDisposable
         Unload();
         _transport.Reset();
         var empty = Objs = new ZorbinRecordData();
-        Loader = new RecordingLoader(this);
+        Loader = new RecordingLoader(_context);
         Loader.LoadZorbinAndSetTogglesAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
         return empty;
     }

@@ -64,6 +64,31 @@ public sealed class ClockTests : PlayerTest
     }
 
     [Theory]
+    [InlineData(false, 0f, 0)]
+    [InlineData(false, 1.25f, 12)]
+    [InlineData(true, 0f, 0)]
+    [InlineData(true, 0.05f, 0)]
+    [InlineData(true, 1.25f, 12)]
+    public void An_exact_seek_lands_on_its_time_with_the_pose_that_is_due_then(bool played, float time, int pose)
+    {
+        var name = Save(Recording(Enumerable.Range(0, 30).Select(k => Frame(k * 0.1f, Pose(ObjType.Model, 0, k))),
+            Entry(0, "Desk", ObjType.Model)));
+        Player.Initialize(name);
+        Host.StepUntil(() => Player.Initialized);
+        var build = Player.ObjsMakeAsync(name);
+        Host.StepUntil(() => build.IsCompleted);
+        if (played)
+        {
+            Play(name);
+            Host.Step(1, 2f);
+        }
+
+        Player.SeekExactly(time);
+        Assert.Equal(time, Player.ViewingTime);
+        Assert.Equal(10f + pose, Made(0).Position.X, 1e-4f);
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
     [InlineData(5.5f, 5)]
     [InlineData(6.5f, 5)]

@@ -106,26 +106,10 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
     private void Seek(float time)
     {
         Viewer.SceneObject.SetActive(true);
-
-        // The first frame shows the objects and announces the voice, wherever playback is to begin.
-        if (!Viewer.IsPlayInitialized && Viewer.FrameCount > 0)
-            Viewer.SetObjects(0);
-        Viewer.ResetObjects(time);
-        if (Viewer.ViewIndex <= 1)
-            ShowFirstPoses();
-        Viewer.CatchUpTo(time);
+        Viewer.SeekExactly(time);
 
         // Started there, the recording would begin again.
         _wasSoughtToEnd = time >= Viewer.EndTime;
-    }
-
-    // The recording player never applies its first frame twice, so a seek to the start would leave a later pose on show.
-    private void ShowFirstPoses()
-    {
-        if (Viewer.Objs?.Frames is not [var first, ..])
-            return;
-        foreach (var pose in first.Events.Where(data => data.Type is ObjType.Model or ObjType.Avatar))
-            Viewer.EventDataHandle(pose);
     }
 
     private void Halt()
