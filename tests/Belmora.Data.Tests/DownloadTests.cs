@@ -243,9 +243,7 @@ public sealed class DownloadTests : DataTest
         // The second question also finds its answer in a table, which makes the runtime set up a comparer once.
         Ask();
         Ask();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Ask();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(Ask));
 
         void Ask() => _ = (lecture.GetDLState(), lecture.IsViewed(), lecture.IsViewing(),
             Client.IsDownloading(), Client.GetItemDLProgress(1, FileFormat.Audio));

@@ -88,24 +88,8 @@ public sealed class TestHost : IDisposable
         Step(3);
     }
 
-    /// <summary>
-    /// Bytes that the main loop allocates in so many frames. A collection that another test's thread sets off meanwhile
-    /// counts the unused rest of this thread's allocation block as allocated, up to 8 KB, so frames that a collection
-    /// crossed are measured again. Frames that do allocate show it every time.
-    /// </summary>
-    public long AllocatedBytes(int frames)
-    {
-        const int Attempts = 5;
-        var bytes = 0L;
-        for (var attempt = 0; attempt < Attempts; attempt++)
-        {
-            var collections = GC.CollectionCount(0);
-            bytes = Allocations.Of(() => Step(frames));
-            if (GC.CollectionCount(0) == collections)
-                break;
-        }
-        return bytes;
-    }
+    /// <summary>Bytes that the main loop allocates in so many frames, measured as <see cref="Allocations.Steady"/>.</summary>
+    public long AllocatedBytes(int frames) => Allocations.Steady(() => Step(frames));
 
     /// <summary>Quits cleanly and starts an empty engine on the same data folder.</summary>
     /// <param name="whileStopped">Runs between the two, as a user who moves files about would.</param>
