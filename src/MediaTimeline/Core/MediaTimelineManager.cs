@@ -75,7 +75,7 @@ public sealed class MediaTimelineManager : Component
         }
 
         await UnloadTimelineAsync();
-        var load = _load = new TimelineLoad(this);
+        var load = _load = new TimelineLoad(LoadContext());
         try
         {
             if (await LoadAsync(load, Path.GetFullPath(scheduleFilePath)))
@@ -183,6 +183,11 @@ public sealed class MediaTimelineManager : Component
         IsPlaying = false;
         OnStopped?.Invoke();
     }
+
+    private TimelineLoadContext LoadContext() => new(
+        new ClipTemplates(imagePrefab, videoPrefab, audioPrefab, staticObjectPrefab, zorbinPrefab),
+        SceneObject,
+        AllowsAbsolutePaths);
 
     private Task ReleaseAsync()
     {
