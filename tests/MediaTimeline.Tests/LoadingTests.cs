@@ -171,6 +171,20 @@ public sealed class LoadingTests : TimelineTest
         Assert.Equal(0, SecondHeard());
     }
 
+    [Fact]
+    public void A_timeline_that_was_unloaded_is_not_unloaded_again_by_the_next_load()
+    {
+        Load(Clip("image", Media("image"), 0, 9));
+        Manager.OnUnloaded += () => Events.Add("unloaded");
+        Manager.OnLoaded += () => Events.Add("loaded");
+
+        Host.Await(Manager.UnloadTimelineAsync());
+        Load(Clip("audio", Media("audio"), 0, 9));
+        Host.Await(Manager.UnloadTimelineAsync());
+
+        Assert.Equal(["unloaded", "loaded", "unloaded"], Events);
+    }
+
     [Theory]
     [InlineData("a bad file while playing", true)]
     [InlineData("a play during the load", false)]

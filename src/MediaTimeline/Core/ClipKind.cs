@@ -17,14 +17,14 @@ internal sealed record ClipKind(
     Template<ClipPlayer>? Prefab, string PrefabName, string PlayerName, Func<MediaClipData, IMediaSetting?> SettingOf)
 {
     /// <summary>Null for a type that is none of the five.</summary>
-    public static ClipKind? Find(string type, MediaTimelineManager manager) => type.ToLowerInvariant() switch
+    public static ClipKind? Find(string type, ClipTemplates templates) => type.ToLowerInvariant() switch
     {
-        "image" => new(manager.imagePrefab, "Image", "player", Setting("image_setting", ImageSetting.Default)),
-        "video" => new(manager.videoPrefab, "Video", "player", Setting("video_setting", VideoSetting.Default)),
-        "audio" => new(manager.audioPrefab, "Audio", "audio player", Setting("audio_setting", AudioSetting.Default)),
-        "object" => new(manager.staticObjectPrefab, "Static object", "static object player",
+        "image" => new(templates.Image, "Image", "player", Setting("image_setting", ImageSetting.Default)),
+        "video" => new(templates.Video, "Video", "player", Setting("video_setting", VideoSetting.Default)),
+        "audio" => new(templates.Audio, "Audio", "audio player", Setting("audio_setting", AudioSetting.Default)),
+        "object" => new(templates.StaticObject, "Static object", "static object player",
             Setting("object_setting", ObjectSetting.Default)),
-        "zorbin" => new(manager.zorbinPrefab, "Zorbin", "zorbin player", Setting("zorbin_setting", ZorbinSetting.Default)),
+        "zorbin" => new(templates.Zorbin, "Zorbin", "zorbin player", Setting("zorbin_setting", ZorbinSetting.Default)),
         _ => null,
     };
 

@@ -7,7 +7,7 @@ using Qorvane.Storage;
 namespace MediaTimeline.Core;
 
 /// <summary>One load of a timeline. It owns every player that it makes, from the moment it is made.</summary>
-internal sealed class TimelineLoad(MediaTimelineManager manager)
+internal sealed class TimelineLoad(TimelineLoadContext context)
 {
     private readonly List<ClipPlayer> _players = [];
     private readonly CancellationTokenSource _released = new();
@@ -55,7 +55,7 @@ internal sealed class TimelineLoad(MediaTimelineManager manager)
     private bool TryResolvePath(MediaClipData clip, string basePath)
     {
         if (Path.IsPathRooted(clip.path))
-            return manager.AllowsAbsolutePaths;
+            return context.AllowsAbsolutePaths;
 
         var steps = clip.path?.Replace('\\', '/').Split('/').Where(static step => step is not ("" or ".")).ToArray() ?? [];
         if (steps.Length > 0 && !PathPart.IsSafeRelativePath(string.Join('/', steps)))
@@ -77,7 +77,7 @@ internal sealed class TimelineLoad(MediaTimelineManager manager)
             Log.Warning("[Timeline] Invalid clip data.");
             return Unsupported(clip);
         }
-        if (ClipKind.Find(clip.type, manager) is not { } kind)
+        if (ClipKind.Find(clip.type, context.Templates) is not { } kind)
             return Unsupported(clip);
         if (kind.Prefab is null)
         {
@@ -96,7 +96,7 @@ internal sealed class TimelineLoad(MediaTimelineManager manager)
             return null;
         }
 
-        var player = kind.Prefab.Instantiate(manager.SceneObject);
+        var player = kind.Prefab.Instantiate(context.Parent);
         _players.Add(player);
         try
         {

@@ -60,6 +60,9 @@ public sealed class GameManager : Component
 
         SetState(State.Unloading);
         CurrentPlaybackContent = null;
+
+        // The unload would leave the clock running, with nothing left for it to play.
+        MediaTimelineManager.Stop();
         await MediaTimelineManager.UnloadTimelineAsync();
         Settle(null);
     }

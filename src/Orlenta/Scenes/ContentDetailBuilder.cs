@@ -8,7 +8,7 @@ internal static class ContentDetailBuilder
 {
     private const float Width = 448f;
 
-    public static ContentDetailPanel Build(PanelStage stage, DeleteCanvas delete)
+    public static ContentDetailPanel Build(PanelStage stage, DeleteCanvas delete, GameManager game)
     {
         var panel = stage.AddPanel("Sub Canvas", left: 752f, Width);
         var noContent = panel.AddEmptyState("", Icons.Movie).Says("Choose an item from the list", "一覧からコンテンツを選んでください");
@@ -40,6 +40,7 @@ internal static class ContentDetailBuilder
             DownloadFailed = downloadFailed.SceneObject,
             PlayFailed = playFailed.SceneObject,
             DeleteCanvas = delete,
+            GameManager = game,
         });
         panel.SceneObject.Add(new DLProgress
         {

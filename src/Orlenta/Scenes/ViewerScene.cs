@@ -65,7 +65,7 @@ public static class ViewerScene
         var contents = stores.Add<ContentManager>();
         var delete = DeleteCanvasBuilder.Build(stage, contents);
         var list = ContentListBuilder.Build(stage, contents, stores.Add<ResourceManager>(), delete);
-        var detail = ContentDetailBuilder.Build(stage, delete);
+        var detail = ContentDetailBuilder.Build(stage, delete, game);
         var settings = SettingsBuilder.Build(stage, passthrough);
 
         list.OnContentSelected += detail.SetContentData;

@@ -33,6 +33,7 @@ public sealed class ContentDetailPanel : Component
 
     public required SceneObject PlayFailed { get; init; }
     public required DeleteCanvas DeleteCanvas { get; init; }
+    public required GameManager GameManager { get; init; }
     public ContentData? ContentData { get; private set; }
 
     private Thumbnail Thumbnail => field ??= new Thumbnail(ThumbnailImage);
@@ -87,13 +88,13 @@ public sealed class ContentDetailPanel : Component
 
     public async Task OnClickPlayHandler()
     {
-        if (ContentData is not { } content || GameManager.Instance is not { } game)
+        if (ContentData is not { } content)
             return;
 
         PlayButton.Interactable = false;
         HideFailures();
-        await game.LoadContent(content);
-        PlayFailed.SetActive(game.CurrentPlaybackContent is null);
+        await GameManager.LoadContent(content);
+        PlayFailed.SetActive(GameManager.CurrentPlaybackContent is null);
         UpdateUI();
     }
 
