@@ -157,6 +157,30 @@ public sealed class PlaybackTests : ClassroomTest
     }
 
     [Fact]
+    public void The_all_viewed_mark_waits_for_a_report_after_every_load_and_goes_with_the_lecture()
+    {
+        Play(Take(12f), Take(12f));
+        Host.Run(5.5f, delta: 0.1f);
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
+
+        Set.SetNextZorbin(play: true);
+        FinishLoading();
+        Host.Run(5.5f, delta: 0.1f);
+        Assert.True(Status.WatchedInfomationText.SceneObject.IsActive);
+
+        Set.SetPrevZorbin(play: true);
+        Host.Step();
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
+        FinishLoading();
+        Host.Step(delta: 0.1f);
+        Assert.True(Status.WatchedInfomationText.SceneObject.IsActive);
+
+        Set.Close();
+        Host.Step();
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
+    }
+
+    [Fact]
     public void Logging_out_ends_the_lecture_and_leaves_no_note_behind()
     {
         Play(Take(20f));
