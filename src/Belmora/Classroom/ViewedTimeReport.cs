@@ -1,17 +1,18 @@
-using Qorvane.UI;
-
 namespace Belmora.Classroom;
 
 /// <summary>
-/// Tells the server, every few seconds of playing, how far the student has watched an item, and shows the all-viewed mark
-/// once every item of the playlist has been watched.
+/// Tells the server, every few seconds of playing, how far the student has watched an item, and notes with each report
+/// whether every item of the playlist has been watched.
 /// </summary>
-internal sealed class ViewedTimeReport(LectureDataList lectures, Label allViewedMark)
+internal sealed class ViewedTimeReport(LectureDataList lectures)
 {
     /// <summary>Seconds between two reports; the slide video is checked on the same beat.</summary>
     private const float VIDEO_POS_CHECK_INTERVAL = 5f;
 
     private float _timer;
+
+    /// <summary>Every item of the playlist had been watched at the last report.</summary>
+    public bool IsLectureViewed { get; private set; }
 
     /// <summary>The next report comes on the next frame that plays.</summary>
     public void Restart() => _timer = 0f;
@@ -31,10 +32,11 @@ internal sealed class ViewedTimeReport(LectureDataList lectures, Label allViewed
     {
         record.ViewedTime = MathF.Max(record.ViewedTime, seconds);
         lectures.SetViewedInfo(record.LectureID, record.ItemId, record.ViewedTime, record.Viewed);
-        allViewedMark.SceneObject.SetActive(playlist.TrueForAll(IsViewed));
+        IsLectureViewed = playlist.TrueForAll(IsViewed);
     }
 
-    public void HideMark() => allViewedMark.SceneObject.SetActive(false);
+    /// <summary>For a playlist that is let go of, or an item that loads: nothing counts as viewed until a report.</summary>
+    public void Forget() => IsLectureViewed = false;
 
     // A record knows its length only once it has been loaded; until then any time would count as its end. An item viewed
     // before stays viewed while it is watched again.

@@ -3,7 +3,6 @@ using Qorvane.Audio;
 using Qorvane.Logging;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
-using Qorvane.UI;
 using Qorvane.Video;
 using VRInterface;
 using Zorbin;
@@ -31,6 +30,9 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>The lecture has been let go of, and there is nothing left to play.</summary>
     public event Action? OnClosed;
 
+    /// <summary>An item has begun to load, in place of the one before or of a load under way.</summary>
+    public event Action? OnLoadStarted;
+
     public static ZorbinViewerSet? Instance => Singleton.Get<ZorbinViewerSet>();
     public static VRInterfacePlaceholder? VRIP => VRInterfacePlaceholder.VRIPInstance;
     public static int CurrentZorbinIndex { get => Place.Index; private set => Place.Index = value; }
@@ -44,9 +46,6 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Plays the slide video's own sound, for an item that has no voice track.</summary>
     public required AudioSource VideoSound { get; init; }
 
-    public required Label InformText { get; init; }
-    public required Label WatchedInfomationText { get; init; }
-    public required Label TimeText { get; init; }
     public required LectureDataList LectureDataList { get; init; }
     public required TeachingObjects TeachingObjects { get; init; }
 
@@ -60,6 +59,16 @@ public sealed class ZorbinViewerSet : Component
 
     /// <summary>The current item cannot be played.</summary>
     public bool LoadFailed { get; private set; }
+
+    /// <summary>A load that goes on only when somebody starts the item.</summary>
+    public bool WaitsForPlay => IsLoading && !_startsWhenLoaded;
+
+    /// <summary>0 to 1 while the player reads the current item's recording; 0 before, after, and once it has failed.</summary>
+    public float LoadingProgress =>
+        zorbinviewer is { Initialized: false, LoadFailed: false } player ? player.LoadingProgress : 0f;
+
+    /// <summary>Every item of the playlist had been watched at the last report; false again from a load or a close on.</summary>
+    public bool IsLectureViewed => Viewed.IsLectureViewed;
 
     public bool IsPlaying => zorbinviewer.ViewStarted;
 
@@ -88,8 +97,7 @@ public sealed class ZorbinViewerSet : Component
     private static PlaylistPlace Place => Qorvane.Engine.Current.Service<PlaylistPlace>();
 
     private SlideVideo Slides => field ??= new SlideVideo(Video, VideoSound, zorbinviewer);
-    private PlaybackTexts Texts => field ??= new PlaybackTexts(InformText, TimeText);
-    private ViewedTimeReport Viewed => field ??= new ViewedTimeReport(LectureDataList, WatchedInfomationText);
+    private ViewedTimeReport Viewed => field ??= new ViewedTimeReport(LectureDataList);
     private bool IsResuming => _resume is { IsDone: false };
 
     /// <summary>Takes a playlist, or only seeks when the wanted item is the one that is loaded.</summary>
@@ -150,8 +158,8 @@ public sealed class ZorbinViewerSet : Component
         var (record, player) = (TargetZorbinList[index], zorbinviewer);
         (IsLoading, LoadFailed, _startsWhenLoaded) = (true, false, play);
         _resume?.Stop();
-        Texts.ShowLoading();
-        Viewed.HideMark();
+        Viewed.Forget();
+        OnLoadStarted?.Invoke();
         Slides.Close();
         yield return Wait.NextFrame;
 
@@ -244,17 +252,8 @@ public sealed class ZorbinViewerSet : Component
 
     protected override void Update()
     {
-        if (IsLoading && !_startsWhenLoaded)
-            Texts.ShowStartHint(isReady: zorbinviewer.Initialized);
-        if (IsLoading || CurrentZorbinData is not { } record)
+        if (IsLoading || LoadFailed || CurrentZorbinData is not { } record)
             return;
-        if (LoadFailed)
-        {
-            Texts.ShowFailure();
-            return;
-        }
-
-        Texts.ShowPlace(CurrentZorbinIndex, TargetZorbinList.Count, LectureTime, LectureLength);
         if (IsPlaying && Viewed.IsDue(DeltaTime))
         {
             Slides.PullBackIfAdrift();
@@ -298,7 +297,7 @@ public sealed class ZorbinViewerSet : Component
         (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
         Slides.Close();
         zorbinviewer.Dispose();
-        Viewed.HideMark();
+        Viewed.Forget();
         OnClosed?.Invoke();
     }
 

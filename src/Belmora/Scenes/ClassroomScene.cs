@@ -70,7 +70,6 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
 
     private static ZorbinViewerSet BuildPlayback(Room room, Hud hud, LectureDataList lectures)
     {
-        var status = hud.Status;
         var stage = new SceneObject("ZorbinViewer");
         var player = stage.Add(new ZorbinViewerScript
         {
@@ -90,9 +89,6 @@ public sealed record ClassroomScene(ZorbinViewerSet ViewerSet, SceneObject PlayS
         {
             Video = video,
             VideoSound = video.SceneObject.Add(new AudioSource { SpatialBlend = 0f }),
-            InformText = status.Inform,
-            TimeText = status.Time,
-            WatchedInfomationText = status.Watched,
             LectureDataList = lectures,
             TeachingObjects = ObjectPanels.Templates(hud.ControlCanvasSlot),
         });

@@ -45,6 +45,7 @@ public abstract class ClassroomTest : EngineTest
     protected ZorbinViewerSet Set { get; }
     protected ZorbinViewerScript Player => Set.zorbinviewer;
     protected UiController Controls { get; }
+    protected PlaybackStatus Status => Engine.World.Find<PlaybackStatus>()!;
 
     public override void Dispose()
     {

@@ -16,14 +16,14 @@ public sealed class PlaybackTests : ClassroomTest
         Host.Run(12.5f, delta: 0.1f);
         Assert.Equal(["1/2", "00:12/00:16"], Host.VisibleTexts().Where(text => text.Contains('/')));
         Assert.Equal([true, false], lecture.GetLectureItemDataList()!.Select(item => item.IsViewed));
-        Assert.False(Set.WatchedInfomationText.SceneObject.IsActive);
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
 
         Host.StepUntil(() => Player.ViewEnded && !Set.HasNext && !Set.IsLoading, delta: 0.1f);
         Host.Run(1f);
         Assert.Equal(["SetZorbin:0", "SetZorbin:1"],
             Host.Log.Infos.Where(line => line.StartsWith("SetZorbin:", StringComparison.Ordinal)));
         Assert.Equal((2, 1, true),
-            (ZorbinViewerSet.LectureItemId, lecture.CurrentIndex, Set.WatchedInfomationText.SceneObject.IsActive));
+            (ZorbinViewerSet.LectureItemId, lecture.CurrentIndex, Status.WatchedInfomationText.SceneObject.IsActive));
         Host.StepUntil(() => !lecture.ShouldSendCompleteInfo);
         Assert.True(lecture.IsViewed());
 
@@ -79,7 +79,7 @@ public sealed class PlaybackTests : ClassroomTest
         Download(Take(20f)).LoadZorbin(Set, 0, 8f, play: false);
         Host.StepUntil(() => Controls.IsActiveAndEnabled);
         Host.Run(1f);
-        Assert.Equal((false, "Waiting for play"), (Set.IsPlaying, Set.InformText.Text));
+        Assert.Equal((false, "Waiting for play"), (Set.IsPlaying, Status.InformText.Text));
 
         Host.Click(Icons.Play);
         FinishLoading();
@@ -101,7 +101,7 @@ public sealed class PlaybackTests : ClassroomTest
 
         lecture.LoadZorbin(Set, 1, 0f, play: true);
         FinishLoading();
-        Assert.Equal((true, "2/2"), (Set.IsPlaying, Set.InformText.Text));
+        Assert.Equal((true, "2/2"), (Set.IsPlaying, Status.InformText.Text));
     }
 
     [Theory]
@@ -152,8 +152,32 @@ public sealed class PlaybackTests : ClassroomTest
         {
             Host.Click(icon);
             FinishLoading();
-            Assert.Equal((true, place), (Set.IsPlaying, Set.InformText.Text));
+            Assert.Equal((true, place), (Set.IsPlaying, Status.InformText.Text));
         }
+    }
+
+    [Fact]
+    public void The_all_viewed_mark_waits_for_a_report_after_every_load_and_goes_with_the_lecture()
+    {
+        Play(Take(12f), Take(12f));
+        Host.Run(5.5f, delta: 0.1f);
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
+
+        Set.SetNextZorbin(play: true);
+        FinishLoading();
+        Host.Run(5.5f, delta: 0.1f);
+        Assert.True(Status.WatchedInfomationText.SceneObject.IsActive);
+
+        Set.SetPrevZorbin(play: true);
+        Host.Step();
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
+        FinishLoading();
+        Host.Step(delta: 0.1f);
+        Assert.True(Status.WatchedInfomationText.SceneObject.IsActive);
+
+        Set.Close();
+        Host.Step();
+        Assert.False(Status.WatchedInfomationText.SceneObject.IsActive);
     }
 
     [Fact]

@@ -10,8 +10,6 @@ using VRInterface;
 
 namespace Belmora.Scenes.InLecture;
 
-internal sealed record StatusTexts(Label Inform, Label Time, Label Watched);
-
 /// <summary>
 /// The canvas that goes wherever the student looks. The bar lies along the bottom and the panels stand in the two lower
 /// corners, which leaves the lecturer, the slides and the place where teaching objects fly to free. Only the memo board
@@ -35,8 +33,9 @@ internal sealed class Hud
     private readonly Rig _rig;
     private readonly UIRect _view;
     private readonly HorizontalLayout _bar;
+    private readonly Label _inform, _time, _watched;
 
-    /// <summary>Builds as far as the texts that the playback set needs.</summary>
+    /// <summary>Builds as far as the slot that the playback set's teaching objects need.</summary>
     public Hud(Rig rig)
     {
         _rig = rig;
@@ -52,16 +51,13 @@ internal sealed class Hud
 
         _bar = _view.AddRow(Space.Large).Named("Bar").Sized(height: BarHeight).Padded(new Insets(Space.Huge, 0f))
             .Anchored(Anchors.Bottom, BarBottom).Filled(Theme.Panel, BarHeight).Outlined(Theme.Border, BarHeight);
-        Status = new StatusTexts(
-            Inform: _bar.AddLabel().Bold(),
-            Time: _bar.AddLabel().Muted().Hidden(),
-            Watched: _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success)
-                .Translated("✓ All viewed", "✓ 視聴済み").Hidden());
+        _inform = _bar.AddLabel().Bold();
+        _time = _bar.AddLabel().Muted().Hidden();
+        _watched = _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success)
+            .Translated("✓ All viewed", "✓ 視聴済み").Hidden();
         ControlCanvasSlot = _view.AddRect("Control Canvas Slot").Sized(0f, 0f)
             .Anchored(Anchors.At(1f, 1f), new Insets(0f, ControlCanvasTop, Edge, 0f));
     }
-
-    public StatusTexts Status { get; }
 
     /// <summary>The top right corner of a teaching object's control canvas, right of the object panel.</summary>
     public UIRect ControlCanvasSlot { get; }
@@ -85,8 +81,16 @@ internal sealed class Hud
 
         KeyHelp.Add(_view);
         AddLoadingCanvas(set);
+        _bar.SceneObject.Add(new PlaybackStatus
+        {
+            ViewerSet = set,
+            InformText = _inform,
+            WatchedInfomationText = _watched,
+            TimeText = _time,
+        });
         _view.SceneObject.Add(new ClassroomHud
         {
+            ViewerSet = set,
             Controls = controls,
             FullWidth = BarWidth,
             Bar = _bar.SceneObject.Add<CanvasGroup>(),
@@ -114,7 +118,7 @@ internal sealed class Hud
             CanvasGroup = group,
             ProgressText = head.AddCaption(),
             ProgressBar = panel.AddProgressBar(),
-            ZorbinViewerScript = set.zorbinviewer,
+            ViewerSet = set,
         });
     }
 }

@@ -1,3 +1,4 @@
+using Belmora.Classroom;
 using Qorvane.Scenes;
 using Qorvane.UI;
 
@@ -11,6 +12,7 @@ public sealed class ClassroomHud : Component
 {
     private bool _opensControls;
 
+    public required ZorbinViewerSet ViewerSet { get; init; }
     public required UiController Controls { get; init; }
 
     /// <summary>The bar with the item counter and the controls.</summary>
@@ -26,7 +28,7 @@ public sealed class ClassroomHud : Component
 
     private static bool IsMenuShown => MainPanelChanger.Instance is { IsActive: true };
 
-    protected override void OnStarted() => Controls.SetManager.OnLectureOpened += () => _opensControls = true;
+    protected override void OnStarted() => ViewerSet.OnLectureOpened += () => _opensControls = true;
 
     protected override void LateUpdate()
     {
@@ -35,7 +37,7 @@ public sealed class ClassroomHud : Component
             _opensControls = false;
             Controls.SetMenuActivation(!IsMenuShown);
         }
-        Bar.Alpha = !IsMenuShown && Controls.SetManager.CurrentZorbinData is not null ? 1f : 0f;
+        Bar.Alpha = !IsMenuShown && ViewerSet.CurrentZorbinData is not null ? 1f : 0f;
         Bar.Rect.Width = Controls.IsActiveAndEnabled ? FullWidth : null;
         Panels.Alpha = Controls.IsActiveAndEnabled ? Bar.Alpha : 0f;
     }

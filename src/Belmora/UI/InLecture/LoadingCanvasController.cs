@@ -1,3 +1,4 @@
+using Belmora.Classroom;
 using Qorvane.Animation;
 using Qorvane.Logging;
 using Qorvane.Scenes;
@@ -6,7 +7,7 @@ using Zorbin;
 
 namespace Belmora.UI;
 
-/// <summary>Fades in and shows the progress while the player reads a recording.</summary>
+/// <summary>Fades in and shows the progress while the playback set's player reads a recording.</summary>
 public sealed class LoadingCanvasController : Component
 {
     public const string ANIMATOR_PARAM_NAME = "Show";
@@ -15,11 +16,14 @@ public sealed class LoadingCanvasController : Component
     public CanvasGroup? CanvasGroup { get; init; }
     public Slider? ProgressBar { get; init; }
     public Label? ProgressText { get; init; }
-    public ZorbinViewerScript? ZorbinViewerScript { get; init; }
+    public ZorbinViewerSet? ViewerSet { get; init; }
+
+    /// <summary>The player whose load is shown, the set's own.</summary>
+    public ZorbinViewerScript? ZorbinViewerScript => ViewerSet?.zorbinviewer;
 
     protected override void OnEnabled()
     {
-        if (ZorbinViewerScript is not null)
+        if (ViewerSet is not null)
             return;
         Log.Error("No ZorbinViewerScript Designated!");
         Enabled = false;
@@ -29,7 +33,7 @@ public sealed class LoadingCanvasController : Component
 
     protected override void Update()
     {
-        var progress = ZorbinViewerScript is { Initialized: false, LoadFailed: false } player ? player.LoadingProgress : 0f;
+        var progress = ViewerSet?.LoadingProgress ?? 0f;
         CanvasAnimator.SetBool(ANIMATOR_PARAM_NAME, progress > 0f);
         if (progress <= 0f)
             return;

@@ -125,7 +125,7 @@ public abstract class LectureView : Component
         foreach (var (index, item) in Items.Index())
         {
             var button = Widgets.ItemButton.Instantiate(Widgets.ItemContent);
-            button.Get<Button>()!.Clicked += () => OnClickVideoButton(index, true);
+            button.Get<Button>()!.Clicked += () => OnClickVideoButton(index, play: true);
             if (button.Get<ButtonStateContoller>() is not { } state)
                 continue;
             state.SetButtonInfo(index + 1, item);

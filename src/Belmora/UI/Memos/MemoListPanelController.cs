@@ -1,4 +1,5 @@
 using Belmora.Classroom;
+using Belmora.UI;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.UI;

@@ -1,7 +1,6 @@
-using Belmora.UI;
 using Qorvane.UI;
 
-namespace Belmora.Classroom;
+namespace Belmora.UI;
 
 /// <summary>The item counter and the time. A text is made only when what it says has changed.</summary>
 internal sealed class PlaybackTexts(Label inform, Label time)
