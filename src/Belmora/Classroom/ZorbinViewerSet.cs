@@ -21,6 +21,9 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Seconds of an item that are always left to watch, wherever it is asked to start.</summary>
     private const float StartMargin = 5f;
 
+    /// <summary>Seconds before the end that a seek stops at, so that a seek to the end still plays on to the next item.</summary>
+    private const float EndMargin = 0.5f;
+
     private Routine? _load, _resume;
     private bool _startsWhenLoaded;
     private float _speed;
@@ -181,7 +184,7 @@ public sealed class ZorbinViewerSet : Component
     {
         if (!float.IsFinite(time) || time == LectureTime)
             return;
-        zorbinviewer.ResetObjects(time);
+        zorbinviewer.SeekExactly(Math.Clamp(time, 0f, MathF.Max(LectureLength - EndMargin, 0f)));
         Slides.Seek();
         Viewed.Restart();
     }

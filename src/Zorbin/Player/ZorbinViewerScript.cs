@@ -227,9 +227,9 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
             case ObjType.ActiveSet: Listeners.Raise(ActivateHandler, data, static (each, data) => each(data)); break;
             case ObjType.Zorbin: Listeners.Raise(ZorbinHandler, data, static (each, data) => each(data)); break;
             case ObjType.AudioObject: Listeners.Raise(AudioHandler, data, static (each, data) => each(data)); break;
-            case ObjType.Model when _context.MadeObject(data.ObjectId) is { } obj: RaiseObject(ModelDataHandler, obj, data); break;
-            case ObjType.Avatar when _context.MadeObject(data.ObjectId) is { } obj: RaiseObject(AvatarDataHandler, obj, data); break;
-            case ObjType.StaticObject when _context.MadeObject(data.ObjectId) is { } obj: RaiseObject(StaticHandler, obj, data); break;
+            case ObjType.Model when MadeObject(data.ObjectId) is { } obj: RaiseObject(ModelDataHandler, obj, data); break;
+            case ObjType.Avatar when MadeObject(data.ObjectId) is { } obj: RaiseObject(AvatarDataHandler, obj, data); break;
+            case ObjType.StaticObject when MadeObject(data.ObjectId) is { } obj: RaiseObject(StaticHandler, obj, data); break;
             case ObjType.Image when ImageDataHandler is not null && Loader?.ReadImage(data.Label) is { } image:
                 Listeners.Raise(ImageDataHandler, (image, data), static (each, call) => each(call.image, call.data));
                 break;
@@ -407,6 +407,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     }
 
     protected override void OnDestroyed() => Dispose();
+
+    private ZorbinRecordObj? MadeObject(int id) => _context.MadeObject(id);
 
     private static void RaiseObject(ZorbinObjectSettingHandler? handler, ZorbinRecordObj obj, ZorbinEventData data) =>
         Listeners.Raise(handler, (obj, data), static (each, call) => each(call.obj, call.data));
