@@ -195,7 +195,9 @@ public sealed class ZorbinViewerSet : Component
             return;
         _speed = Math.Clamp(speed, 0f, MaxSpeed);
         (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
-        SceneObject.GetAllInChildren<AudioSource>(includeInactive: true).ForEach(source => source.Pitch = _speed);
+
+        // The recording's sounds take the speed as their pitch when they next follow the clock; this is at once.
+        zorbinviewer.AudioTimeReset(zorbinviewer.ViewingTime);
     }
 
     public void StartStopZorbin()

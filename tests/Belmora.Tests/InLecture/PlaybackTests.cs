@@ -143,6 +143,15 @@ public sealed class PlaybackTests : ClassroomTest
     }
 
     [Fact]
+    public void The_voice_takes_a_new_speed_as_its_pitch()
+    {
+        Play(Take(20f, (0f, Voice)));
+        Host.StepUntil(() => Player.VoicePlayer is not null, delta: 0f);
+        Set.Speed = 1.5f;
+        Assert.Equal(VoicePitch * 1.5f, Host.Listen(0.5f).Pitch, 5f);
+    }
+
+    [Fact]
     public void The_buttons_pause_resume_step_and_set_a_speed_that_is_remembered_wherever_the_student_stands()
     {
         Play(Take(20f), Take(20f));
