@@ -32,9 +32,7 @@ internal interface INestedPlayer : IDisposable
 
     void SetObjects(float time);
 
-    void ResetObjects(float time);
-
-    void CatchUpTo(float time);
+    void SeekExactly(float time);
 
     /// <summary>A nested recording's voice may ship inside the application instead of lying beside its file.</summary>
     void UsePackedVoice();

@@ -130,7 +130,6 @@ internal sealed class NestedPlayers(PlayerContext outer)
 
         nested.Setting = outer.Setting;
         nested.SceneObject.SetActive(true);
-        nested.ResetObjects(time);
-        nested.CatchUpTo(time);
+        nested.SeekExactly(time);
     }
 }
