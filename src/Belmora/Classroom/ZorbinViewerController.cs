@@ -61,6 +61,7 @@ public sealed class ZorbinViewerController : Component
     /// <summary>Puts the recording's sounds, the voice among them, where the player's clock stands.</summary>
     public void OnAudioHandler(ZorbinEventData data)
     {
+        // Due at once, so that this follow corrects the positions as well as starting and pausing.
         Viewer.PrevAudioTimeSet(float.NegativeInfinity);
         Viewer.AudioTimeReset(time);
     }

@@ -196,7 +196,7 @@ public sealed class ZorbinViewerSet : Component
         _speed = Math.Clamp(speed, 0f, MaxSpeed);
         (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
 
-        // The recording's sounds take the speed as their pitch when they next follow the clock; this is at once.
+        // The recording's sounds take the speed as their pitch whenever they follow the clock; this has them follow now.
         zorbinviewer.AudioTimeReset(zorbinviewer.ViewingTime);
     }
 
