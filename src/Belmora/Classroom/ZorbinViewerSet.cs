@@ -20,6 +20,9 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Seconds of an item that are always left to watch, wherever it is asked to start.</summary>
     private const float StartMargin = 5f;
 
+    /// <summary>Seconds before the end that a seek stops at, so that a seek to the end still plays on to the next item.</summary>
+    private const float EndMargin = 0.5f;
+
     private Routine? _load, _resume;
     private bool _startsWhenLoaded;
     private float _speed;
@@ -189,7 +192,7 @@ public sealed class ZorbinViewerSet : Component
     {
         if (!float.IsFinite(time) || time == LectureTime)
             return;
-        zorbinviewer.ResetObjects(time);
+        zorbinviewer.SeekExactly(Math.Clamp(time, 0f, MathF.Max(LectureLength - EndMargin, 0f)));
         Slides.Seek();
         Viewed.Restart();
     }
@@ -200,7 +203,9 @@ public sealed class ZorbinViewerSet : Component
             return;
         _speed = Math.Clamp(speed, 0f, MaxSpeed);
         (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
-        SceneObject.GetAllInChildren<AudioSource>(includeInactive: true).ForEach(source => source.Pitch = _speed);
+
+        // The recording's sounds take the speed as their pitch whenever they follow the clock; this has them follow now.
+        zorbinviewer.AudioTimeReset(zorbinviewer.ViewingTime);
     }
 
     public void StartStopZorbin()

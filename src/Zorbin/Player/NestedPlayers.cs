@@ -10,17 +10,17 @@ internal sealed class NestedPlayers(PlayerContext outer)
     private const float FirstFrameLead = 0.01f;
 
     /// <summary>Any object can be given one. A player that is never shown does not release itself when it is destroyed.</summary>
-    private readonly List<ZorbinViewerScript> _added = [];
+    private readonly List<INestedPlayer> _added = [];
 
-    private IEnumerable<ZorbinViewerScript> Players => (outer.MadeObjects ?? [])
+    private IEnumerable<INestedPlayer> Players => (outer.MadeObjects ?? [])
         .Where(entry => entry.Type == ObjType.Zorbin)
-        .Select(entry => entry.Obj.SceneObject.Get<ZorbinViewerScript>())
-        .OfType<ZorbinViewerScript>();
+        .Select(entry => entry.Obj.SceneObject.Get<INestedPlayer>())
+        .OfType<INestedPlayer>();
 
-    public ZorbinViewerScript AddTo(SceneObject host)
+    public INestedPlayer AddTo(SceneObject host)
     {
-        var nested = outer.NewNested();
-        _added.Add(host.Add(nested));
+        var nested = outer.AddNested(host);
+        _added.Add(nested);
         return nested;
     }
 
@@ -35,7 +35,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
             return;
         }
 
-        var nested = host.SceneObject.Get<ZorbinViewerScript>() ?? AddTo(host.SceneObject);
+        var nested = host.SceneObject.Get<INestedPlayer>() ?? AddTo(host.SceneObject);
         var command = (ZorbinCommand)value;
         if (texts.Length > 2)
             outer.Log.Info($"ZorbinViewer Object Set:{command}:{texts[1]}");
@@ -89,7 +89,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
     }
 
     // A nested player's listener that fails must not keep the outer one from starting or stopping.
-    private void ForEachLoaded(Action<ZorbinViewerScript> command)
+    private void ForEachLoaded(Action<INestedPlayer> command)
     {
         foreach (var nested in Players.Where(nested => nested.Initialized))
         {
@@ -104,7 +104,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
         }
     }
 
-    private IEnumerator<Wait> Start(ZorbinViewerScript nested, IEnumerator<Wait> startView)
+    private IEnumerator<Wait> Start(INestedPlayer nested, IEnumerator<Wait> startView)
     {
         yield return Wait.For(startView);
 
@@ -113,7 +113,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
             nested.StopView();
     }
 
-    private IEnumerator<Wait> SetTime(ZorbinViewerScript nested, string name, float time)
+    private IEnumerator<Wait> SetTime(INestedPlayer nested, string name, float time)
     {
         if (!nested.Initialized)
         {
@@ -130,7 +130,6 @@ internal sealed class NestedPlayers(PlayerContext outer)
 
         nested.Setting = outer.Setting;
         nested.SceneObject.SetActive(true);
-        nested.ResetObjects(time);
-        nested.CatchUpTo(time);
+        nested.SeekExactly(time);
     }
 }

@@ -15,7 +15,7 @@ namespace Zorbin;
 internal sealed class ObjectBuilder(
     PlayerContext player, NestedPlayers nested, Func<RecordObjectData, SceneObject, SceneObject> hook)
 {
-    private readonly PlaceholderBuilder _placeholders = new(player);
+    private readonly PlaceholderBuilder _placeholders = new(player.Log);
 
     /// <inheritdoc cref="PlaceholderBuilder.ChildLines"/>
     public List<string[]> ChildLines(string fileName, RecordObjectData? entry) => _placeholders.ChildLines(fileName, entry);
@@ -37,7 +37,7 @@ internal sealed class ObjectBuilder(
                 var path = ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type);
                 var file = path == "" ? "" : $" ({path})";
                 player.Log.Warning($"[ZorbinViewer] {entry.ObjectName}: {exception.Message}{file}");
-                item = _placeholders.Make(fileName, entry);
+                item = _placeholders.Make(fileName, entry, player.Host);
             }
             if (item is null)
                 break;

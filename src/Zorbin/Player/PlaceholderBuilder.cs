@@ -6,7 +6,7 @@ namespace Zorbin;
 /// <summary>
 /// Stands in for a model that cannot be made: small cubes where its children were, so that its motion still shows.
 /// </summary>
-internal sealed class PlaceholderBuilder(PlayerContext player)
+internal sealed class PlaceholderBuilder(PlayerLog log)
 {
     private const float CubeEdge = 0.1f;
 
@@ -22,15 +22,16 @@ internal sealed class PlaceholderBuilder(PlayerContext player)
         return cube;
     }
 
-    public SceneObject Make(string fileName, RecordObjectData entry)
+    /// <param name="parent">The player's own object.</param>
+    public SceneObject Make(string fileName, RecordObjectData entry, SceneObject parent)
     {
         var name = entry.ObjectName;
-        player.Log.Error(
+        log.Error(
             $"Prefab Load Error:{name}\nSo EmptyObject was Made\nCheck 3 Points:\n1,There is no \"Resources/Models\" folder\n"
             + $"2, \"Resources/Models\" folder doesn't have file named {name}.prefab or {name}.fbx\n"
             + $"3, {name}.prefab or {name}.fbx file has incorrect name like {name}(Clone).prefab");
 
-        var root = new SceneObject(name, player.Host);
+        var root = new SceneObject(name, parent);
         if (entry.Type is not (ObjType.Model or ObjType.Avatar or ObjType.StaticObject))
             return root;
 
@@ -45,7 +46,7 @@ internal sealed class PlaceholderBuilder(PlayerContext player)
     /// <summary>An entry's child lines, each split at its commas.</summary>
     public List<string[]> ChildLines(string fileName, RecordObjectData? entry)
     {
-        player.Log.Info("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
+        log.Info("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
         return [.. (entry?.ChildrenString ?? "").Split('\n').Select(line => line.Split(',')).Where(fields => fields.Length >= 2)];
     }
 
@@ -56,7 +57,7 @@ internal sealed class PlaceholderBuilder(PlayerContext player)
         {
             if (!NumberText.TryParse(step, out int index) || index < 0)
             {
-                player.Log.Error($"\"{step}\" is no child index: probably empty object making failed:{root.Name}");
+                log.Error($"\"{step}\" is no child index: probably empty object making failed:{root.Name}");
                 _ = new SceneObject(root.Name, node);
                 return;
             }

@@ -5,88 +5,83 @@ using Qorvane.Scheduling;
 namespace Zorbin;
 
 /// <summary>
-/// What the player's parts read of it: its settings, its log, its own object, the made objects and the recording.
+/// What the player's parts read of it: its settings, its log, its own object, the made objects and the recording, and the
+/// few steps of its own that they set going.
 /// </summary>
-internal sealed class PlayerContext(ZorbinViewerScript player)
+internal abstract class PlayerContext
 {
-    public ViewSetting Setting => player.Setting;
+    protected PlayerContext() => Log = new PlayerLog(() => Setting);
 
-    public PlayerLog Log { get; } = new(() => player.Setting);
+    public abstract ViewSetting Setting { get; }
+
+    public PlayerLog Log { get; }
 
     /// <summary>The player's own object, which the made objects and the added sources hang below.</summary>
-    public SceneObject Host => player.SceneObject;
+    public abstract SceneObject Host { get; }
 
-    public AudioMixerGroup? AudioSourceMixer => player.AudioSourceMixer;
+    public abstract AudioMixerGroup? AudioSourceMixer { get; }
 
     /// <summary>The made objects. An event's object id is a position in this list.</summary>
-    public List<ZorbinRecordObj>? MadeObjects => player.ViewObjs;
+    public abstract List<ZorbinRecordObj>? MadeObjects { get; }
 
-    public RecordingLoader? Loader => player.Loader;
+    public abstract RecordingLoader? Loader { get; }
 
     /// <summary>A recording's name, or the path of its folder.</summary>
-    public string FileName => player.FileName;
+    public abstract string FileName { get; }
 
-    public bool IsLoop { get => player.IsLoop; set => player.IsLoop = value; }
+    public abstract bool IsLoop { get; set; }
 
-    /// <summary>The full path of the recording file that was opened.</summary>
-    public string? FilePath => player.FilePath;
-
-    public bool Loaded => player.Initialized;
-
-    public int FrameCount => player.FrameCount;
+    public abstract int FrameCount { get; }
 
     /// <summary>The time of the last frame, in seconds.</summary>
-    public float EndTime => player.EndTime;
+    public abstract float EndTime { get; }
 
     /// <summary>After a streamed load it holds only the first frame.</summary>
-    public ZorbinRecordData? Data => player.Objs;
+    public abstract ZorbinRecordData? Data { get; }
 
     /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
-    public Task? Build => player.Build;
+    public abstract Task? Build { get; }
 
     /// <summary>The playback clock, in seconds.</summary>
-    public float Clock => player.ViewingTime;
+    public abstract float Clock { get; }
 
-    public bool Playing => player.ViewStarted;
+    public abstract bool Playing { get; }
 
-    public bool IsNested => player.Outer is not null;
+    public abstract bool IsNested { get; }
 
     /// <summary>The files of the players that this one is nested in, the nearest first.</summary>
-    public IEnumerable<string?> OuterFilePaths
-    {
-        get
-        {
-            for (var outer = player.Outer; outer is not null; outer = outer.Outer)
-                yield return outer.FilePath;
-        }
-    }
+    public abstract IEnumerable<string?> OuterFilePaths { get; }
+
+    /// <summary>The full path of the recording file that was opened.</summary>
+    public string? FilePath => Loader?.FilePath;
+
+    public bool Loaded => Loader?.Recording is not null;
 
     /// <summary>The source belongs to this player, not to one nested in it.</summary>
-    public bool Owns(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
+    public abstract bool Owns(AudioSource source);
 
-    public void Load(string fileName, bool isLoop) => player.Initialize(fileName, isLoop);
+    public abstract void Load(string fileName, bool isLoop);
 
-    public Task MakeObjectsAsync(string fileName) => player.ObjsMakeAsync(fileName);
+    public abstract Task MakeObjectsAsync(string fileName);
 
     /// <summary>Hands an event to the player's listeners, its own appliers first.</summary>
-    public void Dispatch(ZorbinEventData data) => player.EventDataHandle(data);
+    public abstract void Dispatch(ZorbinEventData data);
 
-    public void RaiseLoadState(int flag) => player.RaiseLoadState(flag);
+    public abstract void RaiseLoadState(int flag);
 
-    public void RaiseStart(string fileName) => player.RaiseStart(fileName);
+    public abstract void RaiseStart(string fileName);
 
-    public void RaiseEnd() => player.RaiseEnd();
+    public abstract void RaiseEnd();
 
-    public void RaiseEachFrame() => player.RaiseEachFrame();
+    public abstract void RaiseEachFrame();
 
-    public void RaiseSeekStep() => player.RaiseSeekStep();
+    public abstract void RaiseSeekStep();
 
     /// <summary>Runs on the player's own object, so that it ends with it.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);
+    public abstract Routine StartRoutine(IEnumerator<Wait> steps);
 
     /// <summary>A player for a recording inside this one's, with this one's settings and sound route.</summary>
-    public ZorbinViewerScript NewNested() =>
-        new() { Outer = player, Setting = player.Setting, AudioSourceMixer = player.AudioSourceMixer };
+    public abstract INestedPlayer AddNested(SceneObject host);
 
     public ZorbinRecordObj? MadeObject(int id) => id >= 0 && id < MadeObjects?.Count ? MadeObjects[id] : null;
 }

@@ -163,8 +163,9 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
     /// </summary>
     public void SeekExactly(float time)
     {
-        // The first frame makes the objects and announces the voice, wherever playback is to begin.
-        if (!FirstFrameApplied && player.FrameCount > 0)
+        // The first frame shows the objects and announces the voice, wherever playback is to begin. Before the objects are
+        // made, its events would find none, and the start that follows would not apply it again.
+        if (!FirstFrameApplied && ObjectsMade && player.FrameCount > 0)
             ApplyFrame(0);
         SeekToTime(time);
         if (Index <= 1)

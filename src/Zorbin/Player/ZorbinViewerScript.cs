@@ -12,7 +12,7 @@ namespace Zorbin;
 /// Plays a recording: loads it on a worker, makes its objects as children of its own, and applies each frame whole when
 /// the clock reaches it. Its own appliers are the first listeners of its events.
 /// </summary>
-public class ZorbinViewerScript : Component, IDisposable
+public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int KEYFRAME_RATE = Transport.RepeatedFrames;
@@ -26,7 +26,7 @@ public class ZorbinViewerScript : Component, IDisposable
 
     public ZorbinViewerScript()
     {
-        _context = new PlayerContext(this);
+        _context = new Context(this);
         _poses = new PoseApplier(_context);
         _nested = new NestedPlayers(_context);
         _sounds = new SoundTracks(_context);
@@ -394,22 +394,7 @@ public class ZorbinViewerScript : Component, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    internal ZorbinRecordObj? MadeObject(int id) => _context.MadeObject(id);
-
-    internal void RaiseLoadState(int flag) =>
-        Listeners.Raise(OnLoadStateChangedDelegate, flag, static (each, flag) => each(flag));
-
-    internal void RaiseStart(string fileName) =>
-        Listeners.Raise(OnStartHandler, (Transform, fileName), static (each, call) => each(call.Transform, call.fileName));
-
-    internal void RaiseEnd() =>
-        Listeners.Raise(OnEndHandler, (Transform, FileName), static (each, call) => each(call.Transform, call.FileName));
-
-    internal void RaiseEachFrame() => Listeners.Raise(EachFrameHandler, ViewingTime, static (each, time) => each(time));
-
-    internal void RaiseSeekStep() => Listeners.Raise(OnResetedObjectHandler, ViewingTime, static (each, time) => each(time));
-
-    internal void UsePackedVoice() => _sounds.UsePackedVoice();
+    void INestedPlayer.UsePackedVoice() => _sounds.UsePackedVoice();
 
     protected override void Update()
     {
@@ -422,6 +407,8 @@ public class ZorbinViewerScript : Component, IDisposable
     }
 
     protected override void OnDestroyed() => Dispose();
+
+    private ZorbinRecordObj? MadeObject(int id) => _context.MadeObject(id);
 
     private static void RaiseObject(ZorbinObjectSettingHandler? handler, ZorbinRecordObj obj, ZorbinEventData data) =>
         Listeners.Raise(handler, (obj, data), static (each, call) => each(call.obj, call.data));
@@ -473,5 +460,61 @@ public class ZorbinViewerScript : Component, IDisposable
         _poses.Clear();
         Loader.Dispose();
         (Loader, Build) = (null, null);
+    }
+
+    /// <summary>The player as its parts see it.</summary>
+    private sealed class Context(ZorbinViewerScript player) : PlayerContext
+    {
+        public override ViewSetting Setting => player.Setting;
+        public override SceneObject Host => player.SceneObject;
+        public override AudioMixerGroup? AudioSourceMixer => player.AudioSourceMixer;
+        public override List<ZorbinRecordObj>? MadeObjects => player.ViewObjs;
+        public override RecordingLoader? Loader => player.Loader;
+        public override string FileName => player.FileName;
+        public override bool IsLoop { get => player.IsLoop; set => player.IsLoop = value; }
+        public override int FrameCount => player.FrameCount;
+        public override float EndTime => player.EndTime;
+        public override ZorbinRecordData? Data => player.Objs;
+        public override Task? Build => player.Build;
+        public override float Clock => player.ViewingTime;
+        public override bool Playing => player.ViewStarted;
+        public override bool IsNested => player.Outer is not null;
+
+        public override IEnumerable<string?> OuterFilePaths
+        {
+            get
+            {
+                for (var outer = player.Outer; outer is not null; outer = outer.Outer)
+                    yield return outer.FilePath;
+            }
+        }
+
+        public override bool Owns(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
+
+        public override void Load(string fileName, bool isLoop) => player.Initialize(fileName, isLoop);
+
+        public override Task MakeObjectsAsync(string fileName) => player.ObjsMakeAsync(fileName);
+
+        public override void Dispatch(ZorbinEventData data) => player.EventDataHandle(data);
+
+        public override void RaiseLoadState(int flag) =>
+            Listeners.Raise(player.OnLoadStateChangedDelegate, flag, static (each, flag) => each(flag));
+
+        public override void RaiseStart(string fileName) => Listeners.Raise(
+            player.OnStartHandler, (player.Transform, fileName), static (each, call) => each(call.Transform, call.fileName));
+
+        public override void RaiseEnd() => Listeners.Raise(
+            player.OnEndHandler, (player.Transform, player.FileName), static (each, call) => each(call.Transform, call.FileName));
+
+        public override void RaiseEachFrame() =>
+            Listeners.Raise(player.EachFrameHandler, player.ViewingTime, static (each, time) => each(time));
+
+        public override void RaiseSeekStep() =>
+            Listeners.Raise(player.OnResetedObjectHandler, player.ViewingTime, static (each, time) => each(time));
+
+        public override Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);
+
+        public override INestedPlayer AddNested(SceneObject host) => host.Add(
+            new ZorbinViewerScript { Outer = player, Setting = player.Setting, AudioSourceMixer = player.AudioSourceMixer });
     }
 }

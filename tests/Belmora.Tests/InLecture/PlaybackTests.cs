@@ -55,6 +55,21 @@ public sealed class PlaybackTests : ClassroomTest
         Assert.Single(Host.Log.Infos, "SetZorbin:0");
     }
 
+    [Theory]
+    [InlineData(7.3f, 7.3f, "00:07/00:20")]
+    [InlineData(100f, 19.5f, "00:19/00:20")]
+    public void A_seek_lands_on_its_time_and_stops_short_of_the_end(float wanted, float expected, string shown)
+    {
+        Download(Take(20f)).LoadZorbin(Set, 0, 0f, play: true);
+        FinishLoading();
+        Set.StopZorbin();
+
+        Set.SetSecond(wanted);
+        Host.Step();
+        Assert.Equal((expected, expected), (Set.LectureTime, Set.Video.Time));
+        Assert.Contains(shown, Host.VisibleTexts());
+    }
+
     [Fact]
     public void The_newest_request_wins_and_starts_its_item_once()
     {
@@ -125,6 +140,15 @@ public sealed class PlaybackTests : ClassroomTest
         Host.StepUntil(() => Set.Video.IsPrepared && (!hasVoice || Player.VoicePlayer is not null), delta: 0f);
         var sound = Host.Listen(1f);
         Assert.Equal((hasVoice, !hasVoice), (sound.LevelAt(VoicePitch) > 0.05f, sound.LevelAt(SlidePitch) > 0.05f));
+    }
+
+    [Fact]
+    public void The_voice_takes_a_new_speed_as_its_pitch()
+    {
+        Play(Take(20f, (0f, Voice)));
+        Host.StepUntil(() => Player.VoicePlayer is not null, delta: 0f);
+        Set.Speed = 1.5f;
+        Assert.Equal(VoicePitch * 1.5f, Host.Listen(0.5f).Pitch, 5f);
     }
 
     [Fact]

@@ -109,6 +109,20 @@ public sealed class ClockTests : PlayerTest
         Assert.Equal(["0", "15", "16", "17", "18", "19"], Marks);
     }
 
+    [Fact]
+    public void An_exact_seek_before_the_objects_are_made_leaves_the_first_frame_to_the_start()
+    {
+        var marks = Enumerable.Range(1, 29).Select(k => Frame(k * 0.1f, Mark($"{k}")));
+        var frames = marks.Prepend(Frame(0f, Pose(ObjType.Model, 0, 0)));
+        Player.Initialize(Save(Recording(frames, Entry(0, "Desk", ObjType.Model))));
+        Host.StepUntil(() => Player.Initialized);
+
+        Player.SeekExactly(1.25f);
+        Resume();
+        Assert.True(Made(0).SceneObject.IsActive);
+        Assert.Equal(10f, Made(0).Position.X, 1e-4f);
+    }
+
     [Theory]
     [InlineData(0.1f, 1f)]
     [InlineData(20f, 1.05f)]
