@@ -7,7 +7,8 @@ namespace Zorbin;
 /// <summary>
 /// A player's clock and its place among the frames: start, stop, loop and seek.
 /// </summary>
-internal sealed class Transport(PlayerContext player, SoundTracks sounds, NestedPlayers nested)
+internal sealed class Transport(
+    PlayerContext player, RecordingSlot recording, RecordingObjects objects, SoundTracks sounds, NestedPlayers nested)
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int RepeatedFrames = 5;
@@ -44,7 +45,7 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
     public bool Ended { get; private set; }
     public bool FirstFrameApplied { get; private set; }
 
-    private LoadedRecording? Recording => player.Loader?.Recording;
+    private LoadedRecording? Recording => player.Recording;
     private bool ObjectsMade => player.Build is { IsCompletedSuccessfully: true };
 
     public void Advance(float seconds)
@@ -62,7 +63,10 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
             player.IsLoop = isLoop;
         else if (!player.Loaded)
-            player.Load(fileName, isLoop);
+        {
+            Reset();
+            recording.Open(fileName, isLoop);
+        }
         else if (Index >= player.FrameCount)
             (Index, Time) = (0, 0f);
 
@@ -74,9 +78,11 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
             yield break;
 
         // A failed build is logged once, by the start that set it going.
-        if (player.Build is null)
-            player.MakeObjectsAsync(fileName).Forget();
-        yield return Wait.For(player.MakeObjectsAsync(fileName));
+        var setsGoing = player.Build is null;
+        var build = MakeObjectsAsync(fileName);
+        if (setsGoing)
+            build.Forget();
+        yield return Wait.For(build);
         if (CalledOff())
             yield break;
 
@@ -91,6 +97,9 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         player.Log.Info("Viewing Started:" + fileName);
         sounds.Align();
     }
+
+    /// <summary>Makes the loaded recording's objects, once for each load, and puts their sources on the clock.</summary>
+    public Task MakeObjectsAsync(string fileName) => AdoptSourcesOf(objects.MakeAsync(fileName));
 
     public void Stop()
     {
@@ -204,6 +213,12 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         if (ObjectsMade && Index < player.FrameCount)
             ApplyDueFrames(time);
         sounds.Align();
+    }
+
+    private async Task AdoptSourcesOf(Task build)
+    {
+        await build;
+        sounds.AdoptSources();
     }
 
     /// <returns>False when a listener has released the player.</returns>
