@@ -23,6 +23,7 @@ internal sealed class Transport(
     private double _clock;
     private int _interruptions;
     private int _index;
+    private int _appliedFrames;
 
     // Counts the moves of Index that do not come from applying frames in order.
     private int _seeks;
@@ -53,8 +54,12 @@ internal sealed class Transport(
         if (!Started || !ObjectsMade)
             return;
         _clock += seconds * player.Setting.CorrectViewSpeed;
+        var applied = _appliedFrames;
         ApplyDueFrames(Time);
-        sounds.Follow(Time);
+
+        // The player's own handler of each applied frame has had the sounds follow this clock already.
+        if (applied == _appliedFrames)
+            sounds.Follow(Time);
     }
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
@@ -152,6 +157,7 @@ internal sealed class Transport(
             return;
 
         FirstFrameApplied |= index == 0;
+        _appliedFrames++;
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
             Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));
@@ -200,7 +206,9 @@ internal sealed class Transport(
         player.Log.Info($"Reseted Objects:index={index}");
         Time = recording.TimeOf(index);
         nested.HideAll();
-        sounds.Align();
+
+        // The player's own handler of the step has the sounds checked again as soon as the clock moves on.
+        sounds.Snap();
         player.RaiseSeekStep();
     }
 
