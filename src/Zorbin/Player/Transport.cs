@@ -8,7 +8,7 @@ namespace Zorbin;
 /// A player's clock and its place among the frames: start, stop, loop and seek.
 /// </summary>
 internal sealed class Transport(
-    PlayerContext player, RecordingSlot recording, RecordingObjects objects, SoundTracks sounds, NestedPlayers nested)
+    PlayerContext player, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds, NestedPlayers nested)
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int RepeatedFrames = 5;
@@ -70,7 +70,7 @@ internal sealed class Transport(
         else if (!player.Loaded)
         {
             Reset();
-            recording.Open(fileName, isLoop);
+            slot.Open(fileName, isLoop);
         }
         else if (Index >= player.FrameCount)
             (Index, Time) = (0, 0f);

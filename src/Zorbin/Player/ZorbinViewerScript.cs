@@ -22,7 +22,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
     private readonly SoundTracks _sounds;
-    private readonly RecordingSlot _recording;
+    private readonly RecordingSlot _slot;
     private readonly Transport _transport;
 
     public ZorbinViewerScript()
@@ -33,8 +33,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         _sounds = new SoundTracks(_context);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
         var objects = new RecordingObjects(_context, _builder);
-        _recording = new RecordingSlot(_context, objects, _nested, _sounds, _poses);
-        _transport = new Transport(_context, _recording, objects, _sounds, _nested);
+        _slot = new RecordingSlot(_context, objects, _nested, _sounds, _poses);
+        _transport = new Transport(_context, _slot, objects, _sounds, _nested);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -175,7 +175,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public void Initialize(string fileName, bool isLoop = false)
     {
         _transport.Reset();
-        _recording.Open(fileName, isLoop);
+        _slot.Open(fileName, isLoop);
     }
 
     /// <summary>Starts a streamed load.</summary>
@@ -377,7 +377,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public void DataReset()
     {
         StandBack();
-        _recording.Empty();
+        _slot.Empty();
     }
 
     /// <summary>
@@ -387,7 +387,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     {
         Listeners.Raise(OnBeforeDisposed, 0, static (each, _) => each());
         StandBack();
-        _recording.Release();
+        _slot.Release();
         GC.SuppressFinalize(this);
     }
 
@@ -413,7 +413,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private ZorbinRecordData Load(string fileName, bool streamed)
     {
         _transport.Reset();
-        return _recording.Load(fileName, streamed);
+        return _slot.Load(fileName, streamed);
     }
 
     // The clock stands back at the start only when there is a recording to leave.
