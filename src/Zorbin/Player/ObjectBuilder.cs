@@ -1,7 +1,6 @@
 using Qorvane.Animation;
 using Qorvane.Audio;
 using Qorvane.Avatars;
-using Qorvane.Logging;
 using Qorvane.Models;
 using Qorvane.Scenes;
 using Qorvane.Storage;
@@ -84,7 +83,7 @@ internal sealed class ObjectBuilder(
         var path = ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type);
         if (!File.Exists(path))
         {
-            Log.Error("[ZorbinViewer] file not found: " + path);
+            player.Log.Error("[ZorbinViewer] file not found: " + path);
             throw new FileNotFoundException("It is neither packed nor downloaded.");
         }
 
@@ -132,7 +131,7 @@ internal sealed class ObjectBuilder(
         cancellation.ThrowIfCancellationRequested();
 
         var copy = template.Instantiate();
-        Log.Info(copy.Name);
+        player.Log.Info($"[ZorbinViewer] Made {copy.Name} from the asset archive {path}");
         try
         {
             return hook(entry, copy);

@@ -5,8 +5,9 @@ using Qorvane.Scheduling;
 namespace Zorbin;
 
 /// <summary>
-/// What the player's parts read of it: its settings, its log, its own object, the made objects and the recording, and the
-/// few steps of its own that they set going.
+/// What the player's parts share: its settings and log, its own object, and the state of its one recording (the name, the
+/// loader, the build and the made objects), which the parts keep here and the front reads. The few steps that belong to
+/// the front's own members stay abstract.
 /// </summary>
 internal abstract class PlayerContext
 {
@@ -21,26 +22,42 @@ internal abstract class PlayerContext
 
     public abstract AudioMixerGroup? AudioSourceMixer { get; }
 
-    /// <summary>The made objects. An event's object id is a position in this list.</summary>
-    public abstract List<ZorbinRecordObj>? MadeObjects { get; }
+    /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
+    public string FileName { get; set; } = "";
 
-    public abstract RecordingLoader? Loader { get; }
+    public bool IsLoop { get; set; }
 
-    /// <summary>A recording's name, or the path of its folder.</summary>
-    public abstract string FileName { get; }
+    /// <summary>The load of the recording; none before the first and after a release.</summary>
+    public RecordingLoader? Loader { get; set; }
 
-    public abstract bool IsLoop { get; set; }
-
-    public abstract int FrameCount { get; }
-
-    /// <summary>The time of the last frame, in seconds.</summary>
-    public abstract float EndTime { get; }
-
-    /// <summary>After a streamed load it holds only the first frame.</summary>
-    public abstract ZorbinRecordData? Data { get; }
+    /// <summary>What is left in place of the recording once it has been emptied where it stood.</summary>
+    public ZorbinRecordData? EmptiedData { get; set; }
 
     /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
-    public abstract Task? Build { get; }
+    public Task? Build { get; set; }
+
+    /// <summary>The made objects. An event's object id is a position in this list.</summary>
+    public List<ZorbinRecordObj>? MadeObjects { get; set; }
+
+    /// <summary>The event that was dispatched last.</summary>
+    public ZorbinEventData? LastEvent { get; set; }
+
+    public LoadedRecording? Recording => Loader?.Recording;
+
+    /// <summary>
+    /// After a streamed load it holds only the first frame; it is an empty record while the load runs or after it failed.
+    /// </summary>
+    public ZorbinRecordData? Data => Loader is { } loader ? loader.Data : EmptiedData;
+
+    public int FrameCount => Recording?.FrameCount ?? 0;
+
+    /// <summary>The time of the last frame, in seconds.</summary>
+    public float EndTime => Recording?.EndTime ?? 0f;
+
+    /// <summary>The full path of the recording file that was opened.</summary>
+    public string? FilePath => Loader?.FilePath;
+
+    public bool Loaded => Recording is not null;
 
     /// <summary>The playback clock, in seconds.</summary>
     public abstract float Clock { get; }
@@ -52,17 +69,8 @@ internal abstract class PlayerContext
     /// <summary>The files of the players that this one is nested in, the nearest first.</summary>
     public abstract IEnumerable<string?> OuterFilePaths { get; }
 
-    /// <summary>The full path of the recording file that was opened.</summary>
-    public string? FilePath => Loader?.FilePath;
-
-    public bool Loaded => Loader?.Recording is not null;
-
     /// <summary>The source belongs to this player, not to one nested in it.</summary>
     public abstract bool Owns(AudioSource source);
-
-    public abstract void Load(string fileName, bool isLoop);
-
-    public abstract Task MakeObjectsAsync(string fileName);
 
     /// <summary>Hands an event to the player's listeners, its own appliers first.</summary>
     public abstract void Dispatch(ZorbinEventData data);

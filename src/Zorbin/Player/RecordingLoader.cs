@@ -14,12 +14,17 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
     private const int ReadingEnded = 2;
 
     private readonly CancellationTokenSource _cancellation = new();
+    private readonly ZorbinRecordData _pending = new();
     private volatile float _progress;
 
     /// <summary>The full path of the file that was opened.</summary>
     public string? FilePath { get; private set; }
 
     public LoadedRecording? Recording { get; private set; }
+
+    /// <summary>The recording's data; an empty record of its own while the load runs, and after it has failed.</summary>
+    public ZorbinRecordData Data => Recording?.Data ?? _pending;
+
     public string? Error { get; private set; }
     public float Progress => Recording is null ? _progress : 1f;
     public bool IsLoading => Recording is null && Error is null && !Cancellation.IsCancellationRequested;
@@ -27,7 +32,7 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
     /// <summary>Cancelled when the recording is released; ends whatever still works for it.</summary>
     public CancellationToken Cancellation => _cancellation.Token;
 
-    public async Task LoadZorbinAndSetTogglesAsync(string fileName, bool streamed, Action<LoadedRecording> onLoaded)
+    public async Task LoadZorbinAndSetTogglesAsync(string fileName, bool streamed)
     {
         if (Resolve(fileName, streamed) is not { } path)
             return;
@@ -42,7 +47,7 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
                 recording.Dispose();
                 return;
             }
-            onLoaded(Recording = recording);
+            Recording = recording;
             player.Log.Info("ZorbinData Loaded From " + path);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)

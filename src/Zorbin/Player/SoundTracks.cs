@@ -90,8 +90,7 @@ internal sealed class SoundTracks(PlayerContext player)
         var correct = clock > _nextCheck;
         if (correct)
             _nextCheck = clock + CheckInterval;
-        foreach (var track in _tracks)
-            track.Follow(clock, player.Setting.CorrectViewSpeed, player.Playing, correct);
+        FollowAll(clock, correct);
     }
 
     /// <summary>After the clock has jumped, started or stopped.</summary>
@@ -100,6 +99,13 @@ internal sealed class SoundTracks(PlayerContext player)
         AdoptSources();
         CheckAfter(float.NegativeInfinity);
         Follow(player.Clock);
+    }
+
+    /// <summary>Puts every track at the clock now, and leaves the time of the next correction as it was.</summary>
+    public void Snap()
+    {
+        AdoptSources();
+        FollowAll(player.Clock, correct: true);
     }
 
     public void CheckAfter(float clock) => _nextCheck = clock;
@@ -174,6 +180,12 @@ internal sealed class SoundTracks(PlayerContext player)
         source.Clip = clip;
         (source.OwnsClip, source.SpatialBlend, track.Repeats) = (true, spatialBlend, false);
         Align();
+    }
+
+    private void FollowAll(float clock, bool correct)
+    {
+        foreach (var track in _tracks)
+            track.Follow(clock, player.Setting.CorrectViewSpeed, player.Playing, correct);
     }
 
     private bool IsOurs(AudioSource source) => player.Owns(source);

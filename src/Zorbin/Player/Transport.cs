@@ -7,7 +7,8 @@ namespace Zorbin;
 /// <summary>
 /// A player's clock and its place among the frames: start, stop, loop and seek.
 /// </summary>
-internal sealed class Transport(PlayerContext player, SoundTracks sounds, NestedPlayers nested)
+internal sealed class Transport(
+    PlayerContext player, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds, NestedPlayers nested)
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int RepeatedFrames = 5;
@@ -22,6 +23,7 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
     private double _clock;
     private int _interruptions;
     private int _index;
+    private int _appliedFrames;
 
     // Counts the moves of Index that do not come from applying frames in order.
     private int _seeks;
@@ -44,7 +46,7 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
     public bool Ended { get; private set; }
     public bool FirstFrameApplied { get; private set; }
 
-    private LoadedRecording? Recording => player.Loader?.Recording;
+    private LoadedRecording? Recording => player.Recording;
     private bool ObjectsMade => player.Build is { IsCompletedSuccessfully: true };
 
     public void Advance(float seconds)
@@ -52,8 +54,12 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         if (!Started || !ObjectsMade)
             return;
         _clock += seconds * player.Setting.CorrectViewSpeed;
+        var applied = _appliedFrames;
         ApplyDueFrames(Time);
-        sounds.Follow(Time);
+
+        // The player's own handler of each applied frame has had the sounds follow this clock already.
+        if (applied == _appliedFrames)
+            sounds.Follow(Time);
     }
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
@@ -62,7 +68,10 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
             player.IsLoop = isLoop;
         else if (!player.Loaded)
-            player.Load(fileName, isLoop);
+        {
+            Reset();
+            slot.Open(fileName, isLoop);
+        }
         else if (Index >= player.FrameCount)
             (Index, Time) = (0, 0f);
 
@@ -74,9 +83,11 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
             yield break;
 
         // A failed build is logged once, by the start that set it going.
-        if (player.Build is null)
-            player.MakeObjectsAsync(fileName).Forget();
-        yield return Wait.For(player.MakeObjectsAsync(fileName));
+        var setsGoing = player.Build is null;
+        var build = MakeObjectsAsync(fileName);
+        if (setsGoing)
+            build.Forget();
+        yield return Wait.For(build);
         if (CalledOff())
             yield break;
 
@@ -91,6 +102,9 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         player.Log.Info("Viewing Started:" + fileName);
         sounds.Align();
     }
+
+    /// <summary>Makes the loaded recording's objects, once for each load, and puts their sources on the clock.</summary>
+    public Task MakeObjectsAsync(string fileName) => AdoptSourcesOf(objects.MakeAsync(fileName));
 
     public void Stop()
     {
@@ -143,6 +157,7 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
             return;
 
         FirstFrameApplied |= index == 0;
+        _appliedFrames++;
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
             Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));
@@ -191,7 +206,9 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         player.Log.Info($"Reseted Objects:index={index}");
         Time = recording.TimeOf(index);
         nested.HideAll();
-        sounds.Align();
+
+        // The player's own handler of the step has the sounds checked again as soon as the clock moves on.
+        sounds.Snap();
         player.RaiseSeekStep();
     }
 
@@ -204,6 +221,12 @@ internal sealed class Transport(PlayerContext player, SoundTracks sounds, Nested
         if (ObjectsMade && Index < player.FrameCount)
             ApplyDueFrames(time);
         sounds.Align();
+    }
+
+    private async Task AdoptSourcesOf(Task build)
+    {
+        await build;
+        sounds.AdoptSources();
     }
 
     /// <returns>False when a listener has released the player.</returns>

@@ -22,6 +22,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
     private readonly SoundTracks _sounds;
+    private readonly RecordingSlot _slot;
     private readonly Transport _transport;
 
     public ZorbinViewerScript()
@@ -30,8 +31,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         _poses = new PoseApplier(_context);
         _nested = new NestedPlayers(_context);
         _sounds = new SoundTracks(_context);
-        _transport = new Transport(_context, _sounds, _nested);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
+        var objects = new RecordingObjects(_context, _builder);
+        _slot = new RecordingSlot(_context, objects, _nested, _sounds, _poses);
+        _transport = new Transport(_context, _slot, objects, _sounds, _nested);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -94,10 +97,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public event Action? OnBeforeDisposed;
 
     /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
-    public string FileName { get; set; } = "";
+    public string FileName { get => _context.FileName; set => _context.FileName = value; }
 
     public ViewSetting Setting { get; set; } = new();
-    public bool IsLoop { get; set; }
+    public bool IsLoop { get => _context.IsLoop; set => _context.IsLoop = value; }
 
     /// <summary>Where the audio sources that the player adds send their sound.</summary>
     public AudioMixerGroup? AudioSourceMixer { get; set; }
@@ -108,7 +111,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Stops the view on the next frame, and clears itself.</summary>
     public bool StopOnEditor { get; set; }
 
-    public bool Initialized => Recording is not null;
+    public bool Initialized => _context.Loaded;
 
     /// <summary>
     /// Why the last load failed; null unless it did. Whoever waits for <see cref="Initialized"/> watches this too.
@@ -121,18 +124,18 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public float LoadingProgress => Loader?.Progress ?? 0f;
 
     /// <summary>The full path of the recording file that was opened.</summary>
-    public string? FilePath => Loader?.FilePath;
+    public string? FilePath => _context.FilePath;
 
-    /// <summary>After a streamed load it holds only the first frame.</summary>
-    public ZorbinRecordData? Objs { get; private set; }
+    /// <inheritdoc cref="PlayerContext.Data"/>
+    public ZorbinRecordData? Objs => _context.Data;
 
-    /// <summary>The made objects. An event's object id is a position in this list.</summary>
-    public List<ZorbinRecordObj>? ViewObjs { get; private set; }
+    /// <inheritdoc cref="PlayerContext.MadeObjects"/>
+    public List<ZorbinRecordObj>? ViewObjs => _context.MadeObjects;
 
-    public int FrameCount => Recording?.FrameCount ?? 0;
+    public int FrameCount => _context.FrameCount;
 
-    /// <summary>The time of the last frame, in seconds.</summary>
-    public float EndTime => Recording?.EndTime ?? 0f;
+    /// <inheritdoc cref="PlayerContext.EndTime"/>
+    public float EndTime => _context.EndTime;
 
     /// <summary>The playback clock, in seconds.</summary>
     public float ViewingTime { get => _transport.Time; protected set => _transport.Time = value; }
@@ -149,8 +152,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public bool IsPlayInitialized => _transport.FirstFrameApplied;
 
-    /// <summary>The event that was dispatched last.</summary>
-    public ZorbinEventData? InstanceData { get; private set; }
+    /// <inheritdoc cref="PlayerContext.LastEvent"/>
+    public ZorbinEventData? InstanceData => _context.LastEvent;
 
     /// <summary>The source of the voice track, once that has loaded.</summary>
     public AudioSource? VoicePlayer => _sounds.Voice;
@@ -158,12 +161,9 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>The player of the recording that this one is nested in.</summary>
     internal ZorbinViewerScript? Outer { get; init; }
 
-    internal RecordingLoader? Loader { get; private set; }
+    private RecordingLoader? Loader => _context.Loader;
 
-    /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
-    internal Task? Build { get; private set; }
-
-    private LoadedRecording? Recording => Loader?.Recording;
+    private LoadedRecording? Recording => _context.Recording;
 
     public static SceneObject GetPrimitiveCube() => PlaceholderBuilder.MakeCube();
 
@@ -174,8 +174,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public void Initialize(string fileName, bool isLoop = false)
     {
-        (FileName, IsLoop) = (fileName, isLoop);
-        Load(fileName, Setting.RuntimeLoading);
+        _transport.Reset();
+        _slot.Open(fileName, isLoop);
     }
 
     /// <summary>Starts a streamed load.</summary>
@@ -184,9 +184,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Starts a whole load.</summary>
     public ZorbinRecordData LoadZorbinData(string fileName) => Load(fileName, streamed: false);
 
-    /// <summary>Makes the loaded recording's objects, inactive until a frame shows them. Once for each load.</summary>
-    public Task ObjsMakeAsync(string fileName) =>
-        Build ??= Recording is null ? throw new InvalidOperationException("No recording is loaded.") : BuildAsync(fileName);
+    /// <inheritdoc cref="Transport.MakeObjectsAsync"/>
+    public Task ObjsMakeAsync(string fileName) => _transport.MakeObjectsAsync(fileName);
 
     public Task<SceneObject[]> MakePrefabs(string fileName, List<RecordObjectData> objList) =>
         _builder.MakeAsync(fileName, objList, Loader?.Cancellation ?? Lifetime);
@@ -220,7 +219,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
     public void EventDataHandle(ZorbinEventData data)
     {
-        InstanceData = data;
+        _context.LastEvent = data;
         switch (data.Type)
         {
             case ObjType.Other: Listeners.Raise(OtherObjectSetting, data, static (each, data) => each(data)); break;
@@ -377,11 +376,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Empties the loaded recording, destroys its objects and forgets its name.</summary>
     public void DataReset()
     {
-        (FileName, IsLoop) = ("", false);
-        Objs?.Frames.Clear();
-        Objs?.ObjectDataes.Clear();
-        ViewObjs?.ForEach(entry => entry.Obj.SceneObject.Destroy());
-        CloseRecording();
+        StandBack();
+        _slot.Empty();
     }
 
     /// <summary>
@@ -390,7 +386,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public virtual void Dispose()
     {
         Listeners.Raise(OnBeforeDisposed, 0, static (each, _) => each());
-        Unload();
+        StandBack();
+        _slot.Release();
         GC.SuppressFinalize(this);
     }
 
@@ -415,51 +412,15 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
     private ZorbinRecordData Load(string fileName, bool streamed)
     {
-        Unload();
         _transport.Reset();
-        var empty = Objs = new ZorbinRecordData();
-        Loader = new RecordingLoader(_context);
-        Loader.LoadZorbinAndSetTogglesAsync(fileName, streamed, recording => Objs = recording.Data).Forget();
-        return empty;
+        return _slot.Load(fileName, streamed);
     }
 
-    private async Task BuildAsync(string fileName)
+    // The clock stands back at the start only when there is a recording to leave.
+    private void StandBack()
     {
-        var (table, cancellation) = (Objs!.ObjectDataes, Loader!.Cancellation);
-        ViewObjs = [];
-        var made = await MakePrefabs(fileName, table);
-        cancellation.ThrowIfCancellationRequested();
-        foreach (var (item, entry) in made.Zip(table))
-            ViewObjs.Add(new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type });
-        _sounds.AdoptSources();
-    }
-
-    private void Unload()
-    {
-        CloseRecording();
-        if (ViewObjs is not null)
-        {
-            ViewObjs.ForEach(entry => entry.Obj.SceneObject.Destroy());
-            ViewObjs.Clear();
-            foreach (var child in Transform.Children)
-                child.SceneObject.Destroy();
-
-            // Models and avatars are large; between two recordings is a good moment to be rid of them.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
-        }
-        (ViewObjs, Objs, InstanceData) = (null, null, null);
-    }
-
-    private void CloseRecording()
-    {
-        if (Loader is null)
-            return;
-        _transport.Reset();
-        _nested.DisposeAll();
-        _sounds.Clear();
-        _poses.Clear();
-        Loader.Dispose();
-        (Loader, Build) = (null, null);
+        if (Loader is not null)
+            _transport.Reset();
     }
 
     /// <summary>The player as its parts see it.</summary>
@@ -468,14 +429,6 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         public override ViewSetting Setting => player.Setting;
         public override SceneObject Host => player.SceneObject;
         public override AudioMixerGroup? AudioSourceMixer => player.AudioSourceMixer;
-        public override List<ZorbinRecordObj>? MadeObjects => player.ViewObjs;
-        public override RecordingLoader? Loader => player.Loader;
-        public override string FileName => player.FileName;
-        public override bool IsLoop { get => player.IsLoop; set => player.IsLoop = value; }
-        public override int FrameCount => player.FrameCount;
-        public override float EndTime => player.EndTime;
-        public override ZorbinRecordData? Data => player.Objs;
-        public override Task? Build => player.Build;
         public override float Clock => player.ViewingTime;
         public override bool Playing => player.ViewStarted;
         public override bool IsNested => player.Outer is not null;
@@ -490,10 +443,6 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         }
 
         public override bool Owns(AudioSource source) => source.SceneObject.GetInParents<ZorbinViewerScript>() == player;
-
-        public override void Load(string fileName, bool isLoop) => player.Initialize(fileName, isLoop);
-
-        public override Task MakeObjectsAsync(string fileName) => player.ObjsMakeAsync(fileName);
 
         public override void Dispatch(ZorbinEventData data) => player.EventDataHandle(data);
 

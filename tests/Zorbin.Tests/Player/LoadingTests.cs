@@ -109,6 +109,24 @@ public sealed class LoadingTests : PlayerTest
     }
 
     [Fact]
+    public void DataReset_empties_the_recording_where_it_stands_and_a_start_loads_again()
+    {
+        var name = Save(Counting(3, 0.1f, Entry(0, "Desk", ObjType.Model)));
+        Play(name, loop: true);
+        var (data, made) = (Player.Objs!, Player.ViewObjs!);
+        Player.DataReset();
+        Host.Step();
+
+        Assert.Equal(("", false, false, true), (Player.FileName, Player.IsLoop, Player.Initialized, Player.ViewStopped));
+        Assert.Same(data, Player.Objs);
+        Assert.Same(made, Player.ViewObjs);
+        Assert.Equal((0, 0, 0), (data.Frames.Count, data.ObjectDataes.Count, Player.Transform.ChildCount));
+
+        Play(name);
+        Assert.Equal((true, 3, 1), (Player.ViewStarted, Player.FrameCount, Player.ViewObjs!.Count));
+    }
+
+    [Fact]
     public void Scene_events_are_collected_without_playing()
     {
         var pose = Pose(ObjType.Avatar, 0, 1f, "Bone", "3");

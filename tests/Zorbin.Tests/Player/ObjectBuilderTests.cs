@@ -50,6 +50,17 @@ public sealed class ObjectBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void A_player_whose_log_is_switched_off_builds_without_a_line()
+    {
+        WriteArchive("Desk");
+        Player.Setting.IsErrorWrite = false;
+        Play(Counting(1, 0f, Entry(0, "Desk", ObjType.Model), Entry(1, "Chair", ObjType.Model)));
+
+        Assert.NotNull(Made(0).FindChild("Part"));
+        Assert.Empty(Host.Log.Infos.Concat(Host.Log.Warnings).Concat(Host.Log.Errors));
+    }
+
+    [Fact]
     public void An_avatar_that_cannot_be_read_is_logged_with_its_file_and_cause_and_plays_as_a_placeholder()
     {
         var path = ZorbinFilePathHelper.ObjFilePath("teacher", ObjType.Avatar);

@@ -1,0 +1,40 @@
+namespace Zorbin;
+
+/// <summary>
+/// Owns the objects made for the loaded recording: makes them once for each load, in object-table order, and destroys them.
+/// </summary>
+internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder builder)
+{
+    /// <summary>Makes the loaded recording's objects, inactive until a frame shows them. Once for each load.</summary>
+    public Task MakeAsync(string fileName) => player.Build ??= player.Recording is null
+        ? throw new InvalidOperationException("No recording is loaded.")
+        : BuildAsync(fileName);
+
+    /// <summary>Destroys the made objects, but keeps their list.</summary>
+    public void DestroyMade() => player.MadeObjects?.ForEach(entry => entry.Obj.SceneObject.Destroy());
+
+    /// <summary>Destroys the made objects and whatever else hangs below the player, and forgets them.</summary>
+    public void Release()
+    {
+        if (player.MadeObjects is null)
+            return;
+        DestroyMade();
+        player.MadeObjects.Clear();
+        foreach (var child in player.Host.Transform.Children)
+            child.SceneObject.Destroy();
+        player.MadeObjects = null;
+
+        // Models and avatars are large; between two recordings is a good moment to be rid of them.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+    }
+
+    private async Task BuildAsync(string fileName)
+    {
+        var (table, cancellation) = (player.Data!.ObjectDataes, player.Loader!.Cancellation);
+        var made = player.MadeObjects = [];
+        var items = await builder.MakeAsync(fileName, table, cancellation);
+        cancellation.ThrowIfCancellationRequested();
+        foreach (var (item, entry) in items.Zip(table))
+            made.Add(new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type });
+    }
+}
