@@ -23,7 +23,6 @@ internal sealed class Transport(
     private double _clock;
     private int _interruptions;
     private int _index;
-    private int _appliedFrames;
 
     // Counts the moves of Index that do not come from applying frames in order.
     private int _seeks;
@@ -54,12 +53,10 @@ internal sealed class Transport(
         if (!Started || !ObjectsMade)
             return;
         _clock += seconds * player.Setting.CorrectViewSpeed;
-        var applied = _appliedFrames;
         ApplyDueFrames(Time);
 
-        // The player's own handler of each applied frame has had the sounds follow this clock already.
-        if (applied == _appliedFrames)
-            sounds.Follow(Time);
+        // Again after the frames' events, which may have shown an audio object whose sound is due now.
+        sounds.Follow(Time);
     }
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
@@ -157,7 +154,6 @@ internal sealed class Transport(
             return;
 
         FirstFrameApplied |= index == 0;
-        _appliedFrames++;
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
             Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));

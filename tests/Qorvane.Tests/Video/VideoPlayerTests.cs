@@ -216,9 +216,18 @@ public sealed class VideoPlayerTests : EngineTest
     [Fact]
     public void Another_file_takes_over_from_one_that_is_still_being_prepared()
     {
-        var player = Player(InData("missing.mp4"));
+        // The first file's examination holds on until the second has taken over, and then fails.
+        var first = InData("first.mp4");
+        File.WriteAllText(first, "not a video");
+        Engine.Provide(new VideoTools
+        {
+            Prober = Script($"case \"$*\" in *first.mp4*) until [ -e '{first}.go' ]; do sleep 0.02; done; exit 1;; esac",
+                "ffprobe"),
+        });
+        var player = Player(first);
         player.Prepare();
         player.FilePath = ClockVideo.Write(InData("a.mp4"), 3f);
+        File.WriteAllText(first + ".go", "");
         player.Time = 1f;
 
         Assert.Equal(1f, Host.TimeShown(player), 0.001f);
@@ -256,12 +265,12 @@ public sealed class VideoPlayerTests : EngineTest
         return player;
     }
 
-    /// <summary>A program that runs a shell command and then becomes ffmpeg.</summary>
-    private string Script(string command)
+    /// <summary>A program that runs a shell command and then becomes the tool.</summary>
+    private string Script(string command, string tool = "ffmpeg")
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs a shell and /proc.");
-        var (source, program) = (InData("decoder.txt"), InData("decoder"));
-        File.WriteAllText(source, $"#!/bin/sh\n{command}\nexec ffmpeg \"$@\"\n");
+        var (source, program) = (InData($"{tool}-script.txt"), InData($"{tool}-script"));
+        File.WriteAllText(source, $"#!/bin/sh\n{command}\nexec {tool} \"$@\"\n");
 
         // A file that this process wrote may still be open in a child that another test is starting, and could not be run.
         using var install = Process.Start("install", [source, program]);
