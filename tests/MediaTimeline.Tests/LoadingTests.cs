@@ -172,7 +172,7 @@ public sealed class LoadingTests : TimelineTest
     }
 
     [Fact]
-    public void A_timeline_that_was_unloaded_is_not_unloaded_again_by_the_next_load()
+    public void A_load_tells_of_its_unload_also_when_nothing_was_loaded()
     {
         Load(Clip("image", Media("image"), 0, 9));
         Manager.OnUnloaded += () => Events.Add("unloaded");
@@ -182,7 +182,7 @@ public sealed class LoadingTests : TimelineTest
         Load(Clip("audio", Media("audio"), 0, 9));
         Host.Await(Manager.UnloadTimelineAsync());
 
-        Assert.Equal(["unloaded", "loaded", "unloaded"], Events);
+        Assert.Equal(["unloaded", "unloaded", "loaded", "unloaded"], Events);
     }
 
     [Theory]

@@ -62,9 +62,9 @@ public sealed class MediaTimelineManager : Component
     public override UpdateOrder UpdateOrder => UpdateOrder.Last;
 
     /// <summary>
-    /// Loads a timeline in place of the present one, unloading that first when there is one; it then stands at 0, not
-    /// playing. Never throws. A later load or an unload ends this one with false. A load that fails leaves nothing loaded,
-    /// and the clock as it was.
+    /// Loads a timeline in place of the present one, which it unloads first, telling of that even when nothing was loaded;
+    /// it then stands at 0, not playing. Never throws. A later load or an unload ends this one with false. A load that
+    /// fails leaves nothing loaded, and the clock as it was.
     /// </summary>
     /// <returns>False when nothing is loaded now, or when there is no such file and nothing has changed.</returns>
     public async Task<bool> LoadTimelineAsync(string scheduleFilePath)
@@ -75,9 +75,7 @@ public sealed class MediaTimelineManager : Component
             return false;
         }
 
-        // A caller that has unloaded already, as the viewer does behind its fade, hears of the unload once.
-        if (_load is not null)
-            await UnloadTimelineAsync();
+        await UnloadTimelineAsync();
         var load = _load = new TimelineLoad(LoadContext());
         try
         {

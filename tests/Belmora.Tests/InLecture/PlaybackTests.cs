@@ -211,9 +211,11 @@ public sealed class PlaybackTests : ClassroomTest
         Pause();
         Host.TypeInto(Controls.MemoPanel.RecognizedText, "Private");
         Resume();
+        Assert.True(Controls.IsActiveAndEnabled);
         Client.Logout();
         Host.Step(2);
         Assert.False(Set.IsPlaying || Set.Video.IsPlaying || Controls.CanActivate());
+        Assert.False(Controls.IsActiveAndEnabled);
         Assert.DoesNotContain("1/1", Host.VisibleTexts());
         Assert.Empty(Controls.MemoPanel.RecognizedText.Text);
     }

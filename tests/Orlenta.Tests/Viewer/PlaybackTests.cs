@@ -48,21 +48,19 @@ public sealed class PlaybackTests : ViewerTest
     }
 
     [Fact]
-    public void A_change_of_content_unloads_once_and_closing_it_stops_the_clock()
+    public void Closing_the_content_stops_the_clock_before_it_unloads()
     {
         Fetch("Moon");
         Play("Sun");
+        Host.Run(1f);
         var told = new List<string>();
         Timeline.OnUnloaded += () => told.Add("unloaded");
         Timeline.OnStopped += () => told.Add("stopped");
-        Host.Click("Home");
-        Play("Moon");
-        Assert.Equal(["unloaded"], told);
 
         var time = Timeline.CurrentTime;
         Host.Await(Game.UnloadContent());
         Host.Run(1f);
-        Assert.Equal(["unloaded", "stopped", "unloaded"], told);
+        Assert.Equal(["stopped", "unloaded"], told);
         Assert.Equal((false, time), (Timeline.IsPlaying, Timeline.CurrentTime));
         Assert.True(Transport.PlayButton.SceneObject.IsActive && !Transport.PauseButton.SceneObject.IsActive);
     }

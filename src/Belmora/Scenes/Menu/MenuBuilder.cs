@@ -21,7 +21,6 @@ internal sealed class MenuBuilder
 
     public void Build()
     {
-        Engine.Current.Resources.Register(ButtonStateContoller.TemplatePath, LectureViews.VideoButton);
         Engine.Current.Resources.Register(TagsButton.TemplatePath, static () => CourseScreen.TagToggle().SceneObject);
 
         var changer = BuildChanger();

@@ -14,7 +14,6 @@ namespace Belmora.Legacy;
 /// </summary>
 public sealed class ButtonStateContoller : Component
 {
-    public const string TemplatePath = "Prefabs/Video Button";
     public const string ANIM_PARAM_DOWNLOADED = "Downloaded";
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
