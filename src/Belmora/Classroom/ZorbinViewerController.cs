@@ -58,13 +58,8 @@ public sealed class ZorbinViewerController : Component
 
     public void OnPresenEnd(Transform obj, string fileName) => _isStale = true;
 
-    /// <summary>Puts the recording's sounds, the voice among them, where the player's clock stands.</summary>
-    public void OnAudioHandler(ZorbinEventData data)
-    {
-        // Due at once, so that this follow corrects the positions as well as starting and pausing.
-        Viewer.PrevAudioTimeSet(float.NegativeInfinity);
-        Viewer.AudioTimeReset(time);
-    }
+    /// <summary>Puts the voice where the player's clock stands.</summary>
+    public void OnAudioHandler(ZorbinEventData data) => Viewer.AlignVoice();
 
     /// <summary>
     /// Brings the classroom to what it looked like at a time. Nothing happens before the events have been read.

@@ -110,6 +110,11 @@ internal sealed class SoundTracks(PlayerContext player)
 
     public void CheckAfter(float clock) => _nextCheck = clock;
 
+    /// <summary>Puts the track of the player's own source at the clock now, and leaves the others and the next check.</summary>
+    public void AlignOwn() =>
+        _tracks.Find(track => track.Source.SceneObject == player.Host)?
+            .Follow(player.Clock, player.Setting.CorrectViewSpeed, player.Playing, correct: true);
+
     /// <summary>Switches the player's own source and those of the audio objects on or off.</summary>
     public void SetAudible(bool audible)
     {

@@ -342,6 +342,9 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Makes the sound's position be checked again as soon as the clock has passed the time.</summary>
     public void PrevAudioTimeSet(float time) => _sounds.CheckAfter(time);
 
+    /// <summary>Puts the voice, the track of the player's own source, where the clock stands now; the others stay.</summary>
+    public void AlignVoice() => _sounds.AlignOwn();
+
     public void AudioStart(Transform obj, string fileName) => _sounds.SetAudible(true);
 
     public void AudioStop(Transform obj, string fileName) => _sounds.SetAudible(false);
