@@ -60,10 +60,7 @@ public sealed class GameManager : Component
 
         SetState(State.Unloading);
         CurrentPlaybackContent = null;
-
-        // The unload would leave the clock running, with nothing left for it to play.
-        MediaTimelineManager.Stop();
-        await MediaTimelineManager.UnloadTimelineAsync();
+        await StopAndUnloadAsync();
         Settle(null);
     }
 
@@ -86,12 +83,19 @@ public sealed class GameManager : Component
         SceneObject.OutlivesScene = true;
     }
 
+    // The unload would leave the clock running, with nothing left for it to play; also when no content follows.
+    private Task StopAndUnloadAsync()
+    {
+        MediaTimelineManager.Stop();
+        return MediaTimelineManager.UnloadTimelineAsync();
+    }
+
     private async Task<bool> ReplaceTimelineAsync(ContentData content)
     {
         if (CurrentPlaybackContent is not null)
         {
             SetState(State.Unloading);
-            await MediaTimelineManager.UnloadTimelineAsync();
+            await StopAndUnloadAsync();
         }
 
         SetState(State.Loading);

@@ -66,6 +66,19 @@ public sealed class PlaybackTests : ViewerTest
     }
 
     [Fact]
+    public void A_content_that_cannot_load_in_place_of_a_playing_one_leaves_the_clock_stopped()
+    {
+        Fetch("Broken");
+        var broken = Rows.Single(row => row.ContentData!.Title == "Broken").ContentData!;
+        Play("Sun");
+        Host.Await(Game.LoadContent(broken));
+        Host.Run(1f);
+
+        Assert.False(Timeline.IsPlaying);
+        Assert.True(Transport.PlayButton.SceneObject.IsActive && !Transport.PauseButton.SceneObject.IsActive);
+    }
+
+    [Fact]
     public void A_broken_timeline_leads_back_to_the_list_with_nothing_loaded()
     {
         Fetch("Broken");
