@@ -19,18 +19,17 @@ internal sealed class Transport(
     /// <summary>A reduced recording has no frames while nothing moves. A seek or a resume falls back this far at most.</summary>
     private const float MaxFallBackSeconds = 0.5f;
 
-    // In a float, a frame's time would be rounded by more than a percent an hour into a lecture.
-    private double _clock;
     private int _interruptions;
     private int _index;
 
     // Counts the moves of Index that do not come from applying frames in order.
     private int _seeks;
 
+    /// <summary>The clock, which the player's other parts read from the context.</summary>
     public float Time
     {
-        get => (float)_clock;
-        set => _clock = value;
+        get => player.Clock;
+        set => player.ClockSeconds = value;
     }
 
     /// <summary>The next frame to apply; the one being applied, while its events are raised.</summary>
@@ -40,7 +39,12 @@ internal sealed class Transport(
         set => (_index, _seeks) = (value, _seeks + 1);
     }
 
-    public bool Started { get; private set; }
+    public bool Started
+    {
+        get => player.Playing;
+        private set => player.Playing = value;
+    }
+
     public bool Stopped { get; private set; }
     public bool Ended { get; private set; }
     public bool FirstFrameApplied { get; private set; }
@@ -52,7 +56,7 @@ internal sealed class Transport(
     {
         if (!Started || !ObjectsMade)
             return;
-        _clock += seconds * player.Setting.CorrectViewSpeed;
+        player.ClockSeconds += seconds * player.Setting.CorrectViewSpeed;
         ApplyDueFrames(Time);
 
         // Again after the frames' events, which may have shown an audio object whose sound is due now.

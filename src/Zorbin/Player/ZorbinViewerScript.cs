@@ -432,8 +432,6 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         public override ViewSetting Setting => player.Setting;
         public override SceneObject Host => player.SceneObject;
         public override AudioMixerGroup? AudioSourceMixer => player.AudioSourceMixer;
-        public override float Clock => player.ViewingTime;
-        public override bool Playing => player.ViewStarted;
         public override bool IsNested => player.Outer is not null;
 
         public override IEnumerable<string?> OuterFilePaths
@@ -459,10 +457,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
             player.OnEndHandler, (player.Transform, player.FileName), static (each, call) => each(call.Transform, call.FileName));
 
         public override void RaiseEachFrame() =>
-            Listeners.Raise(player.EachFrameHandler, player.ViewingTime, static (each, time) => each(time));
+            Listeners.Raise(player.EachFrameHandler, Clock, static (each, time) => each(time));
 
         public override void RaiseSeekStep() =>
-            Listeners.Raise(player.OnResetedObjectHandler, player.ViewingTime, static (each, time) => each(time));
+            Listeners.Raise(player.OnResetedObjectHandler, Clock, static (each, time) => each(time));
 
         public override Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);
 
