@@ -1,8 +1,8 @@
 namespace Belmora.Classroom;
 
 /// <summary>
-/// Tells the server, every few seconds of playing, how far the student has watched an item, and notes with each report
-/// whether every item of the playlist has been watched.
+/// Stores, every few seconds of playing, how far the student has watched an item (the store tells the server once the whole
+/// lecture has been viewed), and notes with each report whether every item of the playlist has been watched.
 /// </summary>
 internal sealed class ViewedTimeReport(LectureDataList lectures)
 {
