@@ -259,8 +259,29 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>The last frame before the time, or the one before that.</summary>
     public int GetFrameIndexByTime(float time) => Recording?.IndexByTime(time) ?? 0;
 
-    public List<ZorbinFrameData> LoadFrames(int startIndex, int batchSize) =>
-        [.. Enumerable.Range(0, FrameCount).Skip(startIndex).Take(batchSize).Select(k => Recording!.ReadFrame(k))];
+    /// <summary>
+    /// Reads up to <paramref name="batchSize"/> frames from <paramref name="startIndex"/> on, as copies that the caller may
+    /// change and release. Frames that cannot be read are passed over.
+    /// </summary>
+    public List<ZorbinFrameData> LoadFrames(int startIndex, int batchSize)
+    {
+        List<ZorbinFrameData> frames = [];
+        if (Recording is not { } recording)
+            return frames;
+        var end = (int)Math.Min((long)Math.Max(startIndex, 0) + Math.Max(batchSize, 0), recording.FrameCount);
+        for (var k = Math.Max(startIndex, 0); k < end; k++)
+        {
+            try
+            {
+                frames.Add(recording.CopyOfFrame(k));
+            }
+            catch (Exception exception) when (exception.IsReadFailure())
+            {
+                DebugLogException($"Frame {k} of {FilePath} cannot be read: {exception.Message}");
+            }
+        }
+        return frames;
+    }
 
     /// <summary>
     /// Reads the whole file on a worker for its <see cref="ObjType.Other"/> events, as frames that hold only those.
@@ -461,6 +482,14 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
         public override void RaiseSeekStep() =>
             Listeners.Raise(player.OnResetedObjectHandler, Clock, static (each, time) => each(time));
+
+        public override void ApplyDueFrames(float time) => player.SetObjects(time);
+
+        public override void SeekToTime(float time) => player.ResetObjects(time);
+
+        public override void SeekToFrame(int index) => player.ResetObjects(index);
+
+        public override void MoveClockToFrame(int index) => player.ResetObjectsInternal(index);
 
         public override Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);
 

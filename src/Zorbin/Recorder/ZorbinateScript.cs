@@ -221,12 +221,19 @@ public class ZorbinateScript : Component
             : [position];
     }
 
-    public bool AddRecordObj(SceneObject obj, ObjType type) => AddRecordObj(obj.Transform, type);
+    /// <inheritdoc cref="AddRecordObj(Transform, ObjType)"/>
+    public bool AddRecordObj(SceneObject obj, ObjType type) =>
+        AddRecordObj((obj ?? throw new ArgumentNullException(nameof(obj))).Transform, type);
 
     /// <summary>Registers an object, before the start or during a recording that is not saved in chunks.</summary>
     /// <param name="type">An object that is marked static is recorded as static, whatever this says.</param>
+    /// <exception cref="ArgumentNullException">There is no object.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The kind is none of <see cref="ObjType"/>.</exception>
     public bool AddRecordObj(Transform obj, ObjType type)
     {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!Enum.IsDefined(type))
+            throw new ArgumentOutOfRangeException(nameof(type), type, "The kind is none of ObjType.");
         if (Setting.SaveOnRunning && IsRecordStarted)
             return Refuse("In SaveOnRunningMode, you can not add object in running time.");
         if (_registry.Find(obj) is not null)
