@@ -41,7 +41,9 @@ public sealed class RecordingFile : IDisposable
         var stream = OrdinaryFile.OpenRead(path);
         try
         {
-            return new RecordingFile(stream, progress, cancellation);
+            var file = new RecordingFile(stream, progress, cancellation);
+            file.Head.SourcePath = Path.GetFullPath(path);
+            return file;
         }
         catch
         {

@@ -11,6 +11,12 @@ public sealed class ZorbinRecordData : IDisposable
     /// <summary>The object table, in id order.</summary>
     public List<RecordObjectData> ObjectDataes = [];
 
+    /// <summary>The full path of the file that this was read from, whose sounds and pictures lie beside it.</summary>
+    internal string? SourcePath { get; set; }
+
+    /// <summary>What an editor has done to the clock since the file was read; null while nothing has been done.</summary>
+    internal Editor.ClockMap? Edits { get; set; }
+
     /// <summary>The whole recording file.</summary>
     public byte[] ToByte()
     {
@@ -30,6 +36,7 @@ public sealed class ZorbinRecordData : IDisposable
     /// <summary>Neither the platform byte nor the trailer is checked.</summary>
     public ZorbinRecordData FromByte(BinaryReader reader)
     {
+        SourcePath = (reader.BaseStream as FileStream)?.Name;
         PlatformDataFromByte(reader);
         ObjectDataFromByte(reader);
         FrameDataFromByte(reader);
