@@ -20,6 +20,7 @@ public class ZorbinateScript : Component
     private readonly RecordingSaver _saver;
     private ZorbinRecordObj? _audioPosition;
     private double _clock;
+    private readonly List<PendingPicture> _pendingPictures = [];
     private int _imageIndex;
     private bool _initialized;
 
@@ -221,12 +222,23 @@ public class ZorbinateScript : Component
             : [position];
     }
 
-    public bool AddRecordObj(SceneObject obj, ObjType type) => AddRecordObj(obj.Transform, type);
+    /// <inheritdoc cref="AddRecordObj(Transform, ObjType)"/>
+    public bool AddRecordObj(SceneObject obj, ObjType type) =>
+        AddRecordObj((obj ?? throw new ArgumentNullException(nameof(obj))).Transform, type);
 
-    /// <summary>Registers an object, before the start or during a recording that is not saved in chunks.</summary>
+    /// <summary>
+    /// Registers an object, before the start or during a recording that is not saved in chunks. An object whose name
+    /// cannot be part of a file name or of the object table (a comma, "/", "\", ":" or a control character) is refused.
+    /// </summary>
     /// <param name="type">An object that is marked static is recorded as static, whatever this says.</param>
+    /// <returns>False, with an error line, when the object is refused.</returns>
+    /// <exception cref="ArgumentNullException">No object is given.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The kind is none of <see cref="ObjType"/>.</exception>
     public bool AddRecordObj(Transform obj, ObjType type)
     {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!Enum.IsDefined(type))
+            throw new ArgumentOutOfRangeException(nameof(type), type, "The kind is none of ObjType.");
         if (Setting.SaveOnRunning && IsRecordStarted)
             return Refuse("In SaveOnRunningMode, you can not add object in running time.");
         if (_registry.Find(obj) is not null)
@@ -336,12 +348,20 @@ public class ZorbinateScript : Component
     /// <returns>False for an event that the file cannot hold.</returns>
     public bool AddExRecord(ZorbinEventData data) => Queue(data, ": initialize failed for AddExRecord");
 
-    /// <summary>Saves a picture beside the recording, and records when it was taken.</summary>
+    /// <summary>
+    /// Saves a picture beside the recording as a PNG file, and records when it was taken. Before the start the picture waits
+    /// in memory until the recording's folder is known, so that it never replaces one of an earlier recording.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written; nothing is recorded.</exception>
     public void AddImageRecord(Texture texture)
     {
-        var path = ZorbinFilePathHelper.ImagePath(FileName, _imageIndex);
-        SafeFile.WriteBytes(path, ImageCodec.EncodePng(texture));
-        AddExRecord(_imageIndex++, path, null, [NumberText.Of(texture.Width), NumberText.Of(texture.Height)], ObjType.Image);
+        ArgumentNullException.ThrowIfNull(texture);
+        var picture = new PendingPicture(_imageIndex, ImageCodec.EncodePng(texture), texture.Width, texture.Height);
+        if (_initialized)
+            RecordPicture(picture);
+        else
+            _pendingPictures.Add(picture);
+        _imageIndex++;
     }
 
     /// <summary>Before the start: whether the microphone is recorded, and which object its sound comes from.</summary>
@@ -361,7 +381,7 @@ public class ZorbinateScript : Component
         if (_registry.Find(targetObject) is { } entry)
             (IsVoiceRecording, AudioPositionId, _audioPosition) = (isRecord, entry.Id, entry);
         else
-            DebugLog("Audio Setting Error: Recording Object List does not include " + targetObject.SceneObject.Name);
+            Refuse("Audio Setting Error: Recording Object List does not include " + targetObject.SceneObject.Name);
     }
 
     /// <summary>Starts the microphone track.</summary>
@@ -412,12 +432,46 @@ public class ZorbinateScript : Component
 
     private bool Begin(string fileName, bool startVoice)
     {
+        if (!PathPart.IsSafeRelativePath(fileName))
+            return Refuse($"\"{fileName}\" is no recording name: a recording is a folder inside the data folder.");
+
+        foreach (var entry in RecordObjs.FindAll(entry => entry.Obj.IsAlive() && !ObjectRegistry.IsRecordableName(entry.Name)))
+        {
+            Refuse(ObjectRegistry.UnrecordableName(entry.Name));
+            _registry.Remove(entry, this);
+        }
         _registry.Fix(this);
         if (_audioPosition is not null)
             AudioPositionId = RecordObjs.IndexOf(_audioPosition);
         if (IsVoiceRecordOnEditor)
             VoiceRecordSet();
-        return IsRecordStarted = _initialized = _setup.Start(fileName, startVoice && IsVoiceRecording);
+        if (!(IsRecordStarted = _initialized = _setup.Start(fileName, startVoice && IsVoiceRecording)))
+            return false;
+
+        _pendingPictures.ForEach(RecordPending);
+        _pendingPictures.Clear();
+        return true;
+    }
+
+    private void RecordPicture(PendingPicture picture)
+    {
+        var path = ZorbinFilePathHelper.ImagePath(FileName, picture.Index);
+        SafeFile.WriteBytes(path, picture.Png);
+        string[] size = [NumberText.Of(picture.Width), NumberText.Of(picture.Height)];
+        AddExRecord(picture.Index, path, null, size, ObjType.Image);
+    }
+
+    // Pictures given before the start have no caller left to tell.
+    private void RecordPending(PendingPicture picture)
+    {
+        try
+        {
+            RecordPicture(picture);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Refuse($"{exception.Message}: the picture {NumberText.Of(picture.Index)}.png was not saved");
+        }
     }
 
     private void CommandNested(ZorbinRecordObj? entry, ZorbinCommand command, string fileName)
@@ -425,7 +479,7 @@ public class ZorbinateScript : Component
         if (entry is { Type: ObjType.Zorbin })
             ZorbinObjectSet(entry.Id, entry.Name, command, fileName);
         else if (entry is not null)
-            DebugLog("This is not ZorbinObject");
+            Refuse("This is not ZorbinObject");
     }
 
     private void EndIfRecording()
@@ -447,9 +501,13 @@ public class ZorbinateScript : Component
         }
     }
 
-    private bool Refuse(string message)
+    /// <summary>A refusal is an error line whatever <see cref="ZorbinSetting.IsDebugWrite"/> says.</summary>
+    private static bool Refuse(string message)
     {
-        DebugLog(message);
+        Log.Error(message);
         return false;
     }
+
+    /// <summary>A picture encoded before the recording's folder was known.</summary>
+    private sealed record PendingPicture(int Index, byte[] Png, int Width, int Height);
 }
