@@ -3,6 +3,7 @@ namespace Zorbin;
 /// <summary>One recording: its object table and its frames. The file's layout is in docs/recording-format.md.</summary>
 public sealed class ZorbinRecordData : IDisposable
 {
+    /// <summary>What made the recording; the file's first byte.</summary>
     public PlatformVersion Platform = PlatformVersion.Qorvane;
 
     /// <summary>In time order.</summary>
@@ -43,8 +44,10 @@ public sealed class ZorbinRecordData : IDisposable
         return this;
     }
 
+    /// <summary>Reads the file's first byte.</summary>
     public void PlatformDataFromByte(BinaryReader reader) => Platform = (PlatformVersion)reader.ReadByte();
 
+    /// <summary>Reads the object table, which its length bounds.</summary>
     public void ObjectDataFromByte(BinaryReader reader)
     {
         var length = ReadCount(reader, bytesEach: 1);
@@ -54,6 +57,7 @@ public sealed class ZorbinRecordData : IDisposable
             ObjectDataes.Add(new RecordObjectData().Read(reader, end));
     }
 
+    /// <summary>Reads the frame count and that many frames.</summary>
     public void FrameDataFromByte(BinaryReader reader)
     {
         var count = ReadCount(reader, ZorbinFrameData.HeadBytes);
