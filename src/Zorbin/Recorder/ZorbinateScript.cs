@@ -154,8 +154,10 @@ public class ZorbinateScript : Component
     public static void SaveRecordAsJson(ZorbinRecordData objs, string fileName) =>
         RecordingJson.Write(ZorbinFilePathHelper.ObjectTransformPath(fileName), objs.GetReducedData());
 
-    /// <summary>Sets <see cref="FileName"/>, unless the recording has started, and then starts as <see cref="StartRecord()"/>.</summary>
-    /// <param name="filePath">A recording name: one folder name, or a relative path of folder names, inside the data folder.</param>
+    /// <summary>
+    /// Sets <see cref="FileName"/>, unless the recording has started, and then starts as <see cref="StartRecord()"/>.
+    /// </summary>
+    /// <param name="filePath">A recording name: a folder name, or a relative path of folder names, in the data folder.</param>
     public bool StartRecord(string filePath)
     {
         if (!_initialized)
