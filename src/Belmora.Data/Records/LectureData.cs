@@ -9,7 +9,7 @@ using Qorvane.Scheduling;
 namespace Belmora.Legacy;
 
 /// <summary>A lecture: an ordered list of items, with the user's progress through them.</summary>
-public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
+public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStoredRecord
 {
     /// <summary>The version of the model archives that this application can load.</summary>
     public const string OBJECT_VERSION_STRING = "3_0";
@@ -232,6 +232,8 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
             _stopsAtDownload = null;
         }
     }
+
+    Guid IStoredRecord.StoredId => LectureID;
 
     void IJsonOnSerializing.OnSerializing() => (id, organizationId) = (LectureID.ToString(), CourseID.ToString());
 
