@@ -221,12 +221,18 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
     /// <summary>Stops every download of the application, not only this lecture's.</summary>
     public void StopDL() => WebRequestManager?.CancelDownload();
 
-    /// <summary>Deletes the items' files. Avatars and models are shared between lectures, and stay.</summary>
+    /// <summary>
+    /// Deletes the items' files, stopping their downloads first: a running one would bring files back. Avatars and models
+    /// are shared between lectures, and stay, as do the downloads of other lectures.
+    /// </summary>
     /// <param name="viewed">Only when the lecture has been viewed to its end.</param>
     public void DeleteDL(bool viewed)
     {
         var folder = DataPathHelper.LectureRoot(LectureID.ToString());
-        if ((IsViewed() || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
+        if (viewed && !IsViewed())
+            return;
+        WebRequestManager?.CancelDownloadsIn(folder);
+        if (StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
         {
             Items.ForEach(static item => item.DLState = DLState.NotDownloaded);
             _stopsAtDownload = null;

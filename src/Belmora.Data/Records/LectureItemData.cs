@@ -87,7 +87,10 @@ public sealed class LectureItemData
     public void DeleteDL(bool viewed)
     {
         var folder = DataPathHelper.LectureItemRoot(LectureID.ToString(), id.ToDecimal());
-        if ((IsViewed || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteItem))
+        if (viewed && !IsViewed)
+            return;
+        WebRequestManager?.CancelDownloadsIn(folder);
+        if (StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteItem))
             DLState = DLState.NotDownloaded;
     }
 
@@ -103,7 +106,8 @@ public sealed class LectureItemData
             await models;
         if (start == _downloadStarts)
             DLState = complete ? DLState.Downloaded : DLState.NotDownloaded;
-        if (stops == server.StopCount)
+        // Nor after the item was deleted meanwhile: its thumbnail would be all that came back.
+        if (stops == server.StopCount && Directory.Exists(DataPathHelper.LectureItemRoot(LectureID.ToString(), id.ToDecimal())))
             await server.DownloadLectureThumbnail(id.ToDecimal(), LectureID.ToString());
     }
 
