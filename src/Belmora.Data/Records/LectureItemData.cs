@@ -34,19 +34,20 @@ public sealed class LectureItemData
     [JsonPropertyName("lectureId"), JsonPropertyOrder(1)]
     public Guid LectureID { get; set; }
 
-    /// <summary>Reading corrects the stored state by what is on disk and by whether anything is still downloading.</summary>
+    /// <summary>
+    /// Reading derives the state from what is on disk, unless a download is still under way: one that a kill cut short
+    /// may have brought every file in the next run.
+    /// </summary>
     [JsonPropertyOrder(2)]
     public DLState DLState
     {
         get
         {
-            var isStale = _dlState switch
-            {
-                DLState.Downloaded => !CheckDL(),
-                DLState.Downloading => WebRequestManager?.IsDownloading() != true,
-                _ => false,
-            };
-            return isStale ? _dlState = DLState.NotDownloaded : _dlState;
+            if (_dlState == DLState.Downloading && WebRequestManager?.IsDownloading() == true)
+                return _dlState;
+            return _dlState is DLState.Downloaded or DLState.NotDownloaded or DLState.Downloading
+                ? _dlState = CheckDL() ? DLState.Downloaded : DLState.NotDownloaded
+                : _dlState;
         }
         set => _dlState = value;
     }
