@@ -51,9 +51,13 @@ public sealed class ContentManager : Component
                 (ContentList, _hasList) = (OverwriteContentList(fresh), true);
                 SaveJson();
             }
-            else if (ContentList is null or [] && File.Exists(DataPathHelper.GetContentListJsonPath()))
+            else if (ContentList is null or [])
             {
-                LoadJson();
+                // Neither the server nor the cache gave a list: the panel says so, rather than that there is nothing.
+                if (File.Exists(DataPathHelper.GetContentListJsonPath()))
+                    LoadJson();
+                else if (!_hasList)
+                    ContentList = null;
             }
             return true;
         }

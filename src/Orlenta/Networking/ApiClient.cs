@@ -102,15 +102,25 @@ public sealed class ApiClient
         return result.Value;
     }
 
-    /// <summary>A record that does not map is left out, and the rest are taken.</summary>
+    /// <summary>
+    /// A record that does not map is left out, and the rest are taken. An answer of records none of which can be read
+    /// is a failure, not an empty list: it would take the place of the one held.
+    /// </summary>
+    /// <returns>Null on a failure, which is logged, and for the JSON literal null, which is not.</returns>
     private async Task<List<T>?> GetListAsync<T>(string url) where T : class
     {
         var list = await GetValueAsync<JsonElement>(url);
-        if (list.ValueKind == JsonValueKind.Array)
-            return MappedJson.ReadList<T>(list.GetRawText());
-        if (list.ValueKind != JsonValueKind.Undefined)
-            Log.Error($"API Error: {ApiErrorType.Unknown}");
-        return null;
+        switch (list.ValueKind)
+        {
+            case JsonValueKind.Undefined or JsonValueKind.Null:
+                return null;
+            case JsonValueKind.Array when MappedJson.ReadList<T>(list.GetRawText()) is { } records
+                && (records.Count > 0 || list.GetArrayLength() == 0):
+                return records;
+            default:
+                Log.Error($"API Error: {ApiErrorType.Unknown}");
+                return null;
+        }
     }
 
     private async Task<bool> FetchAsync(string id, string url, string path, CancellationToken cancellation)

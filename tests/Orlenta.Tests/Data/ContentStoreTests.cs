@@ -65,7 +65,7 @@ public sealed class ContentStoreTests : ContentServerTest
     }
 
     [Theory]
-    [InlineData(null, 0, 0)]
+    [InlineData(null, null, 0)]
     [InlineData(" \n", null, 0)]
     [InlineData("null", null, 0)]
     [InlineData("[{\"id\":", null, 2)]
@@ -99,6 +99,24 @@ public sealed class ContentStoreTests : ContentServerTest
 
         Assert.Equal([_tides], Contents.ContentList!.Select(static content => content.Id));
         Assert.Equal(2, Host.Log.Warnings.Count(static line => line.Contains("of a list of ContentData was left out")));
+    }
+
+    [Theory]
+    [InlineData("[1]", true)]
+    [InlineData("""[null, "x", []]""", true)]
+    [InlineData("null", false)]
+    public void A_list_answer_without_one_readable_record_keeps_the_list_and_its_cache(string answer, bool isError)
+    {
+        Start();
+        Assert.True(Download(_tides));
+        using (Server.Faults.Answer("/videocontents", 200, answer))
+            Reload();
+        Assert.Equal(2, Contents.ContentList!.Count);
+        Assert.Equal(isError, Host.Log.Errors.Any(static line => line.StartsWith("API Error", StringComparison.Ordinal)));
+
+        Server.Dispose();
+        Restart();
+        Assert.True(Listed(_tides).CheckDL());
     }
 
     [Fact]
