@@ -229,9 +229,10 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         try
         {
             await Task.WhenAll(listed.Select(FinishAsync));
-            await Task.WhenAll(listed.Select(static download => ItemOf(download.FilePath)).OfType<(string, string)>()
+            await Task.WhenAll(listed.Select(static download => ItemOf(download.FilePath))
+                .OfType<(string LectureId, string Id)>()
                 .Distinct()
-                .Select(item => FinishItemAsync(item.Item1, item.Item2)));
+                .Select(item => FinishItemAsync(item.LectureId, item.Id)));
         }
         finally
         {
@@ -264,7 +265,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         var archive = PathOf(FileFormat.Zip);
         if (!File.Exists(PathOf(FileFormat.Zorbin)) && File.Exists(archive))
             await TryUnzipAsync(archive);
-        if (Array.TrueForAll(ItemFormats, format => File.Exists(PathOf(format))))
+
+        // Signed out meanwhile, the server would refuse it.
+        if (!string.IsNullOrEmpty(session.Auth.token) && Array.TrueForAll(ItemFormats, format => File.Exists(PathOf(format))))
             await FetchThumbnailAsync(id, lectureId);
     }
 
