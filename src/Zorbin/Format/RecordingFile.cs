@@ -41,7 +41,9 @@ public sealed class RecordingFile : IDisposable
         var stream = OrdinaryFile.OpenRead(path);
         try
         {
-            return new RecordingFile(stream, progress, cancellation);
+            var file = new RecordingFile(stream, progress, cancellation);
+            file.Head.SourcePath = Path.GetFullPath(path);
+            return file;
         }
         catch
         {
@@ -50,8 +52,10 @@ public sealed class RecordingFile : IDisposable
         }
     }
 
+    /// <summary>The time of a frame, in seconds since the start, from the index without reading the frame.</summary>
     public float TimeOf(int frame) => _index.TimeOf(frame);
 
+    /// <summary>Reads and decodes one frame; the index knows where it lies.</summary>
     public ZorbinFrameData ReadFrame(int frame)
     {
         var fields = new FieldReader(ReadRecord(frame), _texts);
@@ -75,6 +79,7 @@ public sealed class RecordingFile : IDisposable
         return found;
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose() => _stream.Dispose();
 
     /// <summary>Steps over the events of a frame record, looking only at their kinds.</summary>

@@ -20,9 +20,13 @@ internal sealed class PoseApplier(PlayerContext player)
     public static bool IsFaceBone(HumanoidBone bone) =>
         bone is HumanoidBone.Head or HumanoidBone.LeftEye or HumanoidBone.RightEye or HumanoidBone.Jaw;
 
-    /// <summary>Sets the local pose, unless it holds a value that is no number: that would spread to all below it.</summary>
+    /// <summary>
+    /// Sets the local pose, unless it holds a value that is no number: that would spread to all below it. The rotation is
+    /// normalised, since a blend of two rotations is shorter than one and would shrink the object.
+    /// </summary>
     public static void Place(Transform target, Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        rotation = Quaternion.Normalize(rotation);
         if (float.IsFinite(position.LengthSquared() + rotation.LengthSquared() + scale.LengthSquared()))
             (target.LocalPosition, target.LocalRotation, target.LocalScale) = (position, rotation, scale);
     }

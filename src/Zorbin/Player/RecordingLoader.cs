@@ -38,6 +38,7 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
             return;
 
         FilePath = path;
+        LeftoverFiles.ClearIn(Path.GetDirectoryName(path)!);
         player.RaiseLoadState(ReadingStarted);
         try
         {
