@@ -99,12 +99,22 @@ public sealed class RecordingFile : IDisposable
         return false;
     }
 
-    private ReadOnlySpan<byte> ReadRecord(int frame)
+    /// <summary>
+    /// Reads a frame record into a buffer of the caller's, which it enlarges when needed. Another thread may read this way
+    /// while the file's owner reads frames.
+    /// </summary>
+    /// <returns>The record's length.</returns>
+    internal int ReadRecord(int frame, ref byte[] buffer)
     {
         var (offset, length) = _index.PlaceOf(frame);
-        if (_buffer.Length < length)
-            _buffer = new byte[length];
-        var record = _buffer.AsSpan(0, length);
-        return RandomAccess.Read(_handle, record, offset) == length ? record : throw FieldReader.EndsEarly();
+        if (buffer.Length < length)
+            buffer = new byte[length];
+        return RandomAccess.Read(_handle, buffer.AsSpan(0, length), offset) == length ? length : throw FieldReader.EndsEarly();
+    }
+
+    private ReadOnlySpan<byte> ReadRecord(int frame)
+    {
+        var length = ReadRecord(frame, ref _buffer);
+        return _buffer.AsSpan(0, length);
     }
 }

@@ -12,7 +12,8 @@ namespace Zorbin;
 /// </summary>
 internal sealed class PoseApplier(PlayerContext player)
 {
-    private const string ShapeCountMismatch = "[ZorbinViewer] BlendShapeのキー数が一致していません";
+    private const string ShapeCountMismatch =
+        "[ZorbinViewer] BlendShapeのキー数が一致していません (the number of blend shapes does not match the mesh's)";
 
     private readonly Dictionary<int, List<SkinnedMeshRenderer>> _cachedRenderers = [];
 
