@@ -14,12 +14,16 @@ public sealed class Logger : LogListener
 
     /// <summary>The text on the screen that the lines are added to.</summary>
     public required Label messageText { get; init; }
+
     /// <summary>Also writes info lines.</summary>
     public bool LogInfo { get; set; }
+
     /// <summary>Also writes warnings.</summary>
     public bool LogWarning { get; set; }
+
     /// <summary>Writes errors, with their stack text; on by default.</summary>
     public bool LogError { get; set; } = true;
+
     /// <summary>Writes exceptions, with their stack text; on by default.</summary>
     public bool LogException { get; set; } = true;
 

@@ -22,6 +22,7 @@ public sealed class StandaloneDebugger : LogListener
 
     /// <summary>The log server's address.</summary>
     public string serverIp { get; init; } = "127.0.0.1";
+
     /// <summary>The log server's port.</summary>
     public int serverPort { get; init; } = 12345;
 

@@ -11,6 +11,7 @@ public sealed class ImagePlayerController : ClipPlayer
 {
     /// <summary>The image that shows the picture; set by the template.</summary>
     public RawImage? rawImage { get; init; }
+
     /// <summary>The canvas of the image, in the world or over the screen; set by the template.</summary>
     public Canvas? canvas { get; init; }
 

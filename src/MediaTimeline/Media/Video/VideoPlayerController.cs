@@ -20,8 +20,10 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 
     /// <summary>The decoder that fills the picture's texture; set by the template.</summary>
     public VideoPlayer? player { get; init; }
+
     /// <summary>The image that shows the video; set by the template.</summary>
     public RawImage? rawImage { get; init; }
+
     /// <summary>The canvas of the image; set by the template.</summary>
     public Canvas? canvas { get; init; }
 
