@@ -106,7 +106,7 @@ internal static class SettingsBuilder
             "The downloaded contents are removed from this device.\nYou can download them again later.",
             "ダウンロードしたコンテンツをこの端末から削除します。\nあとでもう一度ダウンロードできます。");
         var closing = column.AddParagraph().Centered().Says(
-            "The one open in the player will be closed first.", "再生中のコンテンツは先に閉じます。");
+            "The one open in the player is kept.", "再生中のコンテンツは削除されません。");
         page.SceneObject.Add(new OpenContentNote(closing.SceneObject));
         var actions = column.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));
         actions.AddButton("", () => settings.OnClickDeleteConfirm(false)).Sized(160f).Says("Cancel", "キャンセル");

@@ -42,7 +42,7 @@ public sealed class LectureTests : MenuTest
         Assert.Equal(0f, item.Bar.FillAmount);
 
         void AssertShows(string label, string counts, bool canPlay) => Assert.Equal(
-            (label, $"Viewed / DL / Videos\n{counts}", !canPlay, canPlay, canPlay),
+            (label, $"Viewed / Downloaded / # Videos\n{counts}", !canPlay, canPlay, canPlay),
             (widgets.Download.Caption.Text, widgets.Status.Text,
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
     }

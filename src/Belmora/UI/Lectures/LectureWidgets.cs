@@ -64,7 +64,7 @@ public sealed class LectureWidgets
         {
             DownloadNote.Waiting => LanguageSetting.Pick("Waiting for the server…", "サーバーの応答を待っています…"),
             DownloadNote.Failed => LanguageSetting.Pick("The download failed", "ダウンロードに失敗しました"),
-            _ => LanguageSetting.Pick("Viewed / DL / Videos", "視聴済 / DL済 / 動画数"),
+            _ => LanguageSetting.Pick("Viewed / Downloaded / # Videos", "視聴済 / DL済 / 動画数"),
         };
         Status.Text = $"{heading}\n{viewed.ToDecimal()} / {downloaded.ToDecimal()} / {all.ToDecimal()}";
     }
