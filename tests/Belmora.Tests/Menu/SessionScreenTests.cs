@@ -87,7 +87,7 @@ public sealed class SessionScreenTests : MenuTest
         Host.Step(2);
         Host.Click("Sign out");
         Assert.Equal(Status.Login, Changer.Status);
-        Assert.Empty(Shown<LoginButton>().UserNameField.Text);
+        Assert.Equal(("student", ""), (Shown<LoginButton>().UserNameField.Text, Shown<LoginButton>().PasswordField.Text));
 
         Catalogue.Courses.RemoveAt(0);
         Catalogue.Lectures.Clear();

@@ -18,9 +18,6 @@ public sealed class ImagePlayerController : ClipPlayer
 
     public override Task<bool> StopAsync() => WhenLoadedAsync(() => Show(false));
 
-    /// <summary>A picture has no time of its own: a seek into its clip shows it, also while the timeline is paused.</summary>
-    public override Task<bool> SeekAsync(float time) => PlayAsync();
-
     public override Task<bool> DisposeAsync() =>
         ReleaseAsync("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
 
