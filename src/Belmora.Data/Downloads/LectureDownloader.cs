@@ -107,10 +107,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         if (format != FileFormat.Zorbin)
             return await TransferAsync(url, file);
 
-        // An archive stands at its own name only when it is complete, as when it arrived while the application was closed.
+        // Only the unpacked recording counts: an archive without it, even one that arrived while the application was
+        // closed, is fetched again.
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
-        if (File.Exists(archive) && await TryUnzipAsync(archive))
-            return true;
         if (!await TransferAsync(url, archive))
             return false;
 
@@ -161,20 +160,6 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
         DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, $"\"{key}\" cannot be used as a file name.");
         return false;
-    }
-
-    private async Task<bool> TryUnzipAsync(string archive)
-    {
-        try
-        {
-            await UnzipAsync(archive);
-            return true;
-        }
-        catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
-        {
-            Log.Warning($"A motion archive that could not be unpacked is fetched again: {exception.Message}");
-            return false;
-        }
     }
 
     private async Task UnzipAsync(string archive)
