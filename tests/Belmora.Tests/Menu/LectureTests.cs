@@ -174,10 +174,13 @@ public sealed class LectureTests : MenuTest
     {
         Download("Eclipses");
         Host.Click("Memos");
+        Settle();
         Assert.Single(Engine.World.FindAll<MemoController>());
 
+        // The tab fills once the server has answered.
         Download(SunEarthMoon);
         Host.Click("Memos");
+        Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 1);
         var memos = Engine.World.FindAll<MemoController>();
         Assert.Equal(["1", "1", "2", "2", "3"], memos.Select(row => row.Text.Text[..1]));
 
