@@ -23,13 +23,7 @@ internal static class SettingsBuilder
     {
         var frame = new PageFrame(stage, "Settings", "設定");
         var (main, delete) = (frame.AddPage("Main"), frame.AddPage("Delete"));
-        var settings = frame.Attach(new SettingPanel
-        {
-            Canvas = frame.Canvas,
-            MainPanel = main.SceneObject,
-            Delete = delete.SceneObject,
-            Back = frame.Back,
-        });
+        var settings = frame.Attach(new SettingPanel(frame.Canvas, main.SceneObject, delete.SceneObject, frame.Back));
 
         var columns = main.AddSplit().Growing();
         var left = columns.AddColumn(Space.Large).Sized(408f);

@@ -172,12 +172,12 @@ public sealed class LectureTests : MenuTest
     [Fact]
     public void A_memo_plays_its_own_lecture_from_five_seconds_before()
     {
+        // The tab fills once the server has answered.
         Download("Eclipses");
         Host.Click("Memos");
-        Settle();
+        Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 0);
         Assert.Single(Engine.World.FindAll<MemoController>());
 
-        // The tab fills once the server has answered.
         Download(SunEarthMoon);
         Host.Click("Memos");
         Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 1);

@@ -91,7 +91,7 @@ public sealed class SettingsTests : ViewerTest
         Assert.True(Sees("MIT License") && !Sees("Orlenta"));
         Host.Click(Icons.Close);
         Host.Click("About");
-        Assert.True(Sees("1.0.0") && !Sees("MIT License") && !Find<InfoPanel>().Back.IsActive);
+        Assert.True(Sees("1.0.0") && !Sees("MIT License") && Find<InfoPanel>().IsOnMainPage);
     }
 
     [Theory]
