@@ -165,6 +165,20 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         return false;
     }
 
+    private async Task<bool> TryUnzipAsync(string archive)
+    {
+        try
+        {
+            await UnzipAsync(archive);
+            return true;
+        }
+        catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
+        {
+            Log.Warning($"A motion archive that could not be unpacked is fetched again: {exception.Message}");
+            return false;
+        }
+    }
+
     private async Task UnzipAsync(string archive)
     {
         // Counted here as well, to cover the way to the worker and back.
