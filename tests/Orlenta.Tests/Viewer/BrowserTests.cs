@@ -268,11 +268,13 @@ public sealed class BrowserTests : ViewerTest
         Assert.Empty(NamesIn("Contents").Concat(NamesIn("Avatar")));
     }
 
+    private const string Kept = "The content that is open in the player cannot be deleted.";
+
     [Theory]
-    [InlineData("en", "one", null, "The content that is open in the player cannot be deleted.")]
+    [InlineData("en", "one", null, Kept)]
     [InlineData("ja", "one", null, "再生中のコンテンツは削除できません。")]
-    [InlineData("en", "list", "Delete All Contents？", "The content that is open in the player cannot be deleted.")]
-    [InlineData("en", "settings", "The one open in the player is kept.", "The content that is open in the player cannot be deleted.")]
+    [InlineData("en", "list", "Delete All Contents？", Kept)]
+    [InlineData("en", "settings", "The one open in the player is kept.", Kept)]
     [InlineData("ja", "settings", "再生中のコンテンツは削除されません。", "再生中のコンテンツは削除できません。")]
     public void The_open_content_even_as_a_new_record_is_kept_and_the_rest_deleted(
         string language, string asked, string? question, string inform)

@@ -199,8 +199,9 @@ public sealed class GrabbingTests : RigTest
     {
         public bool Fails { get; set; }
 
-        public override Bounds Bounds =>
-            Fails ? throw new InvalidOperationException("The shape is gone.") : Bounds.Around(Transform.Position, new Vector3(0.4f));
+        public override Bounds Bounds => Fails
+            ? throw new InvalidOperationException("The shape is gone.")
+            : Bounds.Around(Transform.Position, new Vector3(0.4f));
 
         public override Vector3 ClosestPoint(Vector3 point) => Bounds.ClosestPoint(point);
 
