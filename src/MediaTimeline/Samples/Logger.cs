@@ -1,11 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+using MediaTimeline.Samples;
 using Qorvane.Logging;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
 using Qorvane.UI;
 
-namespace MediaTimeline.Samples;
-
 /// <summary>Writes log lines to a file in the data folder at once, and to a text on the screen on the next frame.</summary>
+[SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]
 public sealed class Logger : LogListener
 {
     private readonly Queue<string> _logQueue = new();

@@ -24,9 +24,6 @@ public sealed class ImagePlayerController : ClipPlayer
     /// <summary>Hides the picture.</summary>
     public override Task<bool> StopAsync() => WhenLoadedAsync(() => Show(false));
 
-    /// <summary>A picture has no time of its own: a seek into its clip shows it, also while the timeline is paused.</summary>
-    public override Task<bool> SeekAsync(float time) => PlayAsync();
-
     /// <summary>Hides the picture and lets go of its texture.</summary>
     public override Task<bool> DisposeAsync() =>
         ReleaseAsync("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);

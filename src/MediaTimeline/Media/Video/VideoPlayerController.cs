@@ -65,7 +65,8 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
     /// <summary>Beyond its length a video shows its last picture, or goes round if it loops.</summary>
     public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() =>
     {
-        player!.Time = time;
+        // A time past the end lands at the end, also for a video that loops.
+        player!.Time = Math.Clamp(time, 0f, player.Length);
         rawImage!.SceneObject.SetActive(true);
     });
 
