@@ -145,7 +145,12 @@ public sealed class LectureTests : MenuTest
         Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
         Host.Click("Delete downloads");
         Host.Click("Delete");
-        Assert.Empty(Engine.Downloads.All);
+
+        // A model is shared with other lectures and kept, so its download may end as it would have.
+        var folder = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
+        Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        Host.StepUntil(() => Lecture("Eclipses").GetDLState() == DLState.NotDownloaded);
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]
