@@ -162,11 +162,12 @@ public sealed class LectureTests : MenuTest
         viewed.SetViewedInfo(item.id, item.length, isViewed: true);
         File.Delete(DataPathHelper.GetLectureItemPath(viewed.id, item.id.ToDecimal(), FileFormat.Audio)!);
 
+        var asked = Server.RequestsTo("/audio/").Length;
         using var stall = Server.Faults.Stall("/audio/", afterBytes: 1000);
         viewed.StartDL().Forget();
         ClickIn(Selection, "Eclipses");
         Host.Click(Detail.Widgets.Download);
-        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == 2);
+        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == asked + 2);
         Host.Click("Delete viewed");
         Host.Click("Delete");
         Host.Run(1f);
