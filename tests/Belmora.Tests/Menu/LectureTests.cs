@@ -191,8 +191,9 @@ public sealed class LectureTests : MenuTest
         Assert.False(Playback.IsPlaying);
         ClickMini(Icons.Home);
         Assert.False(Playback.IsPlaying);
-        var left = Lecture(SunEarthMoon).GetLectureItemData(102)!.ViewedTime;
-        Assert.InRange(left, 7f, 13f);
+        // Where the student was, not only where the last report on the beat of playing found them.
+        var left = Playback.LectureTime;
+        Assert.InRange(left, 11.5f, 12.5f);
 
         using var gone = Server.Faults.Answer("/api/", 503);
         Restart();
