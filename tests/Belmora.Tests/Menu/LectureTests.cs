@@ -145,7 +145,12 @@ public sealed class LectureTests : MenuTest
         Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
         Host.Click("Delete downloads");
         Host.Click("Delete");
-        Assert.Empty(Engine.Downloads.All);
+
+        // A model is shared with other lectures and kept, so its download may end as it would have.
+        var folder = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
+        Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        Host.StepUntil(() => Lecture("Eclipses").GetDLState() == DLState.NotDownloaded);
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]
@@ -157,11 +162,12 @@ public sealed class LectureTests : MenuTest
         viewed.SetViewedInfo(item.id, item.length, isViewed: true);
         File.Delete(DataPathHelper.GetLectureItemPath(viewed.id, item.id.ToDecimal(), FileFormat.Audio)!);
 
+        var asked = Server.RequestsTo("/audio/").Length;
         using var stall = Server.Faults.Stall("/audio/", afterBytes: 1000);
         viewed.StartDL().Forget();
         ClickIn(Selection, "Eclipses");
         Host.Click(Detail.Widgets.Download);
-        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == 2);
+        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == asked + 2);
         Host.Click("Delete viewed");
         Host.Click("Delete");
         Host.Run(1f);
