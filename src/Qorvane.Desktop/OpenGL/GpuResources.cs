@@ -14,8 +14,8 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
 
     private readonly GpuCache<(Mesh Mesh, float[]? Weights), GpuMesh> _meshes = new(time, key => new(gl, key.Mesh, key.Weights));
 
-    private readonly GpuCache<(Texture Texture, bool Premultiplied), GpuTexture> _textures =
-        new(time, key => new(gl, traits, key.Texture, key.Premultiplied));
+    private readonly GpuCache<(Texture Texture, TextureUse Use), GpuTexture> _textures =
+        new(time, key => new(gl, traits, key.Texture, key.Use));
 
     private double _nextSweep;
 
@@ -54,10 +54,16 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
     }
 
     /// <summary>Many avatars carry an emission texture under a black factor, which the shader never reads.</summary>
-    private static (Texture, bool)? GlowKey(Material material) =>
-        material.EmissionTexture is { } texture && material.Emission != Color.Black ? (texture, false) : null;
+    private static (Texture, TextureUse)? GlowKey(Material material) =>
+        material.EmissionTexture is { } texture && material.Emission != Color.Black ? (texture, TextureUse.Srgb) : null;
 
-    private static (Texture, bool)? TextureKey(Material material) => material.Texture is { } texture
-        ? (texture, material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes)
-        : null;
+    /// <summary>A canvas draws its pictures, glyphs and icons as they are, on the screen's sRGB values.</summary>
+    private static (Texture, TextureUse)? TextureKey(Material material)
+    {
+        if (material.Texture is not { } texture)
+            return null;
+        var isCanvas = material.Shading is Shading.CanvasShapes or Shading.CanvasPicture;
+        var isPremultiplied = material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes;
+        return (texture, (isCanvas ? TextureUse.None : TextureUse.Srgb) | (isPremultiplied ? TextureUse.Premultiplied : 0));
+    }
 }

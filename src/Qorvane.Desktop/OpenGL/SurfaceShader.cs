@@ -15,10 +15,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
     private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset, _uvTurn;
     private readonly int _glowScale, _glowOffset, _glowTurn;
+    private readonly bool _isLinear;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
-        _gl = gl;
+        (_gl, _isLinear) = (gl, (features & ShaderFeatures.Linear) != 0);
         _program = gl.CreateProgram();
         var header = "#version 330 core\n" + string.Concat(features.ToString().Split(", ").Select(name => $"#define {name}\n"));
         var source = features is ShaderFeatures.CanvasShapes or ShaderFeatures.CanvasPicture ? "Canvas" : "Surface";
@@ -56,7 +57,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (material.Shading is Shading.CanvasShapes or Shading.CanvasPicture)
             return material.Shading == Shading.CanvasShapes ? ShaderFeatures.CanvasShapes : ShaderFeatures.CanvasPicture;
 
-        return If(material.Shading == Shading.Lit, ShaderFeatures.Lit)
+        var features = If(material.Shading == Shading.Lit, ShaderFeatures.Lit)
             | If(material.Shading == Shading.Toon, ShaderFeatures.Toon)
             | If(material.Shading != Shading.Unlit && material.DoubleSided, ShaderFeatures.TwoSided)
             | If(material.Texture is not null, ShaderFeatures.Textured)
@@ -67,6 +68,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
             | If(material.EmissionTexture is not null && material.EmissionUvSet == 1 && HasSecondUvs(item.Mesh),
                 ShaderFeatures.GlowsAtSecondUv)
             | If(item.BoneMatrices is not null, ShaderFeatures.Skinned);
+        var isShaded = ShaderFeatures.Lit | ShaderFeatures.Toon | ShaderFeatures.Textured | ShaderFeatures.Emissive;
+        return features | If((features & isShaded) != 0, ShaderFeatures.Linear);
 
         static ShaderFeatures If(bool wanted, ShaderFeatures feature) => wanted ? feature : ShaderFeatures.None;
     }
@@ -87,7 +90,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         var (material, localToWorld) = (item.Material, item.LocalToWorld);
         _gl.UniformMatrix4(_localToWorld, 1, transpose: false, (float*)&localToWorld);
-        _gl.Uniform4(_materialColor, material.Color.ToVector());
+        _gl.Uniform4(_materialColor, _isLinear ? material.Color.ToLinear() : material.Color.ToVector());
         SetRgb(_shadeColor, material.ShadeColor);
         SetRgb(_emission, material.Emission);
         _gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
@@ -103,7 +106,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     private int Find(string uniform) => _gl.GetUniformLocation(_program, uniform);
 
-    private void SetRgb(int location, Color color) => _gl.Uniform3(location, color.R, color.G, color.B);
+    private void SetRgb(int location, Color color)
+    {
+        var rgb = _isLinear ? color.ToLinear() : color.ToVector();
+        _gl.Uniform3(location, rgb.X, rgb.Y, rgb.Z);
+    }
 
     private void Attach(ShaderType type, string header, string file)
     {

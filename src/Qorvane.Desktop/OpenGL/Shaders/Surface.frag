@@ -1,4 +1,6 @@
 // Compiled once for each set of ShaderFeatures, whose names arrive as defines. Blended colours leave premultiplied.
+// With Linear, textures are decoded as they are sampled and the colours arrive in linear light, in which the surface is
+// lit; the result is encoded to sRGB as it is written, so that blending and the canvases work on the screen's own values.
 
 uniform sampler2D image, glowImage;
 uniform vec4 materialColor;
@@ -20,6 +22,12 @@ in vec2 glowPoint;
 #endif
 
 out vec4 pixel;
+
+vec3 encoded(vec3 linear)
+{
+    linear = clamp(linear, 0.0, 1.0);
+    return mix(linear * 12.92, 1.055 * pow(linear, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, linear));
+}
 
 void main()
 {
@@ -60,6 +68,11 @@ void main()
     color.rgb += emission * texture(glowImage, glowPoint).rgb * color.a;
 #elif defined(Emissive)
     color.rgb += emission * color.a;
+#endif
+#if defined(Linear) && defined(Blended)
+    color.rgb = color.a > 0.0 ? encoded(color.rgb / color.a) * color.a : vec3(0.0);
+#elif defined(Linear)
+    color.rgb = encoded(color.rgb);
 #endif
     pixel = color;
 }
