@@ -22,6 +22,9 @@ internal enum ShaderFeatures
 
     GlowsAtSecondUv = 1 << 11,
 
+    /// <summary>Textures that move with time.</summary>
+    UvAnimated = 1 << 13,
+
     /// <summary>
     /// Lit, sampled and glowing in linear light, and encoded to sRGB as it is written. A plain unlit colour is left as it
     /// is, since decoding and encoding it again changes nothing.

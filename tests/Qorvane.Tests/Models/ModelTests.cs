@@ -334,6 +334,29 @@ public class ModelTests : EngineTest
     }
 
     [Theory]
+    [InlineData("materials/1/extensions", """
+        {"VRMC_materials_mtoon": {"uvAnimationScrollXSpeedFactor": 0.5, "uvAnimationScrollYSpeedFactor": 0.25,
+          "uvAnimationRotationSpeedFactor": 1, "uvAnimationMaskTexture": {"index": 0}}}
+        """, 0.25f, 1f, 2)]
+    [InlineData("extensions", """
+        {"VRM": {"materialProperties": [{}, {"shader": "VRM/MToon",
+          "floatProperties": {"_UvAnimScrollX": 0.5, "_UvAnimScrollY": 0.25, "_UvAnimRotation": 0.5},
+          "textureProperties": {"_UvAnimMaskTexture": 0}}]}}
+        """, -0.25f, -MathF.PI, 0)]
+    public void A_toon_material_s_moving_textures_are_read_in_our_coordinates(
+        string path, string json, float scrollDown, float turn, int maskChannel)
+    {
+        var model = Model.Read(Pump.Glb().With(path, json)).Build("Pump");
+        var materials = model.GetInChildren<MeshRenderer>()!.Materials;
+
+        var motion = materials[1].UvAnimation!;
+        Assert.Equal((new Vector2(0.5f, scrollDown), maskChannel), (motion.Scroll, motion.MaskChannel));
+        Assert.Equal(turn, motion.Turn, 1e-5f);
+        Assert.Equal(materials[1].Texture!.Pixels, motion.Mask!.Pixels);
+        Assert.Null(materials[0].UvAnimation);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Each_copy_of_an_instanced_mesh_is_drawn_where_its_node_and_its_own_transform_put_it(bool required)
