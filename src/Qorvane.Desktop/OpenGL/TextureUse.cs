@@ -12,6 +12,8 @@ internal enum TextureUse
     /// </summary>
     Premultiplied = 1 << 0,
 
-    /// <summary>Decoded from sRGB to linear light as it is sampled, so that it is filtered and mipmapped in linear light.</summary>
+    /// <summary>
+    /// Decoded from sRGB to linear light as it is sampled, so that it is filtered and mipmapped in linear light.
+    /// </summary>
     Srgb = 1 << 1,
 }

@@ -87,7 +87,8 @@ internal sealed class NodeReader(GltfFile file)
         var scales = Read(attributes.At("SCALE"), accessor => accessor.AsVector3Array());
         var counts = new[] { translations?.Count, rotations?.Count, scales?.Count }.OfType<int>().Distinct().ToArray();
         if (counts.Length > 1)
-            throw new InvalidDataException("The model's copies of a mesh differ in number between their places, turns and sizes.");
+            throw new InvalidDataException(
+                "The model's copies of a mesh differ in number between their places, turns and sizes.");
         var count = counts.FirstOrDefault();
         if ((_instanceCount += count) > MaxInstances)
             throw new InvalidDataException("The model has too many copies of its meshes.");
@@ -96,7 +97,9 @@ internal sealed class NodeReader(GltfFile file)
         var instances = new Matrix4x4[count];
         for (var i = 0; i < count; i++)
         {
-            var (at, turn, size) = (translations?[i] ?? Vector3.Zero, rotations?[i] ?? Quaternion.Identity, scales?[i] ?? Vector3.One);
+            var at = translations?[i] ?? Vector3.Zero;
+            var turn = rotations?[i] ?? Quaternion.Identity;
+            var size = scales?[i] ?? Vector3.One;
             if (!float.IsFinite(at.LengthSquared() + size.LengthSquared()) || !(turn.LengthSquared() > 1e-12f))
                 throw new InvalidDataException("The model has a copy of a mesh whose place, turn or size is not usable.");
             instances[i] = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(turn))
