@@ -43,7 +43,7 @@ public sealed class LectureTests : MenuTest
         Assert.Equal(0f, item.Bar.FillAmount);
 
         void AssertShows(string label, string counts, bool canPlay) => Assert.Equal(
-            (label, $"Viewed / DL / Videos\n{counts}", !canPlay, canPlay, canPlay),
+            (label, $"Viewed / Downloaded / # Videos\n{counts}", !canPlay, canPlay, canPlay),
             (widgets.Download.Caption.Text, widgets.Status.Text,
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
     }
@@ -207,12 +207,15 @@ public sealed class LectureTests : MenuTest
     [Fact]
     public void A_memo_plays_its_own_lecture_from_five_seconds_before()
     {
+        // The tab fills once the server has answered.
         Download("Eclipses");
         Host.Click("Memos");
+        Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 0);
         Assert.Single(Engine.World.FindAll<MemoController>());
 
         Download(SunEarthMoon);
         Host.Click("Memos");
+        Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 1);
         var memos = Engine.World.FindAll<MemoController>();
         Assert.Equal(["1", "1", "2", "2", "3"], memos.Select(row => row.Text.Text[..1]));
 
