@@ -177,6 +177,8 @@ public sealed class LectureTests : MenuTest
             (DLState.NotDownloaded, false, DLState.Downloading),
             (viewed.GetDLState(), Directory.Exists(folder), Lecture("Eclipses").GetDLState()));
         Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        var other = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
+        Assert.Contains(Engine.Downloads.All, download => download.FilePath.StartsWith(other, StringComparison.Ordinal));
     }
 
     [Fact]
