@@ -62,7 +62,8 @@ public sealed class LectureWidgets
         var (viewed, downloaded, all, _, _) = counts;
         var heading = note switch
         {
-            DownloadNote.Waiting => LanguageSetting.Pick("Waiting for the server…", "サーバーの応答を待っています…"),
+            // Short enough for one line of a row, beside its buttons.
+            DownloadNote.Waiting => LanguageSetting.Pick("Waiting for the server…", "サーバーの応答待ち…"),
             DownloadNote.Failed => LanguageSetting.Pick("The download failed", "ダウンロードに失敗しました"),
             _ => LanguageSetting.Pick("Viewed / DL / Videos", "視聴済 / DL済 / 動画数"),
         };
