@@ -168,5 +168,9 @@ public sealed class SessionScreenTests : MenuTest
 
         ClickMini(Icons.Home);
         Assert.DoesNotContain(Host.VisibleTexts(), text => text == "Offline" || text.Contains("error code"));
+
+        // Shown again, the detail panel waits for a choice, and the panel beside it with it.
+        ClickMini(Icons.Home);
+        Assert.True(Detail.ResultInfo.IsActive && side.Hint.IsActive);
     }
 }

@@ -20,17 +20,9 @@ public abstract class LectureListPanel : Component
 
     public void UISet(List<LectureData> lectureData)
     {
-        // An empty list has no row to do this, and the memos beside it may be another student's. A lecture that the list
-        // still holds stays beside it, on the same tab, as it stays in the detail panel: its description and memos are
-        // stored, and a reload without the server brings back the same.
-        var (shown, onMemos) = (SidePanel.ShownLecture, SidePanel.ShowsMemos);
+        // An empty list has no row to do this, and the memos beside it may be another student's.
         SidePanel.ClearCourseInfo();
         Rows.Fill(lectureData, static (row, lecture) => row.SetLectureData(lecture));
-        if (shown is null || !lectureData.Contains(shown))
-            return;
-        SidePanel.SetCourseInfo(shown);
-        if (onMemos)
-            SidePanel.ChangeInfoMode(false);
     }
 
     /// <param name="target">A row's object.</param>
