@@ -3,6 +3,7 @@ using Belmora.UI;
 using Qorvane;
 using Qorvane.Net;
 using Qorvane.Scenes;
+using Qorvane.Scheduling;
 using Qorvane.UI;
 using SampleServer.Lectures;
 using Scenery.UI;
@@ -48,7 +49,9 @@ public sealed class LectureTests : MenuTest
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
     }
 
-    /// <summary>The notes stand whole on the first line, in the row as in the detail panel, and one failure is one line.</summary>
+    /// <summary>
+    /// The notes stand whole on the first line, in the row as in the detail panel, and one failure is one line.
+    /// </summary>
     [Theory]
     [InlineData(false, "Waiting for the server…", "The download failed", "DL")]
     [InlineData(true, "サーバーの応答待ち…", "ダウンロードに失敗しました", "DL開始")]
@@ -159,6 +162,31 @@ public sealed class LectureTests : MenuTest
         Host.Click("Delete downloads");
         Host.Click("Delete");
         Assert.Empty(Engine.Downloads.All);
+    }
+
+    [Fact]
+    public void Deleting_the_viewed_lectures_stops_their_own_downloads_and_no_other()
+    {
+        Download("What Is Sound?");
+        var viewed = Lecture("What Is Sound?");
+        var item = viewed.GetLectureItemDataList()![0];
+        viewed.SetViewedInfo(item.id, item.length, isViewed: true);
+        File.Delete(DataPathHelper.GetLectureItemPath(viewed.id, item.id.ToDecimal(), FileFormat.Audio)!);
+
+        using var stall = Server.Faults.Stall("/audio/", afterBytes: 1000);
+        viewed.StartDL().Forget();
+        ClickIn(Selection, "Eclipses");
+        Host.Click(Detail.Widgets.Download);
+        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == 2);
+        Host.Click("Delete viewed");
+        Host.Click("Delete");
+        Host.Run(1f);
+
+        var folder = DataPathHelper.LectureRoot(viewed.id);
+        Assert.Equal(
+            (DLState.NotDownloaded, false, DLState.Downloading),
+            (viewed.GetDLState(), Directory.Exists(folder), Lecture("Eclipses").GetDLState()));
+        Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
     }
 
     [Fact]
