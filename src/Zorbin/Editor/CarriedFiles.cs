@@ -24,8 +24,8 @@ internal static class CarriedFiles
                 continue;
             try
             {
-                if (trackStart is { } start)
-                    EditedTrack.Write(from, to, edits, start);
+                if (trackStart is { } start && edits.SourceOf(start) is var sourceStart)
+                    EditedTrack.Write(from, to, edits, double.IsNaN(sourceStart) ? start : sourceStart, start);
                 else
                     SafeFile.Write(to, output => Copy(from, output));
             }
@@ -41,7 +41,8 @@ internal static class CarriedFiles
     }
 
     /// <returns>
-    /// Each file by its name beside the source and beside the target, and for a sound the clock's time at its first sample.
+    /// Each file by its name beside the source and beside the target, and for a sound the edited clock's time at its first
+    /// sample.
     /// </returns>
     private static IEnumerable<((string Source, string Target) Name, double? TrackStart)> Files(
         ZorbinRecordData data, string sourceFile, string fileName)

@@ -16,6 +16,13 @@ internal sealed class ClockMap
         _stretches.Select((stretch, k) =>
             (stretch.Start, k + 1 < _stretches.Count ? _stretches[k + 1].Start : double.PositiveInfinity, stretch.Source));
 
+    /// <summary>The time on the loaded file's clock of a time on the edited one; NaN within an inserted stretch.</summary>
+    public double SourceOf(double time)
+    {
+        var (start, _, source) = Stretches.Last(stretch => stretch.Start <= time || stretch.Start == 0.0);
+        return source + (time - start);
+    }
+
     /// <summary>The clock after the start up to and including the end was cut out, and what follows moved earlier.</summary>
     public void Remove(double start, double end)
     {

@@ -12,9 +12,10 @@ internal static class EditedTrack
 {
     private const int CopyBlock = 1 << 16;
 
-    /// <param name="trackStart">The clock's time at the track's first sample, the same before the edit and after it.</param>
+    /// <param name="sourceStart">The loaded file's clock at the source track's first sample.</param>
+    /// <param name="trackStart">The edited clock at the new track's first sample.</param>
     /// <exception cref="InvalidDataException">The source is not a WAV file of integer or float samples.</exception>
-    public static void Write(string source, string target, ClockMap edits, double trackStart)
+    public static void Write(string source, string target, ClockMap edits, double sourceStart, double trackStart)
     {
         using var input = OrdinaryFile.OpenRead(source);
         var (format, dataStart, dataLength) = ReadLayout(input);
@@ -24,7 +25,7 @@ internal static class EditedTrack
             throw new InvalidDataException("The track's format block is malformed.");
 
         var sourceFrames = dataLength / frameBytes;
-        var pieces = Pieces(edits, trackStart, rate, sourceFrames).ToList();
+        var pieces = Pieces(edits, sourceStart, trackStart, rate, sourceFrames).ToList();
         var outputBytes = pieces.Sum(piece => piece.Frames) * frameBytes;
         if (outputBytes > uint.MaxValue - 64)
             throw new InvalidDataException("The edited track would be too long for a WAV file.");
@@ -56,9 +57,11 @@ internal static class EditedTrack
     /// The runs of sample frames of the new track, in order: each the first source frame it copies, or -1 for silence, and
     /// its length.
     /// </summary>
-    private static IEnumerable<(long From, long Frames)> Pieces(ClockMap edits, double trackStart, uint rate, long sourceFrames)
+    private static IEnumerable<(long From, long Frames)> Pieces(
+        ClockMap edits, double sourceStart, double trackStart, uint rate, long sourceFrames)
     {
         long FrameAt(double clock) => (long)Math.Round((clock - trackStart) * rate);
+        long SourceFrameAt(double clock) => (long)Math.Round((clock - sourceStart) * rate);
 
         foreach (var (start, end, source) in edits.Stretches)
         {
@@ -71,7 +74,7 @@ internal static class EditedTrack
             }
 
             // The source frame at the stretch's first new frame, and the part of the stretch that the source holds.
-            var offset = FrameAt(source) - FrameAt(start);
+            var offset = SourceFrameAt(source) - FrameAt(start);
             var silentUntil = Math.Min(Math.Max(first, -offset), last);
             if (silentUntil > first)
                 yield return (-1, silentUntil - first);

@@ -139,10 +139,32 @@ public class ZorbinEditor : ZorbinViewerScript
         return data.Edits ??= new ClockMap();
     }
 
+    /// <summary>
+    /// Moves frames in time, and the start of each sound that they start with them, since a track's start time tells the
+    /// player which of its samples is due.
+    /// </summary>
     private static void Move(IEnumerable<ZorbinFrameData> frames, float seconds)
     {
         foreach (var frame in frames)
+        {
             frame.Time += seconds;
+            for (var k = 0; k < frame.Events.Count; k++)
+            {
+                // Recorded events are encoded once, so a changed one is a new event.
+                if (frame.Events[k] is
+                    { StrData: [.., nameof(AudioCommand.StartSound)], FloatValues: [var start, .. var rest] } sound)
+                {
+                    frame.Events[k] = new ZorbinEventData
+                    {
+                        ObjectId = sound.ObjectId,
+                        Label = sound.Label,
+                        Type = sound.Type,
+                        StrData = sound.StrData,
+                        FloatValues = [start + seconds, .. rest],
+                    };
+                }
+            }
+        }
     }
 
     private static bool Attempt(string failure, Action edit)

@@ -1,3 +1,4 @@
+using Qorvane.Audio;
 using Qorvane.Scenes;
 using Zorbin.Extensions;
 
@@ -59,6 +60,32 @@ public sealed class EditedSoundTests : PlayerTest
         Assert.Equal(source.Length - Cut, edited.Length);
         Assert.Equal(source[Header..(Header + BeforeCut)], edited[Header..(Header + BeforeCut)]);
         Assert.Equal(source[(Header + BeforeCut + Cut)..], edited[(Header + BeforeCut)..]);
+    }
+
+    /// <summary>A bell that starts 2.5 s in, after the edit, and is heard from its start wherever that has moved.</summary>
+    [Theory]
+    [InlineData(false, 1.5f, 0.3f, 300f)]
+    [InlineData(false, 1.5f, 1.3f, 400f)]
+    [InlineData(true, 3.5f, 0.3f, 300f)]
+    public void A_track_that_starts_after_an_edit_moves_with_its_motion_whole(
+        bool insert, float bellStart, float bellTime, float hertz)
+    {
+        var recording = Counting(180, 1f / 30f, Entry(0, "Bell", ObjType.AudioObject));
+        recording.Frames[0].Events.Add(Event(ObjType.ActiveSet, 0, "Bell", ["ObjActivate"]));
+        recording.Frames[75].Events.Add(Event(ObjType.AudioObject, 0, "ZorbinRecord/Late/0_Bell", ["StartSound"], [2.5f]));
+        Tone.Write(BellOf("Late"), Scale);
+        var editor = Host.Add(new ZorbinEditor());
+        editor.Initialize(Save(recording, "Late"));
+        Host.StepUntil(() => editor.Initialized);
+
+        Assert.True(insert ? editor.CutInRecord([Frame(0f), Frame(1f)], 1f) : editor.RemoveRecord(1f, 2f));
+        ZorbinEditor.SaveNewRecord(editor.Objs!, "Edited");
+
+        Play("Edited");
+        Host.Run(bellStart + 0.05f);
+        Host.StepUntil(() => Made(0).SceneObject.Get<AudioSource>() is { Clip: not null }, delta: 0f);
+        Host.Run(bellTime - 0.05f);
+        Assert.Equal(hertz, Host.Listen(0.1f).Pitch, 5f);
     }
 
     [Fact]
