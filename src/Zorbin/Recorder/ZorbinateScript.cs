@@ -332,7 +332,10 @@ public class ZorbinateScript : Component
     public bool ActivateAndMakeRecordObj(int id, string name, string settingType) =>
         Queue(RecordedEvents.Make(ObjType.ActiveSet, id, name, [settingType]), "\n:probably initialize failed");
 
-    /// <summary>Stops recording an object. It keeps its place in the object table, and its id is not given out again.</summary>
+    /// <summary>
+    /// Stops recording an object. Once recording, it keeps its place in the object table and its id is not given out again;
+    /// before the start it leaves no trace.
+    /// </summary>
     public bool RemoveRecordObj(int id, string name)
     {
         if (_registry.Find(id, name) is not { } entry)
