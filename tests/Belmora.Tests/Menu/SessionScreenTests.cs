@@ -162,6 +162,7 @@ public sealed class SessionScreenTests : MenuTest
         SignIn();
         ClickIn(Selection, "Eclipses");
         Host.Click("Memos");
+        Settle();
         var side = Shown<SubLecturePanel>();
         var (description, memos) = (side.LectureInfo.Text, TextsIn(side.Memos));
         using (Server.Faults.Answer("/api/", 503))
