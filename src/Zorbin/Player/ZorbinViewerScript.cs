@@ -218,9 +218,11 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     }
 
     /// <summary>Starts a streamed load.</summary>
+    /// <param name="fileName">A recording's name, the path of its folder, or the path of its file.</param>
     public ZorbinRecordData LoadZorbinDataAsync(string fileName) => Load(fileName, streamed: true);
 
     /// <summary>Starts a whole load.</summary>
+    /// <param name="fileName">A recording's name, the path of its folder, or the path of its file.</param>
     public ZorbinRecordData LoadZorbinData(string fileName) => Load(fileName, streamed: false);
 
     /// <inheritdoc cref="Transport.MakeObjectsAsync"/>
