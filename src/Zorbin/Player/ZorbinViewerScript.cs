@@ -258,8 +258,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public void SetLoop(bool isLoop) => IsLoop = isLoop;
 
     /// <summary>
-    /// Starts again from the first frame, which is not applied again; the objects stand as it left them. Raises
-    /// <see cref="OnStartHandler"/>.
+    /// Starts again from the first frame, which is not applied again: the objects are shown, hidden and posed as it left
+    /// them. Raises <see cref="OnStartHandler"/>.
     /// </summary>
     public void Loop() => _transport.Loop();
 
@@ -299,7 +299,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public void SeekExactly(float time) => _transport.SeekExactly(time);
 
-    /// <summary>Makes a frame the next one, and applies the few before it again.</summary>
+    /// <summary>
+    /// Makes a frame the next one, and applies the few before it again. Whatever of the objects' visibility, poses and blend
+    /// shapes those do not set is set as the last frame before them that set it left it.
+    /// </summary>
     public virtual void ResetObjects(int index) => _transport.SeekToFrame(index);
 
     /// <summary>Brings the clock and the sound to a frame.</summary>

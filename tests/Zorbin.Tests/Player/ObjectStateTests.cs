@@ -146,17 +146,19 @@ public sealed class ObjectStateTests : PlayerTest
             .First(renderer => renderer.SceneObject.Name == "Face").GetBlendShapeWeight(shape);
         var child = Made(Desk).GetChild(0).GetChild(1);
         var hips = Made(Teacher).SceneObject.Get<Humanoid>()!.GetBone(HumanoidBone.Hips)!;
+        (float, float, bool, float, float, float, float, float, float) Seen() => (Made(Desk).LocalPosition.X,
+            child.LocalPosition.X, child.SceneObject.IsActive, Weight(Board, 1), Made(Teacher).LocalPosition.X,
+            hips.LocalPosition.X, Weight(Teacher, 2), Made(Stand).LocalPosition.X, Made(Bell).LocalPosition.X);
         foreach (var (playTo, target, v) in ((float, float, float)[])[(3f, 1f, 1), (1f, 3f, 2), (3.5f, 1.5f, 1)])
         {
             Host.Run(MathF.Max(playTo - Player.ViewingTime, 0f));
             Player.StopView();
             Player.SeekExactly(target);
+            Assert.Equal((10 + v, v, v == 2, 40 * v, 10 + v, v, 40 * v, v, 10 + v), Seen());
 
-            var seen = (Made(Desk).LocalPosition.X, child.LocalPosition.X, child.SceneObject.IsActive, Weight(Board, 1),
-                Made(Teacher).LocalPosition.X, hips.LocalPosition.X, Weight(Teacher, 2), Made(Stand).LocalPosition.X,
-                Made(Bell).LocalPosition.X);
-            Assert.Equal((10 + v, v, v == 2, 40 * v, 10 + v, v, 40 * v, v, 10 + v), seen);
+            // A resume applies the frames before the clock again, over the same states.
             Resume();
+            Assert.Equal((10 + v, v, v == 2, 40 * v, 10 + v, v, 40 * v, v, 10 + v), Seen());
         }
     }
 
