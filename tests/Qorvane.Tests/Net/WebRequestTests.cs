@@ -65,6 +65,68 @@ public sealed class WebRequestTests : FileServerTest
         Assert.DoesNotContain("hunter2", reply.Error);
     }
 
+    [Theory]
+    [InlineData("no answer at all", false)]
+    [InlineData("an answer that stops", false)]
+    [InlineData("a slow answer that keeps coming", true)]
+    public void A_request_without_a_time_out_ends_only_after_a_silence_as_long_as_the_idle_limit(string server, bool succeeds)
+    {
+        var limit = Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromMilliseconds(300);
+        using var fault = server switch
+        {
+            "no answer at all" => Server.Faults.Hold("file"),
+            "an answer that stops" => Server.Faults.Stall("file", afterBytes: 1000),
+            _ => Server.Faults.Trickle("file", TimeSpan.FromMilliseconds(60), bytesAtATime: 30_000),
+        };
+        var took = System.Diagnostics.Stopwatch.StartNew();
+
+        var reply = Host.Await(new WebRequest(Url) { Headers = Headers }.SendAsync());
+
+        Assert.Equal(succeeds, reply.Succeeded);
+        Assert.True(took.Elapsed > limit);
+        if (succeeds)
+            Assert.Equal(Content, reply.Body);
+        else
+            Assert.Equal("The server sent nothing for 0.3 s.", reply.Error);
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void A_compressed_answer_is_read_as_what_it_holds(string encoding)
+    {
+        using var compress = Server.Faults.Compress("file", encoding);
+        Assert.Equal(Content, Host.Await(new WebRequest(Url) { Headers = Headers }.SendAsync()).Body);
+    }
+
+    [Theory]
+    [InlineData("to its own server", 200)]
+    [InlineData("to another server", 401)]
+    [InlineData("to plain http off this machine", 0)]
+    [InlineData("round in a circle", 0)]
+    public void A_redirect_is_followed_only_within_the_address_rule_and_the_token_stays_with_its_server(
+        string redirect, int status)
+    {
+        using var other = new SampleServer.Hosting.SampleHost(this);
+        var (from, to) = redirect switch
+        {
+            "to its own server" => ("moved", "/file"),
+            "to another server" => ("file", other.BaseUrl + "file"),
+            "to plain http off this machine" => ("file", "http://example.org/file"),
+            _ => ("file", "/file?again"),
+        };
+        Server.Faults.Redirect(from, to, status: 307);
+
+        var reply = Host.Await(new WebRequest(Server.BaseUrl + from) { Headers = Headers }.SendAsync());
+
+        // The file is only for those who hold the token.
+        Assert.Equal((status, status == 200), (reply.Status, reply.Succeeded));
+        Assert.Equal(redirect == "to another server" ? 1 : 0, other.RequestsTo("").Length);
+        Assert.DoesNotContain(other.RequestsTo(""), static request => request.IsAuthorized);
+        if (status == 0)
+            Assert.Contains(redirect == "round in a circle" ? "too many" : "https://", reply.Error);
+    }
+
     [Fact]
     public void A_local_url_that_names_a_named_pipe_fails_at_once()
     {
