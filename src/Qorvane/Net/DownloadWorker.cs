@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
+using Qorvane.Logging;
 using Qorvane.Storage;
 
 namespace Qorvane.Net;
@@ -36,8 +37,17 @@ internal sealed class DownloadWorker(
         var destination = _entry.Request.FilePath;
         try
         {
+            // Someone else's link would have the bytes written, or the file moved, to wherever it points.
+            var startsOver = Links.RemoveBelow(journal.Root, _entry.PartialPath) | Links.RemoveBelow(journal.Root, destination);
+            if (startsOver)
+            {
+                Log.Warning("A link stood in the place of a download's file or folder, and was removed: it starts over.");
+                File.Delete(_entry.PartialPath);
+                _entry.Validator = null;
+            }
+
             // The partial file is made before the entry and goes only by being renamed, so this one ended in an earlier run.
-            var isResumed = File.Exists(_entry.Path);
+            var isResumed = File.Exists(_entry.Path) && !startsOver;
             if (isResumed && !File.Exists(_entry.PartialPath))
                 return null;
 
@@ -198,6 +208,7 @@ internal sealed class DownloadWorker(
         _flushing = Task.Run(() => RandomAccess.FlushToDisk(handle), CancellationToken.None);
     }
 
+    /// <summary>Also whether it is not of the kind asked for, which an error page in a shape of its own is not.</summary>
     private bool IsErrorPage(FileStream file)
     {
         var page = _entry.Request.ErrorPageStart;
@@ -205,7 +216,8 @@ internal sealed class DownloadWorker(
         file.Position = 0;
         file.ReadExactly(start);
         return (!_entry.Request.IsHtml && ErrorPage.BeginsLikeOne(start))
-            || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page));
+            || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page))
+            || !_entry.Request.Kind.Fits(start);
     }
 
     /// <summary>As opposed to a failure of the connection, which is an I/O error too.</summary>

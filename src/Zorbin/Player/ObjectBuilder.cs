@@ -151,7 +151,7 @@ internal sealed class ObjectBuilder(
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            player.Log.Error("Failed to load AssetBundle!");
+            player.Log.Error("Failed to load AssetBundle! " + exception.Message);
             return null;
         }
     }

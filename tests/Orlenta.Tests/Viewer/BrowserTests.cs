@@ -42,7 +42,7 @@ public sealed class BrowserTests : ViewerTest
         Share("a", "a.vrm");
         var slow = Share("b", "b.vrm");
         Share("c", "c.vrm");
-        SafeFile.WriteBytes(Catalogue.ResourcePath(slow), new byte[1000]);
+        SafeFile.WriteBytes(Catalogue.ResourcePath(slow), (byte[])[.. "glTF"u8, .. new byte[996]]);
         var id = Offer("Sun", "a", "b", "c");
         var size = new FileInfo(Catalogue.ArchivePath(id)).Length;
         var (archive, resource) = (Server.Faults.Stall($"{id}/data", size / 2), Server.Faults.Stall($"{slow}/data", 500));
@@ -68,7 +68,7 @@ public sealed class BrowserTests : ViewerTest
     public void A_download_that_stands_still_costs_its_bar_no_allocation()
     {
         var resource = Share("a", "a.vrm");
-        SafeFile.WriteBytes(Catalogue.ResourcePath(resource), new byte[1000]);
+        SafeFile.WriteBytes(Catalogue.ResourcePath(resource), (byte[])[.. "glTF"u8, .. new byte[996]]);
         var stall = Server.Faults.Stall($"{resource}/data", 500);
         Offer("Sun", "a");
         Open();
