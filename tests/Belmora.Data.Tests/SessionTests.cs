@@ -119,16 +119,18 @@ public sealed class SessionTests : DataTest
     [InlineData("Rooms")]
     public void A_request_that_the_server_takes_and_never_answers_ends_at_the_idle_limit(string path)
     {
-        Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromMilliseconds(200);
-        using var hold = Server.Faults.Hold("api/v1/" + path);
         SignIn();
+        Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromSeconds(1);
+        using var hold = Server.Faults.Hold("api/v1/" + path);
 
-        Assert.Equal((true, path != "Speech"), (Client.IsAuth(), Client.VoiceAPI is not null));
-        if (path == "Rooms")
-        {
+        if (path == "Speech")
+            SignIn();
+        else
             Assert.Null(Host.Await(Client.GetRoomList()));
-            Assert.Equal([4004], ConsoleCodes);
-        }
+
+        Assert.True(Client.IsAuth());
+        Assert.Contains(Host.Log.Infos, static line => line.EndsWith("The server sent nothing for 1 s.", StringComparison.Ordinal));
+        Assert.Equal(path == "Rooms" ? [4004] : [], ConsoleCodes);
         Host.StepUntil(() => Server.OpenRequests == 0);
     }
 

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
@@ -27,6 +28,12 @@ internal sealed class DownloadWorker(
     private Task _flushing = Task.CompletedTask;
     private long _flushedUpTo;
     private bool _isStored = true;
+
+    /// <summary>
+    /// Whether the server compressed the file though it was not asked to. What is on the disk is then the file itself,
+    /// whose bytes cannot be asked for by range, so another try starts over.
+    /// </summary>
+    private bool _wasEncoded;
 
     /// <summary>Whether the run failed because the disk refused the file or the record, as when it is full.</summary>
     public bool CouldNotStore => !_isStored;
@@ -137,6 +144,8 @@ internal sealed class DownloadWorker(
     private async Task FetchAsync(FileStream file, byte[] buffer)
     {
         using var request = HttpConnections.NewRequest(HttpMethod.Get, _entry.Request.Url, _entry.Request.Headers);
+        if (_wasEncoded)
+            file.SetLength(0);
         if (file.Length > 0)
         {
             request.Headers.Range = new RangeHeaderValue(file.Length, null);
@@ -152,7 +161,7 @@ internal sealed class DownloadWorker(
             return;
 
         var total = Position(file, response);
-        await using var content = await response.Content.ReadAsStreamAsync(stall.Token);
+        await using var content = Decoded(await response.Content.ReadAsStreamAsync(stall.Token), response);
         while (true)
         {
             download.Report(file.Position, total);
@@ -175,6 +184,17 @@ internal sealed class DownloadWorker(
         if (status is HttpStatusCode.OK or HttpStatusCode.PartialContent
             && !_entry.Request.IsHtml && ErrorPage.IsHtmlType(headers.ContentType?.MediaType))
             throw new HttpRequestException(ErrorPageText);
+        if (status is HttpStatusCode.OK or HttpStatusCode.PartialContent && headers.ContentEncoding.Count > 0)
+        {
+            _wasEncoded = true;
+            file.SetLength(0);
+            _flushedUpTo = 0;
+            if (status == HttpStatusCode.PartialContent)
+                throw new HttpIOException(HttpRequestError.InvalidResponse, "The server sent a compressed part of the file.");
+            _entry.Validator = null;
+            journal.Write(_entry);
+            return 0;
+        }
         if (status == HttpStatusCode.PartialContent && headers.ContentRange?.From == file.Length)
         {
             file.Seek(0, SeekOrigin.End);
@@ -195,6 +215,17 @@ internal sealed class DownloadWorker(
         journal.Write(_entry);
         return headers.ContentLength ?? 0;
     }
+
+    /// <summary>A body that the server compressed unasked, as a proxy may, is unpacked as it arrives.</summary>
+    private static Stream Decoded(Stream content, HttpResponseMessage response) =>
+        response.Content.Headers.ContentEncoding.LastOrDefault()?.ToLowerInvariant() switch
+        {
+            null or "identity" => content,
+            "gzip" or "x-gzip" => new GZipStream(content, CompressionMode.Decompress),
+            "deflate" => new ZLibStream(content, CompressionMode.Decompress),
+            "br" => new BrotliStream(content, CompressionMode.Decompress),
+            var other => throw new HttpRequestException($"The server sent the file in an encoding of its own: {other}."),
+        };
 
     /// <summary>One flush at a time; the next waits until so many more bytes have arrived.</summary>
     private void FlushInBackground(FileStream file)

@@ -213,7 +213,8 @@ public sealed class BrowserTests : ViewerTest
         var outage = Server.Faults.Answer("api", 503);
         Open();
         Assert.Equal((true, false), (List.NetworkError.IsActive, List.NotFound.IsActive));
-        Assert.Single(Host.Log.Exceptions);
+        Assert.Empty(Host.Log.Exceptions);
+        Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("contents.json is damaged", StringComparison.Ordinal));
 
         outage.Dispose();
         ClickReload();

@@ -79,6 +79,16 @@ public sealed class DownloadServiceTests : FileServerTest
         Assert.Equal("bytes=270000-", Ranges[^1]);
     }
 
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void A_file_that_the_server_compressed_unasked_is_stored_as_it_is(string encoding)
+    {
+        Server.Faults.Compress("file", encoding);
+        AssertCompletes(Start());
+        Assert.Single(Ranges);
+    }
+
     [Fact]
     public void A_connection_that_stays_silent_is_given_up()
     {
