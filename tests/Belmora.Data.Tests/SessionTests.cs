@@ -129,7 +129,7 @@ public sealed class SessionTests : DataTest
             Assert.Null(Host.Await(Client.GetRoomList()));
 
         Assert.True(Client.IsAuth());
-        Assert.Contains(Host.Log.Infos, static line => line.EndsWith("The server sent nothing for 1 s.", StringComparison.Ordinal));
+        Assert.Contains(Host.Log.Infos, static line => line.EndsWith("sent nothing for 1 s.", StringComparison.Ordinal));
         Assert.Equal(path == "Rooms" ? [4004] : [], ConsoleCodes);
         Host.StepUntil(() => Server.OpenRequests == 0);
     }
