@@ -145,7 +145,8 @@ public sealed class LectureTests : MenuTest
         Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
         Host.Click("Delete downloads");
         Host.Click("Delete");
-        Assert.Empty(Engine.Downloads.All);
+        // The stalled motion would never end by itself; the shared models end as they arrive.
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0);
     }
 
     [Fact]
