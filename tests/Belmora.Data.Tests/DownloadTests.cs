@@ -154,6 +154,28 @@ public sealed class DownloadTests : DataTest
     }
 
     [Fact]
+    public void A_whole_archive_behind_a_linked_item_folder_is_not_unpacked_through_the_link()
+    {
+        var outside = Path.Combine(Host.DataFolder + "-outside", "item");
+        var folder = Path.GetDirectoryName(ItemFile(2, FileFormat.Zorbin))!;
+        Host.Await(Open(School.Waves).StartDL());
+        Restart(() =>
+        {
+            File.Delete(ItemFile(2, FileFormat.Zorbin));
+            Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+            Directory.Move(folder, outside);
+            Directory.CreateSymbolicLink(folder, outside);
+        });
+
+        Host.Await(Lecture(School.Waves).StartDL());
+
+        Assert.Equal(DLState.Downloaded, Lecture(School.Waves).GetDLState());
+        Assert.Null(new DirectoryInfo(folder).LinkTarget);
+        Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
+        Assert.Empty(Directory.GetFiles(outside, "*.zbn"));
+    }
+
+    [Fact]
     public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_nothing()
     {
         var lecture = Open(School.Waves);

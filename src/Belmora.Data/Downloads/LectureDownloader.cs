@@ -107,6 +107,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     {
         var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
         var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
+        // A file found through someone else's link is not the item's, and unpacking the archive would write through it.
+        if (Links.RemoveBelow(DataPathHelper.FileRoot, file))
+            Log.Warning("A link stood in the place of a lecture item's file or folder, and was removed.");
         if (File.Exists(file))
             return true;
         if (format != FileFormat.Zorbin)

@@ -36,6 +36,7 @@ public sealed class WebRequestTests : FileServerTest
     [InlineData("plain http", 0, "https://")]
     [InlineData("header", 0, "Authorization")]
     [InlineData("endless", 0, "32 MiB")]
+    [InlineData("compressed past the limit", 0, "32 MiB")]
     public void A_failure_is_a_reply_whose_error_gives_no_secret_away(string trouble, int status, string error)
     {
         var url = (trouble == "plain http" ? "http://example.org/file" : Url) + "?password=hunter2";
@@ -53,14 +54,18 @@ public sealed class WebRequestTests : FileServerTest
         {
             "drop" => Server.Faults.Drop("file", 10),
             "endless" => Server.Faults.Endless("file"),
+            "compressed past the limit" => Server.Faults.Compress("file"),
             _ => Server.Faults.Stall("file", 10),
         };
         if (trouble == "offline")
             Server.Dispose();
+        // A few kilobytes on the wire that unpack to more than an answer may hold.
+        if (trouble == "compressed past the limit")
+            File.WriteAllBytes(Source, new byte[40 << 20]);
 
         var reply = Host.Await(request.SendAsync());
 
-        Assert.Equal((status, trouble == "endless"), (reply.Status, reply.IsTooLarge));
+        Assert.Equal((status, error == "32 MiB"), (reply.Status, reply.IsTooLarge));
         Assert.Contains(error, reply.Error);
         Assert.DoesNotContain("hunter2", reply.Error);
     }
