@@ -76,7 +76,7 @@ public sealed class DownloadTests : DataTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_motion_archive_that_arrived_while_closed_is_unpacked_and_fetched_again_only_when_broken(bool broken)
+    public void A_motion_archive_without_its_recording_is_fetched_again_whole_or_broken(bool broken)
     {
         var lecture = Open(School.Waves);
         Host.Await(lecture.StartDL());
@@ -86,8 +86,7 @@ public sealed class DownloadTests : DataTest
 
         var requests = Server.RequestsTo("2/motion").Length;
         Host.Await(lecture.StartDL());
-        Assert.Equal(
-            (DLState.Downloaded, requests + (broken ? 1 : 0)), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
+        Assert.Equal((DLState.Downloaded, requests + 1), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
         Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
     }
 
@@ -154,7 +153,7 @@ public sealed class DownloadTests : DataTest
     }
 
     [Fact]
-    public void A_whole_archive_behind_a_linked_item_folder_is_not_unpacked_through_the_link()
+    public void A_linked_item_folder_is_removed_before_the_items_files_are_looked_for()
     {
         var outside = Path.Combine(Host.DataFolder + "-outside", "item");
         var folder = Path.GetDirectoryName(ItemFile(2, FileFormat.Zorbin))!;

@@ -107,7 +107,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     {
         var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
         var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
-        // A file found through someone else's link is not the item's, and unpacking the archive would write through it.
+        // A file found through someone else's link is not the item's, and what is fetched or unpacked must not go through it.
         if (Links.RemoveBelow(DataPathHelper.FileRoot, file))
             Log.Warning("A link stood in the place of a lecture item's file or folder, and was removed.");
         if (File.Exists(file))
@@ -115,10 +115,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         if (format != FileFormat.Zorbin)
             return await TransferAsync(url, file, KindOf(format));
 
-        // An archive stands at its own name only when it is complete, as when it arrived while the application was closed.
+        // Only the unpacked recording counts: an archive without it, even one that arrived while the application was
+        // closed, is fetched again.
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
-        if (File.Exists(archive) && await TryUnzipAsync(archive))
-            return true;
         if (!await TransferAsync(url, archive, FileKind.Zip))
             return false;
 

@@ -6,10 +6,7 @@ using Texture = Qorvane.Rendering.Texture;
 namespace Qorvane.Desktop.OpenGL;
 
 /// <summary>The GPU's copy of a texture, scaled down where a side is longer than the driver allows.</summary>
-/// <param name="premultiplied">
-/// Keeps the colour of transparent texels from seeping into their neighbours as a dark fringe.
-/// </param>
-internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool premultiplied) : IDisposable
+internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, TextureUse use) : IDisposable
 {
     private const TextureTarget Target = TextureTarget.Texture2D;
 
@@ -78,14 +75,19 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
     private void Upload(Texture image, (int First, int Count) rows)
     {
-        var scratch = premultiplied ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
-        if (scratch is not null)
+        // Not HasFlag, which boxes in code that has not been optimised yet.
+        var isSrgb = (use & TextureUse.Srgb) != 0;
+        var scratch = (use & TextureUse.Premultiplied) != 0 ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
+        if (scratch is not null && isSrgb)
+            SrgbPixels.Premultiply(image.Pixels, scratch);
+        else if (scratch is not null)
             ImageCodec.Premultiply(image, scratch);
 
         var (width, height, pixels) = ((uint)image.Width, (uint)image.Height, scratch ?? image.Pixels);
         var changed = pixels.AsSpan(rows.First * image.Width * Texture.BytesPerPixel);
+        var format = isSrgb ? InternalFormat.Srgb8Alpha8 : InternalFormat.Rgba8;
         if (_uploaded is null)
-            gl.TexImage2D<byte>(Target, 0, InternalFormat.Rgba8, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+            gl.TexImage2D<byte>(Target, 0, format, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         else
             gl.TexSubImage2D<byte>(Target, 0, 0, rows.First, width, (uint)rows.Count, GLEnum.Rgba, GLEnum.UnsignedByte, changed);
 
