@@ -87,7 +87,8 @@ internal sealed class GltfFile
             Log.Warning("The model does not say which version of the format it is in. It is read as 2.0.");
         else if (VersionOf(version) is not (2, _))
             throw new InvalidDataException($"The model is in version {version} of the format; only 2.x can be read.");
-        if (asset.At("minVersion").Text() is { } least && VersionOf(least) is (>= 2, var minor) and not (2, 0))
+        if (asset.At("minVersion").Text() is { } least && VersionOf(least) is { } needed
+            && needed.CompareTo((2, 0)) > 0)
             throw new InvalidDataException($"The model needs version {least} of the format; only 2.0 can be read.");
     }
 
