@@ -175,6 +175,35 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal(30.1f, source.Time, 0.001f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2_205)]
+    public void Time_is_what_the_speaker_plays_so_that_a_clock_that_sets_it_is_heard_in_step(int queued)
+    {
+        var device = new HandDrivenOutput { IsRunning = true, QueuedFrames = queued };
+        Engine.Provide<IAudioOutput>(device);
+        var rate = (double)AudioSystem.SampleRate;
+
+        // Each sample of the ramp tells its place in the clip: a tenth of its second.
+        var ramp = AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(i => (float)(i / rate / 10))]);
+        var source = Host.Add(new AudioSource { Clip = ramp });
+        double MixedFrom(Sound sound) => sound.Samples[441] * 10.0 - 441 / rate;
+
+        source.Time = 2f;
+        source.Play();
+        Assert.Equal(2f, source.Time, 0.001f);
+        Assert.Equal(2 + queued / rate, MixedFrom(device.Pull(882)), 0.001);
+        Assert.Equal(2 + 882 / rate, source.Time, 0.001);
+
+        // A correction is measured against what is heard, not against what the mixer has taken.
+        source.Time -= 0.02f;
+        Assert.Equal(2 + (882 + queued) / rate, device.Pull(1).Samples[0] * 10.0, 0.001);
+
+        source.Time = 5f;
+        Assert.Equal(5f, source.Time, 0.001f);
+        Assert.Equal(5 + queued / rate, MixedFrom(device.Pull(882)), 0.001);
+    }
+
     [Fact]
     public void A_microphone_fills_a_loop_until_its_clip_is_disposed()
     {
@@ -216,6 +245,7 @@ public sealed class AudioSourceTests : EngineTest
         private Action<Span<float>>? _fill;
 
         public bool IsRunning { get; set; }
+        public int QueuedFrames { get; set; }
 
         public void Start(Action<Span<float>> fill) => _fill = fill;
 

@@ -70,6 +70,9 @@ internal struct Playhead
         return b + 0.5f * t * (c - a + t * (2f * a - 5f * b + 4f * c - d + t * (3f * (b - c) + d - a)));
     }
 
+    /// <summary>Frames of the clip for each frame of output.</summary>
+    public readonly double Step => Clip is { } clip ? StepIn(clip) : 0;
+
     private readonly double StepIn(AudioClip clip) => (double)Pitch * clip.SampleRate / AudioSystem.SampleRate;
 
     /// <summary>Reads across the clip's ends: around a loop, else into silence.</summary>
