@@ -184,9 +184,7 @@ public sealed class AudioSourceTests : EngineTest
         Engine.Provide<IAudioOutput>(device);
         var rate = (double)AudioSystem.SampleRate;
 
-        // Each sample of the ramp tells its place in the clip: a tenth of its second.
-        var ramp = AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(i => (float)(i / rate / 10))]);
-        var source = Host.Add(new AudioSource { Clip = ramp });
+        var source = Host.Add(new AudioSource { Clip = Ramp() });
         double MixedFrom(Sound sound) => sound.Samples[441] * 10.0 - 441 / rate;
 
         source.Time = 2f;
@@ -202,6 +200,24 @@ public sealed class AudioSourceTests : EngineTest
         source.Time = 5f;
         Assert.Equal(5f, source.Time, 0.001f);
         Assert.Equal(5 + queued / rate, MixedFrom(device.Pull(882)), 0.001);
+    }
+
+    [Fact]
+    public void A_small_correction_is_eased_in_and_then_the_source_keeps_its_speed()
+    {
+        var device = new HandDrivenOutput { IsRunning = true };
+        Engine.Provide<IAudioOutput>(device);
+        var source = Host.Add(new AudioSource { Clip = Ramp() });
+        source.Time = 2f;
+        source.Play();
+        device.Pull(4_410);
+
+        source.Time = 2.12f;
+        Assert.Equal(2.1, device.Pull(1).Samples[0] * 10.0, 0.0005);
+        device.Pull(2 * AudioSystem.SampleRate);
+        Assert.Equal(4.12f, source.Time, 0.001f);
+        device.Pull(AudioSystem.SampleRate);
+        Assert.Equal(5.12f, source.Time, 0.001f);
     }
 
     [Fact]
@@ -221,6 +237,10 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal([5f, 2f, 3f, 4f], loop);
         Assert.Equal(1, clip.Position);
     }
+
+    /// <summary>Each sample tells its place in the clip: a tenth of its second.</summary>
+    private static AudioClip Ramp() =>
+        AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(i => i / (10f * AudioSystem.SampleRate))]);
 
     private AudioSource Playing(AudioClip clip)
     {

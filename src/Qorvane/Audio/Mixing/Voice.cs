@@ -12,6 +12,9 @@ internal sealed class Voice
     /// <summary>Seconds of correction that are not worth a jump.</summary>
     private const double SeekTolerance = 0.03;
 
+    /// <summary>How much faster or slower a source runs while it eases a correction in: too little to be heard.</summary>
+    private const double MaxTrim = 0.01;
+
     private readonly Lock _gate = new();
     private Playhead _head = new() { Pitch = 1f };
     private Playhead _fading;
@@ -20,6 +23,9 @@ internal sealed class Voice
     private Vector2 _placementTarget;
     private SampleRing? _recent;
     private bool _ranOut;
+
+    /// <summary>Frames of output for which the playhead's trim still holds.</summary>
+    private double _trimFrames;
 
     /// <summary>The time was set while the source rested, so that playing it is to follow a clock from there.</summary>
     private bool _isPlaced;
@@ -71,7 +77,7 @@ internal sealed class Voice
         lock (_gate)
         {
             FadeOut();
-            (_head.Clip, _head.Position, IsPlaying, _ranOut, _isPlaced) = (clip, 0, false, false, false);
+            (_head.Clip, _head.Position, _head.Trim, IsPlaying, _ranOut, _isPlaced) = (clip, 0, 0, false, false, false);
         }
     }
 
@@ -101,7 +107,7 @@ internal sealed class Voice
         lock (_gate)
         {
             FadeOut();
-            IsPlaying = false;
+            (IsPlaying, _head.Trim) = (false, 0);
         }
     }
 
@@ -122,9 +128,13 @@ internal sealed class Voice
             if (Loop)
                 distance = Math.Min(distance, clip.FrameCount - distance);
             if (IsPlaying && _hasSounded && distance < SeekTolerance * clip.SampleRate)
+            {
+                EaseTowards(target, Heard(queued));
                 return;
+            }
 
             FadeOut();
+            _head.Trim = 0;
             var lead = IsPlaying ? queued * _head.Step : 0;
             (_head.Position, _ranOut, _isPlaced) = (_head.Confine(target + lead), false, !IsPlaying);
         }
@@ -195,6 +205,8 @@ internal sealed class Voice
             Move(ref _fading, block, scratch, -Playhead.RampPerFrame);
         if (runs)
             Move(ref _head, block, scratch, Playhead.RampPerFrame);
+        if (runs && (_trimFrames -= block.Length) <= 0)
+            _head.Trim = 0;
         _hasSounded |= runs;
         if (runs && _head.Position >= _head.Clip!.FrameCount)
             (IsPlaying, _hasSounded, _ranOut) = (false, false, true);
@@ -209,6 +221,18 @@ internal sealed class Voice
             else
                 playhead.Skip(into.Length, ramp);
         }
+    }
+
+    /// <summary>Runs a little faster or slower until the speaker is at the target, with no jump to be heard.</summary>
+    private void EaseTowards(double target, double heard)
+    {
+        var behind = target - heard;
+        var end = _head.Clip!.FrameCount;
+        if (Loop && Math.Abs(behind) > end / 2.0)
+            behind -= Math.Sign(behind) * end;
+        var step = _head.Pitch * (double)_head.Clip.SampleRate / AudioSystem.SampleRate;
+        _head.Trim = Math.Sign(behind) * MaxTrim;
+        _trimFrames = Math.Abs(behind) / (MaxTrim * step);
     }
 
     /// <summary>In frames of the clip. A source that stands still, or has run out, is heard where it stands.</summary>
