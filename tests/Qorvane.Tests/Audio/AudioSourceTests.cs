@@ -48,7 +48,7 @@ public sealed class AudioSourceTests : EngineTest
     [InlineData(0.029f, false)]
     [InlineData(-0.029f, false)]
     [InlineData(0.031f, true)]
-    public void A_small_correction_changes_nothing(float correction, bool jumps)
+    public void A_small_correction_is_no_jump(float correction, bool jumps)
     {
         var source = Playing(Tone.Clip(440f, 1f));
         Host.Run(0.5f);
@@ -214,10 +214,10 @@ public sealed class AudioSourceTests : EngineTest
 
         source.Time = 2.12f;
         Assert.Equal(2.1, device.Pull(1).Samples[0] * 10.0, 0.0005);
-        device.Pull(2 * AudioSystem.SampleRate);
-        Assert.Equal(4.12f, source.Time, 0.001f);
+        device.Pull(4 * AudioSystem.SampleRate);
+        Assert.Equal(6.12f, source.Time, 0.001f);
         device.Pull(AudioSystem.SampleRate);
-        Assert.Equal(5.12f, source.Time, 0.001f);
+        Assert.Equal(7.12f, source.Time, 0.001f);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ internal sealed class Voice
     private const double SeekTolerance = 0.03;
 
     /// <summary>How much faster or slower a source runs while it eases a correction in: too little to be heard.</summary>
-    private const double MaxTrim = 0.01;
+    private const double MaxTrim = 0.005;
 
     private readonly Lock _gate = new();
     private Playhead _head = new() { Pitch = 1f };
