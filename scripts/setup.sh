@@ -3,6 +3,9 @@
 ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 TESTINGPLATFORM_TELEMETRY_OPTOUT=1
 
+# A build leaves no server behind to hold memory once the command has ended.
+export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0 UseSharedCompilation=false
+
 RUN_PACKAGES=(
   ffmpeg fonts-noto-cjk libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
   libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
@@ -42,12 +45,36 @@ install_packages() {
 # build PATH: builds a project or the solution in Release, silently unless that fails.
 build() {
   local output
-  output=$(dotnet build "$ROOT/$1" --configuration Release --verbosity quiet 2>&1) || fail "$output"
+  output=$(dotnet build "$ROOT/$1" --configuration Release --verbosity quiet --disable-build-servers 2>&1) || fail "$output"
 }
 
 # program NAME: the path of a built executable.
 program() {
   echo "$ROOT/artifacts/bin/$1/release/$1"
+}
+
+# own_temporary_folder: gives the programs started from here a temporary folder that goes when the command ends, however
+# it ends, so that an interrupted run leaves nothing behind in the system's.
+own_temporary_folder() {
+  TMPDIR=$(mktemp -d "${TMPDIR:-/tmp}/lecture-platform.XXXXXX")
+  export TMPDIR
+  trap 'rm -rf "$TMPDIR"' EXIT
+  trap 'exit 130' INT
+  trap 'exit 143' TERM
+}
+
+# require_display COMMAND...: fails with advice on a Linux machine with no display to open the command's window on.
+require_display() {
+  local argument
+  for argument in "$@"; do
+    [[ $argument != -h && $argument != --help ]] || return 0
+  done
+  [[ $(uname -s) == Linux && -z ${DISPLAY:-}${WAYLAND_DISPLAY:-} ]] || return 0
+
+  local advice="There is no display to open a window on. To run it under a virtual one:"
+  advice+=$'\n'"  xvfb-run --auto-servernum --server-args='-screen 0 1280x720x24' $*"
+  command -v xvfb-run >/dev/null || advice+=$'\n'"xvfb-run comes with the Debian package xvfb."
+  fail "$advice"
 }
 
 # with_display COMMAND...: runs the command, under a virtual display where there is no real one.

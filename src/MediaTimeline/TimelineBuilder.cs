@@ -22,6 +22,7 @@ public sealed class TimelineBuilder
     /// <summary>Called for every recording player before it comes up, to add components to it or listen to its events.</summary>
     public Action<ZorbinViewerScript>? ExtendRecordingPlayer { get; init; }
 
+    /// <summary>Makes the manager on a new object, with the templates of the five players.</summary>
     public MediaTimelineManager Build(SceneObject? parent = null)
     {
         var root = new SceneObject("MediaTimeline", parent);

@@ -26,6 +26,27 @@ public sealed class KillTests : DataTest
         Assert.Empty(ConsoleCodes);
     }
 
+    [Theory]
+    [InlineData("2/slidevideo", 60_001)]
+    [InlineData("2/motion", 1_001)]
+    public void A_download_that_a_kill_cut_short_ends_in_the_next_run_as_a_pressed_one(string path, int afterBytes)
+    {
+        SignIn();
+        Server.Faults.Stall(path, afterBytes, times: 1);
+        Restart(() =>
+        {
+            using var victim = Victim.Start("download", Host.DataFolder, Server.BaseUrl);
+            victim.WaitUntil(() => StoredFiles("*.part").Any(file => new FileInfo(file) is { Exists: true } info
+                && info.Length == afterBytes));
+            victim.Kill();
+        });
+
+        Host.StepUntil(() => !Client.IsDownloading());
+        var item = Lecture(School.Waves).GetLectureItemData(2)!;
+        Assert.Equal((DLState.Downloaded, true), (item.DLState, File.Exists(ItemFile(2, FileFormat.Thumbnail))));
+        Assert.Empty(ConsoleCodes);
+    }
+
     [Fact]
     public void A_kill_during_a_save_leaves_every_store_file_readable()
     {

@@ -122,6 +122,49 @@ public sealed class StoreTests : DataTest
             static line => line.StartsWith("Record 1 of a list of LectureItemData", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("LectureItems", "\"order\":1,", "\"order\":\"second\",")]
+    [InlineData("LectureItems", "\"time\":5,", "\"time\":\"five\",")]
+    [InlineData("/Lectures", "\"id\":\"FORCES\"", "\"id\":7")]
+    public void A_record_that_an_answer_could_not_read_costs_nothing_that_is_stored(string path, string from, string to)
+    {
+        using var refusal = Server.Faults.Answer("complete", 500);
+        Open(School.Waves).SetViewedInfo(1, 39f, true);
+        Lecture(School.Forces).SetViewedInfo(4, 39f, true);
+        Restart();
+
+        from = from.Replace("FORCES", School.Forces.ToString(), StringComparison.Ordinal);
+        using (Server.Faults.Rewrite(path, body => body.Replace(from, to, StringComparison.Ordinal)))
+        using (Server.Faults.Answer("complete", 500))
+            Host.Await(Lectures.GetAvailableLectures());
+        Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("Record ", StringComparison.Ordinal));
+        Restart();
+
+        var item = Lecture(School.Waves).GetLectureItemData(1)!;
+        Assert.Equal((39f, true, true), (item.ViewedTime, item.IsViewed, Lecture(School.Forces).ShouldSendCompleteInfo));
+    }
+
+    [Fact]
+    public void A_save_that_the_disk_refused_does_not_count_as_saved()
+    {
+        SignIn();
+        Host.Await(Lectures.GetAvailableLectures());
+        Lectures.SaveAllJson();
+        var file = DataPathHelper.GetLecturesJsonPath;
+        var saved = File.ReadAllText(file);
+
+        Catalogue.Lectures.Add(new Lecture(Guid.NewGuid(), School.Physics, "新", "New", 3, ""));
+        Host.Await(Lectures.GetAvailableLectures());
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        Lectures.SaveJson();
+        Directory.Delete(file);
+        File.WriteAllText(file, saved);
+
+        using (Server.Faults.Answer("api", 500))
+            Assert.Equal(5, Host.Await(Lectures.GetAvailableLectures()).Count);
+    }
+
     [Fact]
     public void Damaged_files_are_set_aside_and_the_server_fills_the_gap()
     {

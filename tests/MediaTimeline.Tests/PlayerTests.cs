@@ -1,5 +1,6 @@
 using MediaTimeline.Mixer;
 using Qorvane.Scenes;
+using Qorvane.Storage;
 using Qorvane.UI;
 using Zorbin;
 using static MediaTimeline.Tests.TimelineFolder;
@@ -134,5 +135,43 @@ public sealed class PlayerTests : TimelineTest
         Assert.Equal(0f, TimeShown());
         Assert.Equal(["Opening"], Events);
         Assert.False(Part<ZorbinViewerScript>().ViewStarted);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_recording_clip_shows_its_objects_as_they_stand_at_a_seeks_target(bool reduced)
+    {
+        // A box that is hidden until 1 s, stands at 1 until 1.2 s and at 2 until 2 s, and is hidden after.
+        ZorbinEventData Box(params string[] texts) => new() { Type = ObjType.ActiveSet, Label = "Box", StrData = texts };
+        float[] Pose(float x) => [x, 0, 0, 0, 0, 0, 1, 1, 1, 1, x, 0, 0, 0, 0, 0, 1, 1, 1, 1];
+        var recording = new ZorbinRecordData { ObjectDataes = [new() { ObjectName = "Box", Type = ObjType.Avatar }] };
+        for (var k = 0; k <= 40; k++)
+            recording.Frames.Add(new() { Time = k / 10f });
+        recording.Frames[0].Events.AddRange([Box("ObjMake"), Box("ObjDeActivate")]);
+        recording.Frames[10].Events.Add(Box("ObjActivate"));
+        for (var k = 10; k < 20; k++)
+        {
+            var pose = new ZorbinEventData { Type = ObjType.Avatar, StrData = ["Default"], FloatValues = Pose(k < 12 ? 1 : 2) };
+            recording.Frames[k].Events.Add(pose);
+        }
+        recording.Frames[20].Events.Add(Box("ObjDeActivate"));
+        var written = reduced ? recording.GetReducedData() : recording;
+        SafeFile.Write(Files["box/box.zbn"], written.WriteTo);
+
+        Load(Clip("zorbin", "box/box.zbn", 0, 10));
+        Manager.Play();
+        Host.Run(1.5f);
+        Manager.Pause();
+        var box = Part<ZorbinViewerScript>().ViewObjs![0].Obj;
+        foreach (var (target, shown, x) in ((float, bool, float)[])[(0.5f, false, 0), (2.5f, false, 0), (1.1f, true, 1),
+            (3.4f, false, 0), (1.95f, true, 2), (0f, false, 0), (1.7f, true, 2)])
+        {
+            Manager.Seek(target);
+            Host.Step(delta: 0f);
+            Assert.Equal(shown, box.SceneObject.IsActive);
+            if (shown)
+                Assert.Equal(x, box.LocalPosition.X, 1e-4f);
+        }
     }
 }

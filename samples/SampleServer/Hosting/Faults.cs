@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace SampleServer.Hosting;
 
 /// <summary>
@@ -16,6 +18,21 @@ public sealed class Faults
             context.Response.StatusCode = status;
             context.Response.ContentType = contentType;
             return context.Response.WriteAsync(body);
+        });
+
+    /// <summary>Answers with the real body as the edit makes it, as a server with a fault in its own records would.</summary>
+    public IDisposable Rewrite(string fragment, Func<string, string> edit, int times = int.MaxValue) =>
+        Add(fragment, times, async (context, next, _) =>
+        {
+            var wire = context.Response.Body;
+            using var whole = new MemoryStream();
+            context.Response.Body = whole;
+            await next(context);
+            context.Response.Body = wire;
+
+            var body = Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(whole.ToArray())));
+            context.Response.ContentLength = body.Length;
+            await wire.WriteAsync(body);
         });
 
     /// <summary>Answers with status 200 and a body without end, until the client gives up.</summary>

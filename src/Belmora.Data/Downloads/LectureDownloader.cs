@@ -16,6 +16,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 
     private int _isUnZippingCount;
 
+    /// <summary>Downloads of an earlier run are being taken up; main loop only.</summary>
+    private int _resuming;
+
     public ProgressTable Progresses { get; } = new();
 
     /// <summary>
@@ -35,7 +38,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
                 if (listed[i].Status != DownloadStatus.Failed)
                     return true;
             }
-            return Volatile.Read(ref _isUnZippingCount) > 0 || DownloadProgress.IsAnyRunning;
+            return Volatile.Read(ref _isUnZippingCount) > 0 || _resuming > 0 || DownloadProgress.IsAnyRunning;
         }
     }
 
@@ -214,10 +217,27 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
     }
 
+    /// <summary>
+    /// Waits for the downloads that an earlier run left, and ends each item among them as a pressed download would:
+    /// its motion archive unpacked and, once it is whole, its thumbnail fetched.
+    /// </summary>
     public async Task AwaitListedAsync()
     {
         var refusals = StoreRefusals;
-        await Task.WhenAll(Service.All.ToArray().Select(FinishAsync));
+        var listed = Service.All.ToArray();
+        _resuming++;
+        try
+        {
+            await Task.WhenAll(listed.Select(FinishAsync));
+            await Task.WhenAll(listed.Select(static download => ItemOf(download.FilePath))
+                .OfType<(string LectureId, string Id)>()
+                .Distinct()
+                .Select(item => FinishItemAsync(item.LectureId, item.Id)));
+        }
+        finally
+        {
+            _resuming--;
+        }
         if (StoreRefusals != refusals)
             ReportCannotStore();
     }
@@ -226,6 +246,30 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         DebugConsoleManager.DebugLog(LanguageSetting.Pick(
             "The download cannot start: this device cannot store the lecture.",
             "ダウンロードを開始できません。この端末に講義を保存できません。"));
+
+    /// <returns>The lecture and item ids of a file in an item's folder; null for any other.</returns>
+    private static (string LectureId, string Id)? ItemOf(string file)
+    {
+        var folder = Path.GetDirectoryName(file);
+        var (id, lectureId) = (Path.GetFileName(folder), Path.GetFileName(Path.GetDirectoryName(folder)));
+        return PathPart.IsSafe(id) && PathPart.IsSafe(lectureId)
+            && Path.GetFullPath(DataPathHelper.LectureItemRoot(lectureId, id)) == Path.GetFullPath(folder!)
+            ? (lectureId, id)
+            : null;
+    }
+
+    private async Task FinishItemAsync(string lectureId, string id)
+    {
+        string PathOf(FileFormat format) => DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
+
+        var archive = PathOf(FileFormat.Zip);
+        if (!File.Exists(PathOf(FileFormat.Zorbin)) && File.Exists(archive))
+            await TryUnzipAsync(archive);
+
+        // Signed out meanwhile, the server would refuse it.
+        if (!string.IsNullOrEmpty(session.Auth.token) && Array.TrueForAll(ItemFormats, format => File.Exists(PathOf(format))))
+            await FetchThumbnailAsync(id, lectureId);
+    }
 
     private async Task<bool> FinishAsync(BackgroundDownload download)
     {

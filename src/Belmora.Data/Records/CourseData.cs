@@ -3,7 +3,7 @@ using Belmora.Data.Stores;
 
 namespace Belmora.Data;
 
-public sealed class CourseData : IJsonOnSerializing, IJsonOnDeserialized
+public sealed class CourseData : IJsonOnSerializing, IJsonOnDeserialized, IStoredRecord
 {
     public string id = "";
     public string creatorId = "";
@@ -53,6 +53,8 @@ public sealed class CourseData : IJsonOnSerializing, IJsonOnDeserialized
     public void DeleteDL(bool viewed) => GetLectureDataList()?.ForEach(lecture => lecture.DeleteDL(viewed));
 
     public void DeleteViewed() => DeleteDL(viewed: true);
+
+    Guid IStoredRecord.StoredId => CourseID;
 
     void IJsonOnSerializing.OnSerializing() => id = CourseID.ToString();
 

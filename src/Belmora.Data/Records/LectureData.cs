@@ -9,7 +9,7 @@ using Qorvane.Scheduling;
 namespace Belmora.Legacy;
 
 /// <summary>A lecture: an ordered list of items, with the user's progress through them.</summary>
-public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
+public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStoredRecord
 {
     /// <summary>The version of the model archives that this application can load.</summary>
     public const string OBJECT_VERSION_STRING = "3_0";
@@ -221,17 +221,25 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized
     /// <summary>Stops every download of the application, not only this lecture's.</summary>
     public void StopDL() => WebRequestManager?.CancelDownload();
 
-    /// <summary>Deletes the items' files. Avatars and models are shared between lectures, and stay.</summary>
+    /// <summary>
+    /// Deletes the items' files, stopping their downloads first: a running one would bring files back. Avatars and models
+    /// are shared between lectures, and stay, as do the downloads of other lectures.
+    /// </summary>
     /// <param name="viewed">Only when the lecture has been viewed to its end.</param>
     public void DeleteDL(bool viewed)
     {
         var folder = DataPathHelper.LectureRoot(LectureID.ToString());
-        if ((IsViewed() || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
+        if (viewed && !IsViewed())
+            return;
+        WebRequestManager?.CancelDownloadsIn(folder);
+        if (StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
         {
             Items.ForEach(static item => item.DLState = DLState.NotDownloaded);
             _stopsAtDownload = null;
         }
     }
+
+    Guid IStoredRecord.StoredId => LectureID;
 
     void IJsonOnSerializing.OnSerializing() => (id, organizationId) = (LectureID.ToString(), CourseID.ToString());
 

@@ -34,19 +34,20 @@ public sealed class LectureItemData
     [JsonPropertyName("lectureId"), JsonPropertyOrder(1)]
     public Guid LectureID { get; set; }
 
-    /// <summary>Reading corrects the stored state by what is on disk and by whether anything is still downloading.</summary>
+    /// <summary>
+    /// Reading derives the state from what is on disk, unless a download is still under way: one that a kill cut short
+    /// may have brought every file in the next run.
+    /// </summary>
     [JsonPropertyOrder(2)]
     public DLState DLState
     {
         get
         {
-            var isStale = _dlState switch
-            {
-                DLState.Downloaded => !CheckDL(),
-                DLState.Downloading => WebRequestManager?.IsDownloading() != true,
-                _ => false,
-            };
-            return isStale ? _dlState = DLState.NotDownloaded : _dlState;
+            if (_dlState == DLState.Downloading && WebRequestManager?.IsDownloading() == true)
+                return _dlState;
+            return _dlState is DLState.Downloaded or DLState.NotDownloaded or DLState.Downloading
+                ? _dlState = CheckDL() ? DLState.Downloaded : DLState.NotDownloaded
+                : _dlState;
         }
         set => _dlState = value;
     }
@@ -87,7 +88,10 @@ public sealed class LectureItemData
     public void DeleteDL(bool viewed)
     {
         var folder = DataPathHelper.LectureItemRoot(LectureID.ToString(), id.ToDecimal());
-        if ((IsViewed || !viewed) && StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteItem))
+        if (viewed && !IsViewed)
+            return;
+        WebRequestManager?.CancelDownloadsIn(folder);
+        if (StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteItem))
             DLState = DLState.NotDownloaded;
     }
 
@@ -103,7 +107,8 @@ public sealed class LectureItemData
             await models;
         if (start == _downloadStarts)
             DLState = complete ? DLState.Downloaded : DLState.NotDownloaded;
-        if (stops == server.StopCount)
+        // Nor after the item was deleted meanwhile: its thumbnail would be all that came back.
+        if (stops == server.StopCount && Directory.Exists(DataPathHelper.LectureItemRoot(LectureID.ToString(), id.ToDecimal())))
             await server.DownloadLectureThumbnail(id.ToDecimal(), LectureID.ToString());
     }
 

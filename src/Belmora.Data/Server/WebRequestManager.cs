@@ -171,6 +171,17 @@ public sealed class WebRequestManager : Component
         DebugConsoleManager.Clear();
     }
 
+    /// <summary>Stops the downloads into a folder, and no other.</summary>
+    internal void CancelDownloadsIn(string folder)
+    {
+        var inside = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        foreach (var download in Engine.Downloads.All.ToArray())
+        {
+            if (Path.GetFullPath(download.FilePath).StartsWith(inside, StringComparison.Ordinal))
+                download.Release();
+        }
+    }
+
     public bool IsDownloading() => _downloader.IsBusy;
 
     public void SetProgress(string key, DownloadProgress value) => _downloader.Progresses.Set(key, value);

@@ -27,10 +27,10 @@ internal sealed class ItemList(Guid lectureId)
     {
         try
         {
-            var fromServer = ParseAnswer(answer);
+            var fromServer = ParseAnswer(answer, out var isWhole);
             if (Items is null && File.Exists(_path))
                 RecoverProgress();
-            Hold(Merge(fromServer));
+            Hold(Merge(fromServer, keepUnanswered: !isWhole));
             _isNewerThanFile = true;
         }
         catch (JsonException exception)
@@ -51,17 +51,26 @@ internal sealed class ItemList(Guid lectureId)
     /// <exception cref="JsonException">The answer is no list.</exception>
     public void TakeMemos(string? answer)
     {
-        var fromServer = ParseServers(answer) ?? throw new JsonException(IncompatibleFormat);
+        var fromServer = ParseServers(answer, out _) ?? throw new JsonException(IncompatibleFormat);
         var held = Items ?? throw new InvalidOperationException("There is no item list to take the memos.");
         held.ForEach(item => item.memos = fromServer.Find(other => other.id == item.id)?.memos);
         _isNewerThanFile = true;
     }
 
     /// <summary>The given items in their order, with the held ones standing in for those of the same id.</summary>
-    public List<LectureItemData> Merge(List<LectureItemData> incoming) =>
-        Items is not { } held
-            ? incoming
-            : incoming.ConvertAll(item => held.Find(own => own.id == item.id)?.TakeDescription(item) ?? item);
+    /// <param name="keepUnanswered">
+    /// Whether the held items that the given ones lack stay. An answer of which a record was left out may lack an item
+    /// only because its record could not be read.
+    /// </param>
+    public List<LectureItemData> Merge(List<LectureItemData> incoming, bool keepUnanswered = false)
+    {
+        if (Items is not { } held)
+            return incoming;
+        var merged = incoming.ConvertAll(item => held.Find(own => own.id == item.id)?.TakeDescription(item) ?? item);
+        if (keepUnanswered)
+            merged.AddRange(held.Where(own => !incoming.Exists(item => item.id == own.id)));
+        return merged;
+    }
 
     /// <summary>An answer of the server that has not been saved yet is never given up for the older file.</summary>
     public void Load()
@@ -103,17 +112,17 @@ internal sealed class ItemList(Guid lectureId)
         Items = [.. items.OrderBy(static item => item.order)];
     }
 
-    private static List<LectureItemData> ParseAnswer(string? answer)
+    private static List<LectureItemData> ParseAnswer(string? answer, out bool isWhole)
     {
-        if (ParseServers(answer) is { } items)
+        if (ParseServers(answer, out isWhole) is { } items)
             return items;
         DebugConsoleManager.ReportFailure(ErrorCode.FileNotItemData, IncompatibleFormat);
         throw new JsonException(IncompatibleFormat);
     }
 
     /// <summary>A record of the server's that does not map is left out. Null for the JSON literal null.</summary>
-    private static List<LectureItemData>? ParseServers(string? answer) =>
-        JsonHelper.TakeReadable(answer, static element => MappedJson.Read<LectureItemData>(element.GetRawText()));
+    private static List<LectureItemData>? ParseServers(string? answer, out bool isWhole) =>
+        JsonHelper.TakeReadable(answer, static element => MappedJson.Read<LectureItemData>(element.GetRawText()), out isWhole);
 
     private static List<LectureItemData>? Parse(string json) =>
         MappedJson.Read<List<LectureItemData>>(json) is { } items ? JsonHelper.RequireElements(items) : null;

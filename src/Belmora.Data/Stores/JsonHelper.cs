@@ -21,14 +21,19 @@ public static class JsonHelper
     /// warning, so that one malformed record does not cost the others. A list of nothing else is no list.
     /// </summary>
     /// <exception cref="JsonException">There is no text, it is no array, or none of its records can be read.</exception>
-    public static List<T> FromServerJson<T>(string? json) =>
-        TakeReadable(json, static element => PlainJson.Read<T>(element.GetRawText()))
+    public static List<T> FromServerJson<T>(string? json) => FromServerJson<T>(json, out _);
+
+    /// <inheritdoc cref="FromServerJson{T}(string?)"/>
+    /// <param name="isWhole">False when some record was left out.</param>
+    public static List<T> FromServerJson<T>(string? json, out bool isWhole) =>
+        TakeReadable(json, static element => PlainJson.Read<T>(element.GetRawText()), out isWhole)
         ?? throw new JsonException("The JSON text holds no list.");
 
-    /// <inheritdoc cref="FromServerJson{T}"/>
+    /// <inheritdoc cref="FromServerJson{T}(string?, out bool)"/>
     /// <returns>Null for the JSON literal null.</returns>
-    internal static List<T>? TakeReadable<T>(string? json, Func<JsonElement, T?> read)
+    internal static List<T>? TakeReadable<T>(string? json, Func<JsonElement, T?> read, out bool isWhole)
     {
+        isWhole = true;
         using var document = JsonDocument.Parse(RequireText(json));
         if (document.RootElement.ValueKind == JsonValueKind.Null)
             return null;
@@ -36,7 +41,7 @@ public static class JsonHelper
             throw new JsonException("The JSON text holds no list.");
 
         var records = new List<T>();
-        var index = 0;
+        var (index, leftOut) = (0, 0);
         foreach (var element in document.RootElement.EnumerateArray())
         {
             try
@@ -44,15 +49,22 @@ public static class JsonHelper
                 if (element.ValueKind != JsonValueKind.Null && read(element) is { } record)
                     records.Add(record);
                 else
-                    Log.Warning($"Record {index} of a list of {typeof(T).Name} was left out: it is empty.");
+                    LeaveOut("it is empty.");
             }
             catch (JsonException exception)
             {
-                Log.Warning($"Record {index} of a list of {typeof(T).Name} was left out: {exception.Message}");
+                LeaveOut(exception.Message);
             }
             index++;
         }
+        isWhole = leftOut == 0;
         return records.Count > 0 || index == 0 ? records : throw new JsonException("No record of the list can be read.");
+
+        void LeaveOut(string why)
+        {
+            leftOut++;
+            Log.Warning($"Record {index} of a list of {typeof(T).Name} was left out: {why}");
+        }
     }
 
     internal static string RequireText(string? json) => json ?? throw new JsonException("The server sent no list.");

@@ -30,11 +30,22 @@ public sealed class LectureDataList : ListStore
     public async Task<LectureItemData?> GetLectureItemData(Guid lectureID, int id) =>
         (await GetLectureData(lectureID))?.GetLectureItemData(id);
 
+    /// <summary>
+    /// Progress goes to the disk as it is reported, so that a kill or a power cut loses no more than the time since the
+    /// last report: the item's file, and the list's, which holds where Continue goes on and whether a notice is owed.
+    /// </summary>
     public void SetViewedInfo(Guid lectureID, int id, float time, bool isViewed)
     {
         ReportAsync().Forget();
 
-        async Task ReportAsync() => (await GetLectureData(lectureID))?.SetViewedInfo(id, time, isViewed);
+        async Task ReportAsync()
+        {
+            if (await GetLectureData(lectureID) is not { } lecture)
+                return;
+            lecture.SetViewedInfo(id, time, isViewed);
+            lecture.SaveJson();
+            SaveJson();
+        }
     }
 
     /// <param name="viewed">Only the lectures that have been viewed to their end.</param>

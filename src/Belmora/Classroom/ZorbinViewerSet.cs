@@ -27,6 +27,9 @@ public sealed class ZorbinViewerSet : Component
     private bool _startsWhenLoaded;
     private float _speed;
 
+    /// <summary>The item that the player holds and has started, with its playlist; null before and between items.</summary>
+    private (ZorbinDataList Record, List<ZorbinDataList> Playlist)? _started;
+
     /// <summary>The student has picked a lecture to watch.</summary>
     public event Action? OnLectureOpened;
 
@@ -141,6 +144,7 @@ public sealed class ZorbinViewerSet : Component
             return;
 
         Log.Info($"SetZorbin:{index}");
+        ReportWhereLeft();
         (CurrentZorbinIndex, LectureItemId) = (index, record.ItemId);
         _load?.Stop();
         _load = StartRoutine(StartZBNLoad(index, time, play));
@@ -159,7 +163,7 @@ public sealed class ZorbinViewerSet : Component
     public IEnumerator<Wait> StartZBNLoad(int index, float time, bool play)
     {
         var (record, player) = (TargetZorbinList[index], zorbinviewer);
-        (IsLoading, LoadFailed, _startsWhenLoaded) = (true, false, play);
+        (IsLoading, LoadFailed, _startsWhenLoaded, _started) = (true, false, play, null);
         _resume?.Stop();
         Viewed.Forget();
         OnLoadStarted?.Invoke();
@@ -181,6 +185,7 @@ public sealed class ZorbinViewerSet : Component
         record.EndTime = player.EndTime;
         Viewed.Restart();
         SetSecond(StartTime(time));
+        _started = (record, TargetZorbinList);
         Slides.Play();
     }
 
@@ -255,6 +260,13 @@ public sealed class ZorbinViewerSet : Component
 
     protected override void OnDestroyed() => LectureDataList.WebRequestManager.OnSessionEnding -= Close;
 
+    // Pause comes before every clean quit, from a closed window and from a signal alike.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            ReportWhereLeft();
+    }
+
     protected override void Update()
     {
         if (IsLoading || LoadFailed || CurrentZorbinData is not { } record)
@@ -268,8 +280,22 @@ public sealed class ZorbinViewerSet : Component
         {
             if (Video.IsPlaying)
                 Video.Stop();
-            SetNextZorbin(play: true);
+
+            if (HasNext)
+                SetNextZorbin(play: true);
+            else if (record.ViewedTime < LectureTime)
+                ReportWhereLeft();
         }
+    }
+
+    /// <summary>
+    /// Reports how far the item that has been playing got, while the player still holds it. Besides the reports while it
+    /// plays, this is how a student's last seconds before a change of item, a close or a quit reach the store.
+    /// </summary>
+    private void ReportWhereLeft()
+    {
+        if (_started is (var record, var playlist) && zorbinviewer.Initialized)
+            Viewed.Report(record, LectureTime, playlist);
     }
 
     private ZorbinDataList? RecordAt(int index) => index >= 0 && index < TargetZorbinList.Count ? TargetZorbinList[index] : null;
@@ -298,6 +324,8 @@ public sealed class ZorbinViewerSet : Component
     /// </summary>
     public void Close()
     {
+        ReportWhereLeft();
+        _started = null;
         _load?.Stop();
         (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
         Slides.Close();

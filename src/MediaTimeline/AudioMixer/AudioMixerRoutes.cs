@@ -6,10 +6,15 @@ namespace MediaTimeline.Mixer;
 /// <summary>The mixer groups that a timeline file can send a clip's sound to.</summary>
 public sealed class AudioMixerRoutes
 {
+    /// <summary>The exposed volume, in dB, above every route.</summary>
     public const string MasterVolume = "MasterVolume";
+    /// <summary>The exposed volume, in dB, of the background music route.</summary>
     public const string BGMVolume = "BGMVolume";
+    /// <summary>The exposed volume, in dB, of the voice route.</summary>
     public const string VoiceVolume = "VoiceVolume";
+    /// <summary>The exposed volume, in dB, of the video sound route.</summary>
     public const string VideoVolume = "VideoVolume";
+    /// <summary>The exposed volume, in dB, of the sound effect route.</summary>
     public const string SEVolume = "SEVolume";
 
     /// <summary>
@@ -17,11 +22,17 @@ public sealed class AudioMixerRoutes
     /// </summary>
     public static IReadOnlyList<string> ExposedVolumes { get; } = [MasterVolume, BGMVolume, VoiceVolume, VideoVolume, SEVolume];
 
+    /// <summary>The mixer that holds the routes.</summary>
     public required AudioMixer mixer { get; init; }
+    /// <summary>The route "Default", under the master volume alone.</summary>
     public required AudioMixerGroup defaultGroup { get; init; }
+    /// <summary>The route "BGM".</summary>
     public required AudioMixerGroup bgmGroup { get; init; }
+    /// <summary>The route "Voice".</summary>
     public required AudioMixerGroup voiceGroup { get; init; }
+    /// <summary>The route "Video".</summary>
     public required AudioMixerGroup videoGroup { get; init; }
+    /// <summary>The route "SE".</summary>
     public required AudioMixerGroup seGroup { get; init; }
 
     /// <summary>A new mixer with one group for each route, all under one master group.</summary>

@@ -22,20 +22,30 @@ public sealed class MediaTimelineManager : Component
     // Summed in a float, the frame times would drift away from the media's own clocks within minutes.
     private double _clock;
 
+    /// <summary>After a load has made every clip's player.</summary>
     public event Action? OnLoaded;
+    /// <summary>After an unload has released the players.</summary>
     public event Action? OnUnloaded;
+    /// <summary>After <see cref="Play"/>.</summary>
     public event Action? OnPlayed;
+    /// <summary>After <see cref="Pause"/>.</summary>
     public event Action? OnPaused;
 
     /// <summary>Also when the clock reaches <see cref="Duration"/>.</summary>
     public event Action? OnStopped;
 
+    /// <summary>After <see cref="SetPlaybackSpeed"/>, with the new speed.</summary>
     public event Action<float>? OnPlaybackSpeedChanged;
 
+    /// <summary>Makes the player of an image clip.</summary>
     public Template<ImagePlayerController>? imagePrefab { get; set; }
+    /// <summary>Makes the player of a video clip.</summary>
     public Template<VideoPlayerController>? videoPrefab { get; set; }
+    /// <summary>Makes the player of a sound clip.</summary>
     public Template<AudioPlayerController>? audioPrefab { get; set; }
+    /// <summary>Makes the player of a static-object clip.</summary>
     public Template<StaticObjectPlayerController>? staticObjectPrefab { get; set; }
+    /// <summary>Makes the player of a recording clip.</summary>
     public Template<ZorbinPlayerController>? zorbinPrefab { get; set; }
 
     /// <summary>
@@ -47,7 +57,9 @@ public sealed class MediaTimelineManager : Component
     /// <summary>The folder of the timeline file of the latest load.</summary>
     public string? BasePath { get; private set; }
 
+    /// <summary>A timeline is loaded and its players are made.</summary>
     public bool IsLoaded => _schedule is not null;
+    /// <summary>The clock runs.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>In seconds.</summary>
@@ -56,6 +68,7 @@ public sealed class MediaTimelineManager : Component
     /// <summary>In seconds. A file without metadata leaves it as it was.</summary>
     public float Duration { get; private set; }
 
+    /// <summary>The clock's speed factor; 1 is real time.</summary>
     public float PlaybackSpeed { get; private set; } = 1f;
 
     /// <summary>After the media, whose clocks it then corrects.</summary>
@@ -100,6 +113,7 @@ public sealed class MediaTimelineManager : Component
         OnUnloaded?.Invoke();
     }
 
+    /// <summary>Runs the clock, and plays the clips that it stands in.</summary>
     public void Play()
     {
         IsPlaying = true;
@@ -107,6 +121,7 @@ public sealed class MediaTimelineManager : Component
         OnPlayed?.Invoke();
     }
 
+    /// <summary>Holds the clock, and pauses the clips.</summary>
     public void Pause()
     {
         IsPlaying = false;
@@ -130,6 +145,7 @@ public sealed class MediaTimelineManager : Component
         _schedule?.Seek(CurrentTime, IsPlaying);
     }
 
+    /// <summary>Sets the clock's speed factor and passes it on to every clip.</summary>
     public void SetPlaybackSpeed(float speed)
     {
         PlaybackSpeed = speed;
@@ -137,6 +153,9 @@ public sealed class MediaTimelineManager : Component
         OnPlaybackSpeedChanged?.Invoke(speed);
     }
 
+    /// <summary>
+    /// Advances the clock by the frame time times the speed, starts and stops the clips it passes, and stops at the end.
+    /// </summary>
     protected override void Update()
     {
         if (!IsPlaying)
@@ -149,6 +168,7 @@ public sealed class MediaTimelineManager : Component
             _schedule?.Advance(CurrentTime);
     }
 
+    /// <summary>Releases the players.</summary>
     protected override void OnDestroyed() => UnloadTimelineAsync().Forget();
 
     private async Task<bool> LoadAsync(TimelineLoad load, string path)

@@ -7,7 +7,14 @@ namespace MediaTimeline.Core;
 /// </summary>
 public sealed class TransformData
 {
-    public Vector3 position, rotation, scale;
+    /// <summary>The world position, in metres.</summary>
+    public Vector3 position;
+
+    /// <summary>The world rotation as Euler angles in degrees, applied about z, then x, then y.</summary>
+    public Vector3 rotation;
+
+    /// <summary>The local scale.</summary>
+    public Vector3 scale;
 
     internal void ApplyTo(Transform target) =>
         (target.Position, target.EulerAngles, target.LocalScale) = (position, rotation, scale);

@@ -12,10 +12,15 @@ public abstract class ClipPlayer : Component, IMediaPlayer
 {
     private MediaClipData? _clipData;
 
+    /// <inheritdoc/>
     public string? Id => _clipData?.id;
+    /// <inheritdoc/>
     public float StartTime => _clipData?.start_time ?? 0f;
+    /// <inheritdoc/>
     public float EndTime => _clipData?.end_time ?? 0f;
+    /// <inheritdoc/>
     public abstract bool IsPlaying { get; }
+    /// <inheritdoc/>
     public bool IsLoaded { get; protected set; }
 
     /// <summary>Destroying the player cancels the load.</summary>
@@ -25,16 +30,22 @@ public abstract class ClipPlayer : Component, IMediaPlayer
         return IsLoaded = await PrepareAsync(clip, setting);
     }
 
+    /// <inheritdoc/>
     public abstract Task<bool> DisposeAsync();
 
+    /// <inheritdoc/>
     public abstract Task<bool> PlayAsync();
 
+    /// <summary>Holds the media where it stands; media that cannot be held answer true.</summary>
     public virtual Task<bool> PauseAsync() => Task.FromResult(true);
 
+    /// <inheritdoc/>
     public abstract Task<bool> StopAsync();
 
+    /// <summary>Moves the media to a time from the clip's start; media without a position answer true.</summary>
     public virtual Task<bool> SeekAsync(float time) => Task.FromResult(true);
 
+    /// <summary>Passes the timeline's speed on; media without a speed ignore it.</summary>
     public virtual void SetPlaybackSpeed(float speed) { }
 
     /// <returns>False, for a load to answer with.</returns>
@@ -48,6 +59,7 @@ public abstract class ClipPlayer : Component, IMediaPlayer
     protected static bool RefuseSetting(string expected, IMediaSetting? given) =>
         Refuse($"Invalid setting type (expected {expected}, got {given?.GetType().Name})");
 
+    /// <summary>Makes what the clip needs; false, with an error line, when it cannot be played.</summary>
     protected abstract Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting);
 
     /// <summary>Runs the operation at once. Should it throw, that fails the task and not the caller.</summary>

@@ -8,7 +8,9 @@ namespace MediaTimeline.Media;
 /// <summary>What the settings of images and videos share.</summary>
 public abstract class PictureSetting : IMediaSetting
 {
+    /// <see cref="screen_mode"/>: a panel in the world, sized in metres.
     public const string WorldSpace = "worldspace";
+    /// <see cref="screen_mode"/>: over the screen, sized in pixels.
     public const string Overlay = "overlay";
 
     /// <summary>Only images heed it.</summary>
@@ -20,7 +22,9 @@ public abstract class PictureSetting : IMediaSetting
     /// <summary>Of a video's texture.</summary>
     public Resolution resolution;
 
+    /// <summary>The picture's opacity, 0 to 1.</summary>
     public float alpha;
+    /// <summary>The scene layer that the file names; the picture keeps the layer of its template.</summary>
     public string? layer;
 
     private protected PictureSetting()

@@ -10,6 +10,7 @@ public sealed class DemoScene : Component
     /// <summary>Before the load, and again before playback.</summary>
     private const float PauseSeconds = 3f;
 
+    /// <summary>The timeline that the demo loads and plays.</summary>
     public required MediaTimelineManager TimelineManager { get; init; }
 
     /// <summary>Relative to the data folder, unless it is absolute.</summary>
@@ -18,6 +19,7 @@ public sealed class DemoScene : Component
     /// <summary>Shown until the load begins.</summary>
     public required SceneObject DefaultBackground { get; init; }
 
+    /// <summary>Waits, loads the timeline, waits again and plays it.</summary>
     protected override void OnStarted() => RunAsync().Forget();
 
     private async Task RunAsync()

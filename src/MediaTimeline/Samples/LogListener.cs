@@ -9,8 +9,10 @@ public abstract class LogListener : Component
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private bool _isListening;
 
+    /// <summary>Takes one log line on the main loop, with its stack text and its level.</summary>
     public abstract void HandleLog(string logString, string stackTrace, LogLevel type);
 
+    /// <summary>Starts or stops hearing the log.</summary>
     protected void SetListening(bool listening)
     {
         Engine.Log.MessageLogged -= Receive;

@@ -12,12 +12,18 @@ public sealed class Logger : LogListener
     private Routine? _processing;
     private string _logFilePath = "";
 
+    /// <summary>The text on the screen that the lines are added to.</summary>
     public required Label messageText { get; init; }
+    /// <summary>Also writes info lines.</summary>
     public bool LogInfo { get; set; }
+    /// <summary>Also writes warnings.</summary>
     public bool LogWarning { get; set; }
+    /// <summary>Writes errors, with their stack text; on by default.</summary>
     public bool LogError { get; set; } = true;
+    /// <summary>Writes exceptions, with their stack text; on by default.</summary>
     public bool LogException { get; set; } = true;
 
+    /// <inheritdoc/>
     public override void HandleLog(string logString, string stackTrace, LogLevel type)
     {
         var entry = type switch
@@ -37,6 +43,7 @@ public sealed class Logger : LogListener
             _processing = StartRoutine(ProcessLogs());
     }
 
+    /// <summary>Adds the lines that arrived during the frame to the text on the screen, on the next frame.</summary>
     public IEnumerator<Wait> ProcessLogs()
     {
         yield return Wait.NextFrame;
@@ -44,14 +51,17 @@ public sealed class Logger : LogListener
         _logQueue.Clear();
     }
 
+    /// <summary>Picks the file: Logs/log_ and the local time as yyyy-MM-dd_HH-mm-ss, with .txt.</summary>
     protected override void OnCreated()
     {
         var folder = Directory.CreateDirectory(Path.Combine(Engine.DataFolder, "Logs")).FullName;
         _logFilePath = Path.Combine(folder, FormattableString.Invariant($"log_{DateTime.Now:yyyy-MM-dd_HH-mm-ss}.txt"));
     }
 
+    /// <summary>Starts listening to the log.</summary>
     protected override void OnEnabled() => SetListening(true);
 
+    /// <summary>Stops listening to the log.</summary>
     protected override void OnDisabled() => SetListening(false);
 
     private void Append(string entry)

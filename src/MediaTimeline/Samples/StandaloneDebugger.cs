@@ -20,9 +20,12 @@ public sealed class StandaloneDebugger : LogListener
     private NetworkStream? _stream;
     private bool _isSending;
 
+    /// <summary>The log server's address.</summary>
     public string serverIp { get; init; } = "127.0.0.1";
+    /// <summary>The log server's port.</summary>
     public int serverPort { get; init; } = 12345;
 
+    /// <inheritdoc/>
     public override void HandleLog(string logString, string stackTrace, LogLevel type) =>
         SendMessageToServer($"{(type == LogLevel.Info ? "Log" : type)}: {logString}\n{stackTrace}");
 
@@ -35,6 +38,7 @@ public sealed class StandaloneDebugger : LogListener
         SendBacklogAsync().Forget();
     }
 
+    /// <summary>Connects, and starts listening to the log.</summary>
     protected override void OnStarted()
     {
         _client = new TcpClient { NoDelay = true };
@@ -43,6 +47,7 @@ public sealed class StandaloneDebugger : LogListener
         ConnectAsync(_client).Forget();
     }
 
+    /// <summary>Stops listening and closes the connection.</summary>
     protected override void OnDestroyed() => Close();
 
     private async Task ConnectAsync(TcpClient client)

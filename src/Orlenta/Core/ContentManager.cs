@@ -46,14 +46,21 @@ public sealed class ContentManager : Component
         IsLoading = true;
         try
         {
-            if (await NetworkManager.Instance!.ApiClient.GetContentListAsync() is { } fresh)
+            var (fresh, isWhole) = await NetworkManager.Instance!.ApiClient.GetContentListWithGapsAsync();
+            if (fresh is not null)
             {
-                (ContentList, _hasList) = (OverwriteContentList(fresh), true);
+                // A held content that an answer with unreadable records lacks may be one of them, and stays.
+                var held = isWhole ? [] : ContentList?.FindAll(content => !fresh.Exists(other => other.Id == content.Id)) ?? [];
+                (ContentList, _hasList) = ([.. OverwriteContentList(fresh), .. held], true);
                 SaveJson();
             }
-            else if (ContentList is null or [] && File.Exists(DataPathHelper.GetContentListJsonPath()))
+            else if (ContentList is null or [])
             {
-                LoadJson();
+                // Neither the server nor the cache gave a list: the panel says so, rather than that there is nothing.
+                if (File.Exists(DataPathHelper.GetContentListJsonPath()))
+                    LoadJson();
+                else if (!_hasList)
+                    ContentList = null;
             }
             return true;
         }

@@ -48,10 +48,14 @@ public sealed class ApiClient
 
     public Task<UserData?> GetUserDataAsync() => GetValueAsync<UserData>(HttpPathHelper.GetUserInfoPath());
 
-    public Task<List<ContentData>?> GetContentListAsync() => GetListAsync<ContentData>(HttpPathHelper.GetContentListPath());
+    public async Task<List<ContentData>?> GetContentListAsync() => (await GetContentListWithGapsAsync()).List;
 
-    public Task<List<ResourceData>?> GetSharedResourcesAsync() =>
-        GetListAsync<ResourceData>(HttpPathHelper.GetSharedResourcesPath());
+    public async Task<List<ResourceData>?> GetSharedResourcesAsync() =>
+        (await GetListAsync<ResourceData>(HttpPathHelper.GetSharedResourcesPath())).List;
+
+    /// <summary>As <see cref="GetContentListAsync"/>, and whether some record of the answer was left out.</summary>
+    internal Task<(List<ContentData>? List, bool IsWhole)> GetContentListWithGapsAsync() =>
+        GetListAsync<ContentData>(HttpPathHelper.GetContentListPath());
 
     public async Task<ApiResult<T>> GetAsync<T>(string url)
     {
@@ -102,15 +106,27 @@ public sealed class ApiClient
         return result.Value;
     }
 
-    /// <summary>A record that does not map is left out, and the rest are taken.</summary>
-    private async Task<List<T>?> GetListAsync<T>(string url) where T : class
+    /// <summary>
+    /// A record that does not map is left out, and the rest are taken. An answer of records none of which can be read
+    /// is a failure, not an empty list: it would take the place of the one held.
+    /// </summary>
+    /// <returns>
+    /// No list on a failure, which is logged, and for the JSON literal null, which is not; whether no record was left out.
+    /// </returns>
+    private async Task<(List<T>? List, bool IsWhole)> GetListAsync<T>(string url) where T : class
     {
         var list = await GetValueAsync<JsonElement>(url);
-        if (list.ValueKind == JsonValueKind.Array)
-            return MappedJson.ReadList<T>(list.GetRawText());
-        if (list.ValueKind != JsonValueKind.Undefined)
-            Log.Error($"API Error: {ApiErrorType.Unknown}");
-        return null;
+        switch (list.ValueKind)
+        {
+            case JsonValueKind.Undefined or JsonValueKind.Null:
+                return (null, true);
+            case JsonValueKind.Array when MappedJson.ReadList<T>(list.GetRawText()) is { } records
+                && (records.Count > 0 || list.GetArrayLength() == 0):
+                return (records, records.Count == list.GetArrayLength());
+            default:
+                Log.Error($"API Error: {ApiErrorType.Unknown}");
+                return (null, true);
+        }
     }
 
     private async Task<bool> FetchAsync(string id, string url, string path, CancellationToken cancellation)

@@ -12,15 +12,33 @@ public class ZorbinEditor : ZorbinViewerScript
 {
     private const string CutInFailed = " : Cut In Failed : ";
 
-    private ZorbinRecordData Loaded => Objs ?? throw new InvalidOperationException("No recording is loaded.");
+    /// <summary>The recording of a whole load. A streamed load holds one frame and plays the rest from its file.</summary>
+    private ZorbinRecordData Loaded => Objs switch
+    {
+        null or { Frames.Count: 0 } => throw new InvalidOperationException("No recording is loaded."),
+        { } data when !Initialized || data.Frames.Count != FrameCount =>
+            throw new InvalidOperationException("A streamed load cannot be edited: load the whole recording."),
+        { } data => data,
+    };
+
     private List<ZorbinFrameData> Frames => Loaded.Frames;
 
+    /// <summary>
+    /// Writes a recording as a new recording file, every frame of it, into the folder of that name, which it makes when it
+    /// is missing. When the recording was read from a file, the sounds and pictures that its events name come along from
+    /// beside that file; where an editor cut or inserted time, the sound after it is moved with its motion.
+    /// </summary>
+    /// <param name="fileName">A recording name, as for <see cref="ZorbinFilePathHelper.RecordDataPath"/>.</param>
     public static void SaveNewRecord(ZorbinRecordData data, string fileName)
     {
-        DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(fileName));
+        if (DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(fileName)) is null)
+            LeftoverFiles.ClearIn(ZorbinFilePathHelper.RecordDataPath(fileName));
         ZorbinateScript.SaveRecord(data, ZorbinateScript.Reduce.FullData, fileName);
+        CarriedFiles.Carry(data, fileName);
     }
 
+    /// <summary>The time limited to the recording, from 0 to its last frame's time; the log tells when it was moved.</summary>
+    /// <exception cref="InvalidOperationException">No whole recording is loaded.</exception>
     public float TimeClamp(float time)
     {
         var clamped = MathF.Max(MathF.Min(time, Frames.Max(frame => frame.Time)), 0f);
@@ -48,8 +66,16 @@ public class ZorbinEditor : ZorbinViewerScript
             return false;
         }
 
+        // A recording without frames is one that no player opens.
+        if (Frames.TrueForAll(frame => frame.Time > startTime && frame.Time <= endTime))
+        {
+            Log.Info("Remove Failed : no frame would be left");
+            return false;
+        }
+
         Frames.RemoveAll(frame => frame.Time > startTime && frame.Time <= endTime);
         Move(Frames.Where(frame => frame.Time > endTime), startTime - endTime);
+        EditsOf(Loaded).Remove(startTime, endTime);
         return true;
     }
 
@@ -63,6 +89,7 @@ public class ZorbinEditor : ZorbinViewerScript
         Move(objData, time);
         Move(Frames.Skip(index), length);
         Frames.InsertRange(index, objData);
+        EditsOf(Loaded).Insert(time, length);
     });
 
     /// <summary>
@@ -88,6 +115,7 @@ public class ZorbinEditor : ZorbinViewerScript
             Move(objData, time + addTime);
             Move(Frames.Skip(index), addTime + length + addTime);
             Frames.InsertRange(index, [.. blendIn, .. objData, .. blendOut]);
+            EditsOf(Loaded).Insert(time, addTime + length + addTime);
         });
 
     /// <inheritdoc cref="FrameBlend.Between"/>
@@ -104,6 +132,12 @@ public class ZorbinEditor : ZorbinViewerScript
         var name = FormattableString.Invariant($"ObjectTransformData_{DateTime.Now:yyyy_M_d_H_m_s}.json");
         RecordingJson.Write($"{folder}/{name}", Loaded);
     });
+
+    private ClockMap EditsOf(ZorbinRecordData data)
+    {
+        data.SourcePath ??= FilePath;
+        return data.Edits ??= new ClockMap();
+    }
 
     private static void Move(IEnumerable<ZorbinFrameData> frames, float seconds)
     {

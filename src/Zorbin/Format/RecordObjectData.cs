@@ -7,12 +7,15 @@ public sealed class RecordObjectData : IDisposable
 {
     private static readonly char[] Separators = [',', '\n', '\r'];
 
+    /// <summary>The object's id: its position in the table.</summary>
     public int ObjectId;
+    /// <summary>The recorded object's name; the player makes the object by it.</summary>
     public string ObjectName = "";
 
     /// <summary>A line for each child: the object's id, the child's name and its tree path, joined by commas.</summary>
     public string ChildrenString = "";
 
+    /// <summary>The kind of the object.</summary>
     public ObjType Type;
 
     /// <summary>Nothing in the table is escaped, so a name can hold neither a comma nor a line break.</summary>
@@ -32,6 +35,7 @@ public sealed class RecordObjectData : IDisposable
         return record;
     }
 
+    /// <summary>Reads a record written by <see cref="ToByte"/>; the rest of the stream bounds it.</summary>
     public RecordObjectData FromByte(BinaryReader reader) => Read(reader, reader.BaseStream.Length);
 
     /// <summary>An entry holds nothing to release.</summary>

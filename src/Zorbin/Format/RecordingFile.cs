@@ -41,7 +41,9 @@ public sealed class RecordingFile : IDisposable
         var stream = OrdinaryFile.OpenRead(path);
         try
         {
-            return new RecordingFile(stream, progress, cancellation);
+            var file = new RecordingFile(stream, progress, cancellation);
+            file.Head.SourcePath = Path.GetFullPath(path);
+            return file;
         }
         catch
         {
@@ -50,8 +52,10 @@ public sealed class RecordingFile : IDisposable
         }
     }
 
+    /// <summary>The time of a frame, in seconds since the start, from the index without reading the frame.</summary>
     public float TimeOf(int frame) => _index.TimeOf(frame);
 
+    /// <summary>Reads and decodes one frame; the index knows where it lies.</summary>
     public ZorbinFrameData ReadFrame(int frame)
     {
         var fields = new FieldReader(ReadRecord(frame), _texts);
@@ -75,6 +79,7 @@ public sealed class RecordingFile : IDisposable
         return found;
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose() => _stream.Dispose();
 
     /// <summary>Steps over the events of a frame record, looking only at their kinds.</summary>
@@ -94,12 +99,22 @@ public sealed class RecordingFile : IDisposable
         return false;
     }
 
-    private ReadOnlySpan<byte> ReadRecord(int frame)
+    /// <summary>
+    /// Reads a frame record into a buffer of the caller's, which it enlarges when needed. Another thread may read this way
+    /// while the file's owner reads frames.
+    /// </summary>
+    /// <returns>The record's length.</returns>
+    internal int ReadRecord(int frame, ref byte[] buffer)
     {
         var (offset, length) = _index.PlaceOf(frame);
-        if (_buffer.Length < length)
-            _buffer = new byte[length];
-        var record = _buffer.AsSpan(0, length);
-        return RandomAccess.Read(_handle, record, offset) == length ? record : throw FieldReader.EndsEarly();
+        if (buffer.Length < length)
+            buffer = new byte[length];
+        return RandomAccess.Read(_handle, buffer.AsSpan(0, length), offset) == length ? length : throw FieldReader.EndsEarly();
+    }
+
+    private ReadOnlySpan<byte> ReadRecord(int frame)
+    {
+        var length = ReadRecord(frame, ref _buffer);
+        return _buffer.AsSpan(0, length);
     }
 }

@@ -25,6 +25,7 @@ public sealed class RecordingWriter
 
     private static ReadOnlySpan<byte> Trailer => "Zorbinate20200421_PublishedByPennowGarbel"u8;
 
+    /// <summary>Writes the frames after those already written, and counts them in the header.</summary>
     public void Append(IEnumerable<ZorbinFrameData> frames)
     {
         foreach (var frame in frames)
@@ -42,6 +43,7 @@ public sealed class RecordingWriter
         _stream.Position = end;
     }
 
+    /// <summary>Writes the trailer that ends a complete file.</summary>
     public void Finish() => _stream.Write(Trailer);
 
     private void WriteCount(long count)

@@ -23,15 +23,18 @@ public sealed class ZorbinEventData : IDisposable
     /// <summary>The object's position in the object table.</summary>
     public int ObjectId;
 
+    /// <summary>The kind of the object, which picks the applier that the player gives the event to.</summary>
     public ObjType Type;
 
     /// <summary>A pose is 20 floats: position, rotation and scale, first local and then in the world.</summary>
     public float[]? FloatValues;
 
+    /// <summary>Texts whose meaning the kind and the label give; docs/recording-format.md lists them.</summary>
     public string[]? StrData;
 
     private byte[]? _encoded;
 
+    /// <summary>Fills the 20 floats with the transform's local and world pose.</summary>
     public void SetTransform(Transform transform)
     {
         FloatValues = new float[20];
@@ -39,16 +42,22 @@ public sealed class ZorbinEventData : IDisposable
         WritePose(FloatValues.AsSpan(10, 10), transform.Position, transform.Rotation, transform.WorldScale);
     }
 
+    /// <summary>The local position, floats 0 to 2; zero when the event has none.</summary>
     public Vector3 GetLocalPosition() => VectorAt(0, Vector3.Zero);
 
+    /// <summary>The local rotation, floats 3 to 6 (x, y, z, w); no turn when the event has none.</summary>
     public Quaternion GetLocalQuaternion() => RotationAt(3);
 
+    /// <summary>The local scale, floats 7 to 9; one when the event has none.</summary>
     public Vector3 GetLocalScale() => VectorAt(7, Vector3.One);
 
+    /// <summary>The world position, floats 10 to 12; zero when the event has none.</summary>
     public Vector3 GetGlobalPosition() => VectorAt(10, Vector3.Zero);
 
+    /// <summary>The world rotation, floats 13 to 16 (x, y, z, w); no turn when the event has none.</summary>
     public Quaternion GetGlobalQuaternion() => RotationAt(13);
 
+    /// <summary>The world scale, floats 17 to 19; one when the event has none.</summary>
     public Vector3 GetGlobalScale() => VectorAt(17, Vector3.One);
 
     /// <summary>
@@ -74,6 +83,7 @@ public sealed class ZorbinEventData : IDisposable
         return Read(ref fields);
     }
 
+    /// <summary>Lets go of the texts, the floats and the cached encoding.</summary>
     public void Dispose() => (Label, FloatValues, StrData, _encoded) = (null, null, null, null);
 
     internal ZorbinEventData Read(ref FieldReader fields)

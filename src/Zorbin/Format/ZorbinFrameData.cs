@@ -9,6 +9,9 @@ public sealed class ZorbinFrameData : IDisposable
     /// <summary>Set by whoever consumes frames. Not stored in the recording file.</summary>
     public bool Displayed;
 
+    /// <summary>
+    /// The frame's events, in the order they were captured: the registered objects' first, then the one-off events.
+    /// </summary>
     public List<ZorbinEventData> Events = [];
 
     /// <summary>Seconds since the start of the recording.</summary>
@@ -27,12 +30,14 @@ public sealed class ZorbinFrameData : IDisposable
         return record;
     }
 
+    /// <summary>Reads a frame record written by <see cref="ToByte"/>.</summary>
     public ZorbinFrameData FromByte(BinaryReader reader)
     {
         var fields = new FieldReader(reader);
         return Read(ref fields);
     }
 
+    /// <summary>Disposes of the events and empties the list.</summary>
     public void Dispose()
     {
         Events.ForEach(data => data.Dispose());

@@ -8,6 +8,7 @@ public sealed class ZorbinRecordChild
     /// <summary>Its index among its siblings.</summary>
     public int Id;
 
+    /// <summary>The live part.</summary>
     public required Transform Obj;
 
     /// <summary>The sibling indices that lead from the object down to it, joined by commas.</summary>

@@ -3,6 +3,7 @@ namespace Zorbin;
 /// <summary>One recording: its object table and its frames. The file's layout is in docs/recording-format.md.</summary>
 public sealed class ZorbinRecordData : IDisposable
 {
+    /// <summary>What made the recording; the file's first byte.</summary>
     public PlatformVersion Platform = PlatformVersion.Qorvane;
 
     /// <summary>In time order.</summary>
@@ -10,6 +11,12 @@ public sealed class ZorbinRecordData : IDisposable
 
     /// <summary>The object table, in id order.</summary>
     public List<RecordObjectData> ObjectDataes = [];
+
+    /// <summary>The full path of the file that this was read from, whose sounds and pictures lie beside it.</summary>
+    internal string? SourcePath { get; set; }
+
+    /// <summary>What an editor has done to the clock since the file was read; null while nothing has been done.</summary>
+    internal Editor.ClockMap? Edits { get; set; }
 
     /// <summary>The whole recording file.</summary>
     public byte[] ToByte()
@@ -30,14 +37,17 @@ public sealed class ZorbinRecordData : IDisposable
     /// <summary>Neither the platform byte nor the trailer is checked.</summary>
     public ZorbinRecordData FromByte(BinaryReader reader)
     {
+        SourcePath = (reader.BaseStream as FileStream)?.Name;
         PlatformDataFromByte(reader);
         ObjectDataFromByte(reader);
         FrameDataFromByte(reader);
         return this;
     }
 
+    /// <summary>Reads the file's first byte.</summary>
     public void PlatformDataFromByte(BinaryReader reader) => Platform = (PlatformVersion)reader.ReadByte();
 
+    /// <summary>Reads the object table, which its length bounds.</summary>
     public void ObjectDataFromByte(BinaryReader reader)
     {
         var length = ReadCount(reader, bytesEach: 1);
@@ -47,6 +57,7 @@ public sealed class ZorbinRecordData : IDisposable
             ObjectDataes.Add(new RecordObjectData().Read(reader, end));
     }
 
+    /// <summary>Reads the frame count and that many frames.</summary>
     public void FrameDataFromByte(BinaryReader reader)
     {
         var count = ReadCount(reader, ZorbinFrameData.HeadBytes);

@@ -12,6 +12,7 @@ public sealed class AvatarEyeBlinker : Component
     /// <summary>When not set, it is looked for on this object and below it until there is one.</summary>
     public SceneObject? TargetAvatar { get; set; }
 
+    /// <summary>Sets the blink weight for the time now.</summary>
     protected override void Update()
     {
         var weight = _cycle.Advance(DeltaTime);

@@ -5,6 +5,7 @@ namespace QorvaneHelper;
 /// <summary>Searches by name. Components are looked for on an object and on the active objects below it, depth first.</summary>
 public static class CorvithHelper
 {
+    /// <summary>The first whose object's name is the name.</summary>
     public static T? FindChild<T>(Component obj, string targetName) where T : Component =>
         Named<T>(obj, name => name == targetName).FirstOrDefault();
 

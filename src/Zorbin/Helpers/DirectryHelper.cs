@@ -1,5 +1,6 @@
 namespace QorvaneHelper;
 
+/// <summary>Makes folders.</summary>
 public static class DirectryHelper
 {
     /// <summary>Creates the folder and any missing parents. Null when it was there already.</summary>

@@ -1,3 +1,6 @@
+using Qorvane.Scheduling;
+using Qorvane.Storage;
+
 namespace Zorbin;
 
 /// <summary>
@@ -7,6 +10,9 @@ namespace Zorbin;
 internal sealed class LoadedRecording : IDisposable
 {
     private readonly RecordingFile? _file;
+    private Task<ObjectStates>? _scan;
+    private ObjectStates? _held;
+    private int _heldFingerprint;
 
     private LoadedRecording(ZorbinRecordData data, RecordingFile? file) => (Data, _file) = (data, file);
 
@@ -17,21 +23,29 @@ internal sealed class LoadedRecording : IDisposable
 
     public float EndTime => FrameCount == 0 ? 0f : TimeOf(FrameCount - 1);
 
-    public static LoadedRecording Read(string path, bool streamed, Action<float> progress, CancellationToken cancellation)
+    /// <param name="passedOver">Told of each frame of a whole load that cannot be read.</param>
+    public static LoadedRecording Read(
+        string path, bool streamed, Action<float> progress, Action<string> passedOver, CancellationToken cancellation)
     {
         var file = RecordingFile.Open(path, streamed ? progress : null, cancellation);
         var keepOpen = false;
         try
         {
-            for (var k = 0; k < (streamed ? 1 : file.FrameCount); k++)
+            file.Head.Frames.Add(file.ReadFrame(0));
+            for (var k = 1; k < (streamed ? 1 : file.FrameCount); k++)
             {
                 cancellation.ThrowIfCancellationRequested();
-                file.Head.Frames.Add(file.ReadFrame(k));
-                if (!streamed)
-                    progress((float)k / file.FrameCount);
+
+                // As in a streamed load, a later frame that cannot be read is passed over.
+                if (TryRead(file, k, passedOver) is { } frame)
+                    file.Head.Frames.Add(frame);
+                progress((float)k / file.FrameCount);
             }
             keepOpen = streamed;
-            return new LoadedRecording(file.Head, streamed ? file : null);
+            var recording = new LoadedRecording(file.Head, streamed ? file : null);
+            if (!streamed)
+                recording.HoldStates();
+            return recording;
         }
         finally
         {
@@ -39,6 +53,32 @@ internal sealed class LoadedRecording : IDisposable
                 file.Dispose();
         }
     }
+
+    /// <summary>
+    /// Starts taking the states of the recorded objects from a streamed file, on a worker; a whole load has them already.
+    /// </summary>
+    public Task StatesTaken(CancellationToken cancellation) => _file is null
+        ? Task.CompletedTask
+        : _scan ??= MainLoop.RunOnWorker(() => ObjectStates.Scan(_file, cancellation), CancellationToken.None);
+
+    /// <summary>
+    /// Where each part of each object's state was set; none while they are being taken. After a whole load they follow
+    /// what an editor has changed in the frames.
+    /// </summary>
+    public ObjectStates States
+    {
+        get
+        {
+            if (_file is not null)
+                return _scan is { IsCompletedSuccessfully: true } ? _scan.GetAwaiter().GetResult() : ObjectStates.None;
+            if (ObjectStates.Fingerprint(Data.Frames) != _heldFingerprint)
+                HoldStates();
+            return _held!;
+        }
+    }
+
+    /// <summary>A frame that the caller may change and release.</summary>
+    public ZorbinFrameData CopyOfFrame(int frame) => _file?.ReadFrame(frame) ?? Data.Frames[frame].Copy();
 
     public float TimeOf(int frame) => _file?.TimeOf(frame) ?? Data.Frames[frame].Time;
 
@@ -67,4 +107,20 @@ internal sealed class LoadedRecording : IDisposable
     }
 
     public void Dispose() => _file?.Dispose();
+
+    private static ZorbinFrameData? TryRead(RecordingFile file, int frame, Action<string> passedOver)
+    {
+        try
+        {
+            return file.ReadFrame(frame);
+        }
+        catch (Exception exception) when (exception.IsReadFailure())
+        {
+            passedOver($"Frame {frame} cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    private void HoldStates() =>
+        (_held, _heldFingerprint) = (ObjectStates.Of(Data.Frames), ObjectStates.Fingerprint(Data.Frames));
 }

@@ -1,6 +1,7 @@
 using Qorvane.Animation;
 using Qorvane.Audio;
 using Qorvane.Avatars;
+using Qorvane.Logging;
 using Qorvane.Models;
 using Qorvane.Scenes;
 using Qorvane.Storage;
@@ -83,7 +84,7 @@ internal sealed class ObjectBuilder(
         var path = ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type);
         if (!File.Exists(path))
         {
-            player.Log.Error("[ZorbinViewer] file not found: " + path);
+            Log.Error("[ZorbinViewer] file not found: " + path);
             throw new FileNotFoundException("It is neither packed nor downloaded.");
         }
 
@@ -131,7 +132,7 @@ internal sealed class ObjectBuilder(
         cancellation.ThrowIfCancellationRequested();
 
         var copy = template.Instantiate();
-        player.Log.Info($"[ZorbinViewer] Made {copy.Name} from the asset archive {path}");
+        Log.Info(copy.ToString());
         try
         {
             return hook(entry, copy);

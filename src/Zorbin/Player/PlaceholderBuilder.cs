@@ -29,7 +29,7 @@ internal sealed class PlaceholderBuilder(PlayerLog log)
         log.Error(
             $"Prefab Load Error:{name}\nSo EmptyObject was Made\nCheck 3 Points:\n1,There is no \"Resources/Models\" folder\n"
             + $"2, \"Resources/Models\" folder doesn't have file named {name}.prefab or {name}.fbx\n"
-            + $"3, {name}.prefab or {name}.fbx file has incorrect name like {name}(Clone).prefab");
+            + $"3, {name}.prefab or {name}.fbx file has incorrect name like {name}(Clone).prefab\n" + WhatToRegister(entry));
 
         var root = new SceneObject(name, parent);
         if (entry.Type is not (ObjType.Model or ObjType.Avatar or ObjType.StaticObject))
@@ -48,6 +48,15 @@ internal sealed class PlaceholderBuilder(PlayerLog log)
     {
         log.Info("ObjectData Load From:" + ZorbinFilePathHelper.ZBNFileData(fileName));
         return [.. (entry?.ChildrenString ?? "").Split('\n').Select(line => line.Split(',')).Where(fields => fields.Length >= 2)];
+    }
+
+    // The lines above come from an authoring environment that this one has not: here, a template is registered.
+    private static string WhatToRegister(RecordObjectData entry)
+    {
+        var packed = $"Register its template with Resources.Register(\"Models/{entry.ObjectName}\", template)";
+        return ZorbinFilePathHelper.ObjFilePath(entry.ObjectName, entry.Type) is { Length: > 0 } file
+            ? $"{packed}, or put its {(entry.Type == ObjType.Avatar ? "VRM file" : "asset archive")} at {file}."
+            : packed + ".";
     }
 
     private void AddChild(SceneObject root, string[] line)

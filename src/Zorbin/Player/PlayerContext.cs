@@ -91,6 +91,18 @@ internal abstract class PlayerContext
 
     public abstract void RaiseSeekStep();
 
+    /// <summary>Applies the frames due at a time, through the front, whose member a subclass may override.</summary>
+    public abstract void ApplyDueFrames(float time);
+
+    /// <summary>Seeks to a time, through the front.</summary>
+    public abstract void SeekToTime(float time);
+
+    /// <summary>Seeks to a frame, through the front.</summary>
+    public abstract void SeekToFrame(int index);
+
+    /// <summary>Brings the clock and the sound to a frame, through the front.</summary>
+    public abstract void MoveClockToFrame(int index);
+
     /// <summary>Runs on the player's own object, so that it ends with it.</summary>
     public abstract Routine StartRoutine(IEnumerator<Wait> steps);
 

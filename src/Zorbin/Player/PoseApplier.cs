@@ -12,16 +12,21 @@ namespace Zorbin;
 /// </summary>
 internal sealed class PoseApplier(PlayerContext player)
 {
-    private const string ShapeCountMismatch = "[ZorbinViewer] BlendShapeのキー数が一致していません";
+    private const string ShapeCountMismatch =
+        "[ZorbinViewer] BlendShapeのキー数が一致していません (the number of blend shapes does not match the mesh's)";
 
     private readonly Dictionary<int, List<SkinnedMeshRenderer>> _cachedRenderers = [];
 
     public static bool IsFaceBone(HumanoidBone bone) =>
         bone is HumanoidBone.Head or HumanoidBone.LeftEye or HumanoidBone.RightEye or HumanoidBone.Jaw;
 
-    /// <summary>Sets the local pose, unless it holds a value that is no number: that would spread to all below it.</summary>
+    /// <summary>
+    /// Sets the local pose, unless it holds a value that is no number: that would spread to all below it. The rotation is
+    /// normalised, since a blend of two rotations is shorter than one and would shrink the object.
+    /// </summary>
     public static void Place(Transform target, Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        rotation = Quaternion.Normalize(rotation);
         if (float.IsFinite(position.LengthSquared() + rotation.LengthSquared() + scale.LengthSquared()))
             (target.LocalPosition, target.LocalRotation, target.LocalScale) = (position, rotation, scale);
     }

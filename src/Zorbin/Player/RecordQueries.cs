@@ -15,6 +15,21 @@ internal static class RecordQueries
         from first in frame.Events.Where(item => item.ObjectId == objectId).Take(1)
         select new ZorbinFrameData { Time = frame.Time, Events = [first] });
 
+    /// <summary>A frame with events of its own, equal to its events.</summary>
+    public static ZorbinFrameData Copy(this ZorbinFrameData frame) => new()
+    {
+        Time = frame.Time,
+        Displayed = frame.Displayed,
+        Events = frame.Events.ConvertAll(data => new ZorbinEventData
+        {
+            Label = data.Label,
+            ObjectId = data.ObjectId,
+            Type = data.Type,
+            FloatValues = data.FloatValues?.ToArray(),
+            StrData = data.StrData?.ToArray(),
+        }),
+    };
+
     private static ZorbinRecordData With(this ZorbinRecordData data, IEnumerable<ZorbinFrameData> frames) =>
         new() { Platform = data.Platform, ObjectDataes = data.ObjectDataes, Frames = [.. frames] };
 }

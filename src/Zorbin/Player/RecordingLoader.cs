@@ -38,6 +38,7 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
             return;
 
         FilePath = path;
+        LeftoverFiles.ClearIn(Path.GetDirectoryName(path)!);
         player.RaiseLoadState(ReadingStarted);
         try
         {
@@ -48,6 +49,7 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
                 return;
             }
             Recording = recording;
+            recording.StatesTaken(Cancellation).Forget();
             player.Log.Info("ZorbinData Loaded From " + path);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
@@ -106,7 +108,8 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
     }
 
     private Task<LoadedRecording> FrameDataFromByteAsync(string path, bool streamed) =>
-        MainLoop.RunOnWorker(() => LoadedRecording.Read(path, streamed, share => _progress = share, Cancellation));
+        MainLoop.RunOnWorker(() => LoadedRecording.Read(
+        path, streamed, share => _progress = share, problem => player.Log.Error($"{path}: {problem}"), Cancellation));
 
     private string? Resolve(string fileName, bool streamed)
     {

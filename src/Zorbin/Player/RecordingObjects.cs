@@ -31,10 +31,15 @@ internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder build
     private async Task BuildAsync(string fileName)
     {
         var (table, cancellation) = (player.Data!.ObjectDataes, player.Loader!.Cancellation);
+        var statesTaken = player.Recording!.StatesTaken(cancellation);
         var made = player.MadeObjects = [];
         var items = await builder.MakeAsync(fileName, table, cancellation);
         cancellation.ThrowIfCancellationRequested();
         foreach (var (item, entry) in items.Zip(table))
             made.Add(new ZorbinRecordObj { Id = entry.ObjectId, Obj = item.Transform, Type = entry.Type });
+
+        // A seek sets the objects' states from them, so a build is not done before they are taken.
+        await statesTaken;
+        cancellation.ThrowIfCancellationRequested();
     }
 }

@@ -1,4 +1,5 @@
 using Qorvane.Logging;
+using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
 
@@ -19,6 +20,11 @@ internal sealed class Transport(
     /// <summary>A reduced recording has no frames while nothing moves. A seek or a resume falls back this far at most.</summary>
     private const float MaxFallBackSeconds = 0.5f;
 
+    private readonly List<PartFrames> _due = [];
+
+    // Per made object: 0 when no frame shows or hides it, 1 when none before a seek's target does, 2 when one does.
+    private sbyte[] _visibility = [];
+    private byte[] _keyBuffer = [];
     private int _interruptions;
     private int _index;
 
@@ -57,7 +63,7 @@ internal sealed class Transport(
         if (!Started || !ObjectsMade)
             return;
         player.ClockSeconds += seconds * player.Setting.CorrectViewSpeed;
-        ApplyDueFrames(Time);
+        player.ApplyDueFrames(Time);
 
         // Again after the frames' events, which may have shown an audio object whose sound is due now.
         sounds.Follow(Time);
@@ -122,6 +128,9 @@ internal sealed class Transport(
         if (!RaiseStart(player.FileName))
             return;
         (Index, Time, Started, Ended) = (0, 0f, true, false);
+
+        // The first frame is not applied again, but what it shows is: not the last lap's end.
+        RestoreObjects(FirstFrameApplied ? 1 : 0, 1);
         sounds.Align();
     }
 
@@ -169,7 +178,7 @@ internal sealed class Transport(
         if (Recording is not { } recording)
             return;
         var target = time > 0f ? MathF.Min(time, recording.EndTime - SeekEndMargin) : 0f;
-        SeekToFrame(Math.Max(recording.IndexByTime(target), 1));
+        player.SeekToFrame(Math.Max(recording.IndexByTime(target), 1));
         LimitFallBack(target);
     }
 
@@ -182,18 +191,23 @@ internal sealed class Transport(
         // made, its events would find none, and the start that follows would not apply it again.
         if (!FirstFrameApplied && ObjectsMade && player.FrameCount > 0)
             ApplyFrame(0);
-        SeekToTime(time);
-        if (Index <= 1)
-            ShowFirstPoses();
+        player.SeekToTime(time);
         CatchUpTo(time);
     }
 
+    /// <summary>
+    /// Applies the few frames before the target again, for their events. What they do not set of the objects' states is set
+    /// from the last frames before them that did.
+    /// </summary>
     public void SeekToFrame(int index)
     {
         Index = index = Math.Clamp(index, 0, player.FrameCount);
-        for (var i = Math.Max(index - RepeatedFrames, 0); i < index && i < player.FrameCount; i++)
+        var first = Math.Max(index - RepeatedFrames, 0);
+        var applied = first == 0 && FirstFrameApplied ? 1 : first;
+        RestoreObjects(applied, Math.Max(index, applied));
+        for (var i = first; i < index && i < player.FrameCount; i++)
         {
-            MoveClockToFrame(i);
+            player.MoveClockToFrame(i);
             if (player.Build is { IsCompleted: true })
                 ApplyFrame(i);
         }
@@ -219,7 +233,7 @@ internal sealed class Transport(
             return;
         Time = time;
         if (ObjectsMade && Index < player.FrameCount)
-            ApplyDueFrames(time);
+            player.ApplyDueFrames(time);
         sounds.Align();
     }
 
@@ -241,20 +255,57 @@ internal sealed class Transport(
         var (index, time) = (Index, Time);
         if (index == 0 || !FirstFrameApplied)
         {
-            MoveClockToFrame(0);
+            player.MoveClockToFrame(0);
             ApplyFrame(0);
         }
-        SeekToFrame(index);
+        player.SeekToFrame(index);
         LimitFallBack(time);
     }
 
-    // The first frame is never applied twice, so a seek to the start would leave a later pose on show.
-    private void ShowFirstPoses()
+    /// <summary>
+    /// Sets each part of the objects' states that the frames from <paramref name="applied"/> on do not set before the target,
+    /// as the last frame before them that set it left it; an object that no frame before the target shows or hides stands
+    /// hidden, as it was made. Nested recordings are left to their own commands.
+    /// </summary>
+    private void RestoreObjects(int applied, int target)
     {
-        if (player.Data?.Frames is not [var first, ..])
+        if (!ObjectsMade || Recording is not { } recording || player.MadeObjects is not { } made)
             return;
-        foreach (var pose in first.Events.Where(data => data.Type is ObjType.Model or ObjType.Avatar))
-            player.Dispatch(pose);
+
+        var states = recording.States;
+        _due.Clear();
+        if (_visibility.Length < made.Count)
+            _visibility = new sbyte[made.Count];
+        Array.Clear(_visibility);
+        foreach (var part in states.Parts)
+        {
+            var last = part.LastBefore(target);
+            part.DueFrame = last >= 0 && last < applied ? last : -1;
+            if (part.DueFrame >= 0)
+                _due.Add(part);
+            if (part.Part is StatePart.Root or StatePart.Visibility && part.ObjectId >= 0 && part.ObjectId < made.Count)
+                _visibility[part.ObjectId] = Math.Max(_visibility[part.ObjectId], (sbyte)(last >= 0 ? 2 : 1));
+        }
+
+        for (var id = 0; id < made.Count; id++)
+        {
+            if (_visibility[id] == 1 && made[id] is { Type: not ObjType.Zorbin } entry && entry.Obj.IsAlive())
+                entry.Obj.SceneObject.SetActive(false);
+        }
+
+        _due.Sort(static (a, b) => a.DueFrame.CompareTo(b.DueFrame));
+        for (var i = 0; i < _due.Count && recording == Recording; i++)
+        {
+            var frame = _due[i].DueFrame;
+            if (i > 0 && frame == _due[i - 1].DueFrame || Read(recording, frame) is not { } events)
+                continue;
+            foreach (var data in events.Events)
+            {
+                if (states.Find(StateKeys.Of(data, ref _keyBuffer)) is { } part && part.DueFrame == frame
+                    && recording == Recording)
+                    Log.Guard((Player: player, Event: data), static call => call.Player.Dispatch(call.Event));
+            }
+        }
     }
 
     private void LimitFallBack(float target)

@@ -12,8 +12,19 @@ public sealed class ViewSetting
     /// <summary>The avatar has other proportions than the recorded one, so its bones keep their own positions.</summary>
     public bool UseDifferentAvatar;
 
-    /// <summary>Factor of the playback clock. Sound follows a change on the next frame.</summary>
-    public float CorrectViewSpeed = 1f;
+    /// <summary>
+    /// Factor of the playback clock, 1 by default. Sound follows a change on the next frame. A value that is no finite number
+    /// is refused, and the speed stays as it was.
+    /// </summary>
+    public float CorrectViewSpeed
+    {
+        get;
+        set
+        {
+            if (float.IsFinite(value))
+                field = value;
+        }
+    } = 1f;
 
     /// <summary>Read each frame from the file when it is due, instead of holding them all in memory.</summary>
     public bool RuntimeLoading;

@@ -25,6 +25,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private readonly RecordingSlot _slot;
     private readonly Transport _transport;
 
+    /// <summary>
+    /// A player with the default settings and nothing loaded. Its own appliers are bound to its events already, through its
+    /// virtual members, so a subclass's overrides are the ones that run.
+    /// </summary>
     public ZorbinViewerScript()
     {
         _context = new Context(this);
@@ -50,36 +54,60 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         OnStartHandler += PastViwerStart;
     }
 
+    /// <summary>Sees an object just made from an asset archive, and may give another in its place.</summary>
+    /// <param name="obj">The object-table entry that it was made for.</param>
+    /// <param name="rootObject">The copy of the archive's template, not yet named or placed.</param>
     /// <returns>The object to keep in place of <paramref name="rootObject"/>.</returns>
     public delegate SceneObject ObjectInstantiationHandler(RecordObjectData obj, SceneObject rootObject);
 
+    /// <summary>Hears of a worker that reads the file.</summary>
     /// <param name="loadingFlag">1 when a worker begins to read the file; 2 when that has ended, however it did.</param>
     public delegate void LoadingStateHandler(int loadingFlag);
 
+    /// <summary>Hears of an event that belongs to no made object, or that it finds by itself.</summary>
     public delegate void ObjectDataSettingHandler(ZorbinEventData data);
 
+    /// <summary>Hears of an event of a made object.</summary>
+    /// <param name="obj">The made object of the event's id.</param>
+    /// <param name="data">The event.</param>
     public delegate void ZorbinObjectSettingHandler(ZorbinRecordObj obj, ZorbinEventData data);
 
+    /// <summary>Hears of a captured image.</summary>
+    /// <param name="texture">The image, decoded from the file that the event names.</param>
+    /// <param name="data">The event; its first two strings are the width and the height.</param>
     public delegate void ZorbinImageDataHandler(Texture texture, ZorbinEventData data);
 
+    /// <summary>Hears of a time on the clock.</summary>
+    /// <param name="time">Seconds.</param>
     public delegate void ZorbinTimeHandler(float time);
 
+    /// <summary>Hears of a start or a stop.</summary>
+    /// <param name="obj">The player's own transform.</param>
+    /// <param name="fileName">The recording's name, as the player was given it.</param>
     public delegate void ZorbinViewerHandler(Transform obj, string fileName);
 
     /// <summary>For each object made from an asset archive. If a listener throws, the object becomes a placeholder.</summary>
     public event ObjectInstantiationHandler? OnObjectInstantiatedEvent;
 
+    /// <summary>With 1 when a load begins to read its file, and 2 when the reading has ended, however it did.</summary>
     public event LoadingStateHandler? OnLoadStateChangedDelegate;
 
     /// <summary>The applications' own scene events.</summary>
     public event ObjectDataSettingHandler? OtherObjectSetting;
 
+    /// <summary>Each command of a nested recording; the player's own applier, <see cref="ZorbinSet"/>, hears it first.</summary>
     public event ObjectDataSettingHandler? ZorbinHandler;
+    /// <summary>Each making, showing, hiding and removal of an object; <see cref="SetActivateHandle"/> hears it first.</summary>
     public event ObjectDataSettingHandler? ActivateHandler;
+    /// <summary>Each sound event: a track that starts or ends, or an audio object's place.</summary>
     public event ObjectDataSettingHandler? AudioHandler;
+    /// <summary>Each pose of an avatar, its bones and its face; <see cref="SetAvatarTransform"/> hears it first.</summary>
     public event ZorbinObjectSettingHandler? AvatarDataHandler;
+    /// <summary>Each pose of a model and its children, and its blend shapes; <see cref="SetModelData"/> hears it first.</summary>
     public event ZorbinObjectSettingHandler? ModelDataHandler;
+    /// <summary>Each placing of a static object; <see cref="SetStaticObject"/> hears it first.</summary>
     public event ZorbinObjectSettingHandler? StaticHandler;
+    /// <summary>Each captured image. The file is read only while something listens.</summary>
     public event ZorbinImageDataHandler? ImageDataHandler;
 
     /// <summary>With the clock, before the events of every applied frame.</summary>
@@ -94,12 +122,15 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>At every stop, and at the end; of a looping run only at its first end.</summary>
     public event ZorbinViewerHandler? OnEndHandler;
 
+    /// <summary>First thing in <see cref="Dispose"/>, while the recording is still there.</summary>
     public event Action? OnBeforeDisposed;
 
     /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
     public string FileName { get => _context.FileName; set => _context.FileName = value; }
 
+    /// <summary>The settings, which the players nested in the recording share.</summary>
     public ViewSetting Setting { get; set; } = new();
+    /// <summary>Starts again from the first frame at the end.</summary>
     public bool IsLoop { get => _context.IsLoop; set => _context.IsLoop = value; }
 
     /// <summary>Where the audio sources that the player adds send their sound.</summary>
@@ -111,6 +142,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Stops the view on the next frame, and clears itself.</summary>
     public bool StopOnEditor { get; set; }
 
+    /// <summary>A recording is loaded: its frames can be played and its objects made.</summary>
     public bool Initialized => _context.Loaded;
 
     /// <summary>
@@ -118,6 +150,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public string? LoadError => Loader?.Error;
 
+    /// <summary>The last load has failed; <see cref="LoadError"/> says why.</summary>
     public bool LoadFailed => LoadError is not null;
 
     /// <summary>0 to 1.</summary>
@@ -132,6 +165,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <inheritdoc cref="PlayerContext.MadeObjects"/>
     public List<ZorbinRecordObj>? ViewObjs => _context.MadeObjects;
 
+    /// <summary>The frames of the loaded recording; 0 when none is loaded.</summary>
     public int FrameCount => _context.FrameCount;
 
     /// <inheritdoc cref="PlayerContext.EndTime"/>
@@ -143,8 +177,11 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>The next frame to apply.</summary>
     public int ViewIndex { get => _transport.Index; protected set => _transport.Index = value; }
 
+    /// <summary>The clock is going.</summary>
     public bool ViewStarted => _transport.Started;
+    /// <summary>Stopped, ended or not yet started.</summary>
     public bool ViewStopped => _transport.Stopped;
+    /// <summary>The end was reached since the last start.</summary>
     public bool ViewEnded => _transport.Ended;
 
     /// <summary>
@@ -165,8 +202,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
     private LoadedRecording? Recording => _context.Recording;
 
+    /// <summary>A new cube of 0.1 units, such as a placeholder shows where a recorded child was.</summary>
     public static SceneObject GetPrimitiveCube() => PlaceholderBuilder.MakeCube();
 
+    /// <summary>Loads the recording of <see cref="FileName"/> again.</summary>
     public void Initialize(bool isLoop = false) => Initialize(FileName, isLoop);
 
     /// <summary>
@@ -187,13 +226,21 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <inheritdoc cref="Transport.MakeObjectsAsync"/>
     public Task ObjsMakeAsync(string fileName) => _transport.MakeObjectsAsync(fileName);
 
+    /// <summary>
+    /// Makes one inactive child of the player for each entry, in order; the main loop's work, which yields only while a model
+    /// file loads. An asset archive that cannot be opened ends it, and the result is then shorter than the list.
+    /// </summary>
+    /// <param name="fileName">Only for the log.</param>
     public Task<SceneObject[]> MakePrefabs(string fileName, List<RecordObjectData> objList) =>
         _builder.MakeAsync(fileName, objList, Loader?.Cancellation ?? Lifetime);
 
+    /// <summary>Starts <see cref="FileName"/>, looping as <see cref="IsLoop"/> says.</summary>
     public IEnumerator<Wait> StartView() => StartView(FileName, IsLoop);
 
+    /// <summary>Starts <see cref="FileName"/>.</summary>
     public IEnumerator<Wait> StartView(bool isLoop) => StartView(FileName, isLoop);
 
+    /// <summary>Starts a recording, looping as <see cref="IsLoop"/> says.</summary>
     public IEnumerator<Wait> StartView(string fileName) => StartView(fileName, IsLoop);
 
     /// <summary>
@@ -205,8 +252,13 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Pauses; <see cref="StartView()"/> resumes.</summary>
     public void StopView() => _transport.Stop();
 
+    /// <summary>Sets <see cref="IsLoop"/>.</summary>
     public void SetLoop(bool isLoop) => IsLoop = isLoop;
 
+    /// <summary>
+    /// Starts again from the first frame, which is not applied again; the objects stand as it left them. Raises
+    /// <see cref="OnStartHandler"/>.
+    /// </summary>
     public void Loop() => _transport.Loop();
 
     /// <summary>
@@ -217,6 +269,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Applies one frame. A frame that cannot be read is passed over.</summary>
     public void SetObjects(int index) => _transport.ApplyFrame(index);
 
+    /// <summary>Hands one event to the listeners of its kind, this player's own appliers first.</summary>
     public void EventDataHandle(ZorbinEventData data)
     {
         _context.LastEvent = data;
@@ -259,8 +312,29 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>The last frame before the time, or the one before that.</summary>
     public int GetFrameIndexByTime(float time) => Recording?.IndexByTime(time) ?? 0;
 
-    public List<ZorbinFrameData> LoadFrames(int startIndex, int batchSize) =>
-        [.. Enumerable.Range(0, FrameCount).Skip(startIndex).Take(batchSize).Select(k => Recording!.ReadFrame(k))];
+    /// <summary>
+    /// Reads up to <paramref name="batchSize"/> frames from <paramref name="startIndex"/> on, as copies that the caller may
+    /// change and release. Frames that cannot be read are passed over.
+    /// </summary>
+    public List<ZorbinFrameData> LoadFrames(int startIndex, int batchSize)
+    {
+        List<ZorbinFrameData> frames = [];
+        if (Recording is not { } recording)
+            return frames;
+        var end = (int)Math.Min((long)Math.Max(startIndex, 0) + Math.Max(batchSize, 0), recording.FrameCount);
+        for (var k = Math.Max(startIndex, 0); k < end; k++)
+        {
+            try
+            {
+                frames.Add(recording.CopyOfFrame(k));
+            }
+            catch (Exception exception) when (exception.IsReadFailure())
+            {
+                DebugLogException($"Frame {k} of {FilePath} cannot be read: {exception.Message}");
+            }
+        }
+        return frames;
+    }
 
     /// <summary>
     /// Reads the whole file on a worker for its <see cref="ObjType.Other"/> events, as frames that hold only those.
@@ -275,6 +349,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <inheritdoc cref="RecordQueries.OfObject"/>
     public ZorbinRecordData GetObjectData(int objectId) => (Objs ?? new()).OfObject(objectId);
 
+    /// <summary>Of the first object of that name, as <see cref="GetObjectData"/>; null when there is none.</summary>
     public ZorbinRecordData? GetObjectDatas(string objectName) =>
         Objs?.ObjectDataes.Find(entry => entry.ObjectName == objectName) is { } found ? GetObjectData(found.ObjectId) : null;
 
@@ -300,16 +375,22 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>An entry's child lines, each split at its commas.</summary>
     public List<string[]> LoadChildrenData(string fileName, RecordObjectData? obj) => _builder.ChildLines(fileName, obj);
 
+    /// <summary>Poses a model, one of its children or its blend shapes. A child's third string, "1", shows it.</summary>
     public virtual void SetModelData(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyModel(obj, data);
 
+    /// <summary>Poses an avatar's root, a humanoid bone or a child, or sets its face.</summary>
     public virtual void SetAvatarTransform(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyAvatar(obj, data);
 
+    /// <summary>Places a static object, and marks it static.</summary>
     public virtual void SetStaticObject(ZorbinRecordObj obj, ZorbinEventData data) => _poses.ApplyStatic(obj, data);
 
+    /// <summary>Shows or hides the object of the event's id.</summary>
     public virtual void SetActivateHandle(ZorbinEventData data) => _poses.ApplyActivation(data);
 
+    /// <summary>Gives a nested recording's player its command.</summary>
     public virtual void ZorbinSet(ZorbinEventData data) => _nested.Apply(data);
 
+    /// <summary>Runs <see cref="SetAudioOptionCoroutine"/> as a routine of the player.</summary>
     public void SetAudioOption(ZorbinEventData data)
     {
         // A hidden player runs no routines, but a track is announced only once. The first step sets its load going.
@@ -320,6 +401,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
             steps.MoveNext();
     }
 
+    /// <summary>
+    /// Answers a sound event: loads the voice or an audio object's track and puts it on the clock, places an audio object, or
+    /// ends its track. Ends once a track has loaded.
+    /// </summary>
     public virtual IEnumerator<Wait> SetAudioOptionCoroutine(ZorbinEventData data)
     {
         if (Loader is not null && _sounds.Apply(data, Loader) is { } loading)
@@ -345,18 +430,23 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Puts the voice, the track of the player's own source, where the clock stands now; the others stay.</summary>
     public void AlignVoice() => _sounds.AlignOwn();
 
+    /// <summary>Turns the voice and the audio objects' tracks up.</summary>
     public void AudioStart(Transform obj, string fileName) => _sounds.SetAudible(true);
 
+    /// <summary>Stops the voice and the audio objects' tracks, and turns them down.</summary>
     public void AudioStop(Transform obj, string fileName) => _sounds.SetAudible(false);
 
+    /// <summary>Starts the loaded players of the nested recordings.</summary>
     public void PastViwerStart(Transform obj, string fileName) => _nested.StartAll();
 
+    /// <summary>Stops the players of the nested recordings.</summary>
     public void PastViwerStop(Transform obj, string fileName) => _nested.StopAll();
 
     /// <summary>Shows the object and sets its local pose.</summary>
     public void SetTransform(Transform target, Vector3 position, Quaternion rotation, Vector3 scale) =>
         SetTransform(target, notActivate: false, position, rotation, scale);
 
+    /// <summary>Sets the local pose; shows the object too unless <paramref name="notActivate"/>.</summary>
     public void SetTransform(Transform target, bool notActivate, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (notActivate)
@@ -365,15 +455,21 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
             PoseApplier.Show(target, position, rotation, scale);
     }
 
+    /// <summary>Sets the local position and rotation, in degrees about z, then x, then y.</summary>
     public void SetTransform(Transform target, Vector3 position, Vector3 eulerAngles) =>
         PoseApplier.Place(target, position, Quaternion.Euler(eulerAngles), target.LocalScale);
 
+    /// <summary>The head, an eye or the jaw, which keep their own positions.</summary>
+    /// <param name="targetBone">A humanoid bone's number.</param>
     public bool IsFaceObject(int targetBone) => PoseApplier.IsFaceBone((HumanoidBone)targetBone);
 
+    /// <summary>Writes an info line while <see cref="ViewSetting.IsDebugWrite"/> is on.</summary>
     public void DebugLog(string message) => _context.Log.Info(message);
 
+    /// <summary>Writes a warning while <see cref="ViewSetting.IsErrorWrite"/> is on.</summary>
     public void DebugLogWarning(string message) => _context.Log.Warning(message);
 
+    /// <summary>Writes an error line while <see cref="ViewSetting.IsErrorWrite"/> is on.</summary>
     public void DebugLogException(string message) => _context.Log.Error(message);
 
     /// <summary>Empties the loaded recording, destroys its objects and forgets its name.</summary>
@@ -396,6 +492,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
     void INestedPlayer.UsePackedVoice() => _sounds.UsePackedVoice();
 
+    /// <summary>Answers <see cref="StartOnEditor"/> and <see cref="StopOnEditor"/>, and moves the clock by the speed.</summary>
     protected override void Update()
     {
         if (StartOnEditor)
@@ -406,6 +503,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         _transport.Advance(DeltaTime);
     }
 
+    /// <summary>Releases the recording, as <see cref="Dispose"/> does.</summary>
     protected override void OnDestroyed() => Dispose();
 
     private ZorbinRecordObj? MadeObject(int id) => _context.MadeObject(id);
@@ -461,6 +559,14 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
         public override void RaiseSeekStep() =>
             Listeners.Raise(player.OnResetedObjectHandler, Clock, static (each, time) => each(time));
+
+        public override void ApplyDueFrames(float time) => player.SetObjects(time);
+
+        public override void SeekToTime(float time) => player.ResetObjects(time);
+
+        public override void SeekToFrame(int index) => player.ResetObjects(index);
+
+        public override void MoveClockToFrame(int index) => player.ResetObjectsInternal(index);
 
         public override Routine StartRoutine(IEnumerator<Wait> steps) => player.StartRoutine(steps);
 

@@ -19,7 +19,10 @@ internal sealed class CaptureSetup(ZorbinateScript recorder, ObjectRegistry regi
         try
         {
             recorder.FileName = recorder.Setting.CanOverWrite ? fileName : ZorbinateScript.GetUniqueFileName(fileName);
-            newFolder = DirectryHelper.CreateDirectory(ZorbinFilePathHelper.RecordDataPath(recorder.FileName));
+            var folder = ZorbinFilePathHelper.RecordDataPath(recorder.FileName);
+            newFolder = DirectryHelper.CreateDirectory(folder);
+            if (newFolder is null)
+                LeftoverFiles.ClearIn(folder);
             recorder.HandlerInitialize();
             registry.Live.ForEach(PrepareAtStart);
 
@@ -35,7 +38,7 @@ internal sealed class CaptureSetup(ZorbinateScript recorder, ObjectRegistry regi
             registry.Unfix();
             Log.Guard(() => newFolder?.Delete(recursive: true));
             recorder.FileName = fileName;
-            recorder.DebugLog(exception.Message + failure);
+            Log.Error(exception.Message + failure);
             return false;
         }
     }
@@ -119,8 +122,8 @@ internal sealed class CaptureSetup(ZorbinateScript recorder, ObjectRegistry regi
 
     private static void RequireValidName(string name)
     {
-        if (!RecordObjectData.IsValidName(name))
-            throw new InvalidDataException($"\"{name}\" cannot be recorded: its name holds a comma or a line break.");
+        if (!ObjectRegistry.IsRecordableName(name))
+            throw new InvalidDataException(ObjectRegistry.UnrecordableName(name));
     }
 
     /// <returns>The event that announces the track.</returns>

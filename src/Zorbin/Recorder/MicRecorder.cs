@@ -33,6 +33,9 @@ public sealed class MicRecorder : Component
         return false;
     }
 
+    /// <summary>
+    /// Starts capturing the device into a looping clip of one second at 44100 Hz; false when the device is not listed.
+    /// </summary>
     public bool MicSet(string micName)
     {
         if (Microphone.Start(micName, LoopSeconds, WavTrackWriter.SampleRate) is not { } clip)
@@ -53,8 +56,10 @@ public sealed class MicRecorder : Component
         Log.Info($"MicRecordStarted by {_micName}:{fileName}");
     }
 
+    /// <summary>Appends a block of samples, -1 to 1, as 16-bit samples.</summary>
     public void ConvertAndWrite(float[] dataSource) => _track?.Write(dataSource);
 
+    /// <inheritdoc cref="WriteHeader"/>
     public void EndWriting() => WriteHeader();
 
     /// <summary>Completes and closes the file. Less than a block of samples may still be waiting; those are left out.</summary>
@@ -67,6 +72,7 @@ public sealed class MicRecorder : Component
         Log.Info($"MiceRecordEnded by {_micName}:{_fileName}");
     }
 
+    /// <summary>Writes the blocks of 256 samples that the device has captured since the frame before.</summary>
     protected override void Update()
     {
         if (_track is null || _clip?.Position is not { } position || position == _head)
@@ -83,6 +89,7 @@ public sealed class MicRecorder : Component
         }
     }
 
+    /// <summary>Stops the device and completes the file.</summary>
     protected override void OnDestroyed()
     {
         _clip?.Dispose();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Qorvane.Scenes;
 
 namespace Zorbin;
@@ -8,6 +9,8 @@ namespace Zorbin;
 /// </summary>
 internal sealed class ObjectRegistry
 {
+    private static readonly SearchValues<char> PathSeparators = SearchValues.Create("/\\:");
+
     private readonly List<(ZorbinEventData Data, ZorbinRecordObj? Owner)> _queue = [];
     private bool _isFixed;
 
@@ -19,6 +22,16 @@ internal sealed class ObjectRegistry
     public int NextId => _isFixed ? Table.Count : Live.Select(entry => entry.Id + 1).DefaultIfEmpty().Max();
 
     public IEnumerable<ZorbinEventData> Queued => _queue.Select(item => item.Data);
+
+    /// <summary>
+    /// Whether a name can go into the object table and into a file name, as an audio object's track takes it: no comma,
+    /// no separator of any platform's paths and no control character such as a line break.
+    /// </summary>
+    public static bool IsRecordableName(string name) =>
+        RecordObjectData.IsValidName(name) && !name.AsSpan().ContainsAny(PathSeparators) && !name.Any(char.IsControl);
+
+    public static string UnrecordableName(string name) =>
+        $"\"{name}\" cannot be recorded: its name holds a comma, \"/\", \"\\\", \":\" or a line break.";
 
     public static List<ZorbinRecordChild> ChildrenOf(Transform root)
     {
@@ -55,7 +68,9 @@ internal sealed class ObjectRegistry
     {
         // Tried on a copy: encoding fixes an event, and this one's id may still change.
         RecordedEvents.Make(data.Type, data.ObjectId, data.Label ?? "", data.StrData, data.FloatValues).ToByte();
-        var provisional = !_isFixed && data.Type != ObjType.Image;
+        // Only the recorder's own events speak of a registry entry; an application's event keeps the id it was given.
+        var provisional = !_isFixed && data.Type is ObjType.ActiveSet or ObjType.StaticObject or ObjType.Zorbin
+            or ObjType.AudioObject;
         _queue.Add((data, provisional ? Find(data.ObjectId, data.Label) ?? Find(data.ObjectId) : null));
     }
 

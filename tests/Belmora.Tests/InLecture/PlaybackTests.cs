@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Belmora.Classroom;
 using Belmora.UI;
 using Scenery.UI;
@@ -219,4 +220,62 @@ public sealed class PlaybackTests : ClassroomTest
         Assert.DoesNotContain("1/1", Host.VisibleTexts());
         Assert.Empty(Controls.MemoPanel.RecognizedText.Text);
     }
+
+    /// <summary>What a kill would leave: the files as they stand, without the saves of a pause.</summary>
+    [Theory]
+    [InlineData("on the beat", 1, 5.1f)]
+    [InlineData("on to the next item", 1, 7.5f)]
+    [InlineData("closing the lecture", 1, 7.5f)]
+    [InlineData("quitting", 1, 7.5f)]
+    [InlineData("to the end of the last item", 2, 12f)]
+    public void What_the_student_watched_is_on_the_disk_as_it_is_reported_and_as_they_move_on(
+        string moment, int itemId, float stored)
+    {
+        var lecture = Play(Take(20f), Take(12f));
+        var (items, lectures) = (DataPathHelper.GetLectureItemJsonPath(lecture.id), DataPathHelper.GetLecturesJsonPath);
+        Host.Run(7.5f, delta: 0.1f);
+        switch (moment)
+        {
+            case "on to the next item":
+                Set.SetNextZorbin(play: true);
+                break;
+            case "closing the lecture":
+                Set.Close();
+                break;
+            case "quitting":
+                Host.Restart();
+                break;
+            case "to the end of the last item":
+                Set.SetNextZorbin(play: true);
+                FinishLoading();
+                Host.StepUntil(() => Player.ViewEnded, delta: 0.1f);
+                Host.Step(2);
+                break;
+        }
+
+        var item = StoredItem(items, itemId);
+        Assert.Equal(stored, item.GetProperty("ViewedTime").GetSingle(), 0.15f);
+        Assert.Equal(itemId == 2, item.GetProperty("IsViewed").GetBoolean());
+        Assert.Equal(itemId - 1, StoredLecture(lectures).GetProperty("CurrentIndex").GetInt32());
+    }
+
+    [Fact]
+    public void A_lecture_watched_to_its_end_is_on_the_disk_as_viewed_with_its_notice_owed_while_the_server_is_away()
+    {
+        var lecture = Play(Take(12f));
+        using var away = Server.Faults.Answer("/complete", 503);
+        Host.StepUntil(() => Player.ViewEnded, delta: 0.1f);
+        Host.Step(2);
+
+        Assert.True(StoredItem(DataPathHelper.GetLectureItemJsonPath(lecture.id), 1).GetProperty("IsViewed").GetBoolean());
+        Assert.True(StoredLecture(DataPathHelper.GetLecturesJsonPath).GetProperty("_shouldSendCompleteInfo").GetBoolean());
+    }
+
+    private static JsonElement StoredItem(string file, int id) =>
+        Stored(file).Single(item => item.GetProperty("id").GetInt32() == id);
+
+    private static JsonElement StoredLecture(string file) => Assert.Single(Stored(file));
+
+    private static JsonElement.ArrayEnumerator Stored(string file) =>
+        JsonDocument.Parse(File.ReadAllText(file)).RootElement.EnumerateArray();
 }

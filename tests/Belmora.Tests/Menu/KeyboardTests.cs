@@ -78,6 +78,44 @@ public sealed class KeyboardTests : MenuTest
     }
 
     [Fact]
+    public void In_the_classroom_Tab_goes_on_from_the_playback_controls_to_the_mini_menu_and_Escape_opens_the_menu()
+    {
+        Download("What Is Sound?");
+        Host.Click("From start");
+        AssertStarts(301, 0f);
+        var (controls, corner) = (Shown<UiController>(), Shown<MiniPanelButton>());
+
+        var round = new List<Control>();
+        for (Host.Tap(Key.Tab); !round.Contains(EventSystem.Current!.Selected!); Host.Tap(Key.Tab))
+        {
+            Assert.True(round.Count < 20, "Tab went on without coming round.");
+            round.Add(EventSystem.Current.Selected!);
+        }
+        var inCorner = round.FindIndex(control => control.SceneObject.GetInParents<MiniPanelButton>() is not null);
+        Assert.True(inCorner > 0, "Tab did not reach the mini menu after the playback controls.");
+        Assert.All(round[..inCorner], control => Assert.NotNull(control.SceneObject.GetInParents<UiController>()));
+        Assert.All(round[inCorner..], control => Assert.NotNull(control.SceneObject.GetInParents<MiniPanelButton>()));
+        Assert.Same(round[0], EventSystem.Current.Selected);
+
+        // The home button is the last of the round, and opens the menu over the lecture, which it pauses.
+        Engine.Keyboard.FeedKey(Key.LeftShift, down: true);
+        Host.Tap(Key.Tab);
+        Engine.Keyboard.FeedKey(Key.LeftShift, down: false);
+        Assert.Same(round[^1], EventSystem.Current.Selected);
+        Assert.Contains(Icons.Home, round[^1].SceneObject.GetAllInChildren<IconImage>().Select(image => image.Icon));
+        Host.Tap(Key.Enter);
+        Assert.Equal((true, false), (Changer.IsActive, Playback.IsPlaying));
+
+        // Escape closes it again, and with nothing open over the classroom opens it, as the home button does.
+        Host.Tap(Key.Escape);
+        Assert.Equal((false, true), (Changer.IsActive, controls.SceneObject.IsActive));
+        Host.Await(Playback.StartZorbin());
+        Host.Tap(Key.Escape);
+        Assert.Equal((true, false, false), (Changer.IsActive, Playback.IsPlaying, controls.SceneObject.IsActive));
+        Assert.True(corner.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Walking_keys_wait_while_the_menu_is_open_and_a_started_lecture_seats_the_student_again()
     {
         var (seat, facing) = (Student.Position, Student.EulerAngles.Y);

@@ -3,6 +3,7 @@ using Belmora.UI;
 using Qorvane;
 using Qorvane.Net;
 using Qorvane.Scenes;
+using Qorvane.Scheduling;
 using SampleServer.Lectures;
 using Scenery.UI;
 
@@ -148,6 +149,31 @@ public sealed class LectureTests : MenuTest
     }
 
     [Fact]
+    public void Deleting_the_viewed_lectures_stops_their_own_downloads_and_no_other()
+    {
+        Download("What Is Sound?");
+        var viewed = Lecture("What Is Sound?");
+        var item = viewed.GetLectureItemDataList()![0];
+        viewed.SetViewedInfo(item.id, item.length, isViewed: true);
+        File.Delete(DataPathHelper.GetLectureItemPath(viewed.id, item.id.ToDecimal(), FileFormat.Audio)!);
+
+        using var stall = Server.Faults.Stall("/audio/", afterBytes: 1000);
+        viewed.StartDL().Forget();
+        ClickIn(Selection, "Eclipses");
+        Host.Click(Detail.Widgets.Download);
+        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == 2);
+        Host.Click("Delete viewed");
+        Host.Click("Delete");
+        Host.Run(1f);
+
+        var folder = DataPathHelper.LectureRoot(viewed.id);
+        Assert.Equal(
+            (DLState.NotDownloaded, false, DLState.Downloading),
+            (viewed.GetDLState(), Directory.Exists(folder), Lecture("Eclipses").GetDLState()));
+        Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Continue_goes_on_where_the_student_left_also_after_a_restart_without_the_server()
     {
         Download(SunEarthMoon);
@@ -159,8 +185,9 @@ public sealed class LectureTests : MenuTest
         Assert.False(Playback.IsPlaying);
         ClickMini(Icons.Home);
         Assert.False(Playback.IsPlaying);
-        var left = Lecture(SunEarthMoon).GetLectureItemData(102)!.ViewedTime;
-        Assert.InRange(left, 7f, 13f);
+        // Where the student was, not only where the last report on the beat of playing found them.
+        var left = Playback.LectureTime;
+        Assert.InRange(left, 11.5f, 12.5f);
 
         using var gone = Server.Faults.Answer("/api/", 503);
         Restart();

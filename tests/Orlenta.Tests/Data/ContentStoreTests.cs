@@ -65,7 +65,7 @@ public sealed class ContentStoreTests : ContentServerTest
     }
 
     [Theory]
-    [InlineData(null, 0, 0)]
+    [InlineData(null, null, 0)]
     [InlineData(" \n", null, 0)]
     [InlineData("null", null, 0)]
     [InlineData("[{\"id\":", null, 2)]
@@ -90,15 +90,40 @@ public sealed class ContentStoreTests : ContentServerTest
     }
 
     [Fact]
-    public void A_malformed_record_of_the_servers_list_is_left_out_and_the_rest_are_listed()
+    public void A_malformed_record_of_the_servers_list_is_left_out_and_the_held_one_it_may_stand_for_stays()
     {
         Start();
+        Assert.True(Download(_stars));
+        Listed(_stars).ViewedTime = 30f;
         var list = $$"""[{"id": "no id", "name": "bad"}, {"id": "{{_tides}}", "name": "潮汐"}, {"creation": 5}]""";
         using (Server.Faults.Answer("/videocontents", 200, list))
             Reload();
 
-        Assert.Equal([_tides], Contents.ContentList!.Select(static content => content.Id));
+        Assert.Equal([_tides, _stars], Contents.ContentList!.Select(static content => content.Id));
+        Assert.Equal("潮汐", Listed(_tides).Title);
         Assert.Equal(2, Host.Log.Warnings.Count(static line => line.Contains("of a list of ContentData was left out")));
+
+        Server.Dispose();
+        Restart();
+        Assert.Equal((30f, true), (Listed(_stars).ViewedTime, Listed(_stars).CheckDL()));
+    }
+
+    [Theory]
+    [InlineData("[1]", true)]
+    [InlineData("""[null, "x", []]""", true)]
+    [InlineData("null", false)]
+    public void A_list_answer_without_one_readable_record_keeps_the_list_and_its_cache(string answer, bool isError)
+    {
+        Start();
+        Assert.True(Download(_tides));
+        using (Server.Faults.Answer("/videocontents", 200, answer))
+            Reload();
+        Assert.Equal(2, Contents.ContentList!.Count);
+        Assert.Equal(isError, Host.Log.Errors.Any(static line => line.StartsWith("API Error", StringComparison.Ordinal)));
+
+        Server.Dispose();
+        Restart();
+        Assert.True(Listed(_tides).CheckDL());
     }
 
     [Fact]

@@ -160,6 +160,20 @@ public sealed class BrowserTests : ViewerTest
         Assert.True(Timeline.IsPlaying);
     }
 
+    [Fact]
+    public void A_download_without_the_catalogue_says_what_the_buttons_show()
+    {
+        Share("guide", "guide.vrm");
+        Offer("Sun", "guide");
+        using var outage = Server.Faults.Answer("sharedresources", 503);
+        Open();
+
+        Fetch("Sun");
+        Host.Step(2);
+        Assert.Equal((false, true, true), Buttons());
+        Assert.False(Sees("The download failed."));
+    }
+
     [Theory]
     [InlineData("en", 401, "ORLENTA_PASSWORD", true)]
     [InlineData("ja", 403, "受け付けませんでした", true)]
@@ -205,15 +219,19 @@ public sealed class BrowserTests : ViewerTest
         Assert.False(Sees("Not connected") || Sees("The download failed."));
     }
 
-    [Fact]
-    public void With_neither_server_nor_cache_the_error_shows_until_a_reload_signs_in()
+    [Theory]
+    [InlineData("api", "[{", 1)]
+    [InlineData("api", null, 0)]
+    [InlineData("/videocontents", null, 0)]
+    public void With_neither_server_nor_cache_the_error_shows_until_a_reload_signs_in(string path, string? cache, int exceptions)
     {
         Offer("Sun");
-        SafeFile.WriteText(Local("cache/contents.json"), "[{");
-        var outage = Server.Faults.Answer("api", 503);
+        if (cache is not null)
+            SafeFile.WriteText(Local("cache/contents.json"), cache);
+        var outage = Server.Faults.Answer(path, 503);
         Open();
         Assert.Equal((true, false), (List.NetworkError.IsActive, List.NotFound.IsActive));
-        Assert.Single(Host.Log.Exceptions);
+        Assert.Equal(exceptions, Host.Log.Exceptions.Length);
 
         outage.Dispose();
         ClickReload();

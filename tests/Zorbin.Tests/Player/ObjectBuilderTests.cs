@@ -50,14 +50,17 @@ public sealed class ObjectBuilderTests : PlayerTest
     }
 
     [Fact]
-    public void A_player_whose_log_is_switched_off_builds_without_a_line()
+    public void A_player_whose_log_is_switched_off_still_names_a_missing_file_and_a_copy_from_an_archive()
     {
         WriteArchive("Desk");
         Player.Setting.IsErrorWrite = false;
         Play(Counting(1, 0f, Entry(0, "Desk", ObjType.Model), Entry(1, "Chair", ObjType.Model)));
 
         Assert.NotNull(Made(0).FindChild("Part"));
-        Assert.Empty(Host.Log.Infos.Concat(Host.Log.Warnings).Concat(Host.Log.Errors));
+        Assert.Equal(["Desk"], Host.Log.Infos);
+        var chair = ZorbinFilePathHelper.ObjFilePath("Chair", ObjType.Model);
+        Assert.Equal(["[ZorbinViewer] file not found: " + chair], Host.Log.Errors);
+        Assert.Empty(Host.Log.Warnings);
     }
 
     [Fact]

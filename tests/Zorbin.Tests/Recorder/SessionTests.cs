@@ -69,19 +69,140 @@ public sealed class SessionTests : RecorderTest
     }
 
     [Fact]
-    public void A_start_that_fails_records_nothing_and_can_be_tried_again()
+    public void A_start_that_fails_records_nothing_says_why_and_can_be_tried_again()
     {
+        Recorder.Setting.IsDebugWrite = false;
         Add("Bell", ObjType.AudioObject);
-        var bad = Add("Desk");
-        bad.Name = "a,b";
+        Add("Desk");
+        var blocker = ZorbinFilePathHelper.RecordDataPath("Talk");
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "not a folder");
         Assert.False(Recorder.StartRecord());
         Host.Step(3);
-        Assert.False(Recorder.IsRecordStarted || Directory.Exists(ZorbinFilePathHelper.RecordDataPath("Talk")));
+        Assert.False(Recorder.IsRecordStarted);
+        Assert.Contains(Host.Log.Errors, line => line.Contains(":initialize failed:probably", StringComparison.Ordinal));
 
-        bad.Name = "Desk";
+        File.Delete(blocker);
         Assert.True(Recorder.StartRecord());
         Host.Step();
         Assert.Equal(["0 ObjMake", "0 StartSound", "1 ObjMake", "0 EndSound"], OneOffs(Assert.Single(End().Frames)));
+    }
+
+    [Theory]
+    [InlineData("a:b")]
+    [InlineData("a\\b")]
+    [InlineData("a/b")]
+    [InlineData("a,b")]
+    [InlineData("a\nb")]
+    public void An_object_whose_name_cannot_be_a_file_or_table_name_is_refused_alone_before_and_during_the_recording(
+        string name)
+    {
+        Recorder.Setting.IsDebugWrite = false;
+        Add("Desk");
+        Assert.False(Recorder.AddRecordObj(new SceneObject(name), ObjType.AudioObject));
+        Add("Bell", ObjType.AudioObject).Name = name;
+        Recorder.RecordObjs.Add(new ZorbinRecordObj { Obj = new SceneObject(name).Transform, Type = ObjType.Model });
+        Assert.True(Recorder.StartRecord());
+        Assert.False(Recorder.AddRecordObj(new SceneObject(name), ObjType.Model));
+        Host.Step();
+
+        Assert.Equal(["0 Desk"], End().ObjectDataes.Select(entry => $"{entry.ObjectId} {entry.ObjectName}"));
+        Assert.Equal(4, Host.Log.Errors.Count(line => line.Contains("cannot be recorded", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void No_object_and_an_unknown_kind_are_refused_as_wrong_arguments()
+    {
+        Assert.Throws<ArgumentNullException>(() => Recorder.AddRecordObj((SceneObject)null!, ObjType.Model));
+        Assert.Throws<ArgumentNullException>(() => Recorder.AddRecordObj((Transform)null!, ObjType.Model));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Recorder.AddRecordObj(new SceneObject("Desk"), (ObjType)9));
+        Assert.Empty(Recorder.RecordObjs);
+    }
+
+    [Theory]
+    [InlineData("registered twice", "Desk has already added.")]
+    [InlineData("unknown id", "There is no Obj:9")]
+    [InlineData("unknown name", "did not match:id and name")]
+    [InlineData("no name", "FileName wasn't Settted")]
+    [InlineData("started twice", "Already Started")]
+    [InlineData("leading out", "\"../../escaped\" is no recording name: a recording is a folder inside the data folder.")]
+    [InlineData("absolute", "\"/escaped\" is no recording name: a recording is a folder inside the data folder.")]
+    public void Each_refusal_is_an_error_line_with_its_reason_whatever_the_debug_switch(string call, string reason)
+    {
+        Recorder.Setting.IsDebugWrite = false;
+        var desk = Add("Desk");
+        Assert.False(call switch
+        {
+            "registered twice" => Recorder.AddRecordObj(desk, ObjType.Model),
+            "unknown id" => Recorder.RemoveRecordObj(9),
+            "unknown name" => Recorder.RemoveRecordObj(0, "Chair"),
+            "no name" => Recorder.StartRecord(""),
+            "started twice" => Recorder.StartRecord() && Recorder.StartRecord(),
+            "leading out" => Recorder.StartRecord("../../escaped"),
+            _ => Recorder.StartRecord("/escaped"),
+        });
+        Assert.Contains(reason, Host.Log.Errors);
+        Assert.Empty(Host.Log.Infos);
+        Assert.False(Directory.Exists(Path.Combine(ZorbinFilePathHelper.RecordDataPath(""), "../../escaped")));
+    }
+
+    [Fact]
+    public void An_applications_event_given_before_the_start_keeps_its_id()
+    {
+        var dropped = Add("Dropped");
+        Add("Desk");
+        Recorder.AddExRecord(1, "Pointer", null, null, ObjType.Other);
+        Recorder.AddExRecord(0, "Lesson", null, null, ObjType.Model);
+        Recorder.DeActivateRecordObj(1, "Desk");
+        Recorder.RemoveRecordObj(dropped);
+        Recorder.StartRecord();
+        Host.Step();
+
+        Assert.Equal(["1 Pointer", "0 Lesson", "0 ObjDeActivate", "0 ObjMake"], OneOffs(End().Frames));
+    }
+
+    [Fact]
+    public void A_picture_taken_before_the_start_goes_into_the_folder_of_the_recording_it_belongs_to()
+    {
+        Save(Counting(1), "Talk");
+        var earlier = ZorbinFilePathHelper.ImagePath("Talk", 0);
+        File.WriteAllBytes(earlier, [1, 2, 3]);
+        Recorder.AddImageRecord(new Texture(4, 2));
+        Recorder.StartRecord();
+        Recorder.AddImageRecord(new Texture(2, 2));
+        Host.Step();
+
+        var pictures = End().Frames[0].Events.Where(data => data.Type == ObjType.Image).ToList();
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(earlier));
+        Assert.Equal(
+            [ZorbinFilePathHelper.ImagePath("Talk(1)", 0), ZorbinFilePathHelper.ImagePath("Talk(1)", 1)],
+            pictures.Select(data => data.Label));
+        Assert.All(pictures, data => Assert.True(ImageCodec.Read(data.Label!) is { Width: > 0 }));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_a_killed_save_left_in_a_folder_is_cleared_when_the_folder_is_next_recorded_in_or_opened(bool open)
+    {
+        Save(Counting(3), "Talk");
+        var folder = ZorbinFilePathHelper.RecordDataPath("Talk");
+        var (left, inUse) = (Path.Combine(folder, "Talk.zbn.abcdefgh.ijk.tmp"), Path.Combine(folder, "0.png.bcdefghi.jkl.tmp"));
+        File.WriteAllBytes(left, new byte[1000]);
+        File.SetLastWriteTimeUtc(left, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllBytes(inUse, []);
+        if (open)
+        {
+            Play("Talk");
+        }
+        else
+        {
+            Recorder.Setting.CanOverWrite = true;
+            Assert.True(Recorder.StartRecord());
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => !File.Exists(left), TimeSpan.FromSeconds(10)));
+        Assert.True(File.Exists(inUse));
     }
 
     [Theory]

@@ -53,7 +53,12 @@ internal static class MenuFrame
     {
         var canvas = StripCanvas("Mini Menu", view, ViewWidth - Edge - MiniMenuWidth, MiniMenuWidth);
         var row = canvas.AddStripPanel(Space.Tiny).Padded(5f).Anchored(Anchors.Right);
-        canvas.SceneObject.Add(new FocusScope { Priority = FocusPriority.Corner });
+        // In the classroom, Tab goes on from the playback controls to these, the keyboard's way back to the menu.
+        canvas.SceneObject.Add(new FocusScope
+        {
+            Priority = FocusPriority.Corner,
+            Joins = playState.SceneObject.GetInParents<FocusScope>(),
+        });
 
         // The buttons that come and go are on the left, so that the others never move from under the pointer.
         var (favorite, movie) = (row.AddIconButton(Icons.Star), row.AddIconButton(Icons.Movie));

@@ -49,8 +49,6 @@ public sealed class ZBNDeleteManager : Component
         var targets = _deleteTargetItemLists;
         NotDelete();
 
-        // A running download would lose its folder and fail, or bring the files back.
-        targets.FirstOrDefault(static lecture => lecture.GetDLState() == DLState.Downloading)?.StopDL();
         if (Array.Exists(targets, lecture => ViewerSet.IsOpen(lecture.LectureID)))
             ViewerSet.Close();
         foreach (var lecture in targets)

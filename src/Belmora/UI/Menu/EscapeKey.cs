@@ -5,8 +5,9 @@ namespace Belmora.UI;
 
 /// <summary>
 /// Escape closes what stands on top: the question before a deletion, the settings, the menu over a lecture, and in the
-/// classroom the panels beside the lecture, one at a time. While a text field has the keyboard, Escape only ends the
-/// typing.
+/// classroom the panels beside the lecture, one at a time. With nothing open over the classroom it opens the menu, as the
+/// home button does, so that the keyboard alone can leave a lecture. While a text field has the keyboard, Escape only ends
+/// the typing.
 /// </summary>
 public sealed class EscapeKey : Component
 {
@@ -15,7 +16,7 @@ public sealed class EscapeKey : Component
     public required MainPanelChanger MainPanelChanger { get; init; }
     public required SettingPanelController Settings { get; init; }
 
-    /// <summary>Which knows what the settings were opened over.</summary>
+    /// <summary>Which knows what the settings were opened over, and whose home button opens the menu.</summary>
     public required MiniPanelButton Corner { get; init; }
     public required ZBNDeleteManager Deleter { get; init; }
 
@@ -30,8 +31,8 @@ public sealed class EscapeKey : Component
             CloseSettings();
         else if (MainPanelChanger.IsActive)
             CloseMenu();
-        else
-            Controls.CloseSidePanel();
+        else if (!Controls.CloseSidePanel())
+            Corner.OnClickHome();
     }
 
     protected override void Update()

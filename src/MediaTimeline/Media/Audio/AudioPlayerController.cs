@@ -5,11 +5,16 @@ using Qorvane.Logging;
 
 namespace MediaTimeline.Media.Audio;
 
+/// <summary>The encoding of a sound file, as its name announces it.</summary>
 public enum AudioType
 {
+    /// <summary>A name that announces none of the others.</summary>
     Unknown,
+    /// <summary>An Ogg Vorbis file.</summary>
     OggVorbis,
+    /// <summary>An MP3 file.</summary>
     Mpeg,
+    /// <summary>A WAV file.</summary>
     Wav,
 }
 
@@ -18,9 +23,12 @@ public sealed class AudioPlayerController : ClipPlayer, IClockFollower
 {
     private const string FileScheme = "file:///";
 
+    /// <summary>The source that plays the clip; set by the template.</summary>
     public AudioSource? audioSource { get; init; }
+    /// <summary>The groups that the setting's route names; without them the sound goes straight to the master.</summary>
     public AudioMixerRoutes? mixerRoutes { get; init; }
 
+    /// <inheritdoc/>
     public override bool IsPlaying => audioSource is { IsPlaying: true };
 
     /// <summary>The encoding that a name announces. When the file is opened, its content has the last word.</summary>
@@ -48,17 +56,22 @@ public sealed class AudioPlayerController : ClipPlayer, IClockFollower
         }
     }
 
+    /// <inheritdoc/>
     public override Task<bool> PlayAsync() => OnSourceAsync(source => source.Play());
 
+    /// <inheritdoc/>
     public override Task<bool> PauseAsync() => OnSourceAsync(source => source.Pause());
 
+    /// <inheritdoc/>
     public override Task<bool> StopAsync() => OnSourceAsync(source => source.Stop());
 
     /// <summary>Beyond its length a sound is silent, or goes round if it loops.</summary>
     public override Task<bool> SeekAsync(float time) => OnSourceAsync(source => source.Time = time);
 
+    /// <summary>Sets the source's pitch, which is its speed.</summary>
     public override void SetPlaybackSpeed(float speed) => audioSource?.Pitch = speed;
 
+    /// <summary>Stops the sound; the clip stays loaded until the object goes.</summary>
     public override Task<bool> DisposeAsync() => StopAsync();
 
     void IClockFollower.Follow(float time)
@@ -67,6 +80,7 @@ public sealed class AudioPlayerController : ClipPlayer, IClockFollower
             audioSource!.Time = time;
     }
 
+    /// <inheritdoc/>
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {
         if (setting is not AudioSetting sound)

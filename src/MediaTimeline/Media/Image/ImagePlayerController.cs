@@ -9,21 +9,28 @@ namespace MediaTimeline.Media.Image;
 /// <summary>Shows a PNG or JPEG picture, in the world or over the screen, from play until stop.</summary>
 public sealed class ImagePlayerController : ClipPlayer
 {
+    /// <summary>The image that shows the picture; set by the template.</summary>
     public RawImage? rawImage { get; init; }
+    /// <summary>The canvas of the image, in the world or over the screen; set by the template.</summary>
     public Canvas? canvas { get; init; }
 
+    /// <inheritdoc/>
     public override bool IsPlaying => IsLoaded && rawImage!.SceneObject.IsActive;
 
+    /// <summary>Shows the picture.</summary>
     public override Task<bool> PlayAsync() => WhenLoadedAsync(() => Show(true));
 
+    /// <summary>Hides the picture.</summary>
     public override Task<bool> StopAsync() => WhenLoadedAsync(() => Show(false));
 
     /// <summary>A picture has no time of its own: a seek into its clip shows it, also while the timeline is paused.</summary>
     public override Task<bool> SeekAsync(float time) => PlayAsync();
 
+    /// <summary>Hides the picture and lets go of its texture.</summary>
     public override Task<bool> DisposeAsync() =>
         ReleaseAsync("[ImagePlayer]", "[ImagePlayer] Dispose error", () => rawImage?.Texture = null);
 
+    /// <inheritdoc/>
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {
         var look = setting as ImageSetting ?? ImageSetting.Default;

@@ -14,14 +14,17 @@ public sealed class StaticObjectPlayerController : ClipPlayer
     private bool _hideOnStop;
     private bool _isPlaying;
 
+    /// <inheritdoc/>
     public override bool IsPlaying => _isPlaying;
 
+    /// <summary>Shows the object.</summary>
     public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         _loadedObject!.SetActive(true);
         _isPlaying = true;
     });
 
+    /// <summary>Hides the object when its setting asks for it.</summary>
     public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         _isPlaying = false;
@@ -29,14 +32,17 @@ public sealed class StaticObjectPlayerController : ClipPlayer
             _loadedObject!.SetActive(false);
     });
 
+    /// <summary>An object has no time of its own: a seek into its clip shows it.</summary>
     public override Task<bool> SeekAsync(float time) => PlayAsync();
 
+    /// <summary>Destroys the object made from the archive.</summary>
     public override Task<bool> DisposeAsync() => ReleaseAsync("[StaticObjectPlayer]", "[StaticObjectPlayer] Dispose error", () =>
     {
         _loadedObject?.Destroy();
         (_loadedObject, _isPlaying) = (null, false);
     });
 
+    /// <inheritdoc/>
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {
         var look = setting as ObjectSetting ?? ObjectSetting.Default;

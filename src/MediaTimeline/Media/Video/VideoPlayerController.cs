@@ -18,17 +18,23 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 {
     private bool _isPlaying;
 
+    /// <summary>The decoder that fills the picture's texture; set by the template.</summary>
     public VideoPlayer? player { get; init; }
+    /// <summary>The image that shows the video; set by the template.</summary>
     public RawImage? rawImage { get; init; }
+    /// <summary>The canvas of the image; set by the template.</summary>
     public Canvas? canvas { get; init; }
 
     /// <summary>The source that <see cref="player"/> sends its sound to.</summary>
     public AudioSource? audioSource { get; init; }
 
+    /// <summary>The groups that the setting's route names; without them the sound goes straight to the master.</summary>
     public AudioMixerRoutes? mixerRoutes { get; init; }
 
+    /// <inheritdoc/>
     public override bool IsPlaying => _isPlaying;
 
+    /// <summary>Shows the video and plays it from where it stands.</summary>
     public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         player!.Play();
@@ -36,6 +42,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
         rawImage!.SceneObject.SetActive(true);
     });
 
+    /// <summary>Holds the video at its picture.</summary>
     public override Task<bool> PauseAsync() => WhenLoadedAsync(() =>
     {
         if (player!.IsPlaying)
@@ -43,6 +50,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
         _isPlaying = false;
     });
 
+    /// <summary>Stops the video; its last picture stays for a seek back into the clip.</summary>
     public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         player!.Stop();
@@ -59,12 +67,14 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
         rawImage!.SceneObject.SetActive(true);
     });
 
+    /// <summary>Sets the decoder's speed.</summary>
     public override void SetPlaybackSpeed(float speed)
     {
         if (IsLoaded)
             player!.Speed = speed;
     }
 
+    /// <summary>Stops the decoder and lets go of its texture.</summary>
     public override Task<bool> DisposeAsync() => ReleaseAsync("[VideoPlayerManager]", "DisposeAsync error", () =>
     {
         _isPlaying = false;
@@ -79,6 +89,7 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
             player.Time = time;
     }
 
+    /// <inheritdoc/>
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {
         if (setting is not VideoSetting look)

@@ -22,11 +22,13 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
     /// <summary>On an object below this one's.</summary>
     public ZorbinViewerScript? zorbinviewer { get; init; }
 
+    /// <inheritdoc/>
     public override bool IsPlaying => zorbinviewer is { ViewStarted: true };
 
     private ZorbinViewerScript Viewer => zorbinviewer!;
     private bool IsStarting => _starting is { IsDone: false };
 
+    /// <summary>Shows the recording and starts it where its clock stands; after a seek to its end it stays there.</summary>
     public override Task<bool> PlayAsync() => WhenLoadedAsync(() =>
     {
         Viewer.SceneObject.SetActive(true);
@@ -39,6 +41,7 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
         Viewer.CatchUpTo(resumeAt);
     });
 
+    /// <summary>Stops the recording where its clock stands.</summary>
     public override Task<bool> PauseAsync() => WhenLoadedAsync(() =>
     {
         _starting?.Stop();
@@ -46,6 +49,7 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
             Viewer.StopView();
     });
 
+    /// <summary>Stops the recording and hides it.</summary>
     public override Task<bool> StopAsync() => WhenLoadedAsync(() =>
     {
         Halt();
@@ -55,12 +59,14 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
     /// <summary>Shows the recording at that time. It goes on from there only if it was playing.</summary>
     public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() => Seek(time));
 
+    /// <summary>Sets the recording player's speed factor.</summary>
     public override void SetPlaybackSpeed(float speed)
     {
         if (IsLoaded)
             Viewer.Setting.CorrectViewSpeed = speed;
     }
 
+    /// <summary>Stops the recording and releases what its player made.</summary>
     public override Task<bool> DisposeAsync() => ReleaseAsync("[ZorbinPlayerManager]", "DisposeAsync error", () =>
     {
         Halt();
@@ -80,6 +86,7 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
             Seek(time);
     }
 
+    /// <inheritdoc/>
     protected override async Task<bool> PrepareAsync(MediaClipData clip, IMediaSetting? setting)
     {
         if (setting is not ZorbinSetting)

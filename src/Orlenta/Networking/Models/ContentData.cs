@@ -116,8 +116,10 @@ public sealed class ContentData
             DeleteDL();
             return false;
         }
+
+        // Without a catalogue there is nothing to fetch or check, and the folder alone counts, as in CheckDL.
         if (ResourceFiles is not { } resources)
-            return false;
+            return Directory.Exists(Folder);
 
         await Task.WhenAll(resources.Select(resource =>
             client.DownloadResourceFile(resource.Id.ToString(), resource.GetFilePath(), cancellation)));

@@ -9,7 +9,10 @@ namespace Qorvane.UI;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    /// <summary>Higher for what is opened over other panels: a dialog above the menu, the menu above the scene's own.</summary>
+    /// <summary>
+    /// Higher for what is opened over other panels: a dialog above the menu, the menu above the scene's own. Of the scopes
+    /// that join one, those of higher priority come first in its round.
+    /// </summary>
     public int Priority { get; init; }
 
     /// <summary>
@@ -25,11 +28,9 @@ public sealed class FocusScope : Component
     public List<Control> Controls()
     {
         var controls = OwnControls();
-        foreach (var scope in Engine.World.FindAll<FocusScope>())
-        {
-            if (scope.Joins == this && scope.IsActiveAndEnabled)
-                controls.AddRange(scope.OwnControls());
-        }
+        var joining = Engine.World.FindAll<FocusScope>().Where(scope => scope.Joins == this && scope.IsActiveAndEnabled);
+        foreach (var scope in joining.OrderByDescending(static scope => scope.Priority))
+            controls.AddRange(scope.OwnControls());
         return controls;
     }
 
