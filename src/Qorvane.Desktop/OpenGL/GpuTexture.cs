@@ -55,7 +55,7 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
         if (_slicing?.Version != texture.Version || _slicing.Mipmaps is null == texture.UsesMipmaps)
             _slicing = StartSlicing();
-        for (var slicing = _slicing; ; )
+        for (var slicing = _slicing; ;)
         {
             if (slicing.Level == 0)
                 SendRows(texture, slicing.NextBand(texture.Width, texture.Height));
@@ -164,7 +164,7 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
             ArrayPool<byte>.Shared.Return(scratch);
     }
 
-    /// <summary>Gives the GPU room for the picture, and has a worker make its smaller levels from what the GPU is to hold.</summary>
+    /// <summary>Gives the GPU room for the picture, and has a worker make its smaller levels from what the GPU holds.</summary>
     private Slicing StartSlicing()
     {
         Allocate(0, texture.Width, texture.Height, null);
@@ -175,7 +175,7 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
         return slicing;
     }
 
-    /// <summary>The pixels as the GPU holds them. Should the texture change meanwhile, its version tells, and this is dropped.</summary>
+    /// <summary>The pixels as the GPU holds them. Should the texture change meanwhile, its version tells, and they go.</summary>
     private byte[] Prepared()
     {
         if (!premultiplied)

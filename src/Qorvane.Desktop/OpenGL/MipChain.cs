@@ -1,6 +1,6 @@
 namespace Qorvane.Desktop.OpenGL;
 
-/// <summary>The smaller levels of an RGBA image, made away from the GPU so that a large texture's first upload can be sliced.</summary>
+/// <summary>The smaller levels of an RGBA image, made away from the GPU so that a large texture's upload can be sliced.</summary>
 internal static class MipChain
 {
     /// <summary>

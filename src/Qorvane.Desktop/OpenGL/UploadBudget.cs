@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Qorvane.Desktop.OpenGL;
 
-/// <summary>The time that a frame may spend on first uploads. Its first slice is always granted, so that every upload ends.</summary>
+/// <summary>The time that a frame may spend on first uploads. Its first slice is always granted, so every upload ends.</summary>
 internal sealed class UploadBudget
 {
     private long _deadline;

@@ -240,7 +240,7 @@ public sealed class AudioSourceTests : EngineTest
 
     /// <summary>Each sample tells its place in the clip: a tenth of its second.</summary>
     private static AudioClip Ramp() =>
-        AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(i => i / (10f * AudioSystem.SampleRate))]);
+        AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(static i => i / 441_000f)]);
 
     private AudioSource Playing(AudioClip clip)
     {
