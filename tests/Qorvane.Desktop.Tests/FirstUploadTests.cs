@@ -48,6 +48,19 @@ public sealed class FirstUploadTests : PictureTest
         Assert.Equal(Green, At(Window.Capture(whole: false), 0f, 0f));
     }
 
+    [Fact]
+    public void A_large_picture_that_changes_every_frame_is_shown_after_its_first_frames()
+    {
+        var video = new Texture(1280, 720);
+        video.Pixels.AsSpan().Fill(255);
+        Quad(new Material { Shading = Shading.Unlit, Texture = video });
+        Engine.Loop.Subscribe(Scheduling.FramePhase.Update, video.MarkChanged);
+
+        Host.Step(3);
+        Assert.Equal(0, Window.GpuUploadsPending);
+        Assert.Equal(Color.White, At(Window.Capture(whole: false), 0f, 0f));
+    }
+
     private static Color At(Texture picture, float x, float y) =>
         picture.GetPixel((int)((2f + x) * Side / 4f), (int)((2f - y) * Side / 4f));
 }

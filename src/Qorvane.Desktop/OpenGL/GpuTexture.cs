@@ -47,14 +47,17 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
         gl.BindTexture(Target, _handle);
         if (_sampling != SamplingOf(texture))
             SetSampling();
-        if (texture.Width > traits.MaxTextureSize || texture.Height > traits.MaxTextureSize)
+        // A small picture goes in one slice; one that changes on its way up is a moving picture, which goes whole each time.
+        var isChanged = _slicing is { } started
+            && (started.Version != texture.Version || started.Mipmaps is null == texture.UsesMipmaps);
+        if (texture.Pixels.Length <= SliceBytes || isChanged
+            || texture.Width > traits.MaxTextureSize || texture.Height > traits.MaxTextureSize)
         {
             Upload();
             return;
         }
 
-        if (_slicing?.Version != texture.Version || _slicing.Mipmaps is null == texture.UsesMipmaps)
-            _slicing = StartSlicing();
+        _slicing ??= StartSlicing();
         for (var slicing = _slicing; ;)
         {
             if (slicing.Level == 0)
