@@ -69,7 +69,7 @@ public sealed class DownloadTests : DataTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_motion_archive_that_arrived_while_closed_is_unpacked_and_fetched_again_only_when_broken(bool broken)
+    public void A_motion_archive_without_its_recording_is_fetched_again_whole_or_broken(bool broken)
     {
         var lecture = Open(School.Waves);
         Host.Await(lecture.StartDL());
@@ -79,8 +79,7 @@ public sealed class DownloadTests : DataTest
 
         var requests = Server.RequestsTo("2/motion").Length;
         Host.Await(lecture.StartDL());
-        Assert.Equal(
-            (DLState.Downloaded, requests + (broken ? 1 : 0)), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
+        Assert.Equal((DLState.Downloaded, requests + 1), (lecture.GetDLState(), Server.RequestsTo("2/motion").Length));
         Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
     }
 

@@ -136,8 +136,12 @@ public sealed class StoreTests : DataTest
         from = from.Replace("FORCES", School.Forces.ToString(), StringComparison.Ordinal);
         using (Server.Faults.Rewrite(path, body => body.Replace(from, to, StringComparison.Ordinal)))
         using (Server.Faults.Answer("complete", 500))
+        {
             Host.Await(Lectures.GetAvailableLectures());
+            Host.Await(Lecture(School.Waves).UpdateMemos());
+        }
         Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("Record ", StringComparison.Ordinal));
+        Assert.Equal("メモ", Lecture(School.Waves).GetLectureItemData(1)!.memos?[0].body);
         Restart();
 
         var item = Lecture(School.Waves).GetLectureItemData(1)!;

@@ -179,12 +179,14 @@ public sealed class ClockTests : TimelineTest
         Host.Run(playing ? 0f : 0.7f);
         Assert.Equal(playing, Manager.IsPlaying);
 
-        // A video shows its last picture until the decoder has found the new one.
+        // A video shows its last picture until the decoder has found the new one; a picture sought into while the
+        // timeline is paused waits for play.
         Manager.Seek(Manager.CurrentTime - 4f);
         Host.Step();
         var target = Manager.CurrentTime;
         var picture = Manager.SceneObject.GetInChildren<RawImage>()?.Texture;
-        Assert.Equal(type != "zorbin", picture?.GetPixel(picture.Width / 2, picture.Height / 2).A > 0f);
+        var shown = picture?.GetPixel(picture.Width / 2, picture.Height / 2).A > 0f;
+        Assert.Equal(type == "video" || type == "image" && playing, shown);
         if (type != "image")
             Assert.Equal(target, TimeShown()!.Value, 0.05f);
     }

@@ -73,12 +73,11 @@ public sealed class PlayerTests : TimelineTest
     }
 
     [Fact]
-    public void An_image_that_is_sought_into_while_paused_shows_at_once_and_goes_when_sought_out_of()
+    public void An_image_that_is_sought_into_while_paused_shows_only_once_it_plays()
     {
         Load(Clip("image", Media("image"), 2, 4));
-        Assert.False(IsPictureShown());
         Manager.Seek(3f);
-        Assert.True(IsPictureShown());
+        Assert.False(IsPictureShown());
 
         Manager.Play();
         Manager.Pause();

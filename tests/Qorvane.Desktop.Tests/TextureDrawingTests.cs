@@ -75,6 +75,26 @@ public sealed class TextureDrawingTests : PictureTest
         Near.Equal(Green, Seen(-1.5f, -1.5f));
     }
 
+    [Fact]
+    public void A_texture_scrolls_and_turns_with_time_where_its_mask_lets_it()
+    {
+        Host.Run(1f);
+        var seconds = (float)Engine.Time.Elapsed;
+        var texture = Image(4, Red, Green, Blue, Color.White);
+        var mask = Image(1, Color.White, Color.Black);
+        (texture.Magnify, mask.Magnify, texture.Wrap) = (TextureFilter.Nearest, TextureFilter.Nearest, TextureWrap.Repeat);
+        var material = new Material { Shading = Shading.Unlit, Texture = texture };
+        Quad(material, size: 4f);
+
+        // By now a quarter across, which is one texel, in the top half alone.
+        material.UvAnimation = new UvAnimation(new Vector2(0.25f / seconds, 0f), 0f, mask);
+        Assert.Equal([Green, Red], [Seen(-1.5f, 1f), Seen(-1.5f, -1f)]);
+
+        // Half round about the middle, everywhere.
+        material.UvAnimation = new UvAnimation(Vector2.Zero, MathF.PI / seconds);
+        Assert.Equal([Color.White, Color.White], [Seen(-1.5f, 1f), Seen(-1.5f, -1f)]);
+    }
+
     [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]

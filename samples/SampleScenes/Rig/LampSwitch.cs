@@ -8,7 +8,7 @@ namespace SampleScenes.Rig;
 /// <summary>Switches a lamp on and off with L.</summary>
 internal sealed class LampSwitch : Component
 {
-    private static readonly Color Glow = Color.Hex(0xC0A020);
+    private static readonly Color Glow = Color.Hex(0xF7E352);
 
     public required Material Shade { get; init; }
 

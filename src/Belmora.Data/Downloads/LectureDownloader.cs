@@ -110,10 +110,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         if (format != FileFormat.Zorbin)
             return await TransferAsync(url, file);
 
-        // An archive stands at its own name only when it is complete, as when it arrived while the application was closed.
+        // Only the unpacked recording counts: an archive without it, even one that arrived while the application was
+        // closed, is fetched again.
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
-        if (File.Exists(archive) && await TryUnzipAsync(archive))
-            return true;
         if (!await TransferAsync(url, archive))
             return false;
 

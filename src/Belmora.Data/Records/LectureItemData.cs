@@ -43,11 +43,10 @@ public sealed class LectureItemData
     {
         get
         {
-            if (_dlState == DLState.Downloading && WebRequestManager?.IsDownloading() == true)
+            if (_dlState is DLState.Other or DLState.Unzipping
+                || (_dlState == DLState.Downloading && WebRequestManager?.IsDownloading() == true))
                 return _dlState;
-            return _dlState is DLState.Downloaded or DLState.NotDownloaded or DLState.Downloading
-                ? _dlState = CheckDL() ? DLState.Downloaded : DLState.NotDownloaded
-                : _dlState;
+            return _dlState = CheckDL() ? DLState.Downloaded : DLState.NotDownloaded;
         }
         set => _dlState = value;
     }
@@ -107,7 +106,7 @@ public sealed class LectureItemData
             await models;
         if (start == _downloadStarts)
             DLState = complete ? DLState.Downloaded : DLState.NotDownloaded;
-        // Nor after the item was deleted meanwhile: its thumbnail would be all that came back.
+        // Not after a stop, nor after the item was deleted meanwhile: its thumbnail would be all that came back.
         if (stops == server.StopCount && Directory.Exists(DataPathHelper.LectureItemRoot(LectureID.ToString(), id.ToDecimal())))
             await server.DownloadLectureThumbnail(id.ToDecimal(), LectureID.ToString());
     }

@@ -47,13 +47,22 @@ internal sealed class ItemList(Guid lectureId)
         }
     }
 
-    /// <summary>An item that the answer lacks is left without memos.</summary>
+    /// <summary>
+    /// An item that the answer lacks is left without memos, unless a record of the answer was left out: it may have been
+    /// that item's.
+    /// </summary>
     /// <exception cref="JsonException">The answer is no list.</exception>
     public void TakeMemos(string? answer)
     {
-        var fromServer = ParseServers(answer, out _) ?? throw new JsonException(IncompatibleFormat);
+        var fromServer = ParseServers(answer, out var isWhole) ?? throw new JsonException(IncompatibleFormat);
         var held = Items ?? throw new InvalidOperationException("There is no item list to take the memos.");
-        held.ForEach(item => item.memos = fromServer.Find(other => other.id == item.id)?.memos);
+        foreach (var item in held)
+        {
+            if (fromServer.Find(other => other.id == item.id) is { } other)
+                item.memos = other.memos;
+            else if (isWhole)
+                item.memos = null;
+        }
         _isNewerThanFile = true;
     }
 

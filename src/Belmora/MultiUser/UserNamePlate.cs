@@ -4,8 +4,13 @@ using Qorvane.UI;
 namespace Belmora.MultiUser;
 
 /// <summary>The plate that carries a user's name in a room.</summary>
-public sealed class UserNamePlate : Component
+/// <param name="text">The user's name.</param>
+/// <param name="panel">The plate behind it.</param>
+public sealed class UserNamePlate(Label text, Image panel) : Component
 {
-    public required Label Text { get; init; }
-    public required Image Panel { get; init; }
+    private readonly Label _text = text;
+    private readonly Image _panel = panel;
+
+    public Label Text => _text;
+    public Image Panel => _panel;
 }

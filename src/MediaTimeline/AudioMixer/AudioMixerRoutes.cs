@@ -8,12 +8,16 @@ public sealed class AudioMixerRoutes
 {
     /// <summary>The exposed volume, in dB, above every route.</summary>
     public const string MasterVolume = "MasterVolume";
+
     /// <summary>The exposed volume, in dB, of the background music route.</summary>
     public const string BGMVolume = "BGMVolume";
+
     /// <summary>The exposed volume, in dB, of the voice route.</summary>
     public const string VoiceVolume = "VoiceVolume";
+
     /// <summary>The exposed volume, in dB, of the video sound route.</summary>
     public const string VideoVolume = "VideoVolume";
+
     /// <summary>The exposed volume, in dB, of the sound effect route.</summary>
     public const string SEVolume = "SEVolume";
 
@@ -24,14 +28,19 @@ public sealed class AudioMixerRoutes
 
     /// <summary>The mixer that holds the routes.</summary>
     public required AudioMixer mixer { get; init; }
+
     /// <summary>The route "Default", under the master volume alone.</summary>
     public required AudioMixerGroup defaultGroup { get; init; }
+
     /// <summary>The route "BGM".</summary>
     public required AudioMixerGroup bgmGroup { get; init; }
+
     /// <summary>The route "Voice".</summary>
     public required AudioMixerGroup voiceGroup { get; init; }
+
     /// <summary>The route "Video".</summary>
     public required AudioMixerGroup videoGroup { get; init; }
+
     /// <summary>The route "SE".</summary>
     public required AudioMixerGroup seGroup { get; init; }
 

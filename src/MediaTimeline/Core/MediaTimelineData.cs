@@ -19,6 +19,7 @@ public sealed class Metadata
 {
     /// <summary>The version of the file's layout, as text.</summary>
     public string? version;
+
     /// <summary>How many clips the author counted.</summary>
     public int stream_count;
 

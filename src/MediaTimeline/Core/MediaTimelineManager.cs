@@ -24,10 +24,13 @@ public sealed class MediaTimelineManager : Component
 
     /// <summary>After a load has made every clip's player.</summary>
     public event Action? OnLoaded;
+
     /// <summary>After an unload has released the players.</summary>
     public event Action? OnUnloaded;
+
     /// <summary>After <see cref="Play"/>.</summary>
     public event Action? OnPlayed;
+
     /// <summary>After <see cref="Pause"/>.</summary>
     public event Action? OnPaused;
 
@@ -39,12 +42,16 @@ public sealed class MediaTimelineManager : Component
 
     /// <summary>Makes the player of an image clip.</summary>
     public Template<ImagePlayerController>? imagePrefab { get; set; }
+
     /// <summary>Makes the player of a video clip.</summary>
     public Template<VideoPlayerController>? videoPrefab { get; set; }
+
     /// <summary>Makes the player of a sound clip.</summary>
     public Template<AudioPlayerController>? audioPrefab { get; set; }
+
     /// <summary>Makes the player of a static-object clip.</summary>
     public Template<StaticObjectPlayerController>? staticObjectPrefab { get; set; }
+
     /// <summary>Makes the player of a recording clip.</summary>
     public Template<ZorbinPlayerController>? zorbinPrefab { get; set; }
 
@@ -59,6 +66,7 @@ public sealed class MediaTimelineManager : Component
 
     /// <summary>A timeline is loaded and its players are made.</summary>
     public bool IsLoaded => _schedule is not null;
+
     /// <summary>The clock runs.</summary>
     public bool IsPlaying { get; private set; }
 

@@ -14,12 +14,16 @@ public abstract class ClipPlayer : Component, IMediaPlayer
 
     /// <inheritdoc/>
     public string? Id => _clipData?.id;
+
     /// <inheritdoc/>
     public float StartTime => _clipData?.start_time ?? 0f;
+
     /// <inheritdoc/>
     public float EndTime => _clipData?.end_time ?? 0f;
+
     /// <inheritdoc/>
     public abstract bool IsPlaying { get; }
+
     /// <inheritdoc/>
     public bool IsLoaded { get; protected set; }
 

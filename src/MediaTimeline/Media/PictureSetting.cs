@@ -8,9 +8,10 @@ namespace MediaTimeline.Media;
 /// <summary>What the settings of images and videos share.</summary>
 public abstract class PictureSetting : IMediaSetting
 {
-    /// <see cref="screen_mode"/>: a panel in the world, sized in metres.
+    /// <summary><see cref="screen_mode"/>: a panel in the world, sized in metres.</summary>
     public const string WorldSpace = "worldspace";
-    /// <see cref="screen_mode"/>: over the screen, sized in pixels.
+
+    /// <summary><see cref="screen_mode"/>: over the screen, sized in pixels.</summary>
     public const string Overlay = "overlay";
 
     /// <summary>Only images heed it.</summary>
@@ -24,6 +25,7 @@ public abstract class PictureSetting : IMediaSetting
 
     /// <summary>The picture's opacity, 0 to 1.</summary>
     public float alpha;
+
     /// <summary>The scene layer that the file names; the picture keeps the layer of its template.</summary>
     public string? layer;
 

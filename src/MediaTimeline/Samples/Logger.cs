@@ -1,11 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+using MediaTimeline.Samples;
 using Qorvane.Logging;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
 using Qorvane.UI;
 
-namespace MediaTimeline.Samples;
-
 /// <summary>Writes log lines to a file in the data folder at once, and to a text on the screen on the next frame.</summary>
+[SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]
 public sealed class Logger : LogListener
 {
     private readonly Queue<string> _logQueue = new();
@@ -14,12 +15,16 @@ public sealed class Logger : LogListener
 
     /// <summary>The text on the screen that the lines are added to.</summary>
     public required Label messageText { get; init; }
+
     /// <summary>Also writes info lines.</summary>
     public bool LogInfo { get; set; }
+
     /// <summary>Also writes warnings.</summary>
     public bool LogWarning { get; set; }
+
     /// <summary>Writes errors, with their stack text; on by default.</summary>
     public bool LogError { get; set; } = true;
+
     /// <summary>Writes exceptions, with their stack text; on by default.</summary>
     public bool LogException { get; set; } = true;
 

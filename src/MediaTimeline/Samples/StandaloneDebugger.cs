@@ -1,13 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 using System.Text;
+using MediaTimeline.Samples;
 using Qorvane.Logging;
 using Qorvane.Scheduling;
-
-namespace MediaTimeline.Samples;
 
 /// <summary>
 /// Sends every log line to a server as plain UTF-8 over TCP. It connects once, and gives up at the first failure.
 /// </summary>
+[SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]
 public sealed class StandaloneDebugger : LogListener
 {
     private const float ConnectSeconds = 1f;
@@ -22,6 +23,7 @@ public sealed class StandaloneDebugger : LogListener
 
     /// <summary>The log server's address.</summary>
     public string serverIp { get; init; } = "127.0.0.1";
+
     /// <summary>The log server's port.</summary>
     public int serverPort { get; init; } = 12345;
 

@@ -1,28 +1,5 @@
 namespace Orlenta.Networking;
 
-public enum ApiErrorType
-{
-    None,
-
-    /// <summary>No sign-in is held, so nothing was sent.</summary>
-    NotAuthenticated,
-
-    /// <summary>401 or 403.</summary>
-    Unauthorized,
-
-    /// <summary>400 with a body.</summary>
-    ValidationError,
-
-    /// <summary>No answer, or a status that no other kind stands for.</summary>
-    NetworkError,
-
-    /// <summary>500 and above.</summary>
-    ServerError,
-
-    /// <summary>A success whose body cannot be read.</summary>
-    Unknown,
-}
-
 /// <summary>How a typed request ended. A value that is null still counts as a success.</summary>
 public readonly record struct ApiResult<T>
 {

@@ -32,9 +32,17 @@ public static class DownloadManager
             await download.WaitAsync(cancellation);
 
             Log.Info($"[BGDL] Download finished. status={download.Status}, error={download.Error}");
-            if (download.Status == DownloadStatus.Done)
-                return true;
-            Log.Error($"[BGDL] Download failed: {download.Error}");
+            switch (download.Status)
+            {
+                case DownloadStatus.Done:
+                    return true;
+                case DownloadStatus.Failed:
+                    Log.Error($"[BGDL] Download failed: {download.Error}");
+                    break;
+                default:
+                    Log.Error($"[BGDL] Unexpected status: {download.Status}");
+                    break;
+            }
         }
         catch (OperationCanceledException)
         {

@@ -10,13 +10,7 @@ internal static class InfoBuilder
     {
         var frame = new PageFrame(stage, "About", "情報");
         var (main, licence) = (frame.AddPage("Main"), frame.AddPage("Licence"));
-        var info = frame.Attach(new InfoPanel
-        {
-            Canvas = frame.Canvas,
-            MainPanel = main.SceneObject,
-            License = licence.SceneObject,
-            Back = frame.Back,
-        });
+        var info = frame.Attach(new InfoPanel(frame.Canvas, main.SceneObject, licence.SceneObject, frame.Back));
         licence.AddLicences();
 
         var head = main.AddCard().AddRow(Space.Large);
@@ -24,9 +18,8 @@ internal static class InfoBuilder
         var names = head.AddColumn(0f).Growing();
         names.AddTitle("Orlenta");
         var version = names.AddCaption();
-        version.SceneObject.Add(new VersionText
+        version.SceneObject.Add(new VersionText(version)
         {
-            Version = version,
             Lead = Translations.Of("Content viewer, version", "コンテンツビューア　バージョン"),
         });
         head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("Licences", "ライセンス");

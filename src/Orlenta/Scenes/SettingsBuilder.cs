@@ -23,13 +23,7 @@ internal static class SettingsBuilder
     {
         var frame = new PageFrame(stage, "Settings", "設定");
         var (main, delete) = (frame.AddPage("Main"), frame.AddPage("Delete"));
-        var settings = frame.Attach(new SettingPanel
-        {
-            Canvas = frame.Canvas,
-            MainPanel = main.SceneObject,
-            Delete = delete.SceneObject,
-            Back = frame.Back,
-        });
+        var settings = frame.Attach(new SettingPanel(frame.Canvas, main.SceneObject, delete.SceneObject, frame.Back));
 
         var columns = main.AddSplit().Growing();
         var left = columns.AddColumn(Space.Large).Sized(408f);
@@ -106,7 +100,7 @@ internal static class SettingsBuilder
             "The downloaded contents are removed from this device.\nYou can download them again later.",
             "ダウンロードしたコンテンツをこの端末から削除します。\nあとでもう一度ダウンロードできます。");
         var closing = column.AddParagraph().Centered().Says(
-            "The one open in the player will be closed first.", "再生中のコンテンツは先に閉じます。");
+            "The one open in the player is kept.", "再生中のコンテンツは削除されません。");
         page.SceneObject.Add(new OpenContentNote(closing.SceneObject));
         var actions = column.AddRow(Space.Medium).Padded(new Insets(0f, Space.Small, 0f, 0f));
         actions.AddButton("", () => settings.OnClickDeleteConfirm(false)).Sized(160f).Says("Cancel", "キャンセル");

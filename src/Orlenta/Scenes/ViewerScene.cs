@@ -9,7 +9,6 @@ using Orlenta.XR;
 using Qorvane;
 using Qorvane.Localisation;
 using Qorvane.Scenes;
-using Qorvane.Scheduling;
 using Qorvane.XR;
 using Scenery.Rooms;
 using Scenery.UI;
@@ -73,7 +72,7 @@ public static class ViewerScene
         list.DownloadedOnlyToggle.ValueChanged += _ => RefreshBrowser();
         delete.OnContentDeleted += _ => RefreshBrowser();
         detail.OnDownloadChanged += list.UpdateUI;
-        settings.OnDeleteConfirmed += () => delete.DeleteAsync(contents.ContentList ?? []).Forget();
+        settings.OnDeleteConfirmed += () => delete.Delete(contents.ContentList ?? []);
 
         var bar = stage.AddPanel("Menu", left: 356f, width: 568f, top: 10f, height: 56f).Padded(6f).AddGrid(4, Space.Tiny);
         bar.SceneObject.Add(new MenuPanel

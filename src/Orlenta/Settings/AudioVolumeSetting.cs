@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qorvane.Audio;
 using Qorvane.Scenes;
 
@@ -9,18 +10,20 @@ public sealed class AudioVolumeSetting : Component
     /// <summary>-80 dB.</summary>
     private const float Silence = 0.0001f;
 
-    private readonly Dictionary<string, float> _volumes = [];
+    [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
+
+    private readonly Dictionary<string, float> volumes = [];
 
     public static AudioVolumeSetting? Instance => Singleton.Get<AudioVolumeSetting>();
 
     public required AudioMixer audioMixer { get; init; }
     public required IReadOnlyList<string> exposedParams { get; init; }
 
-    public static float GetVolume(string paramName) => Instance?._volumes.GetValueOrDefault(paramName, 1f) ?? 1f;
+    public static float GetVolume(string paramName) => Instance?.volumes.GetValueOrDefault(paramName, 1f) ?? 1f;
 
     public static void SetVolume(string paramName, float value)
     {
-        Instance?._volumes[paramName] = value;
+        Instance?.volumes[paramName] = value;
         Instance?.ApplyVolume(paramName, value);
     }
 
@@ -34,9 +37,8 @@ public sealed class AudioVolumeSetting : Component
 
     protected override void OnStarted()
     {
-        // Clamped, so that a damaged preferences file cannot deafen anyone.
         foreach (var name in exposedParams)
-            SetVolume(name, Math.Clamp(Engine.Preferences.GetFloat(name, 1f), 0f, 1f));
+            SetVolume(name, Engine.Preferences.GetFloat(name, 1f));
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -52,7 +54,7 @@ public sealed class AudioVolumeSetting : Component
 
     private void Save()
     {
-        foreach (var (name, volume) in _volumes)
+        foreach (var (name, volume) in volumes)
             Engine.Preferences.SetFloat(name, volume);
         Engine.Preferences.Save();
     }

@@ -1,7 +1,6 @@
 using Orlenta.Networking;
 using Orlenta.Networking.Models;
 using Orlenta.Settings;
-using Qorvane.Localisation;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.UI;
@@ -16,7 +15,7 @@ public sealed class ContentDetailPanel : Component
 
     public required RawImage ThumbnailImage { get; init; }
     public required Label TitleText { get; init; }
-    /// <summary>The title in the language that the heading is not in.</summary>
+    /// <summary>The English title, beneath the heading.</summary>
     public required Label TitleEnText { get; init; }
     public required Label DescriptionText { get; init; }
     public required Button DLButton { get; init; }
@@ -52,10 +51,7 @@ public sealed class ContentDetailPanel : Component
         if (ContentData is not { } content)
             return;
 
-        // The heading in the language of the screen, the other title beneath it.
-        var english = LanguageSetting.SelectedLanguage == "en";
-        (TitleText.Text, TitleEnText.Text) = english ? (content.TitleEn, content.Title) : (content.Title, content.TitleEn);
-        DescriptionText.Text = content.Description;
+        (TitleText.Text, TitleEnText.Text, DescriptionText.Text) = (content.Title, content.TitleEn, content.Description);
         DeleteButton.Interactable = PlayButton.Interactable = content.CheckDL();
         DLButton.Interactable = content.DLState == DLState.NotDownloaded;
         LoadThumbnail().Forget();
@@ -109,18 +105,9 @@ public sealed class ContentDetailPanel : Component
         DLButton.Clicked += OnClickDLButton;
         PlayButton.Clicked += OnClickPlayButton;
         DeleteButton.Clicked += OnClickDeleteButton;
-        LanguageSetting.OnLocaleChanged += OnLocaleChanged;
     }
-
-    protected override void OnDestroyed() => LanguageSetting.OnLocaleChanged -= OnLocaleChanged;
 
     protected override void OnEnabled() => UpdateUI();
-
-    private void OnLocaleChanged(Locale locale)
-    {
-        if (IsActiveAndEnabled)
-            UpdateUI();
-    }
 
     private void HideFailures()
     {

@@ -3,25 +3,28 @@ using Qorvane.Scenes;
 namespace Orlenta.UI;
 
 /// <summary>A canvas that opens on its main page, from which a licence page or a delete page may be reached.</summary>
-public abstract class PagedPanel : Component
+/// <param name="back">The button that leads back to the main page.</param>
+public abstract class PagedPanel(
+    SceneObject canvas, SceneObject mainPanel, SceneObject? license, SceneObject? delete, SceneObject back) : Component
 {
+    private readonly SceneObject _canvas = canvas;
+    private readonly SceneObject _mainPanel = mainPanel;
+    private readonly SceneObject? _license = license;
+    private readonly SceneObject? _delete = delete;
+    private readonly SceneObject _back = back;
+
     public event Action? OnDeleteConfirmed;
 
-    public required SceneObject Canvas { get; init; }
-    public required SceneObject MainPanel { get; init; }
-    public SceneObject? License { get; init; }
-    public SceneObject? Delete { get; init; }
+    /// <summary>Whether the main page is the one on show.</summary>
+    public bool IsOnMainPage => _mainPanel.IsActive && !_back.IsActive;
 
-    /// <summary>The button that leads back to the main page.</summary>
-    public required SceneObject Back { get; init; }
+    public void OnClickBack() => Show(_mainPanel);
 
-    public void OnClickBack() => Show(MainPanel);
+    public void OnClickClose() => _canvas.SetActive(false);
 
-    public void OnClickClose() => Canvas.SetActive(false);
+    public void OnClickLicense() => Show(_license);
 
-    public void OnClickLicense() => Show(License);
-
-    public void OnClickDelete() => Show(Delete);
+    public void OnClickDelete() => Show(_delete);
 
     public void OnClickDeleteConfirm(bool cmd)
     {
@@ -34,9 +37,9 @@ public abstract class PagedPanel : Component
 
     private void Show(SceneObject? page)
     {
-        MainPanel.SetActive(page == MainPanel);
-        License?.SetActive(page == License);
-        Delete?.SetActive(page == Delete);
-        Back.SetActive(page != MainPanel);
+        _mainPanel.SetActive(page == _mainPanel);
+        _license?.SetActive(page == _license);
+        _delete?.SetActive(page == _delete);
+        _back.SetActive(page != _mainPanel);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qorvane.Logging;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
@@ -7,7 +8,8 @@ namespace Orlenta.Utility;
 /// <summary>Shows and hides layers from one camera. Without a camera every layer counts as hidden.</summary>
 public sealed class LayerVisibilityController : Component
 {
-    private LayerMask _originalMask;
+    [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
+    private LayerMask originalMask;
 
     /// <summary>Null takes the main camera before the first frame.</summary>
     public Camera? targetCamera { get; set; }
@@ -24,7 +26,7 @@ public sealed class LayerVisibilityController : Component
 
     public bool IsLayerVisible(int layerNumber) => targetCamera?.CullingMask.Contains(layerNumber) == true;
 
-    public void ResetToOriginal() => targetCamera?.CullingMask = _originalMask;
+    public void ResetToOriginal() => targetCamera?.CullingMask = originalMask;
 
     protected override void OnStarted()
     {
@@ -32,6 +34,6 @@ public sealed class LayerVisibilityController : Component
         if (targetCamera is null)
             Log.Error("No camera assigned and couldn't find main camera!");
         else
-            _originalMask = targetCamera.CullingMask;
+            originalMask = targetCamera.CullingMask;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qorvane.Maths;
 using Qorvane.Physics;
 using Qorvane.Scenes;
@@ -12,10 +13,14 @@ namespace Orlenta.XR;
 /// </summary>
 public sealed class FloorDragMove : Component
 {
-    private SceneObject _hitSphere = null!;
-    private Vector3 _anchorPoint;
-    private Vector3 _currentDiff;
-    private float _currentSpeed;
+    [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
+    private SceneObject hitSphere = null!;
+    [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
+    private Vector3 anchorPoint;
+    [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
+    private Vector3 currentDiff;
+    [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
+    private float currentSpeed;
 
     public required XROrigin xrOrigin { get; init; }
     public required Transform controllerTransform { get; init; }
@@ -49,8 +54,8 @@ public sealed class FloorDragMove : Component
 
     protected override void OnCreated()
     {
-        _hitSphere = hitSpherePrefab.Instantiate();
-        _hitSphere.SetActive(false);
+        hitSphere = hitSpherePrefab.Instantiate();
+        hitSphere.SetActive(false);
     }
 
     protected override void Update()
@@ -59,10 +64,10 @@ public sealed class FloorDragMove : Component
         if (isDragging && !triggerAction.IsPressed)
             ReleaseLock();
         if (currentOwner is null && !IsUIHit && triggerAction.WasPressedThisFrame && TryRaycastFloor(out var point))
-            (currentOwner, _anchorPoint, _hitSphere.Transform.Position) = (this, point, point);
+            (currentOwner, anchorPoint, hitSphere.Transform.Position) = (this, point, point);
 
-        _hitSphere.SetActive(isDragging && !IsUIHit);
-        if (!_hitSphere.IsActive || DeltaTime <= 0f)
+        hitSphere.SetActive(isDragging && !IsUIHit);
+        if (!hitSphere.IsActive || DeltaTime <= 0f)
             return;
         UpdateDrag();
         ApplyMovement();
@@ -74,7 +79,7 @@ public sealed class FloorDragMove : Component
             ReleaseLock();
     }
 
-    protected override void OnDestroyed() => _hitSphere.Destroy();
+    protected override void OnDestroyed() => hitSphere.Destroy();
 
     private bool TryRaycastFloor(out Vector3 point)
     {
@@ -89,27 +94,27 @@ public sealed class FloorDragMove : Component
         if (!TryRaycastFloor(out var point))
             return;
 
-        var diff = (point - _anchorPoint).Flattened();
+        var diff = (point - anchorPoint).Flattened();
         var excess = diff.Length() - minDragDistance;
-        _currentDiff = excess > 0f ? diff : Vector3.Zero;
+        currentDiff = excess > 0f ? diff : Vector3.Zero;
         UpdateSpeed(Math.Clamp(excess / DeltaTime, 0f, maxSpeed));
     }
 
     private void UpdateSpeed(float target)
     {
         var step = maxAcceleration * DeltaTime;
-        _currentSpeed = Math.Clamp(target, _currentSpeed - step, _currentSpeed + step);
+        currentSpeed = Math.Clamp(target, currentSpeed - step, currentSpeed + step);
     }
 
     private void ApplyMovement()
     {
-        if (_currentDiff != Vector3.Zero)
-            xrOrigin.Transform.Position -= _currentDiff.Normalized() * _currentSpeed * DeltaTime;
+        if (currentDiff != Vector3.Zero)
+            xrOrigin.Transform.Position -= currentDiff.Normalized() * currentSpeed * DeltaTime;
     }
 
     private void ReleaseLock()
     {
-        (currentOwner, _currentSpeed) = (null, 0f);
-        _hitSphere.SetActive(false);
+        (currentOwner, currentSpeed) = (null, 0f);
+        hitSphere.SetActive(false);
     }
 }

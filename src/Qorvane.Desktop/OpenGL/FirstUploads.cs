@@ -38,6 +38,7 @@ internal sealed class FirstUploads(GpuResources resources)
             Advance(resources.MeshOf(item));
             Advance(resources.TextureOf(item.Material));
             Advance(resources.GlowOf(item.Material));
+            Advance(resources.MotionMaskOf(item.Material));
         }
         if (_waiting.Count == 0)
             return items;
@@ -52,7 +53,8 @@ internal sealed class FirstUploads(GpuResources resources)
         {
             var isHeld = _waiting.Contains(resources.MeshOf(item))
                 || resources.TextureOf(item.Material) is { } texture && _waiting.Contains(texture)
-                || resources.GlowOf(item.Material) is { } glow && _waiting.Contains(glow);
+                || resources.GlowOf(item.Material) is { } glow && _waiting.Contains(glow)
+                || resources.MotionMaskOf(item.Material) is { } mask && _waiting.Contains(mask);
             if (!isHeld)
                 _admitted.Add(item);
         }

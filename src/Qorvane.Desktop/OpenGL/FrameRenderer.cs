@@ -34,7 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         (_gl, _screen, _scene) = (gl, engine.Screen, engine.Service<RenderScene>());
         _queue = new DrawQueue(_scene);
         _resources = new GpuResources(gl, traits, engine.Time);
-        _painter = new SurfacePainter(gl, _resources);
+        _painter = new SurfacePainter(gl, _resources, engine.Time);
         _firstUploads = new FirstUploads(_resources);
         _multisample = traits.Samples > 1 ? new MultisampleTarget(gl, traits.Samples) : null;
         _screen.MaxTextureSize = traits.MaxTextureSize;

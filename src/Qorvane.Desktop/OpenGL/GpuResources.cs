@@ -14,8 +14,8 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
 
     private readonly GpuCache<(Mesh Mesh, float[]? Weights), GpuMesh> _meshes = new(time, key => new(gl, key.Mesh, key.Weights));
 
-    private readonly GpuCache<(Texture Texture, bool Premultiplied), GpuTexture> _textures =
-        new(time, key => new(gl, traits, key.Texture, key.Premultiplied));
+    private readonly GpuCache<(Texture Texture, TextureUse Use), GpuTexture> _textures =
+        new(time, key => new(gl, traits, key.Texture, key.Use));
 
     private double _nextSweep;
 
@@ -27,6 +27,9 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
 
     /// <summary>The texture of a material's emission.</summary>
     public GpuTexture? GlowOf(Material material) => GlowKey(material) is { } key ? _textures.Get(key) : null;
+
+    /// <summary>The mask of a material's moving textures, which is no colour.</summary>
+    public GpuTexture? MotionMaskOf(Material material) => MaskKey(material) is { } key ? _textures.Get(key) : null;
 
     /// <summary>What is merely out of view stays, so that turning round never stalls on an upload.</summary>
     public void Sweep(DrawQueue queue)
@@ -42,6 +45,8 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
                 _textures.Keep(key);
             if (GlowKey(item.Material) is { } glow)
                 _textures.Keep(glow);
+            if (MaskKey(item.Material) is { } mask)
+                _textures.Keep(mask);
         }
         _meshes.FreeUnwantedSince(time.Elapsed - SecondsKept);
         _textures.FreeUnwantedSince(time.Elapsed - SecondsKept);
@@ -54,10 +59,21 @@ internal sealed class GpuResources(GL gl, GpuTraits traits, FrameTime time) : ID
     }
 
     /// <summary>Many avatars carry an emission texture under a black factor, which the shader never reads.</summary>
-    private static (Texture, bool)? GlowKey(Material material) =>
-        material.EmissionTexture is { } texture && material.Emission != Color.Black ? (texture, false) : null;
+    private static (Texture, TextureUse)? GlowKey(Material material) =>
+        material.EmissionTexture is { } texture && material.Emission != Color.Black ? (texture, TextureUse.Srgb) : null;
 
-    private static (Texture, bool)? TextureKey(Material material) => material.Texture is { } texture
-        ? (texture, material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes)
-        : null;
+    private static (Texture, TextureUse)? MaskKey(Material material) =>
+        material.UvAnimation?.Mask is { } mask && (material.Texture ?? GlowKey(material)?.Item1) is not null
+            ? (mask, TextureUse.None)
+            : null;
+
+    /// <summary>A canvas draws its pictures, glyphs and icons as they are, on the screen's sRGB values.</summary>
+    private static (Texture, TextureUse)? TextureKey(Material material)
+    {
+        if (material.Texture is not { } texture)
+            return null;
+        var isCanvas = material.Shading is Shading.CanvasShapes or Shading.CanvasPicture;
+        var isPremultiplied = material.AlphaMode != AlphaMode.Opaque && material.Shading != Shading.CanvasShapes;
+        return (texture, (isCanvas ? TextureUse.None : TextureUse.Srgb) | (isPremultiplied ? TextureUse.Premultiplied : 0));
+    }
 }

@@ -6,10 +6,7 @@ using Texture = Qorvane.Rendering.Texture;
 namespace Qorvane.Desktop.OpenGL;
 
 /// <summary>The GPU's copy of a texture, scaled down where a side is longer than the driver allows.</summary>
-/// <param name="premultiplied">
-/// Keeps the colour of transparent texels from seeping into their neighbours as a dark fringe.
-/// </param>
-internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool premultiplied) : IDisposable
+internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, TextureUse use) : IDisposable
 {
     private const TextureTarget Target = TextureTarget.Texture2D;
 
@@ -26,6 +23,11 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
     /// <summary>Nothing of the texture has reached the GPU whole yet. Once it has, every change is sent at once.</summary>
     public bool IsNew => _uploaded is null;
+
+    // Not HasFlag, which boxes in code that has not been optimised yet.
+    private bool IsSrgb => (use & TextureUse.Srgb) != 0;
+
+    private bool IsPremultiplied => (use & TextureUse.Premultiplied) != 0;
 
     public void Bind()
     {
@@ -135,9 +137,9 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
             return;
         }
 
-        var scratch = premultiplied ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
+        var scratch = IsPremultiplied ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
         if (scratch is not null)
-            ImageCodec.Premultiply(image, scratch);
+            Premultiply(image, (0, image.Height), scratch);
         Allocate(0, image.Width, image.Height, scratch ?? image.Pixels);
         if (scratch is not null)
             ArrayPool<byte>.Shared.Return(scratch);
@@ -146,16 +148,17 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
     private void Allocate(int level, int width, int height, ReadOnlySpan<byte> pixels)
     {
         var (across, down) = ((uint)width, (uint)height);
-        gl.TexImage2D(Target, level, InternalFormat.Rgba8, across, down, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+        var format = IsSrgb ? InternalFormat.Srgb8Alpha8 : InternalFormat.Rgba8;
+        gl.TexImage2D(Target, level, format, across, down, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
     }
 
     /// <summary>Replaces a band of rows of a copy whose size is the image's.</summary>
     private void SendRows(Texture image, (int First, int Count) rows)
     {
         var stride = image.Width * Texture.BytesPerPixel;
-        var scratch = premultiplied ? ArrayPool<byte>.Shared.Rent(rows.Count * stride) : null;
+        var scratch = IsPremultiplied ? ArrayPool<byte>.Shared.Rent(rows.Count * stride) : null;
         if (scratch is not null)
-            ImageCodec.Premultiply(image, rows, scratch);
+            Premultiply(image, rows, scratch);
 
         var band = scratch is null
             ? image.Pixels.AsSpan(rows.First * stride, rows.Count * stride)
@@ -165,6 +168,16 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
 
         if (scratch is not null)
             ArrayPool<byte>.Shared.Return(scratch);
+    }
+
+    /// <summary>An sRGB texture is multiplied in linear light, where the GPU filters it.</summary>
+    private void Premultiply(Texture image, (int First, int Count) rows, Span<byte> result)
+    {
+        var stride = image.Width * Texture.BytesPerPixel;
+        if (IsSrgb)
+            SrgbPixels.Premultiply(image.Pixels.AsSpan(rows.First * stride, rows.Count * stride), result);
+        else
+            ImageCodec.Premultiply(image, rows, result);
     }
 
     /// <summary>Gives the GPU room for the picture, and has a worker make its smaller levels from what the GPU holds.</summary>
@@ -181,10 +194,10 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, bool 
     /// <summary>The pixels as the GPU holds them. Should the texture change meanwhile, its version tells, and they go.</summary>
     private byte[] Prepared()
     {
-        if (!premultiplied)
+        if (!IsPremultiplied)
             return texture.Pixels;
         var result = new byte[texture.Pixels.Length];
-        ImageCodec.Premultiply(texture, result);
+        Premultiply(texture, (0, texture.Height), result);
         return result;
     }
 

@@ -22,6 +22,15 @@ internal enum ShaderFeatures
 
     GlowsAtSecondUv = 1 << 11,
 
+    /// <summary>Textures that move with time.</summary>
+    UvAnimated = 1 << 13,
+
+    /// <summary>
+    /// Lit, sampled and glowing in linear light, and encoded to sRGB as it is written. A plain unlit colour is left as it
+    /// is, since decoding and encoding it again changes nothing.
+    /// </summary>
+    Linear = 1 << 12,
+
     /// <summary>This and the next have a shader of their own, and combine with nothing.</summary>
     CanvasShapes = 1 << 8,
 

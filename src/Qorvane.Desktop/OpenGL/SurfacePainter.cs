@@ -1,10 +1,11 @@
 using Qorvane.Rendering;
+using Qorvane.Scheduling;
 using Silk.NET.OpenGL;
 
 namespace Qorvane.Desktop.OpenGL;
 
 /// <summary>Draws items in the order given, each with the shader variant and the state that its material asks for.</summary>
-internal sealed class SurfacePainter(GL gl, GpuResources resources) : IDisposable
+internal sealed class SurfacePainter(GL gl, GpuResources resources, FrameTime time) : IDisposable
 {
     private readonly Dictionary<ShaderFeatures, SurfaceShader> _shaders = [];
     private readonly BoneBuffer _bones = new(gl);
@@ -17,7 +18,7 @@ internal sealed class SurfacePainter(GL gl, GpuResources resources) : IDisposabl
         {
             var shader = ShaderFor(SurfaceShader.FeaturesOf(item));
             if (shader != current)
-                (current = shader).Use(worldToClip, lighting);
+                (current = shader).Use(worldToClip, lighting, (float)time.Elapsed);
             if (item.BoneMatrices is { } bones && bones != pose)
                 _bones.Upload(pose = bones);
 
@@ -25,11 +26,9 @@ internal sealed class SurfacePainter(GL gl, GpuResources resources) : IDisposabl
             SetState(item);
             resources.TextureOf(item.Material)?.Bind();
             if (resources.GlowOf(item.Material) is { } glow)
-            {
-                gl.ActiveTexture(TextureUnit.Texture0 + SurfaceShader.GlowUnit);
-                glow.Bind();
-                gl.ActiveTexture(TextureUnit.Texture0);
-            }
+                BindOn(SurfaceShader.GlowUnit, glow);
+            if (resources.MotionMaskOf(item.Material) is { } mask)
+                BindOn(SurfaceShader.MaskUnit, mask);
             resources.MeshOf(item).Draw(item.Range);
         }
     }
@@ -39,6 +38,13 @@ internal sealed class SurfacePainter(GL gl, GpuResources resources) : IDisposabl
         foreach (var shader in _shaders.Values)
             shader.Dispose();
         _bones.Dispose();
+    }
+
+    private void BindOn(int unit, GpuTexture texture)
+    {
+        gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        texture.Bind();
+        gl.ActiveTexture(TextureUnit.Texture0);
     }
 
     private SurfaceShader ShaderFor(ShaderFeatures features) =>

@@ -10,15 +10,19 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// <summary>The texture unit of the emission's texture; the base texture is on 0 and the bones on 1.</summary>
     public const int GlowUnit = 2;
 
+    /// <summary>The texture unit of the mask of a texture's motion.</summary>
+    public const int MaskUnit = 3;
+
     private readonly GL _gl;
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
     private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset, _uvTurn;
-    private readonly int _glowScale, _glowOffset, _glowTurn;
+    private readonly int _glowScale, _glowOffset, _glowTurn, _uvMotion, _seconds, _maskChannel;
+    private readonly bool _isLinear;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
-        _gl = gl;
+        (_gl, _isLinear) = (gl, (features & ShaderFeatures.Linear) != 0);
         _program = gl.CreateProgram();
         var header = "#version 330 core\n" + string.Concat(features.ToString().Split(", ").Select(name => $"#define {name}\n"));
         var source = features is ShaderFeatures.CanvasShapes or ShaderFeatures.CanvasPicture ? "Canvas" : "Surface";
@@ -44,10 +48,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _glowScale = Find("glowScale");
         _glowOffset = Find("glowOffset");
         _glowTurn = Find("glowTurn");
+        _uvMotion = Find("uvMotion");
+        _seconds = Find("seconds");
+        _maskChannel = Find("maskChannel");
 
         gl.UseProgram(_program);
         gl.Uniform1(Find("bones"), BoneBuffer.Unit);
         gl.Uniform1(Find("glowImage"), GlowUnit);
+        gl.Uniform1(Find("motionMask"), MaskUnit);
     }
 
     public static ShaderFeatures FeaturesOf(in DrawItem item)
@@ -56,7 +64,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (material.Shading is Shading.CanvasShapes or Shading.CanvasPicture)
             return material.Shading == Shading.CanvasShapes ? ShaderFeatures.CanvasShapes : ShaderFeatures.CanvasPicture;
 
-        return If(material.Shading == Shading.Lit, ShaderFeatures.Lit)
+        var features = If(material.Shading == Shading.Lit, ShaderFeatures.Lit)
             | If(material.Shading == Shading.Toon, ShaderFeatures.Toon)
             | If(material.Shading != Shading.Unlit && material.DoubleSided, ShaderFeatures.TwoSided)
             | If(material.Texture is not null, ShaderFeatures.Textured)
@@ -67,15 +75,21 @@ internal sealed unsafe class SurfaceShader : IDisposable
             | If(material.EmissionTexture is not null && material.EmissionUvSet == 1 && HasSecondUvs(item.Mesh),
                 ShaderFeatures.GlowsAtSecondUv)
             | If(item.BoneMatrices is not null, ShaderFeatures.Skinned);
+        var hasImage = material.Texture is not null || (features & ShaderFeatures.Glowing) != 0;
+        features |= If(material.UvAnimation is not null && hasImage, ShaderFeatures.UvAnimated);
+        var isShaded = ShaderFeatures.Lit | ShaderFeatures.Toon | ShaderFeatures.Textured | ShaderFeatures.Emissive;
+        return features | If((features & isShaded) != 0, ShaderFeatures.Linear);
 
         static ShaderFeatures If(bool wanted, ShaderFeatures feature) => wanted ? feature : ShaderFeatures.None;
     }
 
     public static bool HasSecondUvs(Mesh mesh) => mesh.SecondUvs.Length > 0 && mesh.SecondUvs.Length == mesh.Vertices.Length;
 
-    public void Use(Matrix4x4 worldToClip, Lighting lighting)
+    /// <param name="seconds">Since the start, for textures that move.</param>
+    public void Use(Matrix4x4 worldToClip, Lighting lighting, float seconds)
     {
         _gl.UseProgram(_program);
+        _gl.Uniform1(_seconds, seconds);
         _gl.UniformMatrix4(_worldToClip, 1, transpose: false, (float*)&worldToClip);
         _gl.Uniform3(_towardsSun, -lighting.SunDirection.Normalized());
         SetRgb(_sunColor, lighting.SunColor);
@@ -87,7 +101,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         var (material, localToWorld) = (item.Material, item.LocalToWorld);
         _gl.UniformMatrix4(_localToWorld, 1, transpose: false, (float*)&localToWorld);
-        _gl.Uniform4(_materialColor, material.Color.ToVector());
+        _gl.Uniform4(_materialColor, _isLinear ? material.Color.ToLinear() : material.Color.ToVector());
         SetRgb(_shadeColor, material.ShadeColor);
         SetRgb(_emission, material.Emission);
         _gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
@@ -97,13 +111,23 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl.Uniform2(_glowScale, material.EmissionUvScale);
         _gl.Uniform2(_glowOffset, material.EmissionUvOffset);
         _gl.Uniform2(_glowTurn, MathF.Cos(material.EmissionUvRotation), MathF.Sin(material.EmissionUvRotation));
+        if (material.UvAnimation is { } motion)
+        {
+            _gl.Uniform3(_uvMotion, motion.Scroll.X, motion.Scroll.Y, motion.Turn);
+            var channel = motion.Mask is null ? Vector4.Zero : Vector4.Zero.WithElement(Math.Clamp(motion.MaskChannel, 0, 3), 1f);
+            _gl.Uniform4(_maskChannel, channel);
+        }
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);
 
     private int Find(string uniform) => _gl.GetUniformLocation(_program, uniform);
 
-    private void SetRgb(int location, Color color) => _gl.Uniform3(location, color.R, color.G, color.B);
+    private void SetRgb(int location, Color color)
+    {
+        var rgb = _isLinear ? color.ToLinear() : color.ToVector();
+        _gl.Uniform3(location, rgb.X, rgb.Y, rgb.Z);
+    }
 
     private void Attach(ShaderType type, string header, string file)
     {

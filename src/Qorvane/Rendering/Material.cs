@@ -51,6 +51,9 @@ public sealed record Material
     /// <summary>In radians, from +U towards -V: anticlockwise as the texture is seen, whose V runs down.</summary>
     public float UvRotation { get; set; }
 
+    /// <summary>Moves <see cref="Texture"/> and <see cref="EmissionTexture"/> with time, after their own placing.</summary>
+    public UvAnimation? UvAnimation { get; set; }
+
     /// <summary>Takes the place of <see cref="Color"/> on the dark side of a toon material.</summary>
     public Color ShadeColor { get; set; } = new(0.75f, 0.75f, 0.8f);
 

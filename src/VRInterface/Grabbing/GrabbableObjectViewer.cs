@@ -10,9 +10,6 @@ public sealed class GrabbableObjectViewer : Component
 {
     private const float LINE_WIDTH = 0.01f;
 
-    /// <summary>Metres. A cover that comes nearer to the eyes would tint the whole view, so the line stands alone.</summary>
-    private const float EyeClearance = 0.2f;
-
     public required TrackingDevice Device { get; set; }
 
     public Collider? ShowingCollider
@@ -48,13 +45,9 @@ public sealed class GrabbableObjectViewer : Component
             return;
         }
 
-        ObjectCoverRenderer.Enabled = UpdateCoverMesh(collider, handler) && !IsAtTheEyes(collider);
+        ObjectCoverRenderer.Enabled = UpdateCoverMesh(collider, handler);
         ObjectLineRenderer.Enabled = UpdateLineRenderer(collider, handler);
     }
-
-    private static bool IsAtTheEyes(Collider collider) =>
-        VRInterfacePlaceholder.VRIPInstance?.GetTrackingObject(TrackingDevice.Head) is { Position: var eyes }
-        && Vector3.Distance(collider.NearestPoint(eyes), eyes) < EyeClearance;
 
     private void Hide() => (ObjectCoverRenderer.Enabled, ObjectLineRenderer.Enabled) = (false, false);
 
@@ -85,9 +78,18 @@ public sealed class GrabbableObjectViewer : Component
         if (VRInterfacePlaceholder.VRIPInstance?.GetTrackingObject(Device) is not { } hand)
             return false;
 
-        var line = ObjectLineRenderer;
-        (line.Points[0], line.Points[1]) = (hand.Position, collider.NearestPoint(hand.Position));
-        line.Material = handler.ObjectLineMaterial;
-        return true;
+        // A line that cannot be drawn goes, rather than staying at a point that is no longer the collider's.
+        try
+        {
+            var line = ObjectLineRenderer;
+            (line.Points[0], line.Points[1]) = (hand.Position, collider.NearestPoint(hand.Position));
+            line.Material = handler.ObjectLineMaterial;
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return false;
+        }
     }
 }

@@ -34,6 +34,10 @@ internal static class CarriedFiles
                 Log.Error($"[ZorbinEditor] {name.Source} was not saved with the recording: {exception.Message}");
             }
         }
+
+        // Saved over the files it was read from, the recording's sound now matches its clock, and must not be edited twice.
+        if (Path.GetDirectoryName(Path.GetFullPath(target)) == Path.GetDirectoryName(sourceFile))
+            data.Edits = null;
     }
 
     /// <returns>

@@ -9,6 +9,7 @@ public sealed class RecordObjectData : IDisposable
 
     /// <summary>The object's id: its position in the table.</summary>
     public int ObjectId;
+
     /// <summary>The recorded object's name; the player makes the object by it.</summary>
     public string ObjectName = "";
 

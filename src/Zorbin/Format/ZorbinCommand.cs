@@ -5,16 +5,22 @@ public enum ZorbinCommand
 {
     /// <summary>Prepare the nested player.</summary>
     Init = 0,
+
     /// <summary>Start playing; the second text is the recording's name.</summary>
     Start = 1,
+
     /// <summary>Stop playing.</summary>
     Stop = 2,
+
     /// <summary>Show the nested player's object.</summary>
     Display = 3,
+
     /// <summary>Hide the nested player's object.</summary>
     Hide = 4,
+
     /// <summary>The nested player's pose for the frame.</summary>
     PositionSet = 5,
+
     /// <summary>
     /// The nested player's clock; the second text is the time in seconds as decimal text, the third the recording's name.
     /// </summary>

@@ -8,10 +8,13 @@ public sealed class ZorbinRecordObj
 {
     /// <summary>The object's id: its position in the recording's object table.</summary>
     public int Id { get; set; }
+
     /// <summary>The live object.</summary>
     public required Transform Obj;
+
     /// <summary>The recorded parts below the object, in the order their events come.</summary>
     public List<ZorbinRecordChild> Children { get; set; } = [];
+
     /// <summary>The kind the object is recorded or played as.</summary>
     public ObjType Type;
 

@@ -12,34 +12,49 @@ public sealed class VRMShapesControl : Component
 
     /// <summary>The weight of the vowel a, 0 to 1.</summary>
     public float A { get; set; }
+
     /// <summary>The weight of the vowel i, 0 to 1.</summary>
     public float I { get; set; }
+
     /// <summary>The weight of the vowel u, 0 to 1.</summary>
     public float U { get; set; }
+
     /// <summary>The weight of the vowel e, 0 to 1.</summary>
     public float E { get; set; }
+
     /// <summary>The weight of the vowel o, 0 to 1.</summary>
     public float O { get; set; }
+
     /// <summary>The weight of both eyes closing, 0 to 1.</summary>
     public float Blink { get; set; }
+
     /// <summary>The weight of joy, 0 to 1.</summary>
     public float Joy { get; set; }
+
     /// <summary>The weight of anger, 0 to 1.</summary>
     public float Angry { get; set; }
+
     /// <summary>The weight of sorrow, 0 to 1.</summary>
     public float Sorrow { get; set; }
+
     /// <summary>The weight of fun, 0 to 1.</summary>
     public float Fun { get; set; }
+
     /// <summary>The weight of looking up, 0 to 1.</summary>
     public float LookUp { get; set; }
+
     /// <summary>The weight of looking down, 0 to 1.</summary>
     public float LookDown { get; set; }
+
     /// <summary>The weight of looking left, 0 to 1.</summary>
     public float LookLeft { get; set; }
+
     /// <summary>The weight of looking right, 0 to 1.</summary>
     public float LookRight { get; set; }
+
     /// <summary>The weight of the left eye closing, 0 to 1.</summary>
     public float Blink_L { get; set; }
+
     /// <summary>The weight of the right eye closing, 0 to 1.</summary>
     public float Blink_R { get; set; }
 

@@ -279,18 +279,20 @@ internal sealed class Transport(
         Array.Clear(_visibility);
         foreach (var part in states.Parts)
         {
-            var last = part.LastBefore(target);
+            var nested = player.MadeObject(part.ObjectId) is { Type: ObjType.Zorbin };
+            var last = nested ? -1 : part.LastBefore(target);
             part.DueFrame = last >= 0 && last < applied ? last : -1;
             if (part.DueFrame >= 0)
                 _due.Add(part);
-            if (part.Part is StatePart.Root or StatePart.Visibility && part.ObjectId >= 0 && part.ObjectId < made.Count)
+            var shows = part.Part is StatePart.Root or StatePart.Visibility;
+            if (shows && !nested && part.ObjectId >= 0 && part.ObjectId < made.Count)
                 _visibility[part.ObjectId] = Math.Max(_visibility[part.ObjectId], (sbyte)(last >= 0 ? 2 : 1));
         }
 
         for (var id = 0; id < made.Count; id++)
         {
-            if (_visibility[id] == 1 && made[id] is { Type: not ObjType.Zorbin } entry && entry.Obj.IsAlive())
-                entry.Obj.SceneObject.SetActive(false);
+            if (_visibility[id] == 1 && made[id].Obj.IsAlive())
+                made[id].Obj.SceneObject.SetActive(false);
         }
 
         _due.Sort(static (a, b) => a.DueFrame.CompareTo(b.DueFrame));

@@ -9,6 +9,7 @@ public sealed class ZorbinRecordingObject : Component
 
     /// <summary>The id the object was given when it was added; the start renumbers it with the registry.</summary>
     public int Id { get; internal set; }
+
     /// <summary>The kind the object was added with.</summary>
     public ObjType Type { get; private set; }
 

@@ -44,6 +44,7 @@ public class ZorbinateScript : Component
     {
         /// <summary>Events that repeat the frame before are left out.</summary>
         ReducedData,
+
         /// <summary>Every event of every frame is written.</summary>
         FullData,
     }
@@ -53,6 +54,7 @@ public class ZorbinateScript : Component
 
     /// <summary>The settings set with the scene: overwriting, debug lines and saving in chunks.</summary>
     public ZorbinSetting Setting { get; set; } = new();
+
     /// <summary>Whether the save drops unchanged events; <see cref="Reduce.ReducedData"/> by default.</summary>
     public Reduce DataSize { get; set; }
 
@@ -61,7 +63,8 @@ public class ZorbinateScript : Component
 
     /// <summary>Frames are being captured: from a successful start to <see cref="EndRecord"/>.</summary>
     public bool IsRecordStarted { get; private set; }
-    /// <see cref="EndRecord"/> has finished; the recorder destroys itself once the file is complete.
+
+    /// <summary><see cref="EndRecord"/> has finished; the recorder destroys itself once the file is complete.</summary>
     public bool IsRecordEnded { get; private set; }
 
     /// <summary>The recording clock, in seconds.</summary>
@@ -84,6 +87,7 @@ public class ZorbinateScript : Component
 
     /// <summary>Captures an avatar entry's frame events; by default its root and its humanoid bones or its children.</summary>
     public RecordingHandler? AvatarRecordHandler { get; set; }
+
     /// <summary>
     /// Captures a nested recording's frame events; by default its pose and, every 100 frames, its player's clock.
     /// </summary>
@@ -94,10 +98,13 @@ public class ZorbinateScript : Component
 
     /// <summary>Captures an audio object's frame events; by default its pose.</summary>
     public RecordingHandler? AudioRecordHandler { get; set; }
+
     /// <summary>Captures a model entry's frame events; by default its root and its children.</summary>
     public RecordingHandler? ModelRecordHandler { get; set; }
+
     /// <summary>Captures a static object's frame events; there is no default, as its placement is recorded once.</summary>
     public RecordingHandler? StaticRecordHandler { get; set; }
+
     /// <summary>Captures the frame events of an entry of kind <see cref="ObjType.Other"/>; there is no default.</summary>
     public RecordingHandler? OtherObjectRecordHandler { get; set; }
 
@@ -121,7 +128,7 @@ public class ZorbinateScript : Component
     /// <summary>The default capture of an audio object: its pose.</summary>
     public static ZorbinEventData[] GetAudioObjectData(ZorbinRecordObj obj) => [RecordedEvents.AudioPosition(obj)];
 
-    /// <see cref="FinalizeObject"/> for each entry in order.
+    /// <summary><see cref="FinalizeObject"/> for each entry in order.</summary>
     public static void FinalizeObjects(List<ZorbinRecordObj> recordObjs, ZorbinRecordData objs) =>
         recordObjs.ForEach(obj => FinalizeObject(obj, objs));
 

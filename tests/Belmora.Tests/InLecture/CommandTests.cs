@@ -30,15 +30,15 @@ public sealed class CommandTests : ClassroomTest
     }
 
     [Fact]
-    public void Commands_drive_playback_unless_their_number_is_not_finite()
+    public void Commands_drive_playback_and_a_number_that_is_not_finite_skips_only_the_seek()
     {
         Download(Take(20f)).LoadZorbin(Set, 0, 0f, play: false);
         (VideoControlCommand Command, bool IsPlaying, float Time, float Speed)[] steps =
         [
             (new Play(6f), true, 6f, 1f),
-            (new Pause(float.NaN), true, 6f, 1f),
+            (new Pause(float.NaN), false, 6f, 1f),
+            (new Play(float.PositiveInfinity), true, 6f, 1f),
             (new Pause(12f), false, 12f, 1f),
-            (new Play(float.PositiveInfinity), false, 12f, 1f),
             (new Seek(float.NegativeInfinity), false, 12f, 1f),
             (new Seek(3f), false, 3f, 1f),
             (new SetSpeed(2f), false, 3f, 1.5f),

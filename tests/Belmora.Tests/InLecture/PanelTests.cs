@@ -88,7 +88,7 @@ public sealed class PanelTests : ClassroomTest
     }
 
     [Fact]
-    public void Dictation_that_hears_nothing_says_so_for_a_while_and_keeps_what_was_typed()
+    public void Dictation_that_hears_nothing_keeps_what_was_typed()
     {
         Play(Take(20f));
         Assert.Null(Engine.World.Find<MemoPanelController>());
@@ -96,10 +96,8 @@ public sealed class PanelTests : ClassroomTest
         var field = Controls.MemoPanel.RecognizedText;
         Host.TypeInto(field, "Ask about tides");
         Host.Click(Icons.Microphone);
-        Assert.Equal(("Ask about tides", true), (field.Text, Controls.MemoPanel.Controls.Alert.IsActive));
+        Assert.Equal(("Ask about tides", false), (field.Text, Controls.MemoPanel.Controls.Alert.IsActive));
 
-        Host.Run(5.1f, delta: 0.1f);
-        Assert.False(Controls.MemoPanel.Controls.Alert.IsActive);
         Host.Click(Icons.Delete);
         Assert.Empty(field.Text);
     }

@@ -95,7 +95,8 @@ public sealed class PlaybackTests : ClassroomTest
         Download(Take(20f)).LoadZorbin(Set, 0, 8f, play: false);
         Host.StepUntil(() => Controls.IsActiveAndEnabled);
         Host.Run(1f);
-        Assert.Equal((false, "Waiting for play"), (Set.IsPlaying, Status.InformText.Text));
+        Assert.True(Set.IsReady);
+        Assert.Equal((false, "Now Loading..."), (Set.IsPlaying, Status.InformText.Text));
 
         Host.Click(Icons.Play);
         FinishLoading();

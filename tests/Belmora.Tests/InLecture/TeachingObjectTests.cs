@@ -57,7 +57,9 @@ public sealed class TeachingObjectTests : ClassroomTest
         Host.Run(0.25f);
         Engine.Keyboard.FeedKey(Key.W, down: false);
         Near.Equal(place + new Vector3(-0.1f, 0.25f, 0f), Model.Position);
-        Assert.Equal(head, Rig.Head.LocalToWorld);
+
+        // Shift runs the student too, as outside control mode.
+        Assert.NotEqual(head, Rig.Head.LocalToWorld);
 
         place = Model.Position;
         var slider = ObjPanelController.Instance!.Slider;

@@ -43,7 +43,7 @@ public sealed class LectureTests : MenuTest
         Assert.Equal(0f, item.Bar.FillAmount);
 
         void AssertShows(string label, string counts, bool canPlay) => Assert.Equal(
-            (label, $"Viewed / DL / Videos\n{counts}", !canPlay, canPlay, canPlay),
+            (label, $"Viewed / Downloaded / # Videos\n{counts}", !canPlay, canPlay, canPlay),
             (widgets.Download.Caption.Text, widgets.Status.Text,
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
     }
@@ -145,7 +145,12 @@ public sealed class LectureTests : MenuTest
         Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
         Host.Click("Delete downloads");
         Host.Click("Delete");
-        Assert.Empty(Engine.Downloads.All);
+
+        // A model is shared with other lectures and kept, so its download may end as it would have.
+        var folder = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
+        Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        Host.StepUntil(() => Lecture("Eclipses").GetDLState() == DLState.NotDownloaded);
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]
@@ -157,11 +162,12 @@ public sealed class LectureTests : MenuTest
         viewed.SetViewedInfo(item.id, item.length, isViewed: true);
         File.Delete(DataPathHelper.GetLectureItemPath(viewed.id, item.id.ToDecimal(), FileFormat.Audio)!);
 
+        var asked = Server.RequestsTo("/audio/").Length;
         using var stall = Server.Faults.Stall("/audio/", afterBytes: 1000);
         viewed.StartDL().Forget();
         ClickIn(Selection, "Eclipses");
         Host.Click(Detail.Widgets.Download);
-        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == 2);
+        Host.StepUntil(() => Server.RequestsTo("/audio/").Length == asked + 2);
         Host.Click("Delete viewed");
         Host.Click("Delete");
         Host.Run(1f);
@@ -199,12 +205,15 @@ public sealed class LectureTests : MenuTest
     [Fact]
     public void A_memo_plays_its_own_lecture_from_five_seconds_before()
     {
+        // The tab fills once the server has answered.
         Download("Eclipses");
         Host.Click("Memos");
+        Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 0);
         Assert.Single(Engine.World.FindAll<MemoController>());
 
         Download(SunEarthMoon);
         Host.Click("Memos");
+        Host.StepUntil(() => Engine.World.FindAll<MemoController>().Count > 1);
         var memos = Engine.World.FindAll<MemoController>();
         Assert.Equal(["1", "1", "2", "2", "3"], memos.Select(row => row.Text.Text[..1]));
 

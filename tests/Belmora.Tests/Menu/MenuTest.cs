@@ -82,6 +82,9 @@ public abstract class MenuTest : EngineTest
     /// <summary>Without the mouse: the form opens on the user name.</summary>
     protected void Submit(string userName, string password)
     {
+        // The last user name stays in its field; a student signing in as another clears it first.
+        if (Engine.World.Find<LoginButton>() is { } form)
+            form.UserNameField.Text = "";
         Host.Type(userName);
         Host.Tap(Key.Tab);
         Host.Type(password);

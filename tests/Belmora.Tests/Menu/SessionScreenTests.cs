@@ -3,6 +3,8 @@ using Qorvane;
 using Qorvane.Input;
 using Qorvane.Maths;
 using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Qorvane.UI;
 using SampleServer.Hosting;
 using Qorvane.XR;
 using Scenery.UI;
@@ -22,10 +24,22 @@ public sealed class SessionScreenTests : MenuTest
         Host.AssertTextsAreAtLeast(12f);
 
         SignIn(japanese ? Account.Japanese : Account.English);
-        Host.Click(RowsOf(Selection)[0].Widgets.Title);
+        var row = RowsOf(Selection)[0];
+        Host.Click(row.Widgets.Title);
         Settle();
         Host.AssertTextsAreAtLeast(12f);
         Host.AssertNoTextIsCut();
+
+        // Every item of the expanded row stands whole in its strip, none under the buttons.
+        var strip = row.Widgets.ItemContent.GetInParents<ScrollView>()!;
+        var (left, right) = (Host.ScreenPositionOf(strip, Vector2.Zero).X, Host.ScreenPositionOf(strip, Vector2.One).X);
+        var items = row.Widgets.ItemContent.GetAllInChildren<ButtonStateContoller>();
+        Assert.Equal(3, items.Count);
+        foreach (var face in items.Select(static item => item.SceneObject.Get<UIComponent>()!))
+        {
+            Assert.InRange(Host.ScreenPositionOf(face, Vector2.Zero).X, left - 1f, right + 1f);
+            Assert.InRange(Host.ScreenPositionOf(face, Vector2.One).X, left - 1f, right + 1f);
+        }
     }
 
     [Fact]
@@ -87,7 +101,7 @@ public sealed class SessionScreenTests : MenuTest
         Host.Step(2);
         Host.Click("Sign out");
         Assert.Equal(Status.Login, Changer.Status);
-        Assert.Empty(Shown<LoginButton>().UserNameField.Text);
+        Assert.Equal(("student", ""), (Shown<LoginButton>().UserNameField.Text, Shown<LoginButton>().PasswordField.Text));
 
         Catalogue.Courses.RemoveAt(0);
         Catalogue.Lectures.Clear();

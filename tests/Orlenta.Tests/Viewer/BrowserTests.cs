@@ -22,11 +22,8 @@ public sealed class BrowserTests : ViewerTest
         Host.Click("Downloaded only");
 
         Select("Moon");
-        Assert.Equal(("Moon in English", "Moon"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
-        Assert.Equal("About Moon", Detail.DescriptionText.Text);
-        LanguageSetting.ChangeLocale("ja");
         Assert.Equal(("Moon", "Moon in English"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
-        LanguageSetting.ChangeLocale("en");
+        Assert.Equal("About Moon", Detail.DescriptionText.Text);
         Assert.Equal((true, false, false), Buttons());
         Fetch("Moon");
         Assert.Equal((false, true, true), Buttons());
@@ -248,7 +245,7 @@ public sealed class BrowserTests : ViewerTest
         Fetch("Sun");
 
         Host.Click(Detail.DeleteButton);
-        Assert.True(Sees("Delete Sun in English?"));
+        Assert.True(Sees("Delete Sun in English？"));
         Host.Click("Settings");
         Assert.Equal("list detail", Shown);
         Host.Click("Cancel");
@@ -271,16 +268,18 @@ public sealed class BrowserTests : ViewerTest
         Assert.Empty(NamesIn("Contents").Concat(NamesIn("Avatar")));
     }
 
+    private const string Kept = "The content that is open in the player cannot be deleted.";
+
     [Theory]
-    [InlineData("en", "one", "Delete Sun in English?\nIt is open in the player, and will be closed first.", "Cancel", "Delete")]
-    [InlineData("ja", "one", "Sunを\n削除してもよろしいですか？\n再生中のため、先に閉じます。", "キャンセル", "削除")]
-    [InlineData("en", "list", "Delete All Contents?\nThe one open in the player will be closed first.", "Cancel", "Delete")]
-    [InlineData("en", "settings", "The one open in the player will be closed first.", "Cancel", "Delete")]
-    [InlineData("ja", "settings", "再生中のコンテンツは先に閉じます。", "キャンセル", "削除")]
-    public void The_open_content_even_as_a_new_record_is_closed_first_and_then_deleted(
-        string language, string asked, string question, string cancel, string delete)
+    [InlineData("en", "one", null, Kept)]
+    [InlineData("ja", "one", null, "再生中のコンテンツは削除できません。")]
+    [InlineData("en", "list", "Delete All Contents？", Kept)]
+    [InlineData("en", "settings", "The one open in the player is kept.", Kept)]
+    [InlineData("ja", "settings", "再生中のコンテンツは削除されません。", "再生中のコンテンツは削除できません。")]
+    public void The_open_content_even_as_a_new_record_is_kept_and_the_rest_deleted(
+        string language, string asked, string? question, string inform)
     {
-        var (_, moon) = (OfferTimeline("Sun"), Offer("Moon"));
+        var (sun, _) = (OfferTimeline("Sun"), Offer("Moon"));
         Open(language);
         Fetch("Moon");
         Fetch("Sun");
@@ -291,18 +290,20 @@ public sealed class BrowserTests : ViewerTest
         Select("Sun");
         Assert.NotSame(Game.CurrentPlaybackContent, Detail.ContentData);
         Ask();
-        Assert.True(Sees(question));
-        Host.Click(cancel);
-        Assert.True(Timeline.IsLoaded);
+        if (question is not null)
+        {
+            Assert.True(Sees(question));
+            Host.Click(language == "en" ? "Delete" : "削除");
+        }
 
-        Ask();
-        Host.Click(delete);
-        Host.StepUntil(() => Game.CurrentState == GameManager.State.None);
         Host.Step();
-        Assert.Equal((false, null), (Timeline.IsLoaded, Game.CurrentPlaybackContent));
-        Assert.Equal(asked == "one" ? [moon.ToString()] : [], NamesIn("Contents"));
-        Assert.Equal((true, false, false), Buttons());
-        Assert.Equal("list detail", Shown);
+        Assert.True(Sees(inform));
+        Host.Click("OK");
+        Assert.False(Sees(inform));
+        Assert.True(Timeline.IsLoaded);
+        Assert.Equal(sun, Game.CurrentPlaybackContent?.Id);
+        Assert.Contains(sun.ToString(), NamesIn("Contents"));
+        Assert.Equal(asked == "one" ? 2 : 1, NamesIn("Contents").Length);
 
         void Ask()
         {

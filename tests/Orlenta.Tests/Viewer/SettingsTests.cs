@@ -54,7 +54,7 @@ public sealed class SettingsTests : ViewerTest
     [Theory]
     [InlineData("0.5", 0.5f)]
     [InlineData("0", 0f)]
-    [InlineData("40", 1f)]
+    [InlineData("1.5", 1.5f)]
     [InlineData("loud", 1f)]
     public void A_stored_volume_scales_what_is_heard(string stored, float gain)
     {
@@ -91,7 +91,7 @@ public sealed class SettingsTests : ViewerTest
         Assert.True(Sees("MIT License") && !Sees("Orlenta"));
         Host.Click(Icons.Close);
         Host.Click("About");
-        Assert.True(Sees("1.0.0") && !Sees("MIT License") && !Find<InfoPanel>().Back.IsActive);
+        Assert.True(Sees("1.0.0") && !Sees("MIT License") && Find<InfoPanel>().IsOnMainPage);
     }
 
     [Theory]

@@ -334,11 +334,63 @@ public class ModelTests : EngineTest
     }
 
     [Theory]
+    [InlineData("materials/1/extensions", """
+        {"VRMC_materials_mtoon": {"uvAnimationScrollXSpeedFactor": 0.5, "uvAnimationScrollYSpeedFactor": 0.25,
+          "uvAnimationRotationSpeedFactor": 1, "uvAnimationMaskTexture": {"index": 0}}}
+        """, 0.25f, 1f, 2)]
+    [InlineData("extensions", """
+        {"VRM": {"materialProperties": [{}, {"shader": "VRM/MToon",
+          "floatProperties": {"_UvAnimScrollX": 0.5, "_UvAnimScrollY": 0.25, "_UvAnimRotation": 0.5},
+          "textureProperties": {"_UvAnimMaskTexture": 0}}]}}
+        """, -0.25f, -MathF.PI, 0)]
+    public void A_toon_material_s_moving_textures_are_read_in_our_coordinates(
+        string path, string json, float scrollDown, float turn, int maskChannel)
+    {
+        var model = Model.Read(Pump.Glb().With(path, json)).Build("Pump");
+        var materials = model.GetInChildren<MeshRenderer>()!.Materials;
+
+        var motion = materials[1].UvAnimation!;
+        Assert.Equal((new Vector2(0.5f, scrollDown), maskChannel), (motion.Scroll, motion.MaskChannel));
+        Assert.Equal(turn, motion.Turn, 1e-5f);
+        Assert.Equal(materials[1].Texture!.Pixels, motion.Mask!.Pixels);
+        Assert.Null(materials[0].UvAnimation);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_copy_of_an_instanced_mesh_is_drawn_where_its_node_and_its_own_transform_put_it(bool required)
+    {
+        var model = Model.Read(InstancedTriangle.Glb(required)).Build("Model");
+        var renderer = model.GetInChildren<MeshRenderer>()!;
+        var draws = new List<DrawItem>();
+        renderer.CollectDraws(Host.Add(new Camera()), draws);
+
+        // The triangle's corner at glTF's (1, 0, 0), mirrored like the rest of the file.
+        var corner = renderer.Mesh!.Vertices.ToArray().Single(vertex => vertex.Position.X != 0f).Position;
+        Assert.Equal(3, draws.Count);
+        Assert.All(new[] { new Vector3(-1f, 0f, 5f), new Vector3(-2f, 1f, 5f), new Vector3(-2f, 3f, 5f) }.Zip(draws),
+            pair => Near.Equal(pair.First, Vector3.Transform(corner, pair.Second.LocalToWorld)));
+        Near.Equal(new Vector3(-2f, 0f, 5f), renderer.Bounds.Min);
+        Near.Equal(new Vector3(0f, 5f, 5f), renderer.Bounds.Max);
+    }
+
+    [Theory]
+    [InlineData("accessors/3/count", "2", "The model's copies of a mesh differ in number between their places, turns and sizes.")]
+    [InlineData("nodes/0/extensions/EXT_mesh_gpu_instancing/attributes/SCALE", "9",
+        "The model is damaged: it refers to a part that it does not have.")]
+    [InlineData("bufferViews/2/byteOffset", "0", "The model has a copy of a mesh whose place, turn or size is not usable.")]
+    public void Copies_of_a_mesh_that_cannot_be_placed_are_refused_with_the_cause(string path, string json, string message) =>
+        Assert.Equal(message,
+            Assert.Throws<InvalidDataException>(() => Model.Read(InstancedTriangle.Glb().With(path, json))).Message);
+
+    [Theory]
     [InlineData("nodes/2/children", "[]")]
     [InlineData("nodes/2/rotation", "[0, 0.71, 0, 0.71]")]
     [InlineData("nodes/2/scale", "[0, 0, 0]")]
     [InlineData("meshes/0/primitives/0/targets/0/TANGENT", "-1")]
     [InlineData("extensionsUsed", "[]")]
+    [InlineData("asset/version", "\"2.1\"")]
     public void Common_slips_of_exporters_are_forgiven(string path, string json) =>
         Assert.Equal(2, Model.Read(Pump.Glb().With(path, json)).Build("Pump").Transform.ChildCount);
 
@@ -346,6 +398,10 @@ public class ModelTests : EngineTest
     [InlineData("buffers/0/uri", "\"../secret.bin\"", "The model refers to a file outside itself.")]
     [InlineData("images", """[{"uri": "file:///etc/passwd"}]""", "The model refers to a file outside itself.")]
     [InlineData("extensionsRequired", """["EXT_packed"]""", "The model needs the extension EXT_packed, which is not supported.")]
+    [InlineData("asset/version", "\"3.0\"", "The model is in version 3.0 of the format; only 2.x can be read.")]
+    [InlineData("asset/version", "\"2\"", "The model is in version 2 of the format; only 2.x can be read.")]
+    [InlineData("asset/minVersion", "\"2.1\"", "The model needs version 2.1 of the format; only 2.0 can be read.")]
+    [InlineData("asset", "{}", "The model does not say which version of the format it is in.")]
     [InlineData("nodes/1/children", "[0]", "The model's nodes do not form a tree.")]
     [InlineData("accessors/0/count", "2000000000", "The model claims more data than it holds.")]
     [InlineData("accessors/0/count", "3", "The model has a triangle that points outside its vertices.")]

@@ -154,6 +154,22 @@ public sealed class GrabbingTests : RigTest
         Assert.Equal(shape == "lying capsule" ? 0f : 1f, cover.Transform.Up.Y, 0.001f);
     }
 
+    [Fact]
+    public void A_line_that_cannot_be_drawn_goes_and_is_logged()
+    {
+        var thing = new SceneObject("Thing") { Transform = { Position = Spot } };
+        var shape = thing.Add(new FailingShape());
+        thing.Add<GrabbableObject>();
+        XR.Move(XR.Right, Spot);
+        Assert.True(Highlight.ObjectLineRenderer.Enabled);
+
+        var logged = Host.Log.Exceptions.Length;
+        shape.Fails = true;
+        Host.Step();
+        Assert.False(Highlight.ObjectLineRenderer.Enabled);
+        Assert.Contains(Host.Log.Exceptions.Skip(logged), text => text.Contains("The shape is gone."));
+    }
+
     private static GrabbableObject Cube(Vector3 position)
     {
         var cube = new SceneObject("Cube") { Transform = { Position = position } };
@@ -176,5 +192,19 @@ public sealed class GrabbingTests : RigTest
 
         public void OnInteract(bool isGrabbingHand, TrackingDevice hand, bool isMainHand) =>
             Calls.Add((isGrabbingHand, hand, isMainHand));
+    }
+
+    /// <summary>A shape that the engine has no exact nearest point for, and that can stop answering.</summary>
+    private sealed class FailingShape : Collider
+    {
+        public bool Fails { get; set; }
+
+        public override Bounds Bounds => Fails
+            ? throw new InvalidOperationException("The shape is gone.")
+            : Bounds.Around(Transform.Position, new Vector3(0.4f));
+
+        public override Vector3 ClosestPoint(Vector3 point) => Bounds.ClosestPoint(point);
+
+        protected override SurfaceHit? Intersect(Ray ray) => null;
     }
 }

@@ -72,5 +72,16 @@ public sealed class EditedSoundTests : PlayerTest
             File.ReadAllBytes(ZorbinFilePathHelper.AudioFilePath("Copy")));
     }
 
+    [Fact]
+    public void An_edit_saved_twice_over_its_own_recording_cuts_the_sound_once()
+    {
+        Assert.True(_editor.RemoveRecord(1f, 2f));
+        ZorbinEditor.SaveNewRecord(_editor.Objs!, "Talk");
+        ZorbinEditor.SaveNewRecord(_editor.Objs!, "Talk");
+
+        Assert.Equal(44 + (Scale.Length - 44_100) * 2, new FileInfo(BellOf("Talk")).Length);
+        Assert.Equal(44 + (Scale.Length - 44_100) * 2, new FileInfo(ZorbinFilePathHelper.AudioFilePath("Talk")).Length);
+    }
+
     private static string BellOf(string name) => ZorbinFilePathHelper.RecordDataPath(name) + "/0_Bell.wav";
 }

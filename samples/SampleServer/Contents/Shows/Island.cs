@@ -22,7 +22,7 @@ internal static class Island
         var solid = new Material();
         Land().Show("Land", root, solid);
         Shape.Ball(0.11f, sides: 14).At(-0.45f, 1.2f, 0.2f).Show("Sun", root, Material.Unlit(Color.Hex(0xFFC93C)));
-        var cloud = Cloud().Show("Cloud", root, new Material { Emission = Color.Hex(0x3A3E48) }).Transform;
+        var cloud = Cloud().Show("Cloud", root, new Material { Emission = Color.Hex(0xB5BDD1) }).Transform;
         var vapour = Specks("Vapour", Shape.Ball(0.018f, sides: 6), Color.Hex(0x8FD8FF));
         var rain = Specks("Rain", Shape.Ellipsoid(0.013f, 0.034f, 0.013f, sides: 6), Color.Hex(0x3FA4FF));
 

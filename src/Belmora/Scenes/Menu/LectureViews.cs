@@ -25,11 +25,18 @@ internal static class LectureViews
             .Anchored(Anchors.Fill, new Insets(0f, -CardOverhang)).Named("Lecture").AsListRow();
         var head = card.AddRow(Space.Medium).Sized(height: CardHeight);
         var (image, title) = (head.AddLoadedThumbnail(72f), head.AddLabel().Bold().Lines(2).Growing());
+        var watching = head.AddIcon(Icons.Clock).Colored(Theme.Warning).Hidden().SceneObject;
+        var watched = head.AddIcon(Icons.Check).Colored(Theme.Success).Hidden().SceneObject;
 
+        // The download button stands in the head, beside the title, so that the status and the items each have the
+        // row's whole width: side by side with the buttons they were cut.
+        var download = head.AddButton("", icon: Icons.Download).Compact().Sized(104f).Hidden();
         var detail = card.AddColumn(Space.Medium).Padded(new Insets(Space.Tiny, Space.Tiny, 0f, 0f)).Hidden();
-        var (upper, lower) = (detail.AddRow(), detail.AddRow());
+        var upper = detail.AddRow();
         var status = upper.AddCaption().Lines(2).Growing();
-        var download = upper.AddButton("", icon: Icons.Download).Compact().Sized(104f);
+        var delete = upper.AddSmallIconButton(Icons.Delete, style: ButtonStyle.Secondary);
+        var beginning = upper.AddSmallIconButton(Icons.Replay, style: ButtonStyle.Secondary);
+        var continuation = upper.AddSmallIconButton(Icons.Play, style: ButtonStyle.Primary);
         return Bind(root, new LectureController
         {
             LectureDataList = menu.Lectures,
@@ -42,16 +49,16 @@ internal static class LectureViews
             {
                 Image = image,
                 Title = title,
-                WatchingMark = head.AddIcon(Icons.Clock).Colored(Theme.Warning).Hidden().SceneObject,
-                WatchedMark = head.AddIcon(Icons.Check).Colored(Theme.Success).Hidden().SceneObject,
+                WatchingMark = watching,
+                WatchedMark = watched,
                 Detail = detail.SceneObject,
                 Status = status,
                 Download = download,
-                Delete = upper.AddSmallIconButton(Icons.Delete, style: ButtonStyle.Secondary),
-                ItemContent = AddItemStrip(lower.AddRect().Growing()),
+                Delete = delete,
+                ItemContent = AddItemStrip(detail.AddRow().AddRect().Growing()),
                 ItemButton = VideoButton,
-                Beginning = lower.AddIconButton(Icons.Replay, style: ButtonStyle.Secondary),
-                Continuation = lower.AddIconButton(Icons.Play, style: ButtonStyle.Primary),
+                Beginning = beginning,
+                Continuation = continuation,
             },
         });
     }

@@ -68,5 +68,5 @@ internal static class LoginScreen
         card.AddCaption().Colored(Theme.Text with { A = 0.7f }).Anchored(Anchors.Bottom, Space.Large).AsVersion();
     }
 
-    public static void AsVersion(this Label label) => label.SceneObject.Add(new VersionText { Version = label });
+    public static void AsVersion(this Label label) => ProgramVersion.Show(label);
 }

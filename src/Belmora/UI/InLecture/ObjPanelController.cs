@@ -35,7 +35,6 @@ public sealed class ObjPanelController : Component
             GrabbingHandler.Instance?.Enabled = value && !Student.IsOnDesktop;
             Student.Movement<MouseRotation>()?.Enabled = !value;
             Student.Movement<DragMoveController>()?.Enabled = !value;
-            Student.Movement<KeyboardController>()?.LockMovement = false;
             UiController.SetMemoActive(!value);
         }
     }
@@ -97,9 +96,6 @@ public sealed class ObjPanelController : Component
 
     protected override void Update()
     {
-        // With Shift, W and S belong to the object.
-        if (IsControlMode)
-            Student.Movement<KeyboardController>()?.LockMovement = Engine.Keyboard.IsShiftHeld;
         if (_obj?.SceneObject.Get<ObjectController>() is { FlyToFront: true } or { FlyToBasePos: true })
             BringCanvasToObject();
     }

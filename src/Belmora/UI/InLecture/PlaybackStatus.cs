@@ -30,7 +30,7 @@ public sealed class PlaybackStatus : Component
     {
         var set = ViewerSet;
         if (set.WaitsForPlay)
-            Texts.ShowStartHint(isReady: set.IsReady);
+            Texts.ShowStartHint();
         WatchedInfomationText.SceneObject.SetActive(set.IsLectureViewed);
         if (set.IsLoading || set.CurrentZorbinData is null)
             return;

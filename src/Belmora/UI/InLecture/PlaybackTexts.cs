@@ -11,12 +11,12 @@ internal sealed class PlaybackTexts(Label inform, Label time)
 
     public void ShowLoading() => ShowOnly("Now Loading...");
 
-    /// <summary>For a load that goes on only when the student starts the item.</summary>
-    /// <param name="isReady">The recording has been read, and only play is awaited.</param>
-    public void ShowStartHint(bool isReady)
+    /// <summary>
+    /// For a load that goes on only when the student starts the item. "Now Loading..." stays until then, also once the
+    /// recording has been read; the line beneath says what starts it.
+    /// </summary>
+    public void ShowStartHint()
     {
-        if (isReady)
-            (inform.Text, _shown) = (LanguageSetting.Pick("Waiting for play", "再生待ち"), null);
         time.Text = LanguageSetting.Pick("Press play to start", "再生ボタンで始まります");
         time.SceneObject.SetActive(true);
     }

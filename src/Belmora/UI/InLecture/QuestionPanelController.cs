@@ -9,7 +9,6 @@ namespace Belmora.AutoQA;
 public sealed class QuestionPanelController : SpeechPanel
 {
     private bool _lecturePlayedBeforeOpen;
-    private ZorbinDataList? _lectureInfo;
 
     public required ZorbinViewerSet ViewerSet { get; init; }
     public required Label RecognizedText { get; init; }
@@ -38,7 +37,7 @@ public sealed class QuestionPanelController : SpeechPanel
 
     protected override void OnEnabled()
     {
-        (_lecturePlayedBeforeOpen, _lectureInfo) = (ViewerSet.IsPlaying, ViewerSet.CurrentZorbinData);
+        _lecturePlayedBeforeOpen = ViewerSet.IsPlaying;
         ViewerSet.StopZorbin();
         ClearText();
     }
@@ -46,14 +45,7 @@ public sealed class QuestionPanelController : SpeechPanel
     protected override void OnDisabled()
     {
         MemoPanel.Interactable = true;
-        if (_lecturePlayedBeforeOpen && _lectureInfo is not null && _lectureInfo == ViewerSet.CurrentZorbinData)
+        if (_lecturePlayedBeforeOpen && ViewerSet.CurrentZorbinData is not null)
             ViewerSet.StartZorbin().Forget();
-    }
-
-    // Once the student has gone on, by the play button or to another item, the question is over.
-    protected override void Update()
-    {
-        if (ViewerSet.IsPlaying || ViewerSet.CurrentZorbinData != _lectureInfo)
-            SceneObject.SetActive(false);
     }
 }

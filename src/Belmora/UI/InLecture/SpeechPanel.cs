@@ -64,8 +64,6 @@ public abstract class SpeechPanel : Component
         var heard = await speech.RecognizeFromMic();
         ResultList.Add(heard ?? "");
         UpdateText();
-        if (IsRecording && string.IsNullOrEmpty(heard))
-            ShowAlert().Forget();
         SetRecording(false);
     }
 

@@ -44,6 +44,7 @@ public sealed class LectureController : LectureView
         SceneObject.GetOrAdd<UIRect>().Height = isActive ? ExpandedHeight : CollapsedHeight;
         Frame.Enabled = isActive;
         Widgets.Detail.SetActive(isActive);
+        Widgets.Download.SceneObject.SetActive(isActive);
         if (!isActive || Lecture is null)
             return;
 

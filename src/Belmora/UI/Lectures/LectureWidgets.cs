@@ -1,3 +1,4 @@
+using System.Globalization;
 using Assets.Scripts.DataManager;
 using Qorvane.Scenes;
 using Qorvane.UI;
@@ -60,13 +61,16 @@ public sealed class LectureWidgets
 
         _shownCounts = counts;
         var (viewed, downloaded, all, _, _) = counts;
-        var heading = note switch
+        var format = note switch
         {
-            DownloadNote.Waiting => LanguageSetting.Pick("Waiting for the server…", "サーバーの応答を待っています…"),
-            DownloadNote.Failed => LanguageSetting.Pick("The download failed", "ダウンロードに失敗しました"),
-            _ => LanguageSetting.Pick("Viewed / DL / Videos", "視聴済 / DL済 / 動画数"),
+            DownloadNote.Waiting => LanguageSetting.Pick(
+                "Waiting for the server…\n{0} / {1} / {2}", "サーバーの応答を待っています…\n{0} / {1} / {2}"),
+            DownloadNote.Failed => LanguageSetting.Pick(
+                "The download failed\n{0} / {1} / {2}", "ダウンロードに失敗しました\n{0} / {1} / {2}"),
+            _ => LanguageSetting.Pick(
+                "Viewed / Downloaded / # Videos\n{0} / {1} / {2}", "視聴済 / DL済 / 動画数\n{0} / {1} / {2}"),
         };
-        Status.Text = $"{heading}\n{viewed.ToDecimal()} / {downloaded.ToDecimal()} / {all.ToDecimal()}";
+        Status.Text = string.Format(CultureInfo.InvariantCulture, format, viewed, downloaded, all);
     }
 }
 

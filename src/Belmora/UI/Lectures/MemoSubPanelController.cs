@@ -9,6 +9,8 @@ public sealed class MemoSubPanelController : Component
 {
     private const int LeadSeconds = 5;
 
+    private Guid? _setLectureId;
+
     public required LectureLauncher Launcher { get; init; }
     public required RowPool<MemoController> Rows { get; init; }
 
@@ -20,24 +22,33 @@ public sealed class MemoSubPanelController : Component
         get;
         set
         {
-            var isAnother = field != value;
             field = value;
-            if (isAnother && IsActiveAndEnabled)
+            if (value?.LectureID != _setLectureId && IsActiveAndEnabled)
                 GetMemoList().Forget();
         }
     }
 
     private List<LectureItemData> Items => LectureData?.GetLectureItemDataList() ?? [];
 
-    /// <summary>Shows the memos that are on this device at once, and the server's when they arrive.</summary>
+    /// <summary>Fetches the lecture's memos, and fills the rows again for another lecture or another count of memos.</summary>
     public async Task GetMemoList()
     {
-        UISet();
         if (LectureData is not { } lecture)
-            return;
-        await lecture.UpdateMemos();
-        if (lecture == LectureData)
+        {
+            _setLectureId = null;
             UISet();
+            return;
+        }
+        await lecture.UpdateMemos();
+
+        // A lecture chosen while this one was fetched has its own fetch, and its memos are the ones to show.
+        if (lecture != LectureData)
+            return;
+        var count = Items.Sum(static item => item.memos?.OfType<MemoModel>().Count() ?? 0);
+        if (lecture.LectureID == _setLectureId && Rows.Rows.Count == count)
+            return;
+        UISet();
+        _setLectureId = lecture.LectureID;
     }
 
     public void UISet() => Rows.Fill(Items.SelectMany(static item => item.memos?.OfType<MemoModel>() ?? []), (row, memo) =>

@@ -53,7 +53,6 @@ public sealed class LoginButton : Component
         Spinner.SetActive(false);
         if (WebRequestManager.IsAuth())
         {
-            UserNameField.Text = "";
             MainPanelChanger.SetLectureSelectPanel(false);
         }
         else

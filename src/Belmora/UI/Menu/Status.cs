@@ -1,6 +1,7 @@
-namespace Belmora.UI;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>The menu's screens.</summary>
+[SuppressMessage("Design", "CA1050", Justification = "Scenes name it without a namespace.")]
 public enum Status
 {
     Login,

@@ -8,11 +8,10 @@ public sealed class Pause(float time) : TimedCommand(time)
 
     public override Task Run(ZorbinViewerSet zorbinviewerSet)
     {
+        // A time that is no number pauses where playback stands.
         if (float.IsFinite(Time))
-        {
             zorbinviewerSet.SetSecond(Time);
-            zorbinviewerSet.StopZorbin();
-        }
+        zorbinviewerSet.StopZorbin();
         return Task.CompletedTask;
     }
 

@@ -2,17 +2,18 @@ using Belmora.Classroom;
 
 namespace Belmora.VideoControl.Type;
 
-/// <summary>Plays from a time, once the item has loaded. A negative time plays on from where playback stands.</summary>
+/// <summary>
+/// Plays from a time, once the item has loaded. A negative time, or one that is no number, plays on from where playback
+/// stands.
+/// </summary>
 public sealed class Play(float time) : TimedCommand(time)
 {
     public override ControlType ControlType => ControlType.Play;
 
     public override async Task Run(ZorbinViewerSet zorbinviewerSet)
     {
-        if (!float.IsFinite(Time))
-            return;
         await zorbinviewerSet.StartZorbin();
-        if (Time >= 0f)
+        if (Time >= 0f && float.IsFinite(Time))
             zorbinviewerSet.SetSecond(Time);
     }
 

@@ -10,10 +10,13 @@ public enum AudioType
 {
     /// <summary>A name that announces none of the others.</summary>
     Unknown,
+
     /// <summary>An Ogg Vorbis file.</summary>
     OggVorbis,
+
     /// <summary>An MP3 file.</summary>
     Mpeg,
+
     /// <summary>A WAV file.</summary>
     Wav,
 }
@@ -25,6 +28,7 @@ public sealed class AudioPlayerController : ClipPlayer, IClockFollower
 
     /// <summary>The source that plays the clip; set by the template.</summary>
     public AudioSource? audioSource { get; init; }
+
     /// <summary>The groups that the setting's route names; without them the sound goes straight to the master.</summary>
     public AudioMixerRoutes? mixerRoutes { get; init; }
 

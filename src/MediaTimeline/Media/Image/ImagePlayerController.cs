@@ -11,6 +11,7 @@ public sealed class ImagePlayerController : ClipPlayer
 {
     /// <summary>The image that shows the picture; set by the template.</summary>
     public RawImage? rawImage { get; init; }
+
     /// <summary>The canvas of the image, in the world or over the screen; set by the template.</summary>
     public Canvas? canvas { get; init; }
 
@@ -22,9 +23,6 @@ public sealed class ImagePlayerController : ClipPlayer
 
     /// <summary>Hides the picture.</summary>
     public override Task<bool> StopAsync() => WhenLoadedAsync(() => Show(false));
-
-    /// <summary>A picture has no time of its own: a seek into its clip shows it, also while the timeline is paused.</summary>
-    public override Task<bool> SeekAsync(float time) => PlayAsync();
 
     /// <summary>Hides the picture and lets go of its texture.</summary>
     public override Task<bool> DisposeAsync() =>

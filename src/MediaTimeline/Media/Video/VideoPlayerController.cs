@@ -20,8 +20,10 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
 
     /// <summary>The decoder that fills the picture's texture; set by the template.</summary>
     public VideoPlayer? player { get; init; }
+
     /// <summary>The image that shows the video; set by the template.</summary>
     public RawImage? rawImage { get; init; }
+
     /// <summary>The canvas of the image; set by the template.</summary>
     public Canvas? canvas { get; init; }
 
@@ -63,7 +65,8 @@ public sealed class VideoPlayerController : ClipPlayer, IClockFollower
     /// <summary>Beyond its length a video shows its last picture, or goes round if it loops.</summary>
     public override Task<bool> SeekAsync(float time) => WhenLoadedAsync(() =>
     {
-        player!.Time = time;
+        // A time past the end lands at the end, also for a video that loops.
+        player!.Time = Math.Clamp(time, 0f, player.Length);
         rawImage!.SceneObject.SetActive(true);
     });
 

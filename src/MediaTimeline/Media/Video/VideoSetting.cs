@@ -5,6 +5,7 @@ public sealed class VideoSetting : PictureSetting
 {
     /// <summary>The frame rate that the file gives; the decoder goes by the video's own.</summary>
     public float fps;
+
     /// <summary>The video goes round instead of holding its last picture.</summary>
     public bool loop;
 

@@ -1,6 +1,13 @@
 // Compiled once for each set of ShaderFeatures, whose names arrive as defines. Blended colours leave premultiplied.
+// With Linear, textures are decoded as they are sampled and the colours arrive in linear light, in which the surface is
+// lit; the result is encoded to sRGB as it is written, so that blending and the canvases work on the screen's own values.
 
-uniform sampler2D image, glowImage;
+uniform sampler2D image, glowImage, motionMask;
+// Texture sizes per second along U and V, and radians per second.
+uniform vec3 uvMotion;
+uniform float seconds;
+// Picks the mask's channel; with no mask it is zero, and everything moves whole.
+uniform vec4 maskChannel;
 uniform vec4 materialColor;
 uniform vec3 shadeColor, emission;
 uniform float alphaCutoff;
@@ -21,9 +28,37 @@ in vec2 glowPoint;
 
 out vec4 pixel;
 
+// Scrolled, then turned about the middle of the texture, by the time times the mask.
+vec2 moved(vec2 point, float amount)
+{
+    vec2 scrolled = point + uvMotion.xy * seconds * amount - 0.5;
+    float angle = uvMotion.z * seconds * amount;
+    vec2 turn = vec2(cos(angle), sin(angle));
+    return vec2(dot(turn, scrolled), turn.x * scrolled.y - turn.y * scrolled.x) + 0.5;
+}
+
+vec3 encoded(vec3 linear)
+{
+    linear = clamp(linear, 0.0, 1.0);
+    return mix(linear * 12.92, 1.055 * pow(linear, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, linear));
+}
+
 void main()
 {
     vec4 color = frontColor;
+#if defined(UvAnimated) && defined(Textured)
+    float motion = maskChannel == vec4(0.0) ? 1.0 : dot(texture(motionMask, texturePoint), maskChannel);
+    vec2 imagePoint = moved(texturePoint, motion);
+#elif defined(Textured)
+    vec2 imagePoint = texturePoint;
+#elif defined(UvAnimated)
+    float motion = maskChannel == vec4(0.0) ? 1.0 : dot(texture(motionMask, glowPoint), maskChannel);
+#endif
+#if defined(UvAnimated) && defined(Glowing)
+    vec2 glowAt = moved(glowPoint, motion);
+#elif defined(Glowing)
+    vec2 glowAt = glowPoint;
+#endif
 #if defined(Lit) && defined(TwoSided)
     color.rgb = gl_FrontFacing ? color.rgb : backColor;
 #endif
@@ -42,7 +77,7 @@ void main()
 
 #ifdef Textured
     // Premultiplied, unless the material is opaque.
-    vec4 texel = texture(image, texturePoint);
+    vec4 texel = texture(image, imagePoint);
 #ifdef Masked
     texel.rgb /= max(texel.a, 0.004);
 #endif
@@ -57,9 +92,14 @@ void main()
     color.a = 1.0;
 #endif
 #if defined(Emissive) && defined(Glowing)
-    color.rgb += emission * texture(glowImage, glowPoint).rgb * color.a;
+    color.rgb += emission * texture(glowImage, glowAt).rgb * color.a;
 #elif defined(Emissive)
     color.rgb += emission * color.a;
+#endif
+#if defined(Linear) && defined(Blended)
+    color.rgb = color.a > 0.0 ? encoded(color.rgb / color.a) * color.a : vec3(0.0);
+#elif defined(Linear)
+    color.rgb = encoded(color.rgb);
 #endif
     pixel = color;
 }

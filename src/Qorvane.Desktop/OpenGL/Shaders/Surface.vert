@@ -1,4 +1,5 @@
-// Compiled once for each set of ShaderFeatures, whose names arrive as defines.
+// Compiled once for each set of ShaderFeatures, whose names arrive as defines. With Linear, the colours and lights arrive
+// in linear light, and so the vertex colours, which are sRGB, are decoded here.
 
 layout(location = 0) in vec3 position;
 layout(location = 1) in vec3 normal;
@@ -53,6 +54,11 @@ vec3 worldNormal(mat4x3 m)
     return direction / max(length(direction), 1e-18);
 }
 
+vec3 decoded(vec3 srgb)
+{
+    return mix(srgb / 12.92, pow((srgb + 0.055) / 1.055, vec3(2.4)), step(0.04045, srgb));
+}
+
 vec3 light(vec3 facing)
 {
     return mix(groundColor, skyColor, facing.y * 0.5 + 0.5) + sunColor * max(dot(facing, towardsSun), 0.0);
@@ -68,11 +74,16 @@ void main()
 #endif
     gl_Position = worldToClip * vec4(toWorld * vec4(position, 1.0), 1.0);
 
+#ifdef Linear
+    vec4 vertexColor = vec4(decoded(color.rgb), color.a);
+#else
+    vec4 vertexColor = color;
+#endif
 #ifdef Toon
-    frontColor = vec4(color.rgb * min(skyColor + sunColor, 1.0), color.a * materialColor.a);
+    frontColor = vec4(vertexColor.rgb * min(skyColor + sunColor, 1.0), vertexColor.a * materialColor.a);
     sunward = dot(worldNormal(toWorld), towardsSun);
 #else
-    frontColor = color * materialColor;
+    frontColor = vertexColor * materialColor;
 #endif
 
 #ifdef Lit

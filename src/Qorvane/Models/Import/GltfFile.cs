@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qorvane.Logging;
@@ -16,6 +17,7 @@ internal sealed class GltfFile
         var (json, data) = Glb.Open(bytes, slips.Add);
         json = Trim(json, slips);
         Json = JsonNode.Parse(json.Span)!;
+        CheckVersion(Json.At("asset"));
         if (Json.At("extensionsRequired").Items().Select(name => name.Text() ?? "").FirstOrDefault(IsUnsupported) is { } needed)
             throw new InvalidDataException($"The model needs the extension {needed}, which is not supported.");
 
@@ -74,6 +76,25 @@ internal sealed class GltfFile
         _ => "its data does not match what its JSON says of it.",
     };
 
+    /// <summary>
+    /// A later major version may mean anything by the same fields, and a file that asks for a later minor version relies on
+    /// what it added.
+    /// </summary>
+    private static void CheckVersion(JsonNode? asset)
+    {
+        var version = asset.At("version").Text();
+        if (version is null)
+            throw new InvalidDataException("The model does not say which version of the format it is in.");
+        if (!IsVersion(version, minor => minor >= 0))
+            throw new InvalidDataException($"The model is in version {version} of the format; only 2.x can be read.");
+        if (asset.At("minVersion").Text() is { } least && !IsVersion(least, minor => minor == 0))
+            throw new InvalidDataException($"The model needs version {least} of the format; only 2.0 can be read.");
+    }
+
+    private static bool IsVersion(string text, Func<int, bool> minorFits) =>
+        text.Split('.') is ["2", var minor] && minor.Length is > 0 and < 6 && minor.All(char.IsAsciiDigit)
+        && minorFits(int.Parse(minor, CultureInfo.InvariantCulture));
+
     /// <summary>Some exporters pad the JSON with zeros, not spaces, or begin it with a byte order mark.</summary>
     private static ReadOnlyMemory<byte> Trim(ReadOnlyMemory<byte> json, List<string> slips)
     {
@@ -110,7 +131,8 @@ internal sealed class GltfFile
     }
 
     private static bool IsUnsupported(string extension) =>
-        extension is not ("KHR_texture_transform" or "KHR_mesh_quantization" or "KHR_lights_punctual")
+        extension is not ("KHR_texture_transform" or "KHR_mesh_quantization" or "KHR_lights_punctual"
+            or NodeReader.Instancing)
         && !extension.StartsWith("KHR_materials_", StringComparison.Ordinal)
         && !extension.StartsWith("VRM", StringComparison.Ordinal);
 }

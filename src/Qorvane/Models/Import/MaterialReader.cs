@@ -5,7 +5,7 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Qorvane.Models.Import;
 
-/// <summary>Reads what our shading can show. Only base colour images are decoded, each once.</summary>
+/// <summary>Reads what our shading can show. Only the images that it shows are decoded, each once.</summary>
 internal sealed class MaterialReader(GltfFile file)
 {
     private readonly Dictionary<(Gltf.Image, Gltf.TextureSampler?), Texture> _textures = [];
@@ -61,7 +61,7 @@ internal sealed class MaterialReader(GltfFile file)
         return material;
     }
 
-    private static void ReadToon(Material material, JsonNode? vrm1, JsonNode? vrm0)
+    private void ReadToon(Material material, JsonNode? vrm1, JsonNode? vrm0)
     {
         if (vrm0.At("shader").Text() == "VRM/MToon")
         {
@@ -69,12 +69,39 @@ internal sealed class MaterialReader(GltfFile file)
             material.Shading = Shading.Toon;
             material.Color = Color.From(vrm0.At("vectorProperties", "_Color").Numbers(material.Color.ToVector()));
             material.ShadeColor = Color.From(vrm0.At("vectorProperties", "_ShadeColor").Numbers(material.ShadeColor.ToVector()));
+
+            // Also unlike the file, these go by the other engine's coordinates, whose V runs up, and turn in whole turns.
+            var numbers = vrm0.At("floatProperties");
+            material.UvAnimation = Motion(
+                new Vector2(numbers.At("_UvAnimScrollX").Number(0f), -numbers.At("_UvAnimScrollY").Number(0f)),
+                -numbers.At("_UvAnimRotation").Number(0f) * MathF.Tau,
+                vrm0.At("textureProperties", "_UvAnimMaskTexture").Index(),
+                maskChannel: 0);
         }
         else if (vrm1 is not null)
         {
             material.Shading = Shading.Toon;
             material.ShadeColor = LinearColor.ToColor(vrm1.At("shadeColorFactor").Numbers(Vector4.UnitW));
+            var scroll = new Vector2(
+                vrm1.At("uvAnimationScrollXSpeedFactor").Number(0f), vrm1.At("uvAnimationScrollYSpeedFactor").Number(0f));
+            material.UvAnimation = Motion(
+                scroll,
+                vrm1.At("uvAnimationRotationSpeedFactor").Number(0f),
+                vrm1.At("uvAnimationMaskTexture", "index").Index(),
+                maskChannel: 2);
         }
+    }
+
+    /// <summary>Null for textures that stand still.</summary>
+    private UvAnimation? Motion(Vector2 scroll, float turn, int mask, int maskChannel)
+    {
+        if (scroll == Vector2.Zero && turn == 0f)
+            return null;
+        var texture = (uint)mask < (uint)file.Root.LogicalTextures.Count
+            && file.Root.LogicalTextures[mask] is { PrimaryImage: not null } source
+                ? Read(source)
+                : null;
+        return new UvAnimation(scroll, turn, texture, maskChannel);
     }
 
     /// <summary>Each image is decoded once, and copied for each other way in which it is sampled.</summary>

@@ -36,7 +36,7 @@ internal sealed class ModelInstance
     {
         var materials = Array.ConvertAll(mesh.Materials, index => Materials[index]);
         if (node.Skin is null && node.BlendShapeCount == 0)
-            return new MeshRenderer { Mesh = mesh.Mesh, Materials = materials };
+            return new MeshRenderer { Mesh = mesh.Mesh, Materials = materials, Instances = node.Instances };
 
         var renderer = new SkinnedMeshRenderer
         {
@@ -44,6 +44,7 @@ internal sealed class ModelInstance
             Materials = materials,
             Bones = Array.ConvertAll(node.Skin?.Joints ?? [], joint => Nodes[joint]),
             BindPoses = node.Skin?.BindPoses ?? [],
+            Instances = node.Instances,
         };
         for (var shape = 0; shape < node.Weights.Length; shape++)
             renderer.SetBlendShapeWeight(shape, node.Weights[shape] * 100f);

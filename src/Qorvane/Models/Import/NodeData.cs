@@ -10,6 +10,9 @@ internal sealed record NodeData(int Index, int Parent, string Name, Vector3 Posi
     /// <summary>By blend shape, 0 to 1.</summary>
     public float[] Weights { get; init; } = [];
 
+    /// <summary>Where the mesh is drawn, each time from its own space to the node's; empty to draw it once.</summary>
+    public Matrix4x4[] Instances { get; init; } = [];
+
     public int BlendShapeCount => Mesh?.Mesh.BlendShapes.Count ?? 0;
 }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Qorvane.Models.Import;
@@ -6,13 +7,19 @@ namespace Qorvane.Models.Import;
 /// <summary>Reads the file's scene, and makes sure that it is a tree which can be built.</summary>
 internal sealed class NodeReader(GltfFile file)
 {
+    public const string Instancing = "EXT_mesh_gpu_instancing";
+
     // The scene is walked by recursion, and built within one frame.
     private const int MaxDepth = 256;
     private const int MaxNodes = 50_000;
 
+    // Each copy of a mesh is drawn as a node of its own would be.
+    private const int MaxInstances = 50_000;
+
     private readonly OrderedDictionary<int, NodeData> _nodes = [];
     private readonly Dictionary<Gltf.Mesh, MeshData?> _meshes = [];
     private readonly Dictionary<Gltf.Skin, SkinData> _skins = [];
+    private int _instanceCount;
 
     /// <summary>By number; parents come before their children, and siblings in the file's order.</summary>
     public OrderedDictionary<int, NodeData> ReadAll()
@@ -55,8 +62,57 @@ internal sealed class NodeReader(GltfFile file)
             Mesh = mesh,
             Skin = skin,
             Weights = mesh is null ? [] : [.. node.MorphWeights.Take(mesh.Mesh.BlendShapes.Count)],
+            Instances = mesh is null ? [] : ReadInstances(node.LogicalIndex, skin is not null),
         };
     }
+
+    /// <summary>
+    /// The copies that GPU instancing asks for. A skinned mesh follows its bones wherever it is placed, so its copies cannot
+    /// be drawn apart: a file that needs them is refused, and one that merely offers them shows the mesh once.
+    /// </summary>
+    private Matrix4x4[] ReadInstances(int node, bool isSkinned)
+    {
+        var attributes = file.Json.At("nodes").At(node).At("extensions", Instancing, "attributes");
+        if (attributes is null)
+            return [];
+        if (isSkinned)
+        {
+            return file.Json.At("extensionsRequired").Items().Any(name => name.Text() == Instancing)
+                ? throw new InvalidDataException("The model asks for copies of a skinned mesh, which cannot be drawn apart.")
+                : [];
+        }
+
+        var translations = Read(attributes.At("TRANSLATION"), accessor => accessor.AsVector3Array());
+        var rotations = Read(attributes.At("ROTATION"), accessor => accessor.AsQuaternionArray());
+        var scales = Read(attributes.At("SCALE"), accessor => accessor.AsVector3Array());
+        var counts = new[] { translations?.Count, rotations?.Count, scales?.Count }.OfType<int>().Distinct().ToArray();
+        if (counts.Length > 1)
+            throw new InvalidDataException(
+                "The model's copies of a mesh differ in number between their places, turns and sizes.");
+        var count = counts.FirstOrDefault();
+        if ((_instanceCount += count) > MaxInstances)
+            throw new InvalidDataException("The model has too many copies of its meshes.");
+        file.Budget.Spend((long)count * Unsafe.SizeOf<Matrix4x4>());
+
+        var instances = new Matrix4x4[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = translations?[i] ?? Vector3.Zero;
+            var turn = rotations?[i] ?? Quaternion.Identity;
+            var size = scales?[i] ?? Vector3.One;
+            if (!float.IsFinite(at.LengthSquared() + size.LengthSquared()) || !(turn.LengthSquared() > 1e-12f))
+                throw new InvalidDataException("The model has a copy of a mesh whose place, turn or size is not usable.");
+            instances[i] = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(turn))
+                * Matrix4x4.CreateTranslation(at);
+            instances[i] = file.Mirror.Apply(instances[i]);
+        }
+        return instances;
+    }
+
+    private IReadOnlyList<T>? Read<T>(JsonNode? accessor, Func<Gltf.Accessor, IReadOnlyList<T>> open) =>
+        accessor is null ? null
+        : (uint)accessor.Index() < (uint)file.Root.LogicalAccessors.Count ? open(file.Root.LogicalAccessors[accessor.Index()])
+        : throw new InvalidDataException("The model is damaged: it refers to a part that it does not have.");
 
     private SkinData Read(Gltf.Skin skin)
     {

@@ -4,7 +4,7 @@ using Scenery.UI;
 
 namespace Scenery.Tests.UI;
 
-public sealed class VersionTextTests : PanelTest
+public sealed class ProgramVersionTests : PanelTest
 {
     [Theory]
     [InlineData(false, false, "{0}")]
@@ -14,12 +14,8 @@ public sealed class VersionTextTests : PanelTest
     {
         var application = given ? typeof(Uri).Assembly : Assembly.GetEntryAssembly()!;
         var label = Panel.AddCaption();
-        label.SceneObject.Add(new VersionText
-        {
-            Version = label,
-            Application = given ? application : null,
-            Lead = lead ? new LocalisedText((Locale.English, "version"), (Locale.Japanese, "バージョン")) : null,
-        });
+        ProgramVersion.Show(label, given ? application : null,
+            lead ? new LocalisedText((Locale.English, "version"), (Locale.Japanese, "バージョン")) : null);
         Engine.Localisation.SelectedLocale = Locale.English;
         Host.Step();
 

@@ -1,0 +1,21 @@
+using System.Reflection;
+using Qorvane.Localisation;
+using Qorvane.Scenes;
+using Qorvane.UI;
+using Scenery.UI;
+
+namespace Orlenta.UI;
+
+/// <summary>Puts the version of the running application on a label before its first frame.</summary>
+public sealed class VersionText(Label version) : Component
+{
+    private readonly Label _version = version;
+
+    /// <summary>Whose version is shown; the program that runs when not set.</summary>
+    public Assembly? Application { get; init; }
+
+    /// <summary>Stands before the number, one space away from it, in the selected language.</summary>
+    public LocalisedText? Lead { get; init; }
+
+    protected override void OnStarted() => ProgramVersion.Show(_version, Application, Lead);
+}
