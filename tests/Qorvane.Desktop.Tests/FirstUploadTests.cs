@@ -29,7 +29,8 @@ public sealed class FirstUploadTests : PictureTest
 
         Host.StepUntil(() => Window.GpuUploadsPending == 0);
         var shown = Window.Capture(whole: false);
-        var mean = mode == AlphaMode.Blend ? new Color(0.5f, 0.5f, 1f) : new Color(0.5f, 0.5f, 0.5f);
+        // The levels are means in linear light, as the GPU makes them for an sRGB texture: half the light of white.
+        var mean = mode == AlphaMode.Blend ? new Color(0.5f, 0.5f, 1f) : Color.FromLinear(new Vector4(0.5f, 0.5f, 0.5f, 1f));
         Assert.Equal([Red, Green], [At(shown, -1f, 1f), At(shown, -1f, -1f)]);
         Near.Equal(mean, At(shown, 1f, 1f), tolerance: 0.05f);
     }

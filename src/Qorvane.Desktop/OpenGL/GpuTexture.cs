@@ -187,7 +187,7 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         var slicing = new Slicing(texture.Version);
         var (width, height) = (texture.Width, texture.Height);
         if (texture.UsesMipmaps)
-            slicing.Mipmaps = Task.Run(() => slicing.Levels = MipChain.Below(Prepared(), width, height));
+            slicing.Mipmaps = Task.Run(() => slicing.Levels = MipChain.Below(Prepared(), width, height, IsSrgb));
         return slicing;
     }
 

@@ -7,7 +7,8 @@ internal static class MipChain
     /// Levels 1 down to 1 x 1, each side half the one above, rounded down, as OpenGL sizes them; each texel is the mean of the
     /// 2 x 2 above it.
     /// </summary>
-    public static List<(int Width, int Height, byte[] Pixels)> Below(byte[] pixels, int width, int height)
+    /// <param name="isSrgb">The colours are sRGB values, whose mean is taken in linear light, as the GPU filters them.</param>
+    public static List<(int Width, int Height, byte[] Pixels)> Below(byte[] pixels, int width, int height, bool isSrgb)
     {
         var levels = new List<(int Width, int Height, byte[] Pixels)>();
         while (width > 1 || height > 1)
@@ -23,9 +24,11 @@ internal static class MipChain
                     var to = (y * smallWidth + x) * 4;
                     for (var channel = 0; channel < 4; channel++)
                     {
-                        var sum = pixels[(top + left) * 4 + channel] + pixels[(top + right) * 4 + channel]
-                            + pixels[(bottom + left) * 4 + channel] + pixels[(bottom + right) * 4 + channel];
-                        small[to + channel] = (byte)((sum + 2) >> 2);
+                        var (a, b) = (pixels[(top + left) * 4 + channel], pixels[(top + right) * 4 + channel]);
+                        var (c, d) = (pixels[(bottom + left) * 4 + channel], pixels[(bottom + right) * 4 + channel]);
+                        small[to + channel] = isSrgb && channel < 3
+                            ? SrgbPixels.Mean(a, b, c, d)
+                            : (byte)((a + b + c + d + 2) >> 2);
                     }
                 }
             }
