@@ -66,7 +66,8 @@ public sealed class AudioSourceTests : EngineTest
         [
             () => source.Time = 3.333f, source.Pause, source.Play, () => source.Volume = 0f, () => source.Volume = 1f,
             () => group.Decibels = -80f, () => group.Decibels = 0f, () => source.Pitch = 0f, () => source.Pitch = 1f,
-            () => { source.Time = 1f; source.Time = 2.0025f; }, source.Stop, source.Play,
+            () => { source.Time = 1f; source.Time = 2.0025f; }, () => source.Time += 0.02f, () => source.Time -= 0.02f,
+            source.Stop, source.Play,
             () => { source.Clip = Tone.Clip(90f, 1f); source.Play(); }, () => source.SceneObject.SetActive(false),
         ];
 
