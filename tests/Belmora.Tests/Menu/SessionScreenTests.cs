@@ -179,8 +179,8 @@ public sealed class SessionScreenTests : MenuTest
         SignIn();
         ClickIn(Selection, "Eclipses");
         Host.Click("Memos");
-        Settle();
         var side = Shown<SubLecturePanel>();
+        Host.StepUntil(() => TextsIn(side.Memos).Exists(text => text.Contains(" - ", StringComparison.Ordinal)));
         var (description, memos) = (side.LectureInfo.Text, TextsIn(side.Memos));
         using (Server.Faults.Answer("/api/", 503))
         {
