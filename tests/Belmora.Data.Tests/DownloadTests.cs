@@ -174,6 +174,27 @@ public sealed class DownloadTests : DataTest
         Assert.Empty(Directory.GetFiles(outside, "*.zbn"));
     }
 
+    [Theory]
+    [InlineData(ZorbinFilePathHelper.RecordFolder)]
+    [InlineData(ZorbinFilePathHelper.ArchiveFolder)]
+    public void A_link_in_the_place_of_a_top_folder_is_removed_and_what_it_points_to_is_left_alone(string folder)
+    {
+        var (linked, outside) = (Path.Combine(Host.DataFolder, folder), Host.DataFolder + "-outside");
+        Host.Await(Open(School.Waves).StartDL());
+        Restart(() =>
+        {
+            Directory.Move(linked, outside);
+            Directory.CreateSymbolicLink(linked, outside);
+        });
+        var before = Directory.GetFiles(outside, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        Assert.Equal(DLState.NotDownloaded, Lecture(School.Waves).GetDLState());
+        Assert.Null(new DirectoryInfo(linked).LinkTarget);
+        Host.Await(Lecture(School.Waves).StartDL());
+        Assert.Equal(DLState.Downloaded, Lecture(School.Waves).GetDLState());
+        Assert.Equal(before, Directory.GetFiles(outside, "*", SearchOption.AllDirectories).Order());
+    }
+
     [Fact]
     public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_nothing()
     {

@@ -15,6 +15,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
 {
     private static readonly FileFormat[] ItemFormats = [FileFormat.Zorbin, FileFormat.Audio, FileFormat.SlideVideo];
 
+    private static readonly string[] DownloadFolders =
+        [ZorbinFilePathHelper.RecordFolder, ZorbinFilePathHelper.ArchiveFolder, ZorbinFilePathHelper.AvatarFolder];
+
     private int _isUnZippingCount;
 
     /// <summary>Downloads of an earlier run are being taken up; main loop only.</summary>
@@ -258,6 +261,13 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// </summary>
     public async Task AwaitListedAsync()
     {
+        // A file found through someone else's link is not the lecture's, and what is deleted must not go through it.
+        foreach (var folder in DownloadFolders)
+        {
+            if (Links.RemoveBelow(DataPathHelper.FileRoot, Path.Combine(DataPathHelper.FileRoot, folder)))
+                Log.Warning($"A link stood in the place of the folder {folder}, and was removed.");
+        }
+
         var refusals = StoreRefusals;
         var listed = Service.All.ToArray();
         _resuming++;

@@ -21,8 +21,16 @@ public sealed class ContentManager : Component
 
     public bool IsLoading { get; private set; }
 
-    /// <summary>A content that was being unpacked when the application was killed is found whole, or as it was before.</summary>
-    protected override void OnCreated() => SafeZip.SettleLeftovers(DataPathHelper.ContentsRoot);
+    /// <summary>
+    /// A content that was being unpacked when the application was killed is found whole, or as it was before. A link in
+    /// the place of the contents' folder is removed first: what it points to is not the viewer's to show, move or delete.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        if (Links.RemoveBelow(DataPathHelper.BasePath, DataPathHelper.ContentsRoot))
+            Log.Warning("A link stood in the place of the contents' folder, and was removed.");
+        SafeZip.SettleLeftovers(DataPathHelper.ContentsRoot);
+    }
 
     /// <summary>Fetches the thumbnail first when it is not in the cache. Null when there is no picture to be had.</summary>
     public static async Task<Texture?> LoadThumbnailTexture(string id)

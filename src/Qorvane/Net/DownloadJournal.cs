@@ -42,6 +42,9 @@ internal sealed class DownloadJournal(Engine engine)
     /// </summary>
     public List<JournalEntry> ReadAll()
     {
+        // What lies where a link points is not the journal's: it would be read, and deleted as belonging to no entry.
+        if (Links.RemoveBelow(_root, _folder))
+            Log.Warning("A link stood in the place of the downloads' folder, and was removed.");
         if (!Directory.Exists(_folder))
             return [];
 

@@ -20,7 +20,9 @@ public sealed class CredentialStore
         }
         catch (Exception exception) when (exception is CryptographicException || exception.IsFileError())
         {
-            Log.Warning($"The saved credential \"{name}\" cannot be read: {exception.Message}");
+            // A ring that cannot be made has said so in a line of its own.
+            if (!_keys.CannotBeMade)
+                Log.Warning($"The saved credential \"{name}\" cannot be read: {exception.Message}");
             return "";
         }
     }
@@ -35,7 +37,8 @@ public sealed class CredentialStore
         catch (Exception exception) when (exception is CryptographicException || exception.IsFileError())
         {
             Delete(name);
-            Log.Error($"The credential \"{name}\" cannot be saved: {exception.Message}");
+            if (!_keys.CannotBeMade)
+                Log.Error($"The credential \"{name}\" cannot be saved: {exception.Message}");
         }
     }
 

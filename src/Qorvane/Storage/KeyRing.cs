@@ -18,6 +18,9 @@ internal sealed class KeyRing
     private readonly Lock _opening = new();
     private bool _hasSaidSo;
 
+    /// <summary>Whether the last try found that no ring can be made, which has been said once already.</summary>
+    public bool CannotBeMade { get; private set; }
+
     // Not a Lazy, which would keep a failure for the rest of the run.
     private IDataProtector Protector
     {
@@ -66,11 +69,14 @@ internal sealed class KeyRing
             var aside = $"{_folder}.damaged-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
             try
             {
+                // Where nothing stands, the ring's folder could not be made, and there is nothing to set aside.
+                var isMoved = File.Exists(_folder) || Directory.Exists(_folder);
                 if (File.Exists(_folder))
                     File.Move(_folder, aside);
                 else if (Directory.Exists(_folder))
                     Directory.Move(_folder, aside);
-                Log.Warning($"The key ring could not be used and was set aside as {aside}. Saved sign-ins are lost.");
+                if (isMoved)
+                    Log.Warning($"The key ring could not be used and was set aside as {aside}. Saved sign-ins are lost.");
             }
             catch (Exception failure) when (failure.IsFileError())
             {
@@ -89,6 +95,7 @@ internal sealed class KeyRing
 
     private Exception CannotMake(Exception cause)
     {
+        CannotBeMade = true;
         if (!_hasSaidSo)
         {
             _hasSaidSo = true;
@@ -124,6 +131,7 @@ internal sealed class KeyRing
         // Damaged keys show only when they are used.
         if (protector.Unprotect(protector.Protect(Probe)) != Probe)
             throw new CryptographicException("The key ring does not give back what it encrypts.");
+        CannotBeMade = false;
         return protector;
     }
 }

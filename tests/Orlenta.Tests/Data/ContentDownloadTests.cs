@@ -218,6 +218,33 @@ public sealed class ContentDownloadTests : ContentServerTest
         Assert.True(Listed(_id).CheckDL());
     }
 
+    [Theory]
+    [InlineData("Contents")]
+    [InlineData("Downloads")]
+    public void A_link_in_the_place_of_a_top_folder_is_removed_and_what_it_points_to_is_left_alone(string folder)
+    {
+        Start();
+        Assert.True(Download(_id));
+        var outside = Host.DataFolder + "-outside";
+        Host.Restart(() =>
+        {
+            if (Directory.Exists(Local(folder)))
+                Directory.Move(Local(folder), outside);
+            Directory.CreateDirectory(outside);
+            File.WriteAllText(Path.Combine(outside, "holiday.jpg"), "someone else's");
+            Directory.CreateSymbolicLink(Local(folder), outside);
+        });
+        Start();
+
+        Assert.Equal("someone else's", File.ReadAllText(Path.Combine(outside, "holiday.jpg")));
+        Assert.Equal(folder == "Contents", !Listed(_id).CheckDL());
+        Assert.Null(new DirectoryInfo(Local(folder)).LinkTarget);
+        Assert.True(Download(_id));
+        Assert.True(File.Exists(Listed(_id).GetTimelinePath()));
+        if (folder == "Contents")
+            Assert.True(File.Exists(Path.Combine(outside, $"{_id}", "schedule.json")));
+    }
+
     [Fact]
     public void Nothing_from_the_server_leads_outside_its_folder()
     {

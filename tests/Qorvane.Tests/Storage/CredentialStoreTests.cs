@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Qorvane.Logging;
 using Qorvane.Storage;
 
 namespace Qorvane.Tests.Storage;
@@ -39,5 +41,26 @@ public sealed class CredentialStoreTests : EngineTest
         Engine.Credentials.Delete("TOKEN");
         Engine.Credentials.Save();
         Assert.Empty(Directory.GetFiles(Host.DataFolder));
+    }
+
+    [Fact]
+    public void Where_no_key_ring_can_be_made_one_line_says_so_and_nothing_is_said_to_be_set_aside()
+    {
+        // The ring lies beside the data folder, under a name one longer than a file name may be.
+        using var root = new TemporaryFolder();
+        var log = new ConcurrentQueue<LogEntry>();
+        using var engine = new Engine(root[new string('d', 255 - ".keys".Length + 1)]);
+        engine.Log.MessageLogged += log.Enqueue;
+
+        foreach (var secret in new[] { "hunter2", "hunter3" })
+        {
+            engine.Credentials.Set("TOKEN", secret);
+            engine.Credentials.Save();
+        }
+
+        Assert.Equal("", engine.Credentials.Get("TOKEN"));
+        var line = Assert.Single(log, static entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("No key ring can be made", line.Message, StringComparison.Ordinal);
     }
 }
