@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using EndToEnd.Harness;
 using Qorvane.Rendering;
 
@@ -170,6 +171,58 @@ public sealed class LectureApplicationTests : EndToEndTest
         WaitForScreen(screen => !IsSlideBlue(screen, SlideCorner));
         Display.Press("Escape");
         WaitForScreen(screen => IsSlideBlue(screen, SlideCorner));
+
+        // With nothing open over the classroom, Escape opens the menu. Tab goes round the playback controls and then the
+        // mini menu, whose home button comes last: it stands before the first control, wherever the round was entered.
+        Display.Press("Escape");
+        WaitForAccent(LecturesTab);
+        Display.Press("Escape");
+        WaitForScreen(screen => IsSlideBlue(screen, SlideCorner));
+        Display.Press("Tab", "shift+Tab", "space");
+        WaitForAccent(LecturesTab);
+        Assert.Equal(0, program.Terminate());
+    }
+
+    [Fact]
+    public void Where_a_student_was_survives_a_kill_within_a_report_and_a_quit_to_the_second()
+    {
+        var arguments = StartServer();
+        var program = Open("Belmora", arguments);
+        SignIn();
+        ChooseLecture(ThirdRow);
+        WaitForAccent(DownloadButton);
+        Click(DownloadButton);
+        WaitForAccent(ContinueButton);
+        Click(FromStartButton);
+        program.WaitUntil(() => CheckedTimes(program).Any(time => time > 30f));
+        var reported = CheckedTimes(program).Last();
+        program.Kill();
+        Assert.Contains("\"IsViewed\":true", ItemFile(SoundLecture));
+        var stored = StoredTime(SoundLecture);
+        Assert.True(stored >= reported - 0.1f, $"Reported {reported} s, and stored {stored} s.");
+
+        program = Open("Belmora", arguments);
+        ChooseLecture(ThirdRow);
+        WaitForAccent(ContinueButton);
+        Click(ContinueButton);
+        program.WaitForLine(TimeCheck);
+        var resumed = CheckedTimes(program).First();
+        Assert.InRange(resumed, reported - 0.5f, reported + 0.5f);
+
+        // Less than the five seconds to the next report.
+        var watch = Stopwatch.StartNew();
+        program.WaitUntil(() => watch.Elapsed > TimeSpan.FromSeconds(3));
+        Assert.Equal(0, program.Terminate());
+        Assert.Equal(resumed, CheckedTimes(program).Last());
+        var left = StoredTime(SoundLecture);
+        Assert.True(left > resumed + 1f, $"Resumed at {resumed} s, and stored {left} s when it quit.");
+
+        program = Open("Belmora", arguments);
+        ChooseLecture(ThirdRow);
+        WaitForAccent(ContinueButton);
+        Click(ContinueButton);
+        program.WaitForLine(TimeCheck);
+        Assert.InRange(CheckedTimes(program).First(), left - 0.5f, left + 0.5f);
         Assert.Equal(0, program.Terminate());
     }
 
@@ -209,6 +262,10 @@ public sealed class LectureApplicationTests : EndToEndTest
     /// <summary>The stored items of a lecture, as the application left them.</summary>
     private string ItemFile(string lectureId) =>
         File.ReadAllText(Assert.Single(Directory.GetFiles(DataRoot, lectureId + ".json", SearchOption.AllDirectories)));
+
+    /// <summary>Seconds of the lecture's first item that the application has stored as viewed.</summary>
+    private float StoredTime(string lectureId) =>
+        JsonDocument.Parse(ItemFile(lectureId)).RootElement[0].GetProperty("ViewedTime").GetSingle();
 
     private void Click((int X, int Y) at) => Display.Click(at.X, at.Y);
 

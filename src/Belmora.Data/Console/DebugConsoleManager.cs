@@ -39,10 +39,17 @@ public sealed class DebugConsoleManager : Component
     /// <param name="error">The text of a failed request or download, which goes to the log.</param>
     public static void ReportFailure(ErrorCode errorCode, string error) => Report(errorCode, FailureReason.Of(error), error);
 
+    /// <summary>
+    /// Like <see cref="ReportFailure(ErrorCode, string)"/>, but adds no line that the console shows already: the files of
+    /// one download fail alike, and one failure is one line. The log still gets each.
+    /// </summary>
+    public static void ReportFailureOnce(ErrorCode errorCode, string error) =>
+        Report(errorCode, FailureReason.Of(error), error, once: true);
+
     /// <param name="msg">Shown as it stands.</param>
     public static void DebugLog(ErrorCode errorCode, string msg) => Report(errorCode, msg, msg);
 
-    private static void Report(ErrorCode errorCode, string reason, string logged)
+    private static void Report(ErrorCode errorCode, string reason, string logged, bool once = false)
     {
         var category = (int)errorCode switch
         {
@@ -51,7 +58,9 @@ public sealed class DebugConsoleManager : Component
             _ => LanguageSetting.Pick("The file could not be deleted.", "ファイル削除に失敗しました。"),
         };
         var code = LanguageSetting.Pick("error code", "エラーコード");
-        Shared.Add($"{category} ({code}-{((int)errorCode).ToDecimal()}) : {reason}");
+        var line = $"{category} ({code}-{((int)errorCode).ToDecimal()}) : {reason}";
+        if (!once || !Shared.Lines.Contains(line))
+            Shared.Add(line);
         Log.Info($"{errorCode}:{logged}");
     }
 

@@ -283,7 +283,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
                 Log.Warning($"A download could not be stored: {download.Error}");
             }
             else
-                DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, download.Error);
+                DebugConsoleManager.ReportFailureOnce(ErrorCode.WebRequestDL, download.Error);
         }
         download.Release();
         return download.Status == DownloadStatus.Done;

@@ -50,7 +50,7 @@ public sealed class ContentManager : Component
             if (fresh is not null)
             {
                 // A held content that an answer with unreadable records lacks may be one of them, and stays.
-                var held = isWhole ? [] : ContentList?.FindAll(content => !fresh.Exists(other => other.Id == content.Id)) ?? [];
+                var held = isWhole ? [] : HeldOrCached().FindAll(content => !fresh.Exists(other => other.Id == content.Id));
                 (ContentList, _hasList) = ([.. OverwriteContentList(fresh), .. held], true);
                 SaveJson();
             }
@@ -68,6 +68,15 @@ public sealed class ContentManager : Component
         {
             IsLoading = false;
         }
+    }
+
+    /// <summary>The held list, or before the run's first list the cached one, which the first answer would replace.</summary>
+    private List<ContentData> HeldOrCached()
+    {
+        var cache = DataPathHelper.GetContentListJsonPath();
+        return _hasList || !File.Exists(cache)
+            ? ContentList ?? []
+            : ListCache.Read<ContentData>(cache, "contents metadata") ?? [];
     }
 
     /// <summary>Carries the local state of each held content over into the server's record of it.</summary>

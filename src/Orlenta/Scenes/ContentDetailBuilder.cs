@@ -16,8 +16,7 @@ internal static class ContentDetailBuilder
         var body = panel.AddColumn(Space.Medium).Named("Detail").Growing();
         var thumbnail = body.AddThumbnail(Width - 2f * Space.Huge);
         var texts = body.AddScroll(Space.Small).Growing().Content;
-        var titles = texts.AddColumn(0f);
-        var (title, titleEn) = (titles.AddTitle().Lines(2), titles.AddLabel().Colored(Theme.AccentText).Lines(2));
+        var title = texts.AddTitle().Lines(2);
         var description = texts.AddParagraph(size: Theme.SmallText).Muted();
 
         var progress = body.AddRow(Space.Medium).Named("Progress").Hidden();
@@ -29,7 +28,6 @@ internal static class ContentDetailBuilder
         {
             ThumbnailImage = thumbnail,
             TitleText = title,
-            TitleEnText = titleEn,
             DescriptionText = description,
             DLButton = actions.AddButton("", style: ButtonStyle.Primary, icon: Icons.Download).Sized(176f)
                 .Says("Download", "ダウンロード"),

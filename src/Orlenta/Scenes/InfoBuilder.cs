@@ -18,10 +18,7 @@ internal static class InfoBuilder
         var names = head.AddColumn(0f).Growing();
         names.AddTitle("Orlenta");
         var version = names.AddCaption();
-        version.SceneObject.Add(new VersionText(version)
-        {
-            Lead = Translations.Of("Content viewer, version", "コンテンツビューア　バージョン"),
-        });
+        version.SceneObject.Add(new VersionText(version));
         head.AddButton("", info.OnClickLicense, icon: Icons.Book).Says("Licences", "ライセンス");
 
         var tips = main.AddCard().Growing();

@@ -11,7 +11,6 @@ public sealed class AudioVolumeSetting : Component
     private const float Silence = 0.0001f;
 
     [SuppressMessage("Style", "IDE1006", Justification = "The component's documented field name.")]
-
     private readonly Dictionary<string, float> volumes = [];
 
     public static AudioVolumeSetting? Instance => Singleton.Get<AudioVolumeSetting>();

@@ -15,8 +15,6 @@ public sealed class ContentDetailPanel : Component
 
     public required RawImage ThumbnailImage { get; init; }
     public required Label TitleText { get; init; }
-    /// <summary>The English title, beneath the heading.</summary>
-    public required Label TitleEnText { get; init; }
     public required Label DescriptionText { get; init; }
     public required Button DLButton { get; init; }
     public required Button DeleteButton { get; init; }
@@ -51,7 +49,7 @@ public sealed class ContentDetailPanel : Component
         if (ContentData is not { } content)
             return;
 
-        (TitleText.Text, TitleEnText.Text, DescriptionText.Text) = (content.Title, content.TitleEn, content.Description);
+        (TitleText.Text, DescriptionText.Text) = (content.Title, content.Description);
         DeleteButton.Interactable = PlayButton.Interactable = content.CheckDL();
         DLButton.Interactable = content.DLState == DLState.NotDownloaded;
         LoadThumbnail().Forget();

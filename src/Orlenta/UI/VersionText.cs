@@ -1,5 +1,4 @@
 using System.Reflection;
-using Qorvane.Localisation;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using Scenery.UI;
@@ -14,8 +13,5 @@ public sealed class VersionText(Label version) : Component
     /// <summary>Whose version is shown; the program that runs when not set.</summary>
     public Assembly? Application { get; init; }
 
-    /// <summary>Stands before the number, one space away from it, in the selected language.</summary>
-    public LocalisedText? Lead { get; init; }
-
-    protected override void OnStarted() => ProgramVersion.Show(_version, Application, Lead);
+    protected override void OnStarted() => ProgramVersion.Show(_version, Application);
 }

@@ -4,6 +4,7 @@ using Qorvane;
 using Qorvane.Net;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
+using Qorvane.UI;
 using SampleServer.Lectures;
 using Scenery.UI;
 
@@ -48,19 +49,34 @@ public sealed class LectureTests : MenuTest
                 widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
     }
 
-    [Fact]
-    public void A_download_without_the_server_says_at_once_that_it_waits_and_then_that_it_failed()
+    /// <summary>
+    /// The notes stand whole on the first line, in the row as in the detail panel, and one failure is one line.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Waiting for the server…", "The download failed", "DL")]
+    [InlineData(true, "サーバーの応答待ち…", "ダウンロードに失敗しました", "DL開始")]
+    public void A_download_without_the_server_says_at_once_that_it_waits_and_then_that_it_failed(
+        bool japanese, string waiting, string failed, string label)
     {
-        ClickIn(Selection, "What Is Sound?");
+        LanguageSetting.Language = japanese ? Language.JP : Language.EN;
+        var row = RowsOf(Selection)[2];
+        Host.Click(row.Widgets.Title);
         Server.Dispose();
         Engine.Downloads.RetryDelay = TimeSpan.FromMilliseconds(10);
-        var status = Detail.Widgets.Status;
+        Label[] statuses = [Detail.Widgets.Status, row.Widgets.Status];
 
         Host.Click(Detail.Widgets.Download);
-        Assert.Equal("Waiting for the server…\n0 / 0 / 1", status.Text);
-        Host.StepUntil(() => status.Text.StartsWith("The download failed\n", StringComparison.Ordinal));
-        Assert.Equal("DL", Detail.Widgets.Download.Caption.Text);
-        Host.StepUntil(() => DebugConsoleManager.DebugTexts.Any(line => line.EndsWith(": the server could not be reached")));
+        Host.Step();
+        Assert.All(statuses, status => Assert.Equal([waiting, "0 / 0 / 1"], status.ShownLines));
+        Host.StepUntil(() => Detail.Widgets.Status.Text.StartsWith(failed + "\n", StringComparison.Ordinal));
+        Host.Step();
+        Assert.All(statuses, status => Assert.Equal([failed, "0 / 0 / 1"], status.ShownLines));
+        Assert.Equal(label, Detail.Widgets.Download.Caption.Text);
+
+        // The motion, the voice, the slides and the thumbnail all fail alike.
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0 && DebugConsoleManager.DebugTexts.Count > 0);
+        Host.Run(0.5f);
+        Assert.Single(DebugConsoleManager.DebugTexts, line => line.Contains("-4001)"));
     }
 
     [Fact]
@@ -177,6 +193,8 @@ public sealed class LectureTests : MenuTest
             (DLState.NotDownloaded, false, DLState.Downloading),
             (viewed.GetDLState(), Directory.Exists(folder), Lecture("Eclipses").GetDLState()));
         Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        var other = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
+        Assert.Contains(Engine.Downloads.All, download => download.FilePath.StartsWith(other, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -160,17 +160,31 @@ public sealed class SessionScreenTests : MenuTest
     public void Without_the_server_the_menu_says_so_and_a_change_of_screen_clears_the_console()
     {
         SignIn();
+        ClickIn(Selection, "Eclipses");
+        Host.Click("Memos");
+        var side = Shown<SubLecturePanel>();
+        var (description, memos) = (side.LectureInfo.Text, TextsIn(side.Memos));
         using (Server.Faults.Answer("/api/", 503))
         {
             ClickIn(Selection, Icons.Reload);
             ClickIn(Shown<RoomCanvas>(), Icons.Reload);
             Settle();
             Assert.Equal(4, TitlesOf(Selection).Count);
+
+            // The lecture stays beside the list, as it does in the detail panel, with its stored description and memos.
+            Assert.Equal((true, false), (side.ShowsMemos, side.Hint.IsActive));
+            Assert.Equal(description, side.LectureInfo.Text);
+            Assert.Equal(memos, TextsIn(side.Memos));
+            Assert.Contains(memos, text => text.Contains(" - ", StringComparison.Ordinal));
             Assert.Contains("Offline", Host.VisibleTexts());
             Host.FindText("Communication failed. (error code-4004)");
         }
 
         ClickMini(Icons.Home);
         Assert.DoesNotContain(Host.VisibleTexts(), text => text == "Offline" || text.Contains("error code"));
+
+        // Shown again, the detail panel waits for a choice, and the panel beside it with it.
+        ClickMini(Icons.Home);
+        Assert.True(Detail.ResultInfo.IsActive && side.Hint.IsActive);
     }
 }

@@ -108,6 +108,23 @@ public sealed class ContentStoreTests : ContentServerTest
         Assert.Equal((30f, true), (Listed(_stars).ViewedTime, Listed(_stars).CheckDL()));
     }
 
+    [Fact]
+    public void A_malformed_record_in_a_runs_first_answer_keeps_the_cached_content_it_may_stand_for()
+    {
+        Start();
+        Assert.True(Download(_stars));
+        Listed(_stars).ViewedTime = 30f;
+        Contents.SaveJson();
+        var list = $$"""[{"id": "no id"}, {"id": "{{_tides}}", "name": "潮汐"}]""";
+        using (Server.Faults.Answer("/videocontents", 200, list))
+            Restart();
+        Assert.Equal([_tides, _stars], Contents.ContentList!.Select(static content => content.Id));
+
+        Server.Dispose();
+        Restart();
+        Assert.Equal((30f, true), (Listed(_stars).ViewedTime, Listed(_stars).CheckDL()));
+    }
+
     [Theory]
     [InlineData("[1]", true)]
     [InlineData("""[null, "x", []]""", true)]

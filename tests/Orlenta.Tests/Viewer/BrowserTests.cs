@@ -22,7 +22,7 @@ public sealed class BrowserTests : ViewerTest
         Host.Click("Downloaded only");
 
         Select("Moon");
-        Assert.Equal(("Moon", "Moon in English"), (Detail.TitleText.Text, Detail.TitleEnText.Text));
+        Assert.Equal("Moon", Detail.TitleText.Text);
         Assert.Equal("About Moon", Detail.DescriptionText.Text);
         Assert.Equal((true, false, false), Buttons());
         Fetch("Moon");

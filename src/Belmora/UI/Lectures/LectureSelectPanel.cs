@@ -29,11 +29,26 @@ public sealed class LectureSelectPanel : LectureListPanel
         {
             // One lecture whose items cannot be had must not keep the others from the student.
             SetLoadingMode(false);
+            var (shown, onMemos) = (SidePanel.ShownLecture, SidePanel.ShowsMemos);
             ShowLectures();
+            KeepBeside(shown, onMemos);
         }
     }
 
     public void SetLoadingMode(bool isActive) => List.SetLoading(isActive);
+
+    /// <summary>
+    /// The detail panel keeps its lecture through a reload, and so does the panel beside it, on the same tab: its
+    /// description and memos are stored, and a reload without the server brings back the same.
+    /// </summary>
+    private void KeepBeside(LectureData? shown, bool onMemos)
+    {
+        if (shown is null || !LectureDataList.GetLectureData().Contains(shown))
+            return;
+        SidePanel.SetCourseInfo(shown);
+        if (onMemos)
+            SidePanel.ChangeInfoMode(false);
+    }
 
     protected override void OnEnabled()
     {

@@ -30,6 +30,12 @@ public sealed class SubLecturePanel : Component
 
     public Guid CourseId { get; private set; }
 
+    /// <summary>The lecture shown; null while the hint stands in its place.</summary>
+    public LectureData? ShownLecture => _lecture;
+
+    /// <summary>The memo tab is open.</summary>
+    public bool ShowsMemos => _lecture is not null && Memos.SceneObject.IsActive;
+
     public void SetCourseInfo(LectureData lectureData)
     {
         _lecture = lectureData;
