@@ -163,6 +163,9 @@ public sealed class SessionScreenTests : MenuTest
         ClickIn(Selection, "Eclipses");
         Host.Click("Memos");
         var side = Shown<SubLecturePanel>();
+
+        // The tab fills once the server has answered.
+        Host.StepUntil(() => TextsIn(side.Memos).Any(text => text.Contains(" - ", StringComparison.Ordinal)));
         var (description, memos) = (side.LectureInfo.Text, TextsIn(side.Memos));
         using (Server.Faults.Answer("/api/", 503))
         {
