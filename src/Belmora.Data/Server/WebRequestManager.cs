@@ -173,15 +173,24 @@ public sealed class WebRequestManager : Component
         DebugConsoleManager.Clear();
     }
 
-    /// <summary>Stops the downloads into a folder, and no other.</summary>
+    /// <summary>
+    /// Stops the downloads into a folder, and no other, and waits until they have let go of it: a worker that had not seen
+    /// the stop yet would make the folder again, or move a finished file into it, after the folder was deleted.
+    /// </summary>
     internal void CancelDownloadsIn(string folder)
     {
         var inside = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        var released = false;
         foreach (var download in Engine.Downloads.All.ToArray())
         {
             if (Path.GetFullPath(download.FilePath).StartsWith(inside, StringComparison.Ordinal))
+            {
                 download.Release();
+                released = true;
+            }
         }
+        if (released)
+            Engine.Downloads.WaitForReleased();
     }
 
     public bool IsDownloading() => _downloader.IsBusy;

@@ -58,6 +58,9 @@ internal sealed class DownloadWorker(
             if (isResumed && !File.Exists(_entry.PartialPath))
                 return null;
 
+            // A download released before its worker came to run leaves no trace, not even its folder.
+            _stop.ThrowIfCancellationRequested();
+
             // Before any byte is asked for: a download that cannot be stored fails without a request.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);

@@ -162,11 +162,13 @@ public sealed class LectureTests : MenuTest
         Host.Click("Delete downloads");
         Host.Click("Delete");
 
-        // A model is shared with other lectures and kept, so its download may end as it would have.
+        // A model is shared with other lectures and kept, so its download may end as it would have. Once every download has
+        // ended, none has brought the lecture's files back.
         var folder = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
         Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
-        Host.StepUntil(() => Lecture("Eclipses").GetDLState() == DLState.NotDownloaded);
-        Assert.False(Directory.Exists(folder));
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0);
+        Host.Step();
+        Assert.Equal((DLState.NotDownloaded, false), (Lecture("Eclipses").GetDLState(), Directory.Exists(folder)));
     }
 
     [Fact]

@@ -78,9 +78,13 @@ public sealed class NestedRecordingTests : PlayerTest
     {
         Save(Nesting("1", "Other/../Talk"), "Other");
         Play(Nesting("1", "Other"));
-        Host.StepUntil(() => Engine.World.FindAll<ZorbinViewerScript>().Exists(player => player.LoadFailed));
 
-        Assert.Equal([true, true, false], Engine.World.FindAll<ZorbinViewerScript>().Select(player => player.Initialized));
+        // The outer start starts again the nested player that has loaded by then, and that start hides the innermost one,
+        // whose own command is not applied twice. Hidden or shown, it is there and has refused the recording.
+        List<ZorbinViewerScript> Players() => Engine.World.FindAll<ZorbinViewerScript>(includeInactive: true);
+        Host.StepUntil(() => Players().Exists(player => player.LoadFailed));
+
+        Assert.Equal([true, true, false], Players().Select(player => player.Initialized));
     }
 
     [Theory]
