@@ -76,12 +76,14 @@ public sealed class WebRequestTests : FileServerTest
     [InlineData("a slow answer that keeps coming", true)]
     public void A_request_without_a_time_out_ends_only_after_a_silence_as_long_as_the_idle_limit(string server, bool succeeds)
     {
-        var limit = Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromMilliseconds(300);
+        var limit = Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromSeconds(1);
         using var fault = server switch
         {
             "no answer at all" => Server.Faults.Hold("file"),
             "an answer that stops" => Server.Faults.Stall("file", afterBytes: 1000),
-            _ => Server.Faults.Trickle("file", TimeSpan.FromMilliseconds(60), bytesAtATime: 30_000),
+
+            // Pauses well inside the limit, so that a busy machine cannot stretch one past it.
+            _ => Server.Faults.Trickle("file", TimeSpan.FromMilliseconds(150), bytesAtATime: 20_000),
         };
         var took = System.Diagnostics.Stopwatch.StartNew();
 
@@ -92,7 +94,7 @@ public sealed class WebRequestTests : FileServerTest
         if (succeeds)
             Assert.Equal(Content, reply.Body);
         else
-            Assert.Equal("The server sent nothing for 0.3 s.", reply.Error);
+            Assert.Equal("The server sent nothing for 1 s.", reply.Error);
     }
 
     [Theory]
