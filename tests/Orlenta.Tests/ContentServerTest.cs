@@ -35,6 +35,7 @@ public abstract class ContentServerTest : EngineTest
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>The same entries make the same bytes, whenever they are packed.</summary>
     protected static byte[] Zip(params (string Name, string Text)[] entries)
     {
         using var bytes = new MemoryStream();
@@ -42,8 +43,10 @@ public abstract class ContentServerTest : EngineTest
         {
             foreach (var (name, text) in entries)
             {
-                using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
-                entry.Write(Encoding.UTF8.GetBytes(text));
+                var entry = archive.CreateEntry(name, CompressionLevel.NoCompression);
+                entry.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var stream = entry.Open();
+                stream.Write(Encoding.UTF8.GetBytes(text));
             }
         }
         return bytes.ToArray();
