@@ -76,10 +76,16 @@ public sealed class LectureTests : MenuTest
         Assert.All(statuses, status => Assert.Equal([failed, "0 / 0 / 1"], status.ShownLines));
         Assert.Equal(label, Detail.Widgets.Download.Caption.Text);
 
-        // The motion, the voice, the slides and the thumbnail all fail alike.
+        // The motion, the voice and the slides all fail alike, and make one line. A second press is another failure.
+        int FailureLines() => DebugConsoleManager.DebugTexts.Count(static line => line.Contains("-4001)"));
         Host.StepUntil(() => Engine.Downloads.All.Count == 0 && DebugConsoleManager.DebugTexts.Count > 0);
         Host.Run(0.5f);
-        Assert.Single(DebugConsoleManager.DebugTexts, line => line.Contains("-4001)"));
+        Assert.Equal(1, FailureLines());
+        Host.Click(Detail.Widgets.Download);
+        Host.Step();
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0 && FailureLines() > 1);
+        Host.Run(0.5f);
+        Assert.Equal(2, FailureLines());
     }
 
     [Fact]
