@@ -163,6 +163,7 @@ public sealed class SessionScreenTests : MenuTest
         ClickIn(Selection, "Eclipses");
         Host.Click("Memos");
         var side = Shown<SubLecturePanel>();
+        Host.StepUntil(() => TextsIn(side.Memos).Any(static text => text.Contains(" - ", StringComparison.Ordinal)));
         var (description, memos) = (side.LectureInfo.Text, TextsIn(side.Memos));
         using (Server.Faults.Answer("/api/", 503))
         {
