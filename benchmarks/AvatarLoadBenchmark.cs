@@ -1,4 +1,5 @@
 using Qorvane.Avatars;
+using Qorvane.Desktop;
 using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Scenery.Figures;
@@ -45,6 +46,36 @@ internal sealed class AvatarLoadBenchmark : IBenchmark
         Report.Figure($"  against the longest of 200 idle frames, {idle:0.000} ms", longestFrame / idle, "x");
         Report.Figure("  the collector's pauses in all, which stop every thread", Median(pauses), "ms");
         Report.Figure("Making its objects, on the main loop", building, "ms");
+
+        var (first, steady) = FirstFrame(host, host.Await(VrmAvatar.LoadAsync(path)));
+        Report.Figure("The first drawn frame after the objects are made", first, "ms");
+        Report.AtMost(1.5, "  against the steady frame", first / steady, "x");
+    }
+
+    /// <summary>
+    /// The longest frame from making the avatar's objects to the first frame that shows it, and the longest of as many frames
+    /// that follow it: the medians of nine, each after the GPU has let go of the last copy. A longest frame is held against a
+    /// longest frame, so that a busy machine's odd slow frame weighs the same on both sides.
+    /// </summary>
+    private static (double First, double Steady) FirstFrame(TestHost host, VrmAvatar avatar)
+    {
+        var window = DesktopWindow.Open(host.Engine, "Benchmark");
+        host.Add(new Camera()).Transform.Position = new Vector3(0f, 1f, -1.5f);
+        List<double> firsts = [], steadies = [];
+        for (var sample = 0; sample < 10; sample++)
+        {
+            var made = avatar.Instantiate();
+            var frames = new List<double> { Measure.Once(() => host.Step()) };
+            while (window.GpuUploadsPending > 0)
+                frames.Add(Measure.Once(() => host.Step()));
+            firsts.Add(frames.Max());
+            steadies.Add(frames.Select(_ => Measure.Once(() => host.Step())).Max());
+
+            made.Destroy();
+            host.Run(3f, delta: 0.1f);
+        }
+        // The first comes before the JIT compiler has done its work.
+        return (firsts.Skip(1).Order().ElementAt(4), steadies.Skip(1).Order().ElementAt(4));
     }
 
     private static double Median(List<double> figures) => figures.TakeLast(5).Order().ElementAt(2);

@@ -16,12 +16,19 @@ namespace Benchmarks;
 /// <summary>The lecture application's whole scene, audience included, while it plays the first sample lecture.</summary>
 internal sealed class ClassroomBenchmark : IBenchmark
 {
+    /// <summary>When the frame under way took its time, to which the recording's clock was moved.</summary>
+    private static long FrameStart;
+
     public void Run()
     {
         var catalogue = LectureContent.Prepare(SampleContent.Folder);
         using var server = new SampleHost(new LectureApi(catalogue));
-        Report.AtMost(1.5, "From the process's start to its first frame (best of 3)",
-            Enumerable.Range(0, 3).Min(_ => Start(server)), "s");
+        // Taken in turns, so that a busy moment of the machine falls on both alike.
+        var starts = Enumerable.Range(0, 3).Select(_ => (Application: Start(server), Bare: StartBare())).ToList();
+        var (application, bare) = (starts.Min(start => start.Application), starts.Min(start => start.Bare));
+        Report.AtMost(1.5, "From the process's start to its first frame (best of 3)", application, "s");
+        Report.Figure("  a bare SDL window with one line of text (best of 3)", bare, "s");
+        Report.AtMost(1.3, "  against it", application / bare, "x");
 
         using var host = new TestHost();
         SdlAudio.Attach(host.Engine);
@@ -45,8 +52,10 @@ internal sealed class ClassroomBenchmark : IBenchmark
         foreach (var speed in (float[])[0.5f, 1f, 1.5f])
         {
             var gaps = Gaps(host, set, speed);
-            Report.Figure($"Voice against motion at speed {speed}, 95th percentile", Percentile(gaps, 95), "ms");
-            Report.AtMost(45, $"Voice against motion at speed {speed}, worst", gaps.Max(), "ms");
+            var distances = gaps.ConvertAll(Math.Abs);
+            Report.Figure($"Voice at the speaker against motion at speed {speed}, median", Percentile(gaps, 50), "ms");
+            Report.AtMost(20, "  95th percentile either way", Percentile(distances, 95), "ms");
+            Report.AtMost(45, "  worst either way", distances.Max(), "ms");
         }
 
         LoadItems(host, set, 3);
@@ -65,6 +74,17 @@ internal sealed class ClassroomBenchmark : IBenchmark
         using var application = new ChildProcess(Path.Combine(AppContext.BaseDirectory, "Belmora"),
             ["--server", server.BaseUrl, "--data", data.Path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         application.WaitUntil(() => display.Screenshot().GetPixel(VirtualDisplay.Width / 2, 8).G > 0.1f);
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    /// <returns>Seconds until the bare window is no longer black, the taking of that screenshot included.</returns>
+    private static double StartBare()
+    {
+        using var display = new VirtualDisplay();
+        var clock = Stopwatch.StartNew();
+        using var bare = new ChildProcess(Path.Combine(AppContext.BaseDirectory, "Benchmarks"), [BareWindow.Argument],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        bare.WaitUntil(() => display.Screenshot().GetPixel(VirtualDisplay.Width / 2, 8).G > 0.1f);
         return clock.Elapsed.TotalSeconds;
     }
 
@@ -87,14 +107,19 @@ internal sealed class ClassroomBenchmark : IBenchmark
 
     private static double Percentile(List<double> values, int percent) => values.Order().ElementAt(values.Count * percent / 100);
 
-    /// <summary>Milliseconds, from half a second after each of a speed change, a seek, a resume and a start.</summary>
+    /// <summary>
+    /// Milliseconds by which the voice that the speaker plays is ahead of the recording's clock (behind when negative), from
+    /// half a second after each of a speed change, a seek, a resume and a start.
+    /// </summary>
     private static List<double> Gaps(TestHost host, ZorbinViewerSet set, float speed)
     {
         var (gaps, isWatching) = (new List<double>(), false);
         host.Engine.Loop.Subscribe(FramePhase.LateUpdate, () =>
         {
+            // The clock moves on with each frame, and the speaker on its own: both are taken at this moment.
+            var clock = set.LectureTime + Stopwatch.GetElapsedTime(FrameStart).TotalSeconds * set.Speed;
             if (isWatching)
-                gaps.Add(MathF.Abs(set.zorbinviewer.VoicePlayer!.Time - set.LectureTime) * 1000);
+                gaps.Add((set.zorbinviewer.VoicePlayer!.Time - clock) * 1000.0);
         });
 
         Action[] upsets = [() => set.Speed = speed, () => set.SetSecond(12f), PauseAndResume, () => Load(host, set, 0)];
@@ -145,6 +170,7 @@ internal sealed class ClassroomBenchmark : IBenchmark
             while (clock.Elapsed.TotalSeconds - last < TestHost.FrameSeconds)
                 host.Engine.Loop.Idle(TimeSpan.FromMilliseconds(1));
             var now = clock.Elapsed.TotalSeconds;
+            FrameStart = Stopwatch.GetTimestamp();
             host.Step(delta: (float)(now - last));
             onFrame?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000);
             last = now;

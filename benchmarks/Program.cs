@@ -1,5 +1,8 @@
 using Benchmarks;
 
+if (args is [BareWindow.Argument])
+    return BareWindow.Run();
+
 var filter = args.FirstOrDefault() ?? "";
 var chosen = typeof(IBenchmark).Assembly.GetTypes()
     .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))

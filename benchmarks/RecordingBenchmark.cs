@@ -109,6 +109,9 @@ internal sealed class RecordingBenchmark : IBenchmark
     private static void Playing(TestHost host, string lecture, string minute)
     {
         var player = host.Add(new ZorbinViewerScript { Setting = new ViewSetting { RuntimeLoading = true } });
+        var (shortStart, longStart) = (StartCost(host, player, minute), StartCost(host, player, lecture));
+        Report.Figure("From a start to the first frame, 90 minutes", longStart, "ms");
+        Report.Figure("The same, 90 minutes against one", longStart / shortStart, "x");
         var (shortSeek, longSeek) = (SeekCost(host, player, minute), SeekCost(host, player, lecture));
         Report.AtMost(1, "A seek", longSeek, "ms");
         Report.Figure("A seek, 90 minutes against one", longSeek / shortSeek, "x");
@@ -120,6 +123,16 @@ internal sealed class RecordingBenchmark : IBenchmark
         Report.AtMost(16, "Growth of memory over 20 minutes of playing", (Measure.LiveBytes() - before) / 1000.0, "KB");
         Report.Figure("A frame of the main loop while playing", frameCost * 1000, "µs");
     }
+
+    // The load, the objects and the states that a seek sets them from, each for a fresh load of the file.
+    private static double StartCost(TestHost host, ZorbinViewerScript player, string path) => Measure.Milliseconds(
+        () =>
+        {
+            player.Dispose();
+            player.StartRoutine(player.StartView(path));
+            host.StepUntil(() => player.ViewStarted);
+        },
+        samples: 3);
 
     private static double SeekCost(TestHost host, ZorbinViewerScript player, string path)
     {

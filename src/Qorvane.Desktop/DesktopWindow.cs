@@ -36,6 +36,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>How many meshes and textures have a copy on the GPU.</summary>
     public int GpuResourceCount => _renderer.ResourceCount;
 
+    /// <summary>
+    /// How many meshes and textures are on their first way to the GPU. Until the last of them is there, what shows them is
+    /// held back, so that a large model appears whole and without a stutter.
+    /// </summary>
+    public int GpuUploadsPending => _renderer.PendingUploads;
+
     /// <summary>Opens a window of the size that the engine's screen has.</summary>
     /// <param name="samples">For each pixel; null anti-aliases where the hardware can afford it.</param>
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
@@ -51,9 +57,12 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Draws the scene as it stands and reads the picture back.</summary>
-    public Texture Capture()
+    /// <param name="whole">
+    /// Uploads at once what is still on its way to the GPU, so that nothing is held back; false draws what a frame would.
+    /// </param>
+    public Texture Capture(bool whole = true)
     {
-        _renderer.Draw();
+        _renderer.Draw(whole);
         return _renderer.ReadPixels();
     }
 

@@ -27,7 +27,9 @@ public sealed class DownloadTests : DataTest
         Assert.Equal(
             ["2.jpg", "2.mp4", "2.wav", "2.zbn", "2.zip"],
             Directory.GetFiles(Path.GetDirectoryName(second.VideoName)!).Select(Path.GetFileName).Order());
-        Assert.Equal("a model", File.ReadAllText(ZorbinFilePathHelper.ObjFilePath("desk", ObjType.Model)));
+        Assert.Equal(
+            File.ReadAllBytes(Catalogue.ModelPath(School.Desk.Id)),
+            File.ReadAllBytes(ZorbinFilePathHelper.ObjFilePath("desk", ObjType.Model)));
         Assert.Equal(2, Server.RequestsTo("Model3Ds").Length);
 
         var requests = Server.RequestsTo("").Length;
@@ -46,12 +48,17 @@ public sealed class DownloadTests : DataTest
     [InlineData("2/audio", 200, "\uFEFF <HTML><p>Down", FileFormat.Audio, 4001, NoFile)]
     [InlineData("2/audio", 200, "RIFF", FileFormat.Audio, 4001, NoFile, "text/html")]
     [InlineData("2/motion", 401, "", FileFormat.Zorbin, 4001, "the server did not accept the sign-in (HTTP 401)")]
-    [InlineData("2/motion", 200, "PK, but no archive", FileFormat.Zorbin, 0, "the data could not be read")]
+    [InlineData("2/motion", 200, "PK\u0003\u0004, but no archive", FileFormat.Zorbin, 0, "the data could not be read")]
+    [InlineData("2/audio", 200, "{5000 blanks}<html><p>Down", FileFormat.Audio, 4001, NoFile)]
+    [InlineData("2/slidevideo", 200, "<!-- maintenance --><html><p>Down", FileFormat.SlideVideo, 4001, NoFile)]
+    [InlineData("2/audio", 200, "<?xml version=\"1.0\"?><html xmlns=\"http://www.w3.org/1999/xhtml\"/>", FileFormat.Audio,
+        4001, NoFile)]
+    [InlineData("2/motion", 200, """{"error":"not found"}""", FileFormat.Zorbin, 4001, NoFile)]
     public void An_item_with_a_failed_file_is_not_downloaded_and_can_be_tried_again(
         string path, int status, string body, FileFormat file, int code, string reason, string? type = null)
     {
         var lecture = Open(School.Waves);
-        Server.Faults.Answer(path, status, body, times: 1, contentType: type);
+        Server.Faults.Answer(path, status, body.Replace("{5000 blanks}", new string(' ', 5000)), times: 1, contentType: type);
         Host.Await(lecture.StartDL());
         Host.StepUntil(() => !Client.IsDownloading());
 
@@ -111,6 +118,62 @@ public sealed class DownloadTests : DataTest
         Assert.Equal(DLState.Downloaded, lecture.GetDLState());
     }
 
+    [Theory]
+    [InlineData("partial file")]
+    [InlineData("item folder")]
+    public void A_link_planted_in_a_half_done_download_is_removed_and_nothing_goes_through_it(string planted)
+    {
+        var outside = Directory.CreateDirectory(Host.DataFolder + "-outside").FullName;
+        var folder = Path.GetDirectoryName(ItemFile(2, FileFormat.SlideVideo))!;
+        Server.Faults.Stall("2/slidevideo", afterBytes: 50_000, times: 1);
+        _ = Open(School.Waves).StartDL();
+        Host.StepUntil(() => StoredFiles("*.part").Any(static file => new FileInfo(file) is { Exists: true, Length: 50_000 }));
+        Restart(() =>
+        {
+            var (link, target) = planted == "partial file"
+                ? (StoredFiles("*.part").Single(static file => new FileInfo(file).Length == 50_000),
+                    Path.Combine(outside, "part"))
+                : (folder, Path.Combine(outside, "item"));
+            Directory.Move(link, target);
+            if (planted == "partial file")
+                File.CreateSymbolicLink(link, target);
+            else
+                Directory.CreateSymbolicLink(link, target);
+        });
+
+        Host.StepUntil(() => !Client.IsDownloading());
+        Host.Await(Lecture(School.Waves).StartDL());
+
+        Assert.Equal(DLState.Downloaded, Lecture(School.Waves).GetDLState());
+        Assert.Null(new DirectoryInfo(folder).LinkTarget);
+        Assert.Equal(File.ReadAllBytes(Catalogue.SlideVideoPath(2)), File.ReadAllBytes(ItemFile(2, FileFormat.SlideVideo)));
+        Assert.Empty(Directory.GetFiles(outside, "*.mp4", SearchOption.AllDirectories));
+        if (planted == "partial file")
+            Assert.Equal(50_000, new FileInfo(Path.Combine(outside, "part")).Length);
+    }
+
+    [Fact]
+    public void A_linked_item_folder_is_removed_before_the_items_files_are_looked_for()
+    {
+        var outside = Path.Combine(Host.DataFolder + "-outside", "item");
+        var folder = Path.GetDirectoryName(ItemFile(2, FileFormat.Zorbin))!;
+        Host.Await(Open(School.Waves).StartDL());
+        Restart(() =>
+        {
+            File.Delete(ItemFile(2, FileFormat.Zorbin));
+            Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+            Directory.Move(folder, outside);
+            Directory.CreateSymbolicLink(folder, outside);
+        });
+
+        Host.Await(Lecture(School.Waves).StartDL());
+
+        Assert.Equal(DLState.Downloaded, Lecture(School.Waves).GetDLState());
+        Assert.Null(new DirectoryInfo(folder).LinkTarget);
+        Assert.Equal(School.Recording, File.ReadAllBytes(ItemFile(2, FileFormat.Zorbin)));
+        Assert.Empty(Directory.GetFiles(outside, "*.zbn"));
+    }
+
     [Fact]
     public void A_motion_archive_beyond_the_limits_is_refused_on_the_console_and_leaves_nothing()
     {
@@ -123,6 +186,27 @@ public sealed class DownloadTests : DataTest
         Assert.False(File.Exists(ItemFile(2, FileFormat.Zip)));
         Assert.Contains(DebugConsoleManager.DebugTexts,
             static line => line.EndsWith("the download is larger than this device accepts", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("beyond the unpack limits", "The archive would")]
+    [InlineData("a model beyond what one load takes", "desk.glb: The model is too large.")]
+    public void A_model_archive_that_could_never_be_played_is_refused_when_it_arrives(string trouble, string cause)
+    {
+        if (trouble == "beyond the unpack limits")
+            Engine.Service<ZipLimits>().MaxUnpackedBytes = School.Recording.Length * 3 / 2;
+        else
+        {
+            Engine.Service<ZipLimits>().MaxRatio = double.MaxValue;
+            File.WriteAllBytes(Catalogue.ModelPath(School.Desk.Id), ClaimingZip("desk.glb", 1L << 30 | 1));
+        }
+        var lecture = Open(School.Waves);
+        Host.Await(lecture.StartDL());
+
+        Assert.Equal(DLState.NotDownloaded, lecture.GetDLState());
+        Assert.False(File.Exists(ZorbinFilePathHelper.ObjFilePath("desk", ObjType.Model)));
+        Assert.Equal([4001], ConsoleCodes);
+        Assert.Contains(Host.Log.Infos, line => line.Contains(cause, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -246,5 +330,21 @@ public sealed class DownloadTests : DataTest
 
         void Ask() => _ = (lecture.GetDLState(), lecture.IsViewed(), lecture.IsViewing(),
             Client.IsDownloading(), Client.GetItemDLProgress(1, FileFormat.Audio));
+    }
+
+    /// <summary>A stored archive of one small entry that says it unpacks to so many bytes.</summary>
+    private static byte[] ClaimingZip(string name, long claimed)
+    {
+        using var bytes = new MemoryStream();
+        using (var archive = new System.IO.Compression.ZipArchive(bytes, System.IO.Compression.ZipArchiveMode.Create, true))
+        {
+            using var entry = archive.CreateEntry(name, System.IO.Compression.CompressionLevel.NoCompression).Open();
+            entry.Write("glTF"u8);
+        }
+        var zip = bytes.ToArray();
+        var central = zip.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        BitConverter.TryWriteBytes(zip.AsSpan(22, 4), (uint)claimed);
+        BitConverter.TryWriteBytes(zip.AsSpan(central + 24, 4), (uint)claimed);
+        return zip;
     }
 }

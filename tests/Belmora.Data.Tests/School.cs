@@ -7,7 +7,10 @@ using SampleServer.Lectures;
 
 namespace Belmora.Data.Tests;
 
-/// <summary>A small catalogue: two attended courses, and a favourite in a third. The media files are only noise.</summary>
+/// <summary>
+/// A small catalogue: two attended courses, and a favourite in a third. The media files are only noise behind the first
+/// bytes of their kinds.
+/// </summary>
 internal static class School
 {
     public static readonly Guid Physics = Id(0xc1), Biology = Id(0xc2), History = Id(0xc3);
@@ -41,13 +44,19 @@ internal static class School
         foreach (var item in catalogue.Items.Take(4))
         {
             WriteArchive(catalogue.MotionPath(item.Id));
-            File.WriteAllBytes(catalogue.AudioPath(item.Id), RandomNumberGenerator.GetBytes(1_000));
-            File.WriteAllBytes(catalogue.SlideVideoPath(item.Id), RandomNumberGenerator.GetBytes(100_000));
+            File.WriteAllBytes(catalogue.AudioPath(item.Id), [.. "RIFF\0\0\0\0WAVE"u8, .. RandomNumberGenerator.GetBytes(988)]);
+            File.WriteAllBytes(
+                catalogue.SlideVideoPath(item.Id), [.. "\0\0\0 ftyp"u8, .. RandomNumberGenerator.GetBytes(99_992)]);
             File.WriteAllBytes(catalogue.ThumbnailPath(item.Id), Picture(ItemPicture));
         }
         File.WriteAllBytes(catalogue.CourseThumbnailPath(Physics), Picture(CoursePicture));
-        File.WriteAllText(catalogue.ModelPath(Teacher.Id), "an avatar");
-        File.WriteAllText(catalogue.ModelPath(Desk.Id), "a model");
+        File.WriteAllText(catalogue.ModelPath(Teacher.Id), "glTF, an avatar");
+        SafeFile.Write(catalogue.ModelPath(Desk.Id), stream =>
+        {
+            using var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
+            using var model = archive.CreateEntry("desk.glb").Open();
+            model.Write([.. Recording, .. Recording]);
+        });
         return catalogue;
     }
 

@@ -1,6 +1,7 @@
 using Belmora.MultiUser;
 using Belmora.UI;
 using Qorvane;
+using Qorvane.Net;
 using Qorvane.Storage;
 using SampleServer.Hosting;
 using SampleServer.Lectures;
@@ -82,6 +83,57 @@ public sealed class SessionTests : DataTest
         Assert.Contains(id, Assert.Single(Host.Log.Errors));
     }
 
+    [Theory]
+    [InlineData(300, 'u')]
+    [InlineData(86, '講')]
+    public void A_user_id_longer_than_a_file_name_gets_a_folder_of_its_own_in_which_lists_and_downloads_are_stored(
+        int length, char letter)
+    {
+        var token = Server.Accounts.TokenOf(Account.English);
+        Server.Faults.Answer("Token", 200, $$"""{"token":"{{token}}","userId":"{{new string(letter, length)}}"}""");
+        var lecture = Open(School.Forces);
+        Host.Await(lecture.StartDL());
+        Lectures.SaveAllJson();
+
+        Assert.Equal(DLState.Downloaded, lecture.GetDLState());
+        Assert.Equal(64, Path.GetFileName(DataPathHelper.JsonRoot).Length);
+        Assert.True(File.Exists(DataPathHelper.GetLecturesJsonPath));
+        Assert.Empty(ConsoleCodes);
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void Compressed_answers_sign_in_and_fill_the_lists(string encoding)
+    {
+        using var compress = Server.Faults.Compress("api/v1", encoding);
+        SignIn();
+
+        Assert.Equal((true, Language.EN), (Client.IsAuth(), LanguageSetting.Language));
+        Assert.NotNull(Client.VoiceAPI);
+        Assert.Equal(4, Host.Await(Lectures.GetAvailableLectures()).Count);
+    }
+
+    [Theory]
+    [InlineData("Speech")]
+    [InlineData("Rooms")]
+    public void A_request_that_the_server_takes_and_never_answers_ends_at_the_idle_limit(string path)
+    {
+        SignIn();
+        Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromSeconds(1);
+        using var hold = Server.Faults.Hold("api/v1/" + path);
+
+        if (path == "Speech")
+            SignIn();
+        else
+            Assert.Null(Host.Await(Client.GetRoomList()));
+
+        Assert.True(Client.IsAuth());
+        Assert.Contains(Host.Log.Infos, static line => line.EndsWith("sent nothing for 1 s.", StringComparison.Ordinal));
+        Assert.Equal(path == "Rooms" ? [4004] : [], ConsoleCodes);
+        Host.StepUntil(() => Server.OpenRequests == 0);
+    }
+
     [Fact]
     public void The_offline_state_ends_at_the_first_answer_from_the_server_without_a_reload()
     {
@@ -160,7 +212,7 @@ public sealed class SessionTests : DataTest
         Assert.Single(Server.RequestsTo($"//api/v1/Attends?{Account.English.Id}"));
 
         Server.Accounts.ExpireTokens();
-        Assert.All([Client.GetRoomList, Client.GetUserInfo, () => Client.GetMemo(1), () => Client.PostQuestion("1")],
+        Assert.All([() => Client.GetRoomList(), Client.GetUserInfo, () => Client.GetMemo(1), () => Client.PostQuestion("1")],
             (Func<Task<string?>> request) => Assert.Null(Host.Await(request())));
         Assert.False(Host.Await(Client.PostMemo(Memo)) || Host.Await(Client.PostChat("{}")));
         Assert.Equal([4004, 4005, 4004], ConsoleCodes);

@@ -294,7 +294,7 @@ public sealed class StoreTests : DataTest
         lecture = Lecture(School.Forces);
         Host.StepUntil(() => !lecture.ShouldSendCompleteInfo);
         Assert.Equal(
-            new SeenRequest("PATCH", $"//api/v1/Lectures/{School.Forces}/complete", ""),
+            new SeenRequest("PATCH", $"//api/v1/Lectures/{School.Forces}/complete", "") { IsAuthorized = true },
             Server.RequestsTo("complete")[refused..][^1]);
 
         // The course's file still says that it is owed, but is the older one.

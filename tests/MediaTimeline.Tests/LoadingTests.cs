@@ -42,11 +42,12 @@ public sealed class LoadingTests : TimelineTest
                 "[ImagePlayer] Failed to load Texture2D from file: " + Files[junk],
                 "Video file not found: " + Files["gone.bin"],
                 "Failed to load AudioClip: " + Files[junk],
-                "[StaticObjectPlayer] Failed to load AssetBundle!",
                 "[Timeline] Failed to load zorbin player for clip zorbin",
                 "Invalid setting type (expected AudioSetting, got )",
             },
             Host.Log.Errors.ToHashSet());
+        const string BrokenArchive = "[StaticObjectPlayer] Failed to load AssetBundle! The file is not a whole asset archive: ";
+        Assert.Contains(Host.Log.Errors, static line => line.StartsWith(BrokenArchive, StringComparison.Ordinal));
 
         Manager.Play();
         Host.Run(2.2f);

@@ -60,12 +60,16 @@ public abstract class ContentServerTest : EngineTest
         return id;
     }
 
-    /// <summary>Offers a shared resource whose file holds its own name.</summary>
+    /// <summary>
+    /// Offers a shared resource whose file holds its own name: after the signature of a VRM file, or in an asset archive.
+    /// </summary>
     protected Guid Share(string key, string fileName)
     {
         var id = Guid.NewGuid();
         Catalogue.Resources.Add(new SharedResource(id, key, fileName));
-        SafeFile.WriteText(Catalogue.ResourcePath(id), fileName);
+        var isAvatar = fileName.EndsWith(".vrm", StringComparison.OrdinalIgnoreCase);
+        SafeFile.WriteBytes(Catalogue.ResourcePath(id),
+            isAvatar ? [.. "glTF"u8, .. Encoding.UTF8.GetBytes(fileName)] : Zip((fileName, fileName)));
         return id;
     }
 

@@ -90,6 +90,12 @@ public sealed class TextureDrawingTests : PictureTest
         material.UvAnimation = new UvAnimation(new Vector2(0.25f / seconds, 0f), 0f, mask);
         Assert.Equal([Green, Red], [Seen(-1.5f, 1f), Seen(-1.5f, -1f)]);
 
+        // A mask is no colour: half in its blue moves half as far, not the fifth that its sRGB decoding would give.
+        var half = Image(1, new Color(1f, 0f, 0.5f));
+        half.Magnify = TextureFilter.Nearest;
+        material.UvAnimation = new UvAnimation(new Vector2(0.5f / seconds, 0f), 0f, half);
+        Assert.Equal(Green, Seen(-1.5f, 1f));
+
         // Half round about the middle, everywhere.
         material.UvAnimation = new UvAnimation(Vector2.Zero, MathF.PI / seconds);
         Assert.Equal([Color.White, Color.White], [Seen(-1.5f, 1f), Seen(-1.5f, -1f)]);

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Text;
 
 namespace SampleServer.Hosting;
@@ -45,6 +46,10 @@ public sealed class Faults
                 await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
         });
 
+    /// <summary>Takes the request and sends nothing at all, not even a status, until the fault is disposed.</summary>
+    public IDisposable Hold(string fragment, int times = int.MaxValue) =>
+        Add(fragment, times, static (context, _, lifted) => lifted.WaitAsync(context.RequestAborted));
+
     /// <summary>Sends so many bytes of the body and falls silent, until the fault is disposed or the client gives up.</summary>
     public IDisposable Stall(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
         Add(fragment, times, (context, next, lifted) =>
@@ -54,6 +59,57 @@ public sealed class Faults
     public IDisposable Drop(string fragment, long afterBytes = 0, int times = int.MaxValue) =>
         Add(fragment, times, (context, next, _) =>
             InterruptAsync(context, next, afterBytes, static () => throw new IOException("Dropped.")));
+
+    /// <summary>Sends the real answer a few bytes at a time, with a pause before each, however long that takes.</summary>
+    public IDisposable Trickle(string fragment, TimeSpan pause, int bytesAtATime = 8) =>
+        Add(fragment, int.MaxValue, async (context, next, _) =>
+        {
+            var wire = context.Response.Body;
+            using var whole = new MemoryStream();
+            context.Response.Body = whole;
+            await next(context);
+            context.Response.Body = wire;
+            context.Response.ContentLength = whole.Length;
+            var body = whole.ToArray().AsMemory();
+            for (var sent = 0; sent < body.Length; sent += bytesAtATime)
+            {
+                await Task.Delay(pause, context.RequestAborted);
+                await wire.WriteAsync(body[sent..Math.Min(body.Length, sent + bytesAtATime)], context.RequestAborted);
+                await wire.FlushAsync(context.RequestAborted);
+            }
+        });
+
+    /// <summary>
+    /// Compresses the real answer with "gzip" or "deflate", as a proxy may, whether or not the client said that it can
+    /// read that.
+    /// </summary>
+    public IDisposable Compress(string fragment, string encoding = "gzip") =>
+        Add(fragment, int.MaxValue, async (context, next, _) =>
+        {
+            var wire = context.Response.Body;
+            using var whole = new MemoryStream();
+            context.Response.Body = whole;
+            await next(context);
+            context.Response.Body = wire;
+
+            using var packed = new MemoryStream();
+            await using (Stream packer = encoding == "gzip"
+                ? new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true)
+                : new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+                await packer.WriteAsync(whole.ToArray());
+            context.Response.Headers.ContentEncoding = encoding;
+            context.Response.ContentLength = packed.Length;
+            await wire.WriteAsync(packed.ToArray());
+        });
+
+    /// <summary>Sends the request on to another address, relative or absolute.</summary>
+    public IDisposable Redirect(string fragment, string location, int status = 302, int times = int.MaxValue) =>
+        Add(fragment, times, (context, _, _) =>
+        {
+            context.Response.StatusCode = status;
+            context.Response.Headers.Location = location;
+            return Task.CompletedTask;
+        });
 
     /// <summary>Sends the whole file with status 200, whatever range was asked for.</summary>
     public IDisposable IgnoreRange(string fragment) =>

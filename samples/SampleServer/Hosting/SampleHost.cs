@@ -7,7 +7,11 @@ using Microsoft.Extensions.DependencyInjection;
 namespace SampleServer.Hosting;
 
 /// <param name="Target">The path and query, byte for byte as they were sent.</param>
-public sealed record SeenRequest(string Method, string Target, string Range);
+public sealed record SeenRequest(string Method, string Target, string Range)
+{
+    /// <summary>Whether it came with an Authorization header.</summary>
+    public bool IsAuthorized { get; init; }
+}
 
 /// <summary>
 /// A web server on loopback, listening from its construction. It logs nothing, since a token URL holds a password.
@@ -18,6 +22,7 @@ public sealed class SampleHost : IDisposable
 
     private readonly ConcurrentQueue<SeenRequest> _requests = new();
     private readonly WebApplication _app;
+    private int _open;
 
     /// <summary>On a free port, with tokens that last as long as the host.</summary>
     public SampleHost(params ISampleApi[] apis) : this(0, new Accounts(), apis)
@@ -47,6 +52,9 @@ public sealed class SampleHost : IDisposable
     public Accounts Accounts { get; }
     public Faults Faults { get; } = new();
 
+    /// <summary>Requests that have arrived and are not yet answered or given up by their client.</summary>
+    public int OpenRequests => Volatile.Read(ref _open);
+
     /// <summary>The latest requests whose target contains the text, oldest first.</summary>
     public SeenRequest[] RequestsTo(string fragment) =>
         [.. _requests.Where(request => request.Target.Contains(fragment, StringComparison.Ordinal))];
@@ -62,16 +70,27 @@ public sealed class SampleHost : IDisposable
     // On the pool, because the caller may be an engine's main loop, to which an await would try to return.
     private static void Block(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 
-    private Task ReceiveAsync(HttpContext context, RequestDelegate next)
+    private async Task ReceiveAsync(HttpContext context, RequestDelegate next)
     {
         var request = context.Request;
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        _requests.Enqueue(new SeenRequest(request.Method, target, request.Headers.Range.ToString()));
+        _requests.Enqueue(new SeenRequest(request.Method, target, request.Headers.Range.ToString())
+        {
+            IsAuthorized = request.Headers.Authorization.Count > 0,
+        });
         if (_requests.Count > RequestsKept)
             _requests.TryDequeue(out _);
 
         // The lecture application sends two slashes after the host.
         request.Path = "/" + request.Path.Value?.TrimStart('/');
-        return next(context);
+        Interlocked.Increment(ref _open);
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _open);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Belmora.Data.Server;
 using Belmora.UI;
 using Qorvane.Logging;
+using Qorvane.Models;
 using Qorvane.Net;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
@@ -53,12 +54,13 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// <summary>A download pressed anew: its failures are told again, even if they read as the last one's.</summary>
     public void BeginReports() => _reportedFailures.Clear();
 
-    public Task<bool> TransferAsync(string url, string filePath)
+    public Task<bool> TransferAsync(string url, string filePath, FileKind kind = FileKind.Any)
     {
         var download = Service.Start(new DownloadRequest(url, filePath)
         {
             Headers = session.Headers,
             ErrorPageStart = WebRequestManager.NotFoundData.ToArray(),
+            Kind = kind,
         });
         Progresses.Set(url, new DownloadProgress(download));
         return FinishAsync(download);
@@ -114,15 +116,18 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     {
         var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
         var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
+        // A file found through someone else's link is not the item's, and what is fetched or unpacked must not go through it.
+        if (Links.RemoveBelow(DataPathHelper.FileRoot, file))
+            Log.Warning("A link stood in the place of a lecture item's file or folder, and was removed.");
         if (File.Exists(file))
             return true;
         if (format != FileFormat.Zorbin)
-            return await TransferAsync(url, file);
+            return await TransferAsync(url, file, KindOf(format));
 
         // Only the unpacked recording counts: an archive without it, even one that arrived while the application was
         // closed, is fetched again.
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
-        if (!await TransferAsync(url, archive))
+        if (!await TransferAsync(url, archive, FileKind.Zip))
             return false;
 
         await UnzipAsync(archive);
@@ -168,11 +173,42 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         if (Avatar.IsBuiltin(key) || File.Exists(file))
             return true;
         if (file.Length > 0)
-            return await TransferAsync(url, file);
+        {
+            return await TransferAsync(url, file, type == ObjType.Avatar ? FileKind.Gltf : FileKind.Zip)
+                && (type != ObjType.Model || await IsUsableArchiveAsync(file));
+        }
 
         DebugConsoleManager.DebugLog(ErrorCode.WebRequestDL, $"\"{key}\" cannot be used as a file name.");
         return false;
     }
+
+    /// <summary>
+    /// An asset archive that every playing would refuse is refused now, so that its lecture does not show as downloaded
+    /// with a part that can never appear, and it is fetched again at the next download.
+    /// </summary>
+    private static async Task<bool> IsUsableArchiveAsync(string file)
+    {
+        try
+        {
+            await MainLoop.RunOnWorker(() => AssetArchive.Check(file));
+            return true;
+        }
+        catch (Exception exception) when (exception.IsReadFailure())
+        {
+            File.Delete(file);
+            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, exception);
+            return false;
+        }
+    }
+
+    private static FileKind KindOf(FileFormat format) => format switch
+    {
+        FileFormat.Audio => FileKind.Wave,
+        FileFormat.SlideVideo => FileKind.Video,
+        FileFormat.Thumbnail => FileKind.Picture,
+        FileFormat.Zorbin or FileFormat.Zip => FileKind.Zip,
+        _ => FileKind.Any,
+    };
 
     private async Task<bool> TryUnzipAsync(string archive)
     {

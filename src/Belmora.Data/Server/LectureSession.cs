@@ -25,8 +25,8 @@ internal sealed class LectureSession
 
     public IReadOnlyDictionary<string, string> Headers => RequestHeaders.Bearer(Auth.token);
 
-    public async Task<WebReply> GetAsync(string url, TimeSpan? timeout = null) =>
-        Noted(await new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync());
+    public async Task<WebReply> GetAsync(string url, TimeSpan? timeout = null, CancellationToken cancellation = default) =>
+        Noted(await new WebRequest(url) { Headers = Headers, Timeout = timeout }.SendAsync(cancellation));
 
     public async Task<WebReply> SendAsync(HttpMethod method, string url, string? json = null) =>
         Noted(await new WebRequest(url) { Method = method, Headers = Headers, JsonBody = json }.SendAsync());

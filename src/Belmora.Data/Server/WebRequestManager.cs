@@ -107,7 +107,9 @@ public sealed class WebRequestManager : Component
         return reply.Succeeded ? reply.Text : null;
     }
 
-    public Task<string?> GetRoomList() => FetchAsync(HttpPathHelper.GetSchedulePath(), ErrorCode.WebRequestGetMemo);
+    /// <param name="cancellation">Ends the request at once with null, and without a console line.</param>
+    public Task<string?> GetRoomList(CancellationToken cancellation = default) =>
+        FetchAsync(HttpPathHelper.GetSchedulePath(), ErrorCode.WebRequestGetMemo, cancellation);
 
     public Task<string?> GetUserInfo() => FetchAsync(HttpPathHelper.GetUserInfoPath(), ErrorCode.WebRequestUserInfo);
 
@@ -251,8 +253,18 @@ public sealed class WebRequestManager : Component
         _ => throw new ArgumentOutOfRangeException(nameof(command), command, "The command names no list."),
     };
 
-    private async Task<string?> FetchAsync(string url, ErrorCode failure) =>
-        TextOf(await _session.GetAsync(url), error => DebugConsoleManager.ReportFailure(failure, error));
+    private async Task<string?> FetchAsync(string url, ErrorCode failure, CancellationToken cancellation = default)
+    {
+        try
+        {
+            return TextOf(await _session.GetAsync(url, cancellation: cancellation),
+                error => DebugConsoleManager.ReportFailure(failure, error));
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            return null;
+        }
+    }
 
     private async Task<string?> PostAsync(string url, string json, Action<string> report) =>
         TextOf(await _session.SendAsync(HttpMethod.Post, url, json), report);

@@ -80,9 +80,13 @@ public static class DataPathHelper
     /// <summary>Whether a user id from the server names a folder of the user's own, and not one of the application's.</summary>
     public static bool IsUserId(string userId) => !OwnNames.Contains(userId.TrimEnd('.', ' '), StringComparer.OrdinalIgnoreCase);
 
-    // A user whose id cannot name a folder, as one saved before such ids were refused, still gets one of their own.
+    /// <summary>Bytes of a name that every common file system takes, and characters, for those that count them.</summary>
+    private const int MaxNameLength = 255;
+
+    // A user whose id cannot name a folder, as one saved before such ids were refused or one longer than a name may be,
+    // still gets one of their own.
     private static string UserFolderName(string userId) =>
         userId.Length == 0 ? SignedOutFolder
-        : PathPart.IsSafe(userId) && IsUserId(userId) ? userId
+        : PathPart.IsSafe(userId) && IsUserId(userId) && Encoding.UTF8.GetByteCount(userId) <= MaxNameLength ? userId
         : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(userId)));
 }

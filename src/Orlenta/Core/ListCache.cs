@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Qorvane.Logging;
 using Qorvane.Storage;
 
@@ -42,9 +43,20 @@ internal static class ListCache
             Log.Warning($"{Path.GetFileName(path)} could not be read: {exception.Message}");
             return null;
         }
-        catch (Exception exception)
+        catch (JsonException exception)
         {
-            Log.Exception(exception);
+            // Kept for a look, and out of the way, so that it does not fail again at every start.
+            var aside = path + ".bad";
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception failure) when (failure.IsFileError())
+            {
+                aside = path;
+            }
+            Log.Warning(
+                $"{Path.GetFileName(path)} is damaged and was set aside as {Path.GetFileName(aside)}: {exception.Message}");
             return null;
         }
     }

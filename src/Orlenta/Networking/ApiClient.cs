@@ -2,7 +2,9 @@ using System.Text.Json;
 using Orlenta.Networking.Models;
 using Orlenta.Utility;
 using Qorvane.Logging;
+using Qorvane.Models;
 using Qorvane.Net;
+using Qorvane.Scheduling;
 using Qorvane.Storage;
 
 namespace Orlenta.Networking;
@@ -78,7 +80,8 @@ public sealed class ApiClient
     public async Task<bool> DownloadThumbnail(string id, CancellationToken cancellation = default)
     {
         var path = DataPathHelper.GetThumbnailPath(id);
-        return DataPathHelper.IsDownloaded(path) || await FetchAsync(id, HttpPathHelper.GetThumbnailPath(id), path, cancellation);
+        return DataPathHelper.IsDownloaded(path)
+            || await FetchAsync(id, HttpPathHelper.GetThumbnailPath(id), path, FileKind.Picture, cancellation);
     }
 
     /// <summary>Fetches and unpacks a content's archive. One found in place is fetched afresh only when it is broken.</summary>
@@ -89,14 +92,23 @@ public sealed class ApiClient
             return true;
 
         return !cancellation.IsCancellationRequested
-            && await FetchAsync(id, HttpPathHelper.GetContentDataPath(id), archive, cancellation)
+            && await FetchAsync(id, HttpPathHelper.GetContentDataPath(id), archive, FileKind.Zip, cancellation)
             && await UnpackAsync(id, archive, cancellation);
     }
 
-    public async Task<bool> DownloadResourceFile(string resourceId, string filePath, CancellationToken cancellation = default) =>
-        DataPathHelper.IsDownloaded(filePath)
-        || await DownloadManager.DownloadAsync(
-            HttpPathHelper.GetSharedResourceDataPath(resourceId), filePath, AccessToken, cancellation);
+    /// <summary>
+    /// An avatar has to be a VRM file, anything else an asset archive that can be played: one that every playing would
+    /// refuse is deleted at once, so that its content does not show as downloaded with a part that can never appear.
+    /// </summary>
+    public async Task<bool> DownloadResourceFile(string resourceId, string filePath, CancellationToken cancellation = default)
+    {
+        if (DataPathHelper.IsDownloaded(filePath))
+            return true;
+        var isAvatar = filePath.EndsWith(".vrm", StringComparison.OrdinalIgnoreCase);
+        return await DownloadManager.DownloadAsync(HttpPathHelper.GetSharedResourceDataPath(resourceId), filePath,
+                AccessToken, isAvatar ? FileKind.Gltf : FileKind.Zip, cancellation)
+            && (isAvatar || await IsUsableArchiveAsync(filePath));
+    }
 
     private async Task<T?> GetValueAsync<T>(string url)
     {
@@ -129,14 +141,29 @@ public sealed class ApiClient
         }
     }
 
-    private async Task<bool> FetchAsync(string id, string url, string path, CancellationToken cancellation)
+    private async Task<bool> FetchAsync(string id, string url, string path, FileKind kind, CancellationToken cancellation)
     {
-        var arrived = await DownloadManager.DownloadAsync(url, path, AccessToken, cancellation);
+        var arrived = await DownloadManager.DownloadAsync(url, path, AccessToken, kind, cancellation);
         if (arrived)
             Log.Info($"Downloaded. id={id}\n{path}\n{url}");
         else
             Log.Warning($"Download failed. id={id}");
         return arrived;
+    }
+
+    private static async Task<bool> IsUsableArchiveAsync(string filePath)
+    {
+        try
+        {
+            await MainLoop.RunOnWorker(() => AssetArchive.Check(filePath));
+            return true;
+        }
+        catch (Exception exception) when (exception.IsReadFailure())
+        {
+            File.Delete(filePath);
+            Log.Error($"The asset archive {Path.GetFileName(filePath)} cannot be played and was deleted: {exception.Message}");
+            return false;
+        }
     }
 
     private static async Task<bool> UnpackAsync(string id, string archive, CancellationToken cancellation)

@@ -17,17 +17,27 @@ public static class DownloadManager
     /// <summary>Never throws. The file appears at its path only when it is complete.</summary>
     public static Task<bool> DownloadAsync(
         string url, string savePath, string? token, CancellationToken cancellation = default) =>
-        DownloadByAndroidBackground(url, savePath, token, cancellation);
+        DownloadByAndroidBackground(url, savePath, token, FileKind.Any, cancellation);
 
-    /// <inheritdoc cref="DownloadAsync"/>
-    public static async Task<bool> DownloadByAndroidBackground(
-        string httpPath, string savePath, string? token, CancellationToken cancellation = default)
+    /// <inheritdoc cref="DownloadAsync(string, string, string?, CancellationToken)"/>
+    /// <param name="kind">What the file has to be; the download fails when the server sends something else.</param>
+    public static Task<bool> DownloadAsync(
+        string url, string savePath, string? token, FileKind kind, CancellationToken cancellation) =>
+        DownloadByAndroidBackground(url, savePath, token, kind, cancellation);
+
+    /// <inheritdoc cref="DownloadAsync(string, string, string?, CancellationToken)"/>
+    public static Task<bool> DownloadByAndroidBackground(
+        string httpPath, string savePath, string? token, CancellationToken cancellation = default) =>
+        DownloadByAndroidBackground(httpPath, savePath, token, FileKind.Any, cancellation);
+
+    private static async Task<bool> DownloadByAndroidBackground(
+        string httpPath, string savePath, string? token, FileKind kind, CancellationToken cancellation)
     {
         BackgroundDownload? download = null;
         try
         {
             cancellation.ThrowIfCancellationRequested();
-            download = AttachOrStart(httpPath, savePath, token);
+            download = AttachOrStart(httpPath, savePath, token, kind);
             SetProgress(httpPath, new DownloadProgress(download));
             await download.WaitAsync(cancellation);
 
@@ -109,7 +119,7 @@ public static class DownloadManager
         download.Release();
     }
 
-    private static BackgroundDownload AttachOrStart(string url, string savePath, string? token)
+    private static BackgroundDownload AttachOrStart(string url, string savePath, string? token, FileKind kind)
     {
         var service = Engine.Current.Downloads;
         if (service.Find(savePath) is { HasEnded: false } running)
@@ -118,7 +128,7 @@ public static class DownloadManager
             return running;
         }
 
-        var download = service.Start(new DownloadRequest(url, savePath) { Headers = RequestHeaders.Bearer(token) });
+        var download = service.Start(new DownloadRequest(url, savePath) { Headers = RequestHeaders.Bearer(token), Kind = kind });
         Log.Info("[BGDL] Download started.");
         return download;
     }

@@ -22,6 +22,8 @@ public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
 
     bool IAudioOutput.IsRunning => _speaker is { IsFlowing: true };
 
+    int IAudioOutput.QueuedFrames => _speaker?.QueuedFrames ?? 0;
+
     IReadOnlyList<string> IAudioInput.Devices => [.. Microphones().Select(microphone => microphone.Name)];
 
     /// <summary>Before anything uses the engine's sound. The engine owns the devices and closes them.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Qorvane.Audio;
@@ -13,6 +14,8 @@ internal sealed unsafe class SdlAudioStream : IDisposable
     private readonly float[] _buffer = new float[2048];
     private readonly Action<Span<float>>? _fill;
     private readonly Action<ReadOnlySpan<float>>? _receive;
+    private readonly Lock _mark = new();
+    private (long Timestamp, int Frames) _queuedAtCall;
     private GCHandle<SdlAudioStream> _self;
     private SDL_AudioStream* _stream;
 
@@ -21,6 +24,22 @@ internal sealed unsafe class SdlAudioStream : IDisposable
 
     /// <summary>True once the device has made its first call.</summary>
     public bool IsFlowing { get; private set; }
+
+    /// <summary>
+    /// Of a speaker: frames that it has been given and has not played yet. They are counted at each call of the device, and
+    /// the device plays them on at its rate in between.
+    /// </summary>
+    public int QueuedFrames
+    {
+        get
+        {
+            lock (_mark)
+            {
+                var played = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds * AudioSystem.SampleRate;
+                return (int)Math.Max(0, _queuedAtCall.Frames - played);
+            }
+        }
+    }
 
     /// <summary>Null when the default speaker cannot be opened.</summary>
     public static SdlAudioStream? Play(Action<Span<float>> fill) =>
@@ -66,6 +85,13 @@ internal sealed unsafe class SdlAudioStream : IDisposable
                 var bytes = Math.Min(left, capacity);
                 _fill(_buffer.AsSpan(0, bytes / sizeof(float)));
                 SDL_PutAudioStreamData(_stream, (nint)samples, bytes);
+            }
+
+            if (_fill is not null)
+            {
+                var frames = SDL_GetAudioStreamQueued(_stream) / (AudioSystem.ChannelCount * sizeof(float));
+                lock (_mark)
+                    _queuedAtCall = (Stopwatch.GetTimestamp(), frames);
             }
 
             while (_receive is not null && SDL_GetAudioStreamData(_stream, (nint)samples, capacity) is > 0 and var bytes)

@@ -17,6 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DrawQueue _queue;
     private readonly GpuResources _resources;
     private readonly SurfacePainter _painter;
+    private readonly FirstUploads _firstUploads;
     private readonly MultisampleTarget? _multisample;
 
     private readonly DrawItem _filter = new(
@@ -34,6 +35,7 @@ internal sealed class FrameRenderer : IDisposable
         _queue = new DrawQueue(_scene);
         _resources = new GpuResources(gl, traits, engine.Time);
         _painter = new SurfacePainter(gl, _resources, engine.Time);
+        _firstUploads = new FirstUploads(_resources);
         _multisample = traits.Samples > 1 ? new MultisampleTarget(gl, traits.Samples) : null;
         _screen.MaxTextureSize = traits.MaxTextureSize;
         gl.DepthFunc(DepthFunction.Lequal);
@@ -41,25 +43,33 @@ internal sealed class FrameRenderer : IDisposable
 
     public int ResourceCount => _resources.Count;
 
-    public void Draw()
+    /// <summary>Meshes and textures on their way to the GPU, whose items are held back until the last of them is there.</summary>
+    public int PendingUploads => _firstUploads.Pending;
+
+    /// <param name="whole">Uploads everything at once, so that nothing is held back from this picture.</param>
+    public void Draw(bool whole = false)
     {
         _multisample?.Bind(_screen.Width, _screen.Height);
         _gl.Viewport(0, 0, (uint)_screen.Width, (uint)_screen.Height);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
 
+        _firstUploads.BeginFrame();
         var cameras = _queue.BeginFrame();
         if (cameras is not [{ Background: not null }, ..])
             Clear(Color.Black);
         foreach (var camera in cameras)
         {
             Clear(camera.Background);
-            _painter.Draw(_queue.CollectVisible(camera), camera.View * camera.Projection * WidenDepth, _scene.Lighting);
+            var visible = _queue.CollectVisible(camera);
+            var worldToClip = camera.View * camera.Projection * WidenDepth;
+            _painter.Draw(whole ? visible : _firstUploads.Admit(visible), worldToClip, _scene.Lighting);
         }
 
         ApplyFilter(_scene.ColorFilter with { A = 1f });
         var pixelsToClip = Matrix4x4.CreateScale(2f / _screen.Width, 2f / _screen.Height, 0f)
             * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
-        _painter.Draw(_queue.Overlays, pixelsToClip, _scene.Lighting);
+        _painter.Draw(whole ? _queue.Overlays : _firstUploads.Admit(_queue.Overlays), pixelsToClip, _scene.Lighting);
+        _firstUploads.EndFrame();
         _multisample?.Resolve();
         _resources.Sweep(_queue);
     }

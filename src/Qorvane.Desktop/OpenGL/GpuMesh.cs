@@ -55,7 +55,18 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private BufferUsageARB Usage => _uploadedVersion is null ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
 
+    /// <summary>The vertices have not reached the GPU yet.</summary>
+    public bool IsNew => _uploadedVersion is null;
+
     public void Draw(SubMesh range)
+    {
+        Update();
+        var start = (void*)(range.FirstIndex * sizeof(int));
+        _gl.DrawElements(PrimitiveType.Triangles, (uint)range.IndexCount, DrawElementsType.UnsignedInt, start);
+    }
+
+    /// <summary>Sends what has changed since the last upload, and leaves the mesh's layout bound.</summary>
+    public void Update()
     {
         _gl.BindVertexArray(_layout);
         if (_uploadedVersion != _mesh.Version)
@@ -63,9 +74,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (_uploadedVersion != _mesh.Version || !_weights.SequenceEqual(_uploadedWeights))
             UploadVertices();
         _uploadedVersion = _mesh.Version;
-
-        var start = (void*)(range.FirstIndex * sizeof(int));
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)range.IndexCount, DrawElementsType.UnsignedInt, start);
     }
 
     public void Dispose()

@@ -13,9 +13,21 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
     /// <summary>Leans towards the larger mipmap, which keeps small and slanted writing sharp.</summary>
     private const float MipmapBias = -0.6f;
 
+    /// <summary>Of a first upload in slices: a band of rows of about 1 MB, under a millisecond of a software driver.</summary>
+    private const int SliceBytes = 1 << 20;
+
     private readonly uint _handle = gl.GenTexture();
     private (int Version, bool Mipmaps)? _uploaded;
     private Sampling? _sampling;
+    private Slicing? _slicing;
+
+    /// <summary>Nothing of the texture has reached the GPU whole yet. Once it has, every change is sent at once.</summary>
+    public bool IsNew => _uploaded is null;
+
+    // Not HasFlag, which boxes in code that has not been optimised yet.
+    private bool IsSrgb => (use & TextureUse.Srgb) != 0;
+
+    private bool IsPremultiplied => (use & TextureUse.Premultiplied) != 0;
 
     public void Bind()
     {
@@ -24,6 +36,50 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
             SetSampling();
         if (_uploaded != (texture.Version, texture.UsesMipmaps))
             Upload();
+    }
+
+    /// <summary>
+    /// Goes on with a first upload while the frame's budget lasts: the picture a band of rows at a time, then its smaller
+    /// levels, which a worker makes meanwhile.
+    /// </summary>
+    public void UploadSome(UploadBudget budget)
+    {
+        if (!IsNew || !budget.TryTake())
+            return;
+        gl.BindTexture(Target, _handle);
+        if (_sampling != SamplingOf(texture))
+            SetSampling();
+        // A small picture goes in one slice; one that changes on its way up is a moving picture, which goes whole each time.
+        var isChanged = _slicing is { } started
+            && (started.Version != texture.Version || started.Mipmaps is null == texture.UsesMipmaps);
+        if (texture.Pixels.Length <= SliceBytes || isChanged
+            || texture.Width > traits.MaxTextureSize || texture.Height > traits.MaxTextureSize)
+        {
+            Upload();
+            return;
+        }
+
+        _slicing ??= StartSlicing();
+        for (var slicing = _slicing; ;)
+        {
+            if (slicing.Level == 0)
+                SendRows(texture, slicing.NextBand(texture.Width, texture.Height));
+            else if (slicing.Mipmaps is null || slicing.Mipmaps.IsFaulted)
+                break;
+            else if (slicing.Levels is not { } levels)
+                return;
+            else if (slicing.Level <= levels.Count)
+                SendLevel(slicing, levels[slicing.Level - 1]);
+            else
+                break;
+            if (!budget.TryTake())
+                return;
+        }
+
+        // A worker that failed leaves the levels to the driver.
+        if (_slicing.Mipmaps is { IsFaulted: true })
+            gl.GenerateMipmap(Target);
+        (_uploaded, _slicing) = ((texture.Version, texture.UsesMipmaps), null);
     }
 
     public void Dispose() => gl.DeleteTexture(_handle);
@@ -70,29 +126,127 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
 
         if (texture.UsesMipmaps)
             gl.GenerateMipmap(Target);
-        _uploaded = (texture.Version, texture.UsesMipmaps);
+        (_uploaded, _slicing) = ((texture.Version, texture.UsesMipmaps), null);
     }
 
     private void Upload(Texture image, (int First, int Count) rows)
     {
-        // Not HasFlag, which boxes in code that has not been optimised yet.
-        var isSrgb = (use & TextureUse.Srgb) != 0;
-        var scratch = (use & TextureUse.Premultiplied) != 0 ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
-        if (scratch is not null && isSrgb)
-            SrgbPixels.Premultiply(image.Pixels, scratch);
-        else if (scratch is not null)
-            ImageCodec.Premultiply(image, scratch);
+        if (_uploaded is not null)
+        {
+            SendRows(image, rows);
+            return;
+        }
 
-        var (width, height, pixels) = ((uint)image.Width, (uint)image.Height, scratch ?? image.Pixels);
-        var changed = pixels.AsSpan(rows.First * image.Width * Texture.BytesPerPixel);
-        var format = isSrgb ? InternalFormat.Srgb8Alpha8 : InternalFormat.Rgba8;
-        if (_uploaded is null)
-            gl.TexImage2D<byte>(Target, 0, format, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
-        else
-            gl.TexSubImage2D<byte>(Target, 0, 0, rows.First, width, (uint)rows.Count, GLEnum.Rgba, GLEnum.UnsignedByte, changed);
+        var scratch = IsPremultiplied ? ArrayPool<byte>.Shared.Rent(image.Pixels.Length) : null;
+        if (scratch is not null)
+            Premultiply(image, (0, image.Height), scratch);
+        Allocate(0, image.Width, image.Height, scratch ?? image.Pixels);
+        if (scratch is not null)
+            ArrayPool<byte>.Shared.Return(scratch);
+    }
+
+    private void Allocate(int level, int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        var (across, down) = ((uint)width, (uint)height);
+        var format = IsSrgb ? InternalFormat.Srgb8Alpha8 : InternalFormat.Rgba8;
+        gl.TexImage2D(Target, level, format, across, down, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+    }
+
+    /// <summary>Replaces a band of rows of a copy whose size is the image's.</summary>
+    private void SendRows(Texture image, (int First, int Count) rows)
+    {
+        var stride = image.Width * Texture.BytesPerPixel;
+        var scratch = IsPremultiplied ? ArrayPool<byte>.Shared.Rent(rows.Count * stride) : null;
+        if (scratch is not null)
+            Premultiply(image, rows, scratch);
+
+        var band = scratch is null
+            ? image.Pixels.AsSpan(rows.First * stride, rows.Count * stride)
+            : scratch.AsSpan(0, rows.Count * stride);
+        var (width, count) = ((uint)image.Width, (uint)rows.Count);
+        gl.TexSubImage2D<byte>(Target, 0, 0, rows.First, width, count, GLEnum.Rgba, GLEnum.UnsignedByte, band);
 
         if (scratch is not null)
             ArrayPool<byte>.Shared.Return(scratch);
+    }
+
+    /// <summary>An sRGB texture is multiplied in linear light, where the GPU filters it.</summary>
+    private void Premultiply(Texture image, (int First, int Count) rows, Span<byte> result)
+    {
+        var stride = image.Width * Texture.BytesPerPixel;
+        if (IsSrgb)
+            SrgbPixels.Premultiply(image.Pixels.AsSpan(rows.First * stride, rows.Count * stride), result);
+        else
+            ImageCodec.Premultiply(image, rows, result);
+    }
+
+    /// <summary>Gives the GPU room for the picture, and has a worker make its smaller levels from what the GPU holds.</summary>
+    private Slicing StartSlicing()
+    {
+        Allocate(0, texture.Width, texture.Height, null);
+        var slicing = new Slicing(texture.Version);
+        var (width, height) = (texture.Width, texture.Height);
+        if (texture.UsesMipmaps)
+            slicing.Mipmaps = Task.Run(() => slicing.Levels = MipChain.Below(Prepared(), width, height, IsSrgb));
+        return slicing;
+    }
+
+    /// <summary>The pixels as the GPU holds them. Should the texture change meanwhile, its version tells, and they go.</summary>
+    private byte[] Prepared()
+    {
+        if (!IsPremultiplied)
+            return texture.Pixels;
+        var result = new byte[texture.Pixels.Length];
+        Premultiply(texture, (0, texture.Height), result);
+        return result;
+    }
+
+    /// <summary>A smaller level: whole when it is small, else room first and then its rows band by band.</summary>
+    private void SendLevel(Slicing slicing, (int Width, int Height, byte[] Pixels) level)
+    {
+        var stride = level.Width * Texture.BytesPerPixel;
+        if (level.Pixels.Length <= SliceBytes)
+        {
+            Allocate(slicing.Level, level.Width, level.Height, level.Pixels);
+            slicing.NextLevel();
+            return;
+        }
+
+        if (slicing.Rows == 0)
+            Allocate(slicing.Level, level.Width, level.Height, null);
+        var (first, count) = slicing.NextBand(level.Width, level.Height);
+        var band = level.Pixels.AsSpan(first * stride, count * stride);
+        gl.TexSubImage2D<byte>(Target, slicing.Level, 0, first, (uint)level.Width, (uint)count, GLEnum.Rgba, GLEnum.UnsignedByte,
+            band);
+    }
+
+    /// <summary>Where a first upload in slices has got to: the level, and the rows of it sent.</summary>
+    private sealed class Slicing(int version)
+    {
+        public int Version => version;
+
+        /// <summary>The worker that makes the smaller levels; none when the texture has none.</summary>
+        public Task? Mipmaps { get; set; }
+
+        /// <summary>Set by the worker when it is done.</summary>
+        public volatile List<(int Width, int Height, byte[] Pixels)>? Levels;
+
+        public int Level { get; private set; }
+        public int Rows { get; private set; }
+
+        /// <summary>The next band of the level, which moves on to the level below once its last band is taken.</summary>
+        public (int First, int Count) NextBand(int width, int height)
+        {
+            var (first, count) = (Rows, Math.Min(Math.Max(1, SliceBytes / (width * Texture.BytesPerPixel)), height - Rows));
+            Rows += count;
+            if (Rows == height && Level > 0)
+                NextLevel();
+            else if (Rows == height)
+                (Level, Rows) = (1, 0);
+            return (first, count);
+        }
+
+        public void NextLevel() => (Level, Rows) = (Level + 1, 0);
     }
 
     private readonly record struct Sampling(

@@ -36,6 +36,10 @@ internal static class SrgbPixels
         }
     }
 
+    /// <summary>The mean of four sRGB values, taken in linear light.</summary>
+    public static byte Mean(byte a, byte b, byte c, byte d) =>
+        Encoded[(int)((Decoded[a] + Decoded[b] + Decoded[c] + Decoded[d]) * 0.25f * (EncodedSteps - 1) + 0.5f)];
+
     private static float Decode(float value) => new Color(value, value, value).ToLinear().X;
 
     private static float Encode(float value) => Color.FromLinear(new Vector4(value)).R;

@@ -36,8 +36,11 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _voice.IsPlaying;
 
     /// <summary>
-    /// Seconds into the clip. Beyond its length means its end, or so many laps of a loop. While the source plays, a
-    /// correction under 30 ms changes nothing, so it can be set every frame to follow another clock.
+    /// Seconds into the clip, as the speaker plays it now: the sound that is mixed already and waits in the device does not
+    /// count. Beyond its length means its end, or so many laps of a loop. Set while the source plays, or before it plays, it
+    /// is where the speaker is from then on, so that it can follow another clock. While the source plays, a correction under
+    /// 30 ms is no jump: the source runs up to 0.5 % faster or slower until it is there, which is not heard. So it can be set
+    /// every frame.
     /// </summary>
     public float Time { get => (float)_voice.Time; set => _voice.Seek(value); }
 

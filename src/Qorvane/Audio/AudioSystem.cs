@@ -29,8 +29,12 @@ public sealed class AudioSystem
     /// <summary>Every block of the finished mix, interleaved; on the audio thread when there is a device.</summary>
     public event Action<ReadOnlySpan<float>>? Mixed;
 
+    /// <summary>Frames of the mix on their way to the speaker; none when the loop's time drives the mixer.</summary>
+    internal int QueuedFrames => _output is { IsRunning: true } output ? Math.Max(0, output.QueuedFrames) : 0;
+
     internal void Add(AudioSource source)
     {
+        source.Voice.Lead = this;
         _sources.Add(source);
         _mixer.Add(source.Voice);
     }

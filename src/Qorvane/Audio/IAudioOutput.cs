@@ -9,6 +9,12 @@ public interface IAudioOutput
     bool IsRunning { get; }
 
     /// <summary>
+    /// Frames of the mix that the device has taken and not yet played: what lies between the mixer and the speaker now. Read
+    /// from the main loop, so it must not wait for the device's thread.
+    /// </summary>
+    int QueuedFrames { get; }
+
+    /// <summary>
     /// Opens the device without waiting for it. Its thread then asks for interleaved stereo at the mixer's rate.
     /// </summary>
     void Start(Action<Span<float>> fill);

@@ -38,6 +38,32 @@ public sealed class AssetArchive : IDisposable
         MainLoop.RunOnWorker(() => Open(path), cancellation);
 
     /// <summary>
+    /// Whether the file could be opened and each of its templates loaded as far as their sizes go, without unpacking
+    /// them: one that fails here would fail every time it is played. It blocks, so it belongs on a worker.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The archive or one of its templates would be refused, with the cause.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static void Check(string path)
+    {
+        using var archive = Open(path);
+        var models = archive._zip.Entries.Where(static entry => entry.FullName.EndsWith(ModelEnding, StringComparison.Ordinal));
+        foreach (var model in models)
+        {
+            var name = model.FullName[..^ModelEnding.Length];
+            var budget = new MemoryBudget();
+            try
+            {
+                budget.Spend(model.Length);
+                budget.Spend(archive._zip.GetEntry(name + ComponentsEnding)?.Length ?? 0);
+            }
+            catch (InvalidDataException exception)
+            {
+                throw new InvalidDataException($"{model.FullName}: {exception.Message}", exception);
+            }
+        }
+    }
+
+    /// <summary>
     /// Null when the archive has no template of that name. Calling the template throws, and leaves nothing behind, when a
     /// component refuses its settings.
     /// </summary>
@@ -58,7 +84,7 @@ public sealed class AssetArchive : IDisposable
         catch (Exception exception) when (exception is InvalidDataException or IOException)
         {
             stream.Dispose();
-            throw new InvalidDataException("The file is not a whole asset archive.", exception);
+            throw new InvalidDataException($"The file is not a whole asset archive: {exception.Message}", exception);
         }
 
         try

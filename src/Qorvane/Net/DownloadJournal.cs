@@ -18,6 +18,9 @@ internal sealed class DownloadJournal(Engine engine)
     private readonly string _folder = Path.Combine(engine.DataFolder, "Downloads");
     private readonly KeyRing _keys = engine.Service<KeyRing>();
 
+    /// <summary>The data folder, inside which every download's files lie.</summary>
+    public string Root => _root;
+
     // Version 7 begins with the time, so the names sort in the order of starting.
     /// <exception cref="ArgumentException">The file would lie outside the data folder.</exception>
     public JournalEntry NewEntry(DownloadRequest request)
@@ -59,7 +62,7 @@ internal sealed class DownloadJournal(Engine engine)
         var stored = new Stored(
             Path.GetFileNameWithoutExtension(entry.Path), request.Url, RelativeName(request.FilePath),
             new Dictionary<string, string>(request.Headers), request.ErrorPageStart, request.IsHtml,
-            entry.Validator, entry.IsKept);
+            entry.Validator, entry.IsKept, request.Kind);
         var seal = new Seal(_keys.Encrypt(JsonSerializer.Serialize(stored), Purpose));
         SafeFile.WriteText(entry.Path, JsonSerializer.Serialize(seal));
     }
@@ -85,6 +88,7 @@ internal sealed class DownloadJournal(Engine engine)
                     Headers = stored.Headers,
                     ErrorPageStart = stored.ErrorPageStart,
                     IsHtml = stored.IsHtml,
+                    Kind = stored.Kind,
                 };
                 return new JournalEntry(path, request) { Validator = stored.Validator, IsKept = stored.Kept };
             }
@@ -132,5 +136,5 @@ internal sealed class DownloadJournal(Engine engine)
     /// <param name="File">Relative to the data folder.</param>
     private sealed record Stored(
         string Id, string Url, string File, Dictionary<string, string> Headers, byte[]? ErrorPageStart, bool IsHtml,
-        string? Validator, bool Kept);
+        string? Validator, bool Kept, FileKind Kind = FileKind.Any);
 }

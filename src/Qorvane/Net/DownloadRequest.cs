@@ -17,6 +17,9 @@ public sealed record DownloadRequest(string Url, string FilePath)
     /// </summary>
     public byte[]? ErrorPageStart { get; init; }
 
+    /// <summary>What the file has to be; anything else fails the download as an error page does.</summary>
+    public FileKind Kind { get; init; }
+
     /// <summary>Whether a body is such a page, going by its first bytes.</summary>
     public static bool IsErrorPage(ReadOnlySpan<byte> body, ReadOnlySpan<byte> errorPageStart) =>
         body.StartsWith(errorPageStart) || errorPageStart.StartsWith(body);

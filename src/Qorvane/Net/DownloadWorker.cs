@@ -1,6 +1,8 @@
+using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
+using Qorvane.Logging;
 using Qorvane.Storage;
 
 namespace Qorvane.Net;
@@ -27,6 +29,12 @@ internal sealed class DownloadWorker(
     private long _flushedUpTo;
     private bool _isStored = true;
 
+    /// <summary>
+    /// Whether the server compressed the file though it was not asked to. What is on the disk is then the file itself,
+    /// whose bytes cannot be asked for by range, so another try starts over.
+    /// </summary>
+    private bool _wasEncoded;
+
     /// <summary>Whether the run failed because the disk refused the file or the record, as when it is full.</summary>
     public bool CouldNotStore => !_isStored;
 
@@ -36,8 +44,17 @@ internal sealed class DownloadWorker(
         var destination = _entry.Request.FilePath;
         try
         {
+            // Someone else's link would have the bytes written, or the file moved, to wherever it points.
+            var startsOver = Links.RemoveBelow(journal.Root, _entry.PartialPath) | Links.RemoveBelow(journal.Root, destination);
+            if (startsOver)
+            {
+                Log.Warning("A link stood in the place of a download's file or folder, and was removed: it starts over.");
+                File.Delete(_entry.PartialPath);
+                _entry.Validator = null;
+            }
+
             // The partial file is made before the entry and goes only by being renamed, so this one ended in an earlier run.
-            var isResumed = File.Exists(_entry.Path);
+            var isResumed = File.Exists(_entry.Path) && !startsOver;
             if (isResumed && !File.Exists(_entry.PartialPath))
                 return null;
 
@@ -127,6 +144,8 @@ internal sealed class DownloadWorker(
     private async Task FetchAsync(FileStream file, byte[] buffer)
     {
         using var request = HttpConnections.NewRequest(HttpMethod.Get, _entry.Request.Url, _entry.Request.Headers);
+        if (_wasEncoded)
+            file.SetLength(0);
         if (file.Length > 0)
         {
             request.Headers.Range = new RangeHeaderValue(file.Length, null);
@@ -142,7 +161,7 @@ internal sealed class DownloadWorker(
             return;
 
         var total = Position(file, response);
-        await using var content = await response.Content.ReadAsStreamAsync(stall.Token);
+        await using var content = Decoded(await response.Content.ReadAsStreamAsync(stall.Token), response);
         while (true)
         {
             download.Report(file.Position, total);
@@ -165,6 +184,17 @@ internal sealed class DownloadWorker(
         if (status is HttpStatusCode.OK or HttpStatusCode.PartialContent
             && !_entry.Request.IsHtml && ErrorPage.IsHtmlType(headers.ContentType?.MediaType))
             throw new HttpRequestException(ErrorPageText);
+        if (status is HttpStatusCode.OK or HttpStatusCode.PartialContent && headers.ContentEncoding.Count > 0)
+        {
+            _wasEncoded = true;
+            file.SetLength(0);
+            _flushedUpTo = 0;
+            if (status == HttpStatusCode.PartialContent)
+                throw new HttpIOException(HttpRequestError.InvalidResponse, "The server sent a compressed part of the file.");
+            _entry.Validator = null;
+            journal.Write(_entry);
+            return 0;
+        }
         if (status == HttpStatusCode.PartialContent && headers.ContentRange?.From == file.Length)
         {
             file.Seek(0, SeekOrigin.End);
@@ -186,6 +216,17 @@ internal sealed class DownloadWorker(
         return headers.ContentLength ?? 0;
     }
 
+    /// <summary>A body that the server compressed unasked, as a proxy may, is unpacked as it arrives.</summary>
+    private static Stream Decoded(Stream content, HttpResponseMessage response) =>
+        response.Content.Headers.ContentEncoding.LastOrDefault()?.ToLowerInvariant() switch
+        {
+            null or "identity" => content,
+            "gzip" or "x-gzip" => new GZipStream(content, CompressionMode.Decompress),
+            "deflate" => new ZLibStream(content, CompressionMode.Decompress),
+            "br" => new BrotliStream(content, CompressionMode.Decompress),
+            var other => throw new HttpRequestException($"The server sent the file in an encoding of its own: {other}."),
+        };
+
     /// <summary>One flush at a time; the next waits until so many more bytes have arrived.</summary>
     private void FlushInBackground(FileStream file)
     {
@@ -198,6 +239,7 @@ internal sealed class DownloadWorker(
         _flushing = Task.Run(() => RandomAccess.FlushToDisk(handle), CancellationToken.None);
     }
 
+    /// <summary>Also whether it is not of the kind asked for, which an error page in a shape of its own is not.</summary>
     private bool IsErrorPage(FileStream file)
     {
         var page = _entry.Request.ErrorPageStart;
@@ -205,7 +247,8 @@ internal sealed class DownloadWorker(
         file.Position = 0;
         file.ReadExactly(start);
         return (!_entry.Request.IsHtml && ErrorPage.BeginsLikeOne(start))
-            || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page));
+            || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page))
+            || !_entry.Request.Kind.Fits(start);
     }
 
     /// <summary>As opposed to a failure of the connection, which is an I/O error too.</summary>

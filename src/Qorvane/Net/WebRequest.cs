@@ -40,21 +40,28 @@ public sealed class WebRequest(string url) : Transfer
 
     private protected override bool IsComplete => _reply is { Succeeded: true };
 
-    /// <summary>A network failure, a time-out or an error status is a reply with an error; only cancellation throws.</summary>
+    /// <summary>
+    /// A network failure, a time-out, a silence beyond <see cref="NetworkLimits.IdleLimit"/> or an error status is a reply
+    /// with an error; only cancellation throws.
+    /// </summary>
     public async Task<WebReply> SendAsync(CancellationToken cancellation = default)
     {
         var connections = Engine.Current.Service<HttpConnections>();
+        var idleLimit = Engine.Current.Service<NetworkLimits>().IdleLimit;
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(limit.Token);
         if (Timeout is { } timeout)
             limit.CancelAfter(timeout);
 
         try
         {
-            return _reply = await Task.Run(() => ExchangeAsync(connections, limit.Token), limit.Token);
+            return _reply = await Task.Run(() => ExchangeAsync(connections, new Silence(idle, idleLimit)), limit.Token);
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
-            return WebReply.Failure("Request timeout");
+            return WebReply.Failure(limit.IsCancellationRequested
+                ? "Request timeout"
+                : $"The server sent nothing for {idleLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
         }
         catch (TooLargeException exception)
         {
@@ -70,12 +77,13 @@ public sealed class WebRequest(string url) : Transfer
         }
     }
 
-    private async Task<WebReply> ExchangeAsync(HttpConnections connections, CancellationToken cancellation)
+    private async Task<WebReply> ExchangeAsync(HttpConnections connections, Silence silence)
     {
+        var cancellation = silence.Token;
         if (url.StartsWith("file://", StringComparison.Ordinal) && Uri.TryCreate(url, UriKind.Absolute, out var local))
         {
             await using var file = OrdinaryFile.OpenRead(local.LocalPath);
-            return new WebReply(200, await ReceiveAsync(file, file.Length, Output, cancellation), null);
+            return new WebReply(200, await ReceiveAsync(file, file.Length, Output, silence), null);
         }
 
         using var request = HttpConnections.NewRequest(Method, url, Headers);
@@ -85,32 +93,43 @@ public sealed class WebRequest(string url) : Transfer
             request.Content.Headers.ContentType = new(MediaTypeNames.Application.Json);
         }
 
-        using var response = await connections.SendAsync(request, cancellation);
+        silence.Restart();
+        using var response = await connections.SendAsync(request, cancellation, decompress: true);
         await using var content = await response.Content.ReadAsStreamAsync(cancellation);
         var error = response.IsSuccessStatusCode ? null : HttpConnections.ErrorText(response);
         var length = response.Content.Headers.ContentLength ?? 0;
-        var body = await ReceiveAsync(content, length, error is null ? Output : null, cancellation);
+        var body = await ReceiveAsync(content, length, error is null ? Output : null, silence);
         return new WebReply((int)response.StatusCode, body, error)
         {
             MediaType = response.Content.Headers.ContentType?.MediaType,
         };
     }
 
-    private async Task<byte[]> ReceiveAsync(Stream content, long length, Stream? output, CancellationToken cancellation)
+    private async Task<byte[]> ReceiveAsync(Stream content, long length, Stream? output, Silence silence)
     {
         if (output is null && length > MaxBodyBytes)
             throw new TooLargeException(MaxBodyBytes);
 
+        var cancellation = silence.Token;
         using var memory = new MemoryStream();
         var buffer = new byte[BufferBytes];
         while (await content.ReadAsync(buffer, cancellation) is > 0 and var count)
         {
+            silence.Restart();
             if (output is null && memory.Length + count > MaxBodyBytes)
                 throw new TooLargeException(MaxBodyBytes);
             await (output ?? memory).WriteAsync(buffer.AsMemory(0, count), cancellation);
             Report(ReceivedBytes + count, length);
         }
         return memory.ToArray();
+    }
+
+    /// <summary>Cancels the exchange once the server has been silent for the limit since the last sign of it.</summary>
+    private readonly struct Silence(CancellationTokenSource source, TimeSpan limit)
+    {
+        public CancellationToken Token => source.Token;
+
+        public void Restart() => source.CancelAfter(limit);
     }
 
     private sealed class TooLargeException(long limit)

@@ -71,12 +71,17 @@ public static class ImageCodec
     }
 
     /// <summary>Copies a texture's pixels with each colour multiplied by its alpha.</summary>
-    public static unsafe void Premultiply(Texture texture, Span<byte> result)
+    public static void Premultiply(Texture texture, Span<byte> result) => Premultiply(texture, (0, texture.Height), result);
+
+    /// <summary>Copies a band of a texture's rows with each colour multiplied by its alpha.</summary>
+    public static unsafe void Premultiply(Texture texture, (int First, int Count) rows, Span<byte> result)
     {
-        fixed (byte* from = texture.Pixels, to = result[..texture.Pixels.Length])
+        var stride = texture.Width * Texture.BytesPerPixel;
+        var band = new SKImageInfo(texture.Width, rows.Count, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* from = texture.Pixels.AsSpan(rows.First * stride, rows.Count * stride), to = result[..(rows.Count * stride)])
         {
-            using var pixmap = new SKPixmap(LayoutOf(texture), (nint)from);
-            pixmap.ReadPixels(LayoutOf(texture).WithAlphaType(SKAlphaType.Premul), (nint)to, pixmap.RowBytes);
+            using var pixmap = new SKPixmap(band, (nint)from);
+            pixmap.ReadPixels(band.WithAlphaType(SKAlphaType.Premul), (nint)to, stride);
         }
     }
 

@@ -16,6 +16,7 @@ internal sealed class KeyRing
 
     private readonly string _folder = Path.TrimEndingDirectorySeparator(Engine.Current.DataFolder) + ".keys";
     private readonly Lock _opening = new();
+    private bool _hasSaidSo;
 
     // Not a Lazy, which would keep a failure for the rest of the run.
     private IDataProtector Protector
@@ -50,8 +51,9 @@ internal sealed class KeyRing
     private IDataProtector For(string purpose) => purpose == DefaultPurpose ? Protector : Protector.CreateProtector(purpose);
 
     /// <summary>
-    /// A ring whose keys cannot be read would refuse every secret for ever, so it is set aside and a new one made. What
-    /// it encrypted is lost: saved sign-ins are asked for again, and downloads of an earlier run start over.
+    /// A ring whose keys cannot be read or written would refuse every secret for ever, whatever the cause, so it is set
+    /// aside and a new one made. What it encrypted is lost: saved sign-ins are asked for again, and downloads of an
+    /// earlier run start over. When no ring can be made at all, that is said once.
     /// </summary>
     private IDataProtector OpenOrRenew()
     {
@@ -59,27 +61,57 @@ internal sealed class KeyRing
         {
             return Open();
         }
-        catch (Exception exception) when (!exception.IsFileError() && !IsFileErrorInside(exception))
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             var aside = $"{_folder}.damaged-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
-            Directory.Move(_folder, aside);
-            Log.Warning($"The key ring could not be read and was set aside as {aside}. Saved sign-ins are lost.");
+            try
+            {
+                if (File.Exists(_folder))
+                    File.Move(_folder, aside);
+                else if (Directory.Exists(_folder))
+                    Directory.Move(_folder, aside);
+                Log.Warning($"The key ring could not be used and was set aside as {aside}. Saved sign-ins are lost.");
+            }
+            catch (Exception failure) when (failure.IsFileError())
+            {
+                throw CannotMake(failure);
+            }
         }
         try
         {
             return Open();
         }
-        catch (Exception exception) when (!exception.IsFileError() && exception is not CryptographicException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            throw new CryptographicException(exception.Message, exception);
+            throw CannotMake(exception);
         }
+    }
+
+    private Exception CannotMake(Exception cause)
+    {
+        if (!_hasSaidSo)
+        {
+            _hasSaidSo = true;
+            Log.Error($"No key ring can be made, so nothing secret can be saved and downloads cannot start: {cause.Message}");
+        }
+        return cause.IsFileError() ? new IOException(cause.Message, cause) : new CryptographicException(cause.Message, cause);
     }
 
     private IDataProtector Open()
     {
+        if (File.Exists(_folder))
+            throw new IOException("A file has the key ring's name.");
         var folder = Directory.CreateDirectory(_folder);
         if (!OperatingSystem.IsWindows())
             folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+        // The keys are read by a reader that would wait for ever on a named pipe.
+        foreach (var entry in folder.EnumerateFileSystemInfos())
+        {
+            if (entry is DirectoryInfo)
+                throw new IOException($"A folder stands among the keys: {entry.Name}");
+            OrdinaryFile.OpenRead(entry.FullName).Dispose();
+        }
 
         var provider = DataProtectionProvider.Create(folder, static protection =>
         {
@@ -94,7 +126,4 @@ internal sealed class KeyRing
             throw new CryptographicException("The key ring does not give back what it encrypts.");
         return protector;
     }
-
-    private static bool IsFileErrorInside(Exception exception) =>
-        exception is CryptographicException { InnerException: { } cause } && cause.IsFileError();
 }

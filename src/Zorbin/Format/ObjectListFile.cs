@@ -17,11 +17,15 @@ internal static class ObjectListFile
         SafeFile.WriteText(path, text.ToString());
     }
 
-    /// <summary>The entries without their children, whose lines repeat their object's id.</summary>
+    /// <summary>
+    /// The entries without their children, whose lines repeat their object's id. The file may come with a recording from
+    /// anywhere, so it is read only when it is an ordinary file within the limit of a list.
+    /// </summary>
     public static IEnumerable<RecordObjectData> Read(string path)
     {
         HashSet<int> ids = [];
-        foreach (var fields in File.ReadLines(path).Where(line => line.Length > 0).Select(line => line.Split(',')))
+        var lines = OrdinaryFile.ReadAllText(path).Split('\n').Select(static line => line.TrimEnd('\r'));
+        foreach (var fields in lines.Where(line => line.Length > 0).Select(line => line.Split(',')))
         {
             if (fields.Length < 3 || !NumberText.TryParse(fields[0], out int id))
                 throw MalformedLine(fields);

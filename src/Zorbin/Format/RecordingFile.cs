@@ -3,7 +3,10 @@ using Qorvane.Storage;
 
 namespace Zorbin;
 
-/// <summary>An open recording file with its frame index. Any frame is one read away. For one thread at a time.</summary>
+/// <summary>
+/// An open recording file with its frame index. Any frame is one read away. For one thread at a time, but for the reading of
+/// raw frame records into a buffer of the caller's.
+/// </summary>
 public sealed class RecordingFile : IDisposable
 {
     private readonly FileStream _stream;

@@ -152,7 +152,7 @@ internal sealed class ObjectBuilder(
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            player.Log.Error("Failed to load AssetBundle!");
+            player.Log.Error("Failed to load AssetBundle! " + exception.Message);
             return null;
         }
     }

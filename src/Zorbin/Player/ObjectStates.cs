@@ -14,6 +14,7 @@ internal sealed class ObjectStates
 
     private readonly Dictionary<byte[], PartFrames> _parts = new(KeyComparer.Instance);
     private readonly List<PartFrames> _inOrder = [];
+    private readonly List<PartFrames?> _lastAtPlace = [];
 
     public static ObjectStates None { get; } = new();
 
@@ -27,11 +28,12 @@ internal sealed class ObjectStates
         byte[] buffer = [];
         for (var frame = 0; frame < frames.Count; frame++)
         {
-            foreach (var data in frames[frame].Events)
+            var events = frames[frame].Events;
+            for (var place = 0; place < events.Count; place++)
             {
-                var key = StateKeys.Of(data, ref buffer);
+                var key = StateKeys.Of(events[place], ref buffer);
                 if (!key.IsEmpty)
-                    states.Add(data.ObjectId, key, frame);
+                    states.Add(events[place].ObjectId, key, frame, place);
             }
         }
         return states;
@@ -72,16 +74,27 @@ internal sealed class ObjectStates
         _parts.GetAlternateLookup<ReadOnlySpan<byte>>().TryGetValue(key, out var part) ? part : null;
 
     /// <summary>Frames come in order.</summary>
-    public void Add(int objectId, ReadOnlySpan<byte> key, int frame)
+    /// <param name="place">The event's place in its frame.</param>
+    public void Add(int objectId, ReadOnlySpan<byte> key, int frame, int place)
     {
+        // Most frames hold the same parts in the same order as the one before, so a look at that one saves the hashing.
+        if (place < _lastAtPlace.Count && _lastAtPlace[place] is { } last && key.SequenceEqual(last.Key))
+        {
+            last.Add(frame);
+            return;
+        }
+
         var lookup = _parts.GetAlternateLookup<ReadOnlySpan<byte>>();
         if (!lookup.TryGetValue(key, out var part))
         {
-            part = new PartFrames(objectId, (StatePart)key[sizeof(short)]);
-            lookup[key] = part;
+            part = new PartFrames(objectId, (StatePart)key[sizeof(short)], key.ToArray());
+            _parts[part.Key] = part;
             _inOrder.Add(part);
         }
         part.Add(frame);
+        while (_lastAtPlace.Count <= place)
+            _lastAtPlace.Add(null);
+        _lastAtPlace[place] = part;
     }
 
     /// <summary>A fingerprint of frames in memory, which an editor may have changed since their states were taken.</summary>

@@ -1,7 +1,8 @@
 namespace Zorbin;
 
 /// <summary>The frames that set one part of one object's state.</summary>
-internal sealed class PartFrames(int objectId, StatePart part)
+/// <param name="key">The part's key, as <see cref="StateKeys"/> makes it.</param>
+internal sealed class PartFrames(int objectId, StatePart part, byte[] key)
 {
     private int[] _starts = new int[1];
     private int[] _ends = new int[1];
@@ -10,6 +11,8 @@ internal sealed class PartFrames(int objectId, StatePart part)
     public int ObjectId => objectId;
 
     public StatePart Part => part;
+
+    public byte[] Key => key;
 
     /// <summary>Where a seek has found that this part is to be set again; -1 when it need not be. For the main loop.</summary>
     public int DueFrame { get; set; } = -1;

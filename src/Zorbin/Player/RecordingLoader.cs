@@ -34,7 +34,7 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
 
     public async Task LoadZorbinAndSetTogglesAsync(string fileName, bool streamed)
     {
-        if (Resolve(fileName, streamed) is not { } path)
+        if (Resolve(fileName) is not { } path)
             return;
 
         FilePath = path;
@@ -111,11 +111,12 @@ internal sealed class RecordingLoader(PlayerContext player) : IDisposable
         MainLoop.RunOnWorker(() => LoadedRecording.Read(
         path, streamed, share => _progress = share, problem => player.Log.Error($"{path}: {problem}"), Cancellation));
 
-    private string? Resolve(string fileName, bool streamed)
+    // Both loads take the same paths: a recording file given as it is, else a recording's name or folder.
+    private string? Resolve(string fileName)
     {
         var name = Path.TrimEndingDirectorySeparator(fileName);
         var inFolder = ZorbinFilePathHelper.ZBNFileData(name);
-        string[] candidates = [streamed ? name : "", inFolder, ZorbinFilePathHelper.BinaryFilePath(name)];
+        string[] candidates = [name, inFolder, ZorbinFilePathHelper.BinaryFilePath(name)];
         var path = candidates.Where(File.Exists).Select(Path.GetFullPath).FirstOrDefault(MayOpen);
         if (path is null)
             return Fail("File not found: " + inFolder);

@@ -64,7 +64,7 @@ internal static class StateKeys
 
             var key = Of(kind, id, new Raw(record, labelAt, texts, firstAt, lastAt), ref buffer);
             if (!key.IsEmpty)
-                states.Add(id, key, frame);
+                states.Add(id, key, frame, i);
         }
     }
 

@@ -218,9 +218,11 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     }
 
     /// <summary>Starts a streamed load.</summary>
+    /// <param name="fileName">A recording's name, the path of its folder, or the path of its file.</param>
     public ZorbinRecordData LoadZorbinDataAsync(string fileName) => Load(fileName, streamed: true);
 
     /// <summary>Starts a whole load.</summary>
+    /// <param name="fileName">A recording's name, the path of its folder, or the path of its file.</param>
     public ZorbinRecordData LoadZorbinData(string fileName) => Load(fileName, streamed: false);
 
     /// <inheritdoc cref="Transport.MakeObjectsAsync"/>
@@ -256,8 +258,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public void SetLoop(bool isLoop) => IsLoop = isLoop;
 
     /// <summary>
-    /// Starts again from the first frame, which is not applied again; the objects stand as it left them. Raises
-    /// <see cref="OnStartHandler"/>.
+    /// Starts again from the first frame, which is not applied again: the objects are shown, hidden and posed as it left
+    /// them. Raises <see cref="OnStartHandler"/>.
     /// </summary>
     public void Loop() => _transport.Loop();
 
@@ -297,7 +299,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public void SeekExactly(float time) => _transport.SeekExactly(time);
 
-    /// <summary>Makes a frame the next one, and applies the few before it again.</summary>
+    /// <summary>
+    /// Makes a frame the next one, and applies the few before it again. Whatever of the objects' visibility, poses and blend
+    /// shapes those do not set is set as the last frame before them that set it left it.
+    /// </summary>
     public virtual void ResetObjects(int index) => _transport.SeekToFrame(index);
 
     /// <summary>Brings the clock and the sound to a frame.</summary>

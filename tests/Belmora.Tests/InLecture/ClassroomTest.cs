@@ -71,7 +71,7 @@ public abstract class ClassroomTest : EngineTest
             });
             Tone.Write(Catalogue.AudioPath(id), VoicePitch, seconds: 3f);
             File.WriteAllBytes(Catalogue.SlideVideoPath(id), Slides.Value);
-            File.WriteAllBytes(Catalogue.ThumbnailPath(id), [0]);
+            File.WriteAllBytes(Catalogue.ThumbnailPath(id), [0xFF, 0xD8, 0xFF]);
         }
 
         var lecture = Host.Await(Set.LectureDataList.GetLectureData(LectureId))!;

@@ -157,13 +157,30 @@ public sealed class SessionScreenTests : MenuTest
     }
 
     [Fact]
+    public void Each_reload_of_rooms_that_never_come_calls_off_the_request_before()
+    {
+        SignIn();
+        Settle();
+        using var hold = Server.Faults.Hold("/api/v1/Rooms");
+        var rooms = Shown<RoomCanvas>();
+        for (var press = 0; press < 10; press++)
+        {
+            var sent = Server.RequestsTo("/api/v1/Rooms").Length;
+            rooms.OnClickReload();
+            Host.StepUntil(() => Server.RequestsTo("/api/v1/Rooms").Length > sent);
+        }
+
+        Host.StepUntil(() => Server.OpenRequests == 1);
+    }
+
+    [Fact]
     public void Without_the_server_the_menu_says_so_and_a_change_of_screen_clears_the_console()
     {
         SignIn();
         ClickIn(Selection, "Eclipses");
         Host.Click("Memos");
         var side = Shown<SubLecturePanel>();
-        Host.StepUntil(() => TextsIn(side.Memos).Any(static text => text.Contains(" - ", StringComparison.Ordinal)));
+        Host.StepUntil(() => TextsIn(side.Memos).Exists(text => text.Contains(" - ", StringComparison.Ordinal)));
         var (description, memos) = (side.LectureInfo.Text, TextsIn(side.Memos));
         using (Server.Faults.Answer("/api/", 503))
         {

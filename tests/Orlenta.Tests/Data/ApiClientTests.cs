@@ -95,6 +95,20 @@ public sealed class ApiClientTests : ContentServerTest
         Assert.Null(result.Value);
     }
 
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void Compressed_answers_sign_in_and_fill_the_lists(string encoding)
+    {
+        Offer("月");
+        using var compress = Server.Faults.Compress("/viewer", encoding);
+        var client = SignIn("student", "sample").ApiClient;
+
+        Assert.Equal(["student"], _events);
+        Assert.Equal("月", Assert.Single(Host.Await(client.GetContentListAsync())!).Title);
+        Assert.Empty(Host.Log.Errors);
+    }
+
     [Fact]
     public void An_endless_list_fails_as_a_server_error()
     {

@@ -29,7 +29,7 @@ public sealed class ContentDownloadTests : ContentServerTest
         Assert.Equal(DLState.Downloaded, content.DLState);
         Assert.True(File.Exists(content.GetTimelinePath()));
         Assert.Equal([$"{_id}"], NamesIn("Contents"));
-        Assert.Equal("desk", File.ReadAllText(Local("AssetBundle/desk")));
+        Assert.Equal(Zip(("desk", "desk")), File.ReadAllBytes(Local("AssetBundle/desk")));
 
         File.Delete(Local("Avatar/guide-a.vrm"));
         Assert.False(content.CheckDL());
@@ -42,7 +42,9 @@ public sealed class ContentDownloadTests : ContentServerTest
 
     [Theory]
     [InlineData("videocontents/", 401, "", null, 0)]
-    [InlineData("videocontents/", 200, "This is no archive.", null, 1)]
+    [InlineData("videocontents/", 200, "PK\u0003\u0004 This is no archive.", null, 1)]
+    [InlineData("videocontents/", 200, """{"error":"not found"}""", null, 0)]
+    [InlineData("sharedresources/", 200, "<!-- maintenance --><html><body>Down", null, 0)]
     [InlineData("videocontents/", 200, "\r\n\r\n<!doctype HTML><title>Down</title>", null, 0)]
     [InlineData("sharedresources/", 500, "", null, 0)]
     [InlineData("sharedresources/", 200, " <html><body>Down", null, 0)]
@@ -189,6 +191,19 @@ public sealed class ContentDownloadTests : ContentServerTest
     }
 
     [Fact]
+    public void An_asset_archive_that_could_never_be_played_is_deleted_when_it_arrives()
+    {
+        var desk = Catalogue.Resources.Single(static resource => resource.Key == "desk-1_0-and");
+        SafeFile.WriteBytes(Catalogue.ResourcePath(desk.Id), Zip(("../desk.glb", "glTF")));
+        Start();
+
+        Download(_id);
+        Assert.False(Listed(_id).CheckDL());
+        Assert.False(File.Exists(Local("AssetBundle/desk")));
+        Assert.Contains("points outside it", Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
     public void A_content_that_a_kill_caught_between_two_renames_is_whole_at_the_next_start()
     {
         Start();
@@ -256,11 +271,11 @@ public sealed class ContentDownloadTests : ContentServerTest
 
         Assert.True(
             Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, NetworkManager.Instance!.ApiClient.AccessToken)));
-        Assert.Equal(9ul, DownloadManager.GetProgress(url)!.FileSize);
+        Assert.Equal(13ul, DownloadManager.GetProgress(url)!.FileSize);
         Assert.False(Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, token: null)));
         using (Server.Faults.Answer("/data", 200, "<html>Down"))
             Assert.False(Host.Await(DownloadManager.DownloadByQorvaneWebRequest(url, path, token: null)));
-        Assert.Equal("Guide.VRM", File.ReadAllText(path));
+        Assert.Equal("glTFGuide.VRM", File.ReadAllText(path));
         Assert.Equal(["file"], NamesIn("new"));
     }
 

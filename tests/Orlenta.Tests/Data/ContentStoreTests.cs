@@ -71,7 +71,7 @@ public sealed class ContentStoreTests : ContentServerTest
     [InlineData("[{\"id\":", null, 2)]
     [InlineData("""[null, {"name":null, "key":null, "ResourceFiles":[null]}]""", 1, 0)]
     [InlineData("""[{"id":"no id"}, {"name":"kept"}, {"isPublished":"perhaps", "Type":[]}]""", 1, 0)]
-    public void A_missing_or_corrupt_cache_costs_only_the_list(string? text, int? listed, int exceptions)
+    public void A_missing_or_corrupt_cache_costs_only_the_list(string? text, int? listed, int damaged)
     {
         if (text is not null)
         {
@@ -81,8 +81,11 @@ public sealed class ContentStoreTests : ContentServerTest
         using (Server.Faults.Answer("/token", 401))
             Start();
 
+        // A damaged one is one warning, and set aside so that it does not fail at every start.
         Assert.Equal(listed, Contents.ContentList?.Count);
-        Assert.Equal(exceptions, Host.Log.Exceptions.Length);
+        Assert.Empty(Host.Log.Exceptions);
+        Assert.Equal(damaged, Directory.Exists(Local("cache")) ? Directory.GetFiles(Local("cache"), "*.bad").Length : 0);
+        Assert.Equal(damaged, Host.Log.Warnings.Count(static line => line.Contains("is damaged and was set aside")));
 
         Host.Await(NetworkManager.Instance!.LoginAsync());
         Reload();

@@ -39,7 +39,7 @@ public sealed class BrowserTests : ViewerTest
         Share("a", "a.vrm");
         var slow = Share("b", "b.vrm");
         Share("c", "c.vrm");
-        SafeFile.WriteBytes(Catalogue.ResourcePath(slow), new byte[1000]);
+        SafeFile.WriteBytes(Catalogue.ResourcePath(slow), (byte[])[.. "glTF"u8, .. new byte[996]]);
         var id = Offer("Sun", "a", "b", "c");
         var size = new FileInfo(Catalogue.ArchivePath(id)).Length;
         var (archive, resource) = (Server.Faults.Stall($"{id}/data", size / 2), Server.Faults.Stall($"{slow}/data", 500));
@@ -65,7 +65,7 @@ public sealed class BrowserTests : ViewerTest
     public void A_download_that_stands_still_costs_its_bar_no_allocation()
     {
         var resource = Share("a", "a.vrm");
-        SafeFile.WriteBytes(Catalogue.ResourcePath(resource), new byte[1000]);
+        SafeFile.WriteBytes(Catalogue.ResourcePath(resource), (byte[])[.. "glTF"u8, .. new byte[996]]);
         var stall = Server.Faults.Stall($"{resource}/data", 500);
         Offer("Sun", "a");
         Open();
@@ -220,7 +220,7 @@ public sealed class BrowserTests : ViewerTest
     [InlineData("api", "[{", 1)]
     [InlineData("api", null, 0)]
     [InlineData("/videocontents", null, 0)]
-    public void With_neither_server_nor_cache_the_error_shows_until_a_reload_signs_in(string path, string? cache, int exceptions)
+    public void With_neither_server_nor_cache_the_error_shows_until_a_reload_signs_in(string path, string? cache, int damaged)
     {
         Offer("Sun");
         if (cache is not null)
@@ -228,7 +228,8 @@ public sealed class BrowserTests : ViewerTest
         var outage = Server.Faults.Answer(path, 503);
         Open();
         Assert.Equal((true, false), (List.NetworkError.IsActive, List.NotFound.IsActive));
-        Assert.Equal(exceptions, Host.Log.Exceptions.Length);
+        Assert.Empty(Host.Log.Exceptions);
+        Assert.Equal(damaged, Host.Log.Warnings.Count(static line => line.StartsWith("contents.json is damaged")));
 
         outage.Dispose();
         ClickReload();

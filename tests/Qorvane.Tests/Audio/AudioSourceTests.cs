@@ -48,7 +48,7 @@ public sealed class AudioSourceTests : EngineTest
     [InlineData(0.029f, false)]
     [InlineData(-0.029f, false)]
     [InlineData(0.031f, true)]
-    public void A_small_correction_changes_nothing(float correction, bool jumps)
+    public void A_small_correction_is_no_jump(float correction, bool jumps)
     {
         var source = Playing(Tone.Clip(440f, 1f));
         Host.Run(0.5f);
@@ -66,7 +66,8 @@ public sealed class AudioSourceTests : EngineTest
         [
             () => source.Time = 3.333f, source.Pause, source.Play, () => source.Volume = 0f, () => source.Volume = 1f,
             () => group.Decibels = -80f, () => group.Decibels = 0f, () => source.Pitch = 0f, () => source.Pitch = 1f,
-            () => { source.Time = 1f; source.Time = 2.0025f; }, source.Stop, source.Play,
+            () => { source.Time = 1f; source.Time = 2.0025f; }, () => source.Time += 0.02f, () => source.Time -= 0.02f,
+            source.Stop, source.Play,
             () => { source.Clip = Tone.Clip(90f, 1f); source.Play(); }, () => source.SceneObject.SetActive(false),
         ];
 
@@ -175,6 +176,51 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal(30.1f, source.Time, 0.001f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2_205)]
+    public void Time_is_what_the_speaker_plays_so_that_a_clock_that_sets_it_is_heard_in_step(int queued)
+    {
+        var device = new HandDrivenOutput { IsRunning = true, QueuedFrames = queued };
+        Engine.Provide<IAudioOutput>(device);
+        var rate = (double)AudioSystem.SampleRate;
+
+        var source = Host.Add(new AudioSource { Clip = Ramp() });
+        double MixedFrom(Sound sound) => sound.Samples[441] * 10.0 - 441 / rate;
+
+        source.Time = 2f;
+        source.Play();
+        Assert.Equal(2f, source.Time, 0.001f);
+        Assert.Equal(2 + queued / rate, MixedFrom(device.Pull(882)), 0.001);
+        Assert.Equal(2 + 882 / rate, source.Time, 0.001);
+
+        // A correction is measured against what is heard, not against what the mixer has taken.
+        source.Time -= 0.02f;
+        Assert.Equal(2 + (882 + queued) / rate, device.Pull(1).Samples[0] * 10.0, 0.001);
+
+        source.Time = 5f;
+        Assert.Equal(5f, source.Time, 0.001f);
+        Assert.Equal(5 + queued / rate, MixedFrom(device.Pull(882)), 0.001);
+    }
+
+    [Fact]
+    public void A_small_correction_is_eased_in_and_then_the_source_keeps_its_speed()
+    {
+        var device = new HandDrivenOutput { IsRunning = true };
+        Engine.Provide<IAudioOutput>(device);
+        var source = Host.Add(new AudioSource { Clip = Ramp() });
+        source.Time = 2f;
+        source.Play();
+        device.Pull(4_410);
+
+        source.Time = 2.12f;
+        Assert.Equal(2.1, device.Pull(1).Samples[0] * 10.0, 0.0005);
+        device.Pull(4 * AudioSystem.SampleRate);
+        Assert.Equal(6.12f, source.Time, 0.001f);
+        device.Pull(AudioSystem.SampleRate);
+        Assert.Equal(7.12f, source.Time, 0.001f);
+    }
+
     [Fact]
     public void A_microphone_fills_a_loop_until_its_clip_is_disposed()
     {
@@ -192,6 +238,10 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal([5f, 2f, 3f, 4f], loop);
         Assert.Equal(1, clip.Position);
     }
+
+    /// <summary>Each sample tells its place in the clip: a tenth of its second.</summary>
+    private static AudioClip Ramp() =>
+        AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(static i => i / 441_000f)]);
 
     private AudioSource Playing(AudioClip clip)
     {
@@ -216,6 +266,7 @@ public sealed class AudioSourceTests : EngineTest
         private Action<Span<float>>? _fill;
 
         public bool IsRunning { get; set; }
+        public int QueuedFrames { get; set; }
 
         public void Start(Action<Span<float>> fill) => _fill = fill;
 

@@ -391,6 +391,9 @@ public class ModelTests : EngineTest
     [InlineData("meshes/0/primitives/0/targets/0/TANGENT", "-1")]
     [InlineData("extensionsUsed", "[]")]
     [InlineData("asset/version", "\"2.1\"")]
+    [InlineData("asset/version", "\"2\"")]
+    [InlineData("asset", "{}")]
+    [InlineData("asset/minVersion", "\"1.0\"")]
     public void Common_slips_of_exporters_are_forgiven(string path, string json) =>
         Assert.Equal(2, Model.Read(Pump.Glb().With(path, json)).Build("Pump").Transform.ChildCount);
 
@@ -399,9 +402,9 @@ public class ModelTests : EngineTest
     [InlineData("images", """[{"uri": "file:///etc/passwd"}]""", "The model refers to a file outside itself.")]
     [InlineData("extensionsRequired", """["EXT_packed"]""", "The model needs the extension EXT_packed, which is not supported.")]
     [InlineData("asset/version", "\"3.0\"", "The model is in version 3.0 of the format; only 2.x can be read.")]
-    [InlineData("asset/version", "\"2\"", "The model is in version 2 of the format; only 2.x can be read.")]
+    [InlineData("asset/version", "\"1.0\"", "The model is in version 1.0 of the format; only 2.x can be read.")]
     [InlineData("asset/minVersion", "\"2.1\"", "The model needs version 2.1 of the format; only 2.0 can be read.")]
-    [InlineData("asset", "{}", "The model does not say which version of the format it is in.")]
+    [InlineData("asset/minVersion", "\"3.0\"", "The model needs version 3.0 of the format; only 2.0 can be read.")]
     [InlineData("nodes/1/children", "[0]", "The model's nodes do not form a tree.")]
     [InlineData("accessors/0/count", "2000000000", "The model claims more data than it holds.")]
     [InlineData("accessors/0/count", "3", "The model has a triangle that points outside its vertices.")]

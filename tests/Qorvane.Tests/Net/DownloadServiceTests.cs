@@ -79,6 +79,16 @@ public sealed class DownloadServiceTests : FileServerTest
         Assert.Equal("bytes=270000-", Ranges[^1]);
     }
 
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void A_file_that_the_server_compressed_unasked_is_stored_as_it_is(string encoding)
+    {
+        Server.Faults.Compress("file", encoding);
+        AssertCompletes(Start());
+        Assert.Single(Ranges);
+    }
+
     [Fact]
     public void A_connection_that_stays_silent_is_given_up()
     {
@@ -97,6 +107,7 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("page after a byte-order mark", 1)]
     [InlineData("page by its type", 1)]
     [InlineData("empty", 1)]
+    [InlineData("redirect off this machine", 1)]
     [InlineData("disk", 0)]
     [InlineData("folder in the file's place", 1)]
     public void A_failed_download_leaves_no_file(string trouble, int requests)
@@ -110,6 +121,7 @@ public sealed class DownloadServiceTests : FileServerTest
             "page after a byte-order mark" => Server.Faults.Answer("file", 200, "\uFEFF\r\n<!DocType html><p>Down"),
             "page by its type" => Server.Faults.Answer("file", 200, "GIF89a", contentType: "text/html; charset=utf-8"),
             "empty" => Server.Faults.Answer("file", 200),
+            "redirect off this machine" => Server.Faults.Redirect("file", "http://example.org/file"),
             _ => null,
         };
         if (trouble == "disk")
@@ -248,6 +260,8 @@ public sealed class DownloadServiceTests : FileServerTest
     [InlineData("empty")]
     [InlineData("random")]
     [InlineData("cut")]
+    [InlineData("a folder in a key's place")]
+    [InlineData("a named pipe in a key's place")]
     public void A_damaged_key_ring_is_set_aside_with_its_credentials_and_downloads_work(string damage)
     {
         var keys = Host.DataFolder + ".keys";
@@ -262,12 +276,20 @@ public sealed class DownloadServiceTests : FileServerTest
                 "random" => System.Security.Cryptography.RandomNumberGenerator.GetBytes(500),
                 _ => File.ReadAllBytes(file)[..200],
             };
-            File.WriteAllBytes(file, bytes);
+            if (damage.StartsWith('a'))
+                File.Delete(file);
+            if (damage == "a folder in a key's place")
+                Directory.CreateDirectory(file);
+            else if (damage == "a named pipe in a key's place")
+                NamedPipe.Make(file);
+            else
+                File.WriteAllBytes(file, bytes);
         });
 
         AssertCompletes(Start());
         Assert.Equal("", Engine.Credentials.Get("TOKEN"));
         Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(keys)!, "*.keys.damaged-*"));
+        Assert.Empty(Host.Log.Errors);
         Assert.Contains(Host.Log.Warnings, static line => line.StartsWith("The key ring could not", StringComparison.Ordinal));
 
         Engine.Credentials.Set("TOKEN", "hunter3");

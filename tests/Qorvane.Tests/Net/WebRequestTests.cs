@@ -36,6 +36,7 @@ public sealed class WebRequestTests : FileServerTest
     [InlineData("plain http", 0, "https://")]
     [InlineData("header", 0, "Authorization")]
     [InlineData("endless", 0, "32 MiB")]
+    [InlineData("compressed past the limit", 0, "32 MiB")]
     public void A_failure_is_a_reply_whose_error_gives_no_secret_away(string trouble, int status, string error)
     {
         var url = (trouble == "plain http" ? "http://example.org/file" : Url) + "?password=hunter2";
@@ -53,16 +54,82 @@ public sealed class WebRequestTests : FileServerTest
         {
             "drop" => Server.Faults.Drop("file", 10),
             "endless" => Server.Faults.Endless("file"),
+            "compressed past the limit" => Server.Faults.Compress("file"),
             _ => Server.Faults.Stall("file", 10),
         };
         if (trouble == "offline")
             Server.Dispose();
+        // A few kilobytes on the wire that unpack to more than an answer may hold.
+        if (trouble == "compressed past the limit")
+            File.WriteAllBytes(Source, new byte[40 << 20]);
 
         var reply = Host.Await(request.SendAsync());
 
-        Assert.Equal((status, trouble == "endless"), (reply.Status, reply.IsTooLarge));
+        Assert.Equal((status, error == "32 MiB"), (reply.Status, reply.IsTooLarge));
         Assert.Contains(error, reply.Error);
         Assert.DoesNotContain("hunter2", reply.Error);
+    }
+
+    [Theory]
+    [InlineData("no answer at all", false)]
+    [InlineData("an answer that stops", false)]
+    [InlineData("a slow answer that keeps coming", true)]
+    public void A_request_without_a_time_out_ends_only_after_a_silence_as_long_as_the_idle_limit(string server, bool succeeds)
+    {
+        var limit = Engine.Service<NetworkLimits>().IdleLimit = TimeSpan.FromMilliseconds(300);
+        using var fault = server switch
+        {
+            "no answer at all" => Server.Faults.Hold("file"),
+            "an answer that stops" => Server.Faults.Stall("file", afterBytes: 1000),
+            _ => Server.Faults.Trickle("file", TimeSpan.FromMilliseconds(60), bytesAtATime: 30_000),
+        };
+        var took = System.Diagnostics.Stopwatch.StartNew();
+
+        var reply = Host.Await(new WebRequest(Url) { Headers = Headers }.SendAsync());
+
+        Assert.Equal(succeeds, reply.Succeeded);
+        Assert.True(took.Elapsed > limit);
+        if (succeeds)
+            Assert.Equal(Content, reply.Body);
+        else
+            Assert.Equal("The server sent nothing for 0.3 s.", reply.Error);
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void A_compressed_answer_is_read_as_what_it_holds(string encoding)
+    {
+        using var compress = Server.Faults.Compress("file", encoding);
+        Assert.Equal(Content, Host.Await(new WebRequest(Url) { Headers = Headers }.SendAsync()).Body);
+    }
+
+    [Theory]
+    [InlineData("to its own server", 200)]
+    [InlineData("to another server", 401)]
+    [InlineData("to plain http off this machine", 0)]
+    [InlineData("round in a circle", 0)]
+    public void A_redirect_is_followed_only_within_the_address_rule_and_the_token_stays_with_its_server(
+        string redirect, int status)
+    {
+        using var other = new SampleServer.Hosting.SampleHost(this);
+        var (from, to) = redirect switch
+        {
+            "to its own server" => ("moved", "/file"),
+            "to another server" => ("file", other.BaseUrl + "file"),
+            "to plain http off this machine" => ("file", "http://example.org/file"),
+            _ => ("file", "/file?again"),
+        };
+        Server.Faults.Redirect(from, to, status: 307);
+
+        var reply = Host.Await(new WebRequest(Server.BaseUrl + from) { Headers = Headers }.SendAsync());
+
+        // The file is only for those who hold the token.
+        Assert.Equal((status, status == 200), (reply.Status, reply.Succeeded));
+        Assert.Equal(redirect == "to another server" ? 1 : 0, other.RequestsTo("").Length);
+        Assert.DoesNotContain(other.RequestsTo(""), static request => request.IsAuthorized);
+        if (status == 0)
+            Assert.Contains(redirect == "round in a circle" ? "too many" : "https://", reply.Error);
     }
 
     [Fact]

@@ -26,16 +26,15 @@ public sealed class CredentialStoreTests : EngineTest
     }
 
     [Fact]
-    public void A_key_ring_that_the_disk_refused_is_tried_again_and_deleting_the_last_secret_writes_nothing()
+    public void A_file_in_the_key_rings_place_is_set_aside_and_deleting_the_last_secret_writes_nothing()
     {
         SafeFile.WriteText(KeyFolder, "in the folder's way");
         Engine.Credentials.Set("TOKEN", "hunter2");
-        Assert.Single(Host.Log.Errors);
-
-        File.Delete(KeyFolder);
-        Engine.Credentials.Set("TOKEN", "hunter2");
         Engine.Credentials.Save();
         Assert.Equal("hunter2", Engine.Credentials.Get("TOKEN"));
+        Assert.Empty(Host.Log.Errors);
+        Assert.Equal("in the folder's way", File.ReadAllText(Assert.Single(Directory.GetFiles(
+            Path.GetDirectoryName(KeyFolder)!, "*.keys.damaged-*"))));
 
         Engine.Credentials.Delete("TOKEN");
         Engine.Credentials.Save();

@@ -19,6 +19,17 @@ public sealed class SideFileTests : PlayerTest
     }
 
     [Fact]
+    public void An_object_list_that_is_a_named_pipe_is_refused_at_once()
+    {
+        var path = ZorbinFilePathHelper.ObjectListPath("Talk");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        NamedPipe.Make(path);
+
+        Assert.Empty(Player.ObjectLoad("Talk"));
+        Assert.Contains(":Object Data Load Filed.", Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
     public void The_json_copy_has_the_records_fields_in_order_and_no_nulls()
     {
         ZorbinateScript.SaveRecordAsJson(Recording([Frame(0.5f, Mark("話"))], Entry(0, "Desk", ObjType.Model)), "Talk");

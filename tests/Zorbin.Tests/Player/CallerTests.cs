@@ -11,18 +11,17 @@ public sealed class CallerTests : PlayerTest
         var player = Host.Add(new CountingPlayer { Setting = new ViewSetting { RuntimeLoading = true } });
         var start = player.StartRoutine(player.StartView(Save(Counting(60))));
         Host.StepUntil(() => start.IsDone, delta: 0f);
-        Assert.Equal(new() { ["ResetObjectsInternal(int)"] = 1, ["ResetObjects(int)"] = 1 }, player.Calls);
+        Assert.Equal(["ResetObjectsInternal(0)", "ResetObjects(0)"], player.Calls);
 
         player.Calls.Clear();
         Host.Step(30);
-        Assert.Equal(new() { ["SetObjects(float)"] = 30 }, player.Calls);
+        Assert.Equal(Enumerable.Repeat("SetObjects(the clock)", 30), player.Calls);
 
         player.Calls.Clear();
         player.SeekExactly(3.5f);
-        Assert.Equal(4, player.Calls.Count);
-        Assert.Equal((1, 1, 5), (player.Calls["ResetObjects(float)"], player.Calls["ResetObjects(int)"],
-            player.Calls["ResetObjectsInternal(int)"]));
-        Assert.True(player.Calls["SetObjects(float)"] >= 1);
+        var k = player.GetFrameIndexByTime(3.5f);
+        var replayed = Enumerable.Range(k - 5, 5).Select(i => $"ResetObjectsInternal({i})");
+        Assert.Equal(["ResetObjects(3.5)", $"ResetObjects({k})", .. replayed, "SetObjects(the clock)"], player.Calls);
     }
 
     [Theory]
@@ -101,32 +100,30 @@ public sealed class CallerTests : PlayerTest
 
     private sealed class CountingPlayer : ZorbinViewerScript
     {
-        public Dictionary<string, int> Calls { get; } = [];
+        public List<string> Calls { get; } = [];
 
         public override void SetObjects(float time)
         {
-            Count("SetObjects(float)");
+            Calls.Add(time == ViewingTime ? "SetObjects(the clock)" : FormattableString.Invariant($"SetObjects({time})"));
             base.SetObjects(time);
         }
 
         public override void ResetObjects(float time)
         {
-            Count("ResetObjects(float)");
+            Calls.Add(FormattableString.Invariant($"ResetObjects({time})"));
             base.ResetObjects(time);
         }
 
         public override void ResetObjects(int index)
         {
-            Count("ResetObjects(int)");
+            Calls.Add($"ResetObjects({index})");
             base.ResetObjects(index);
         }
 
         public override void ResetObjectsInternal(int index)
         {
-            Count("ResetObjectsInternal(int)");
+            Calls.Add($"ResetObjectsInternal({index})");
             base.ResetObjectsInternal(index);
         }
-
-        private void Count(string call) => Calls[call] = Calls.GetValueOrDefault(call) + 1;
     }
 }

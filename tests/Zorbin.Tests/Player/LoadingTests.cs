@@ -17,6 +17,22 @@ public sealed class LoadingTests : PlayerTest
         Assert.True(Player.ViewEnded);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Either_load_opens_a_recording_by_its_name_its_folder_or_its_file(bool streamed)
+    {
+        Player.Setting.RuntimeLoading = streamed;
+        var name = Save(Counting(3), "SceneWhole");
+        foreach (var path in (string[])[name, ZorbinFilePathHelper.RecordDataPath(name), ZorbinFilePathHelper.ZBNFileData(name)])
+        {
+            Player.Dispose();
+            Play(path);
+            Assert.True(Player.ViewStarted, path);
+            Assert.Equal(Path.GetFullPath(ZorbinFilePathHelper.ZBNFileData(name)), Player.FilePath);
+        }
+    }
+
     [Fact]
     public void A_missing_or_empty_recording_ends_the_start_with_a_reason_and_the_next_load_works()
     {

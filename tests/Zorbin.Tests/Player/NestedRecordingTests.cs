@@ -51,6 +51,29 @@ public sealed class NestedRecordingTests : PlayerTest
     }
 
     [Fact]
+    public void A_nested_recording_sent_to_a_time_shows_its_objects_as_they_stood_then()
+    {
+        Save(ObjectStateTests.HiddenShownHidden(), "Inner");
+        var outer = Counting(100, 0.1f, Entry(0, "Screen", ObjType.Zorbin));
+        float[] targets = [1.5f, 0.5f, 2.5f, 1.1f, 0f, 3.4f, 1.7f];
+        for (var k = 0; k < targets.Length; k++)
+            outer.Frames[10 * k + 9].Events.Add(Event(ObjType.Zorbin, 0, "Screen", ["6", $"{targets[k]}", "Inner"]));
+        Play(outer);
+        Player.StopView();
+
+        for (var k = 0; k < targets.Length; k++)
+        {
+            Player.ResetObjects(10 * k + 10);
+            Host.StepUntil(() => Nested.ViewObjs is not null && Nested.ViewingTime == targets[k], delta: 0f);
+            var (shown, x) = ObjectStateTests.BoxAt(targets[k]);
+            var box = Nested.ViewObjs![0].Obj;
+            Assert.Equal(shown, box.SceneObject.IsActive);
+            if (shown)
+                Assert.Equal(10f + x, box.LocalPosition.X, 1e-4f);
+        }
+    }
+
+    [Fact]
     public void Recordings_that_nest_each_other_stop_where_the_circle_closes()
     {
         Save(Nesting("1", "Other/../Talk"), "Other");

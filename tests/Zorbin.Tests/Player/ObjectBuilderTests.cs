@@ -103,7 +103,7 @@ public sealed class ObjectBuilderTests : PlayerTest
 
         Assert.Single(Player.ViewObjs!);
         Assert.Equal(["played"], Marks);
-        Assert.Equal(["Failed to load AssetBundle!"], Host.Log.Errors);
+        Assert.StartsWith("Failed to load AssetBundle! The file is not a whole asset archive: ", Assert.Single(Host.Log.Errors));
     }
 
     [Fact]

@@ -1,3 +1,8 @@
+using Qorvane.Avatars;
+using Qorvane.Rendering;
+using Qorvane.Scenes;
+using Scenery.Figures;
+
 namespace Zorbin.Tests.Player;
 
 /// <summary>After a seek, a start and a loop, the objects stand as they stood at that time.</summary>
@@ -107,6 +112,54 @@ public sealed class ObjectStateTests : PlayerTest
         Assert.All(wraps, wrap => Assert.Equal((false, 0f), wrap));
         Assert.Equal(3, middles.Count);
         Assert.All(middles, middle => Assert.Equal((true, 5f), middle));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_seek_sets_each_part_from_its_last_event_however_far_back(bool reduced, bool streamed)
+    {
+        // Every part is set at 0.2 s to 1 and at 2 s to 2, and not again; the frames come every 0.1 s up to 4 s.
+        const int Desk = 0, Board = 1, Teacher = 2, Stand = 3, Bell = 4;
+        ZorbinEventData[] Parts(float v) =>
+        [
+            Pose(ObjType.Model, Desk, v), Pose(ObjType.Model, Desk, v, "1", "0,1", v == 1 ? "0" : "1"),
+            Event(ObjType.Model, Board, "Face", ["BlendShape", "", "6"], [0, 40 * v, 0, 0, 0, 0]),
+            Pose(ObjType.Avatar, Teacher, v, "Default"), Pose(ObjType.Avatar, Teacher, v, "Bone", $"{(int)HumanoidBone.Hips}"),
+            Event(ObjType.Avatar, Teacher, "Face", ["BlendShape", "true", "6"], [0, 0, 40 * v, 0, 0, 0]),
+            Event(ObjType.StaticObject, Stand, "Stand", values: [v, 0, 0, 0, 0, 0]),
+            Pose(ObjType.AudioObject, Bell, v, nameof(AudioCommand.PositionSet)),
+        ];
+        var frames = Enumerable.Range(0, 41).Select(k => Frame(k / 10f, Mark($"{k}"))).ToList();
+        frames[2].Events.AddRange(Parts(1));
+        frames[20].Events.AddRange(Parts(2));
+        Engine.Resources.Register("Models/Board", Figure.Template("Board", FigureLook.Guest));
+        Engine.Resources.Register("Models/Teacher", Figure.Template("Teacher", FigureLook.Guest));
+        var recording = Recording(frames, Entry(Desk, "Desk", ObjType.Model, "0,A,0\n0,B,0,0\n0,C,0,1\n"),
+            Entry(Board, "Board", ObjType.Model), Entry(Teacher, "Teacher", ObjType.Avatar),
+            Entry(Stand, "Stand", ObjType.StaticObject), Entry(Bell, "Bell", ObjType.AudioObject));
+        Player.Setting.RuntimeLoading = streamed;
+        Play(Save(recording, reduced));
+
+        float Weight(int id, int shape) => Made(id).SceneObject.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true)
+            .First(renderer => renderer.SceneObject.Name == "Face").GetBlendShapeWeight(shape);
+        var child = Made(Desk).GetChild(0).GetChild(1);
+        var hips = Made(Teacher).SceneObject.Get<Humanoid>()!.GetBone(HumanoidBone.Hips)!;
+        (float, float, bool, float, float, float, float, float, float) Seen() => (Made(Desk).LocalPosition.X,
+            child.LocalPosition.X, child.SceneObject.IsActive, Weight(Board, 1), Made(Teacher).LocalPosition.X,
+            hips.LocalPosition.X, Weight(Teacher, 2), Made(Stand).LocalPosition.X, Made(Bell).LocalPosition.X);
+        foreach (var (playTo, target, v) in ((float, float, float)[])[(3f, 1f, 1), (1f, 3f, 2), (3.5f, 1.5f, 1)])
+        {
+            Host.Run(MathF.Max(playTo - Player.ViewingTime, 0f));
+            Player.StopView();
+            Player.SeekExactly(target);
+            Assert.Equal((10 + v, v, v == 2, 40 * v, 10 + v, v, 40 * v, v, 10 + v), Seen());
+
+            // A resume applies the frames before the clock again, over the same states.
+            Resume();
+            Assert.Equal((10 + v, v, v == 2, 40 * v, 10 + v, v, 40 * v, v, 10 + v), Seen());
+        }
     }
 
     private static ZorbinEventData Activation(string word) => Event(ObjType.ActiveSet, 0, "Box", [word]);

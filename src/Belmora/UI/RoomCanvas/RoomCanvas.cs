@@ -12,6 +12,7 @@ namespace Belmora.UI;
 public sealed class RoomCanvas : Component
 {
     private int _latestRebuild;
+    private CancellationTokenSource _listing = new();
 
     /// <summary>The room that was joined last.</summary>
     public static RoomInformation? CurrentRoom => Qorvane.Engine.Current.Service<Joined>().Room;
@@ -33,7 +34,7 @@ public sealed class RoomCanvas : Component
         Clear();
         var rebuild = _latestRebuild;
         List.SetLoading(true);
-        var answer = await WebRequest.GetRoomList();
+        var answer = await WebRequest.GetRoomList(_listing.Token);
         if (rebuild != _latestRebuild)
             return;
 
@@ -53,10 +54,13 @@ public sealed class RoomCanvas : Component
         }
     }
 
-    /// <summary>Empties the list, and calls off a rebuild that is under way.</summary>
+    /// <summary>Empties the list, and calls off a rebuild that is under way with its request.</summary>
     public void Clear()
     {
         _latestRebuild++;
+        _listing.Cancel();
+        _listing.Dispose();
+        _listing = new CancellationTokenSource();
         List.SetLoading(false);
         foreach (var entry in List.Content.Transform.Children)
             entry.SceneObject.Destroy();

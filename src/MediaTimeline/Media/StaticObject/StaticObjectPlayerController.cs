@@ -58,7 +58,7 @@ public sealed class StaticObjectPlayerController : ClipPlayer
         }
         catch (Exception exception) when (exception.IsReadFailure())
         {
-            return Refuse("[StaticObjectPlayer] Failed to load AssetBundle!");
+            return Refuse("[StaticObjectPlayer] Failed to load AssetBundle! " + exception.Message);
         }
         if (_loadedObject is null)
             return Refuse("[StaticObjectPlayer] Prefab not found in AssetBundle: " + name);

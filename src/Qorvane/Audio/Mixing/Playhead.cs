@@ -19,6 +19,10 @@ internal struct Playhead
     public double Position;
 
     public float Pitch;
+
+    /// <summary>A slight change of speed beside the pitch, which eases a small correction in.</summary>
+    public double Trim;
+
     public bool Loop;
 
     /// <summary>How far it has faded in, 0 to 1.</summary>
@@ -70,7 +74,10 @@ internal struct Playhead
         return b + 0.5f * t * (c - a + t * (2f * a - 5f * b + 4f * c - d + t * (3f * (b - c) + d - a)));
     }
 
-    private readonly double StepIn(AudioClip clip) => (double)Pitch * clip.SampleRate / AudioSystem.SampleRate;
+    /// <summary>Frames of the clip for each frame of output.</summary>
+    public readonly double Step => Clip is { } clip ? StepIn(clip) : 0;
+
+    private readonly double StepIn(AudioClip clip) => Pitch * (1 + Trim) * clip.SampleRate / AudioSystem.SampleRate;
 
     /// <summary>Reads across the clip's ends: around a loop, else into silence.</summary>
     private readonly bool TryGather(AudioClip clip, long first, Span<Vector2> frames, bool mayWait)

@@ -12,6 +12,9 @@ internal sealed class Voice
     /// <summary>Seconds of correction that are not worth a jump.</summary>
     private const double SeekTolerance = 0.03;
 
+    /// <summary>How much faster or slower a source runs while it eases a correction in: too little to be heard.</summary>
+    private const double MaxTrim = 0.005;
+
     private readonly Lock _gate = new();
     private Playhead _head = new() { Pitch = 1f };
     private Playhead _fading;
@@ -20,6 +23,12 @@ internal sealed class Voice
     private Vector2 _placementTarget;
     private SampleRing? _recent;
     private bool _ranOut;
+
+    /// <summary>Frames of output for which the playhead's trim still holds.</summary>
+    private double _trimFrames;
+
+    /// <summary>The time was set while the source rested, so that playing it is to follow a clock from there.</summary>
+    private bool _isPlaced;
 
     /// <summary>The playhead has moved since its last break. Until then it can be placed exactly, and for free.</summary>
     private bool _hasSounded;
@@ -44,12 +53,21 @@ internal sealed class Voice
         }
     }
 
+    /// <summary>Tells how far the mix runs ahead of the speaker; none before the source first comes up.</summary>
+    public AudioSystem? Lead { get; set; }
+
+    /// <summary>
+    /// Seconds into the clip that the speaker plays now: the mixer's place less what waits in the device, since the mixer
+    /// always runs that far ahead.
+    /// </summary>
     public double Time
     {
         get
         {
+            // Outside the lock: the device's thread holds its own lock while it waits for this one.
+            var queued = Lead?.QueuedFrames ?? 0;
             lock (_gate)
-                return _head.Clip is { } clip ? _head.Position / clip.SampleRate : 0;
+                return _head.Clip is { } clip ? Heard(queued) / clip.SampleRate : 0;
         }
     }
 
@@ -59,18 +77,24 @@ internal sealed class Voice
         lock (_gate)
         {
             FadeOut();
-            (_head.Clip, _head.Position, IsPlaying, _ranOut) = (clip, 0, false, false);
+            (_head.Clip, _head.Position, _head.Trim, IsPlaying, _ranOut, _isPlaced) = (clip, 0, 0, false, false, false);
         }
     }
 
     public void Play()
     {
+        var queued = Lead?.QueuedFrames ?? 0;
         lock (_gate)
         {
             if (IsPlaying || _head.Clip is not { FrameCount: > 0 })
                 return;
             if (_ranOut)
                 _head.Position = 0;
+
+            // What is mixed now is heard once the queue has played, when a clock that set the time has moved on as far.
+            if (_isPlaced)
+                _head.Position = _head.Confine(_head.Position + queued * _head.Step);
+            _isPlaced = false;
 
             // A clip brings its own attack.
             _head.Level = _head.Position == 0 && !IsFadingOut ? 1f : 0f;
@@ -83,26 +107,36 @@ internal sealed class Voice
         lock (_gate)
         {
             FadeOut();
-            IsPlaying = false;
+            (IsPlaying, _head.Trim) = (false, 0);
         }
     }
 
+    /// <summary>
+    /// Puts the speaker at that place: a playing source is placed ahead by what waits in the device, and one that rests is
+    /// placed there when it plays.
+    /// </summary>
     public void Seek(double seconds)
     {
+        var queued = Lead?.QueuedFrames ?? 0;
         lock (_gate)
         {
             if (_head.Clip is not { } clip)
                 return;
 
             var target = _head.Confine(seconds * clip.SampleRate);
-            var distance = Math.Abs(target - _head.Position);
+            var distance = Math.Abs(target - Heard(queued));
             if (Loop)
                 distance = Math.Min(distance, clip.FrameCount - distance);
             if (IsPlaying && _hasSounded && distance < SeekTolerance * clip.SampleRate)
+            {
+                EaseTowards(target, Heard(queued));
                 return;
+            }
 
             FadeOut();
-            (_head.Position, _ranOut) = (target, false);
+            _head.Trim = 0;
+            var lead = IsPlaying ? queued * _head.Step : 0;
+            (_head.Position, _ranOut, _isPlaced) = (_head.Confine(target + lead), false, !IsPlaying);
         }
     }
 
@@ -171,6 +205,8 @@ internal sealed class Voice
             Move(ref _fading, block, scratch, -Playhead.RampPerFrame);
         if (runs)
             Move(ref _head, block, scratch, Playhead.RampPerFrame);
+        if (runs && (_trimFrames -= block.Length) <= 0)
+            _head.Trim = 0;
         _hasSounded |= runs;
         if (runs && _head.Position >= _head.Clip!.FrameCount)
             (IsPlaying, _hasSounded, _ranOut) = (false, false, true);
@@ -185,6 +221,28 @@ internal sealed class Voice
             else
                 playhead.Skip(into.Length, ramp);
         }
+    }
+
+    /// <summary>Runs a little faster or slower until the speaker is at the target, with no jump to be heard.</summary>
+    private void EaseTowards(double target, double heard)
+    {
+        var behind = target - heard;
+        var end = _head.Clip!.FrameCount;
+        if (Loop && Math.Abs(behind) > end / 2.0)
+            behind -= Math.Sign(behind) * end;
+        var step = _head.Pitch * (double)_head.Clip.SampleRate / AudioSystem.SampleRate;
+        _head.Trim = Math.Sign(behind) * MaxTrim;
+        _trimFrames = Math.Abs(behind) / (MaxTrim * step);
+    }
+
+    /// <summary>In frames of the clip. A source that stands still, or has run out, is heard where it stands.</summary>
+    private double Heard(int queued)
+    {
+        if (!IsPlaying || Pitch == 0f || queued == 0)
+            return _head.Position;
+        var heard = _head.Position - queued * _head.Step;
+        var end = _head.Clip!.FrameCount;
+        return Loop && end > 0 ? (heard % end + end) % end : Math.Max(heard, 0);
     }
 
     private void FadeOut()

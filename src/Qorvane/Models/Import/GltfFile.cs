@@ -78,22 +78,30 @@ internal sealed class GltfFile
 
     /// <summary>
     /// A later major version may mean anything by the same fields, and a file that asks for a later minor version relies on
-    /// what it added.
+    /// what it added. Exporters that leave the version out, or write it as "2", still write 2.0, and are read as ever.
     /// </summary>
     private static void CheckVersion(JsonNode? asset)
     {
         var version = asset.At("version").Text();
         if (version is null)
-            throw new InvalidDataException("The model does not say which version of the format it is in.");
-        if (!IsVersion(version, minor => minor >= 0))
+            Log.Warning("The model does not say which version of the format it is in. It is read as 2.0.");
+        else if (VersionOf(version) is not (2, _))
             throw new InvalidDataException($"The model is in version {version} of the format; only 2.x can be read.");
-        if (asset.At("minVersion").Text() is { } least && !IsVersion(least, minor => minor == 0))
+        if (asset.At("minVersion").Text() is { } least && VersionOf(least) is { } needed
+            && needed.CompareTo((2, 0)) > 0)
             throw new InvalidDataException($"The model needs version {least} of the format; only 2.0 can be read.");
     }
 
-    private static bool IsVersion(string text, Func<int, bool> minorFits) =>
-        text.Split('.') is ["2", var minor] && minor.Length is > 0 and < 6 && minor.All(char.IsAsciiDigit)
-        && minorFits(int.Parse(minor, CultureInfo.InvariantCulture));
+    /// <summary>The major and minor number, the minor 0 where it is left out; null for what is no version.</summary>
+    private static (int Major, int Minor)? VersionOf(string text) => text.Split('.') switch
+    {
+        [var major] when IsNumber(major) => (int.Parse(major, CultureInfo.InvariantCulture), 0),
+        [var major, var minor] when IsNumber(major) && IsNumber(minor) =>
+            (int.Parse(major, CultureInfo.InvariantCulture), int.Parse(minor, CultureInfo.InvariantCulture)),
+        _ => null,
+    };
+
+    private static bool IsNumber(string text) => text.Length is > 0 and < 6 && text.All(char.IsAsciiDigit);
 
     /// <summary>Some exporters pad the JSON with zeros, not spaces, or begin it with a byte order mark.</summary>
     private static ReadOnlyMemory<byte> Trim(ReadOnlyMemory<byte> json, List<string> slips)
