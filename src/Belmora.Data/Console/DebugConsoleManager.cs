@@ -39,17 +39,10 @@ public sealed class DebugConsoleManager : Component
     /// <param name="error">The text of a failed request or download, which goes to the log.</param>
     public static void ReportFailure(ErrorCode errorCode, string error) => Report(errorCode, FailureReason.Of(error), error);
 
-    /// <summary>
-    /// Like <see cref="ReportFailure(ErrorCode, string)"/>, but adds no line that the console shows already: the files of
-    /// one download fail alike, and one failure is one line. The log still gets each.
-    /// </summary>
-    public static void ReportFailureOnce(ErrorCode errorCode, string error) =>
-        Report(errorCode, FailureReason.Of(error), error, once: true);
-
     /// <param name="msg">Shown as it stands.</param>
     public static void DebugLog(ErrorCode errorCode, string msg) => Report(errorCode, msg, msg);
 
-    private static void Report(ErrorCode errorCode, string reason, string logged, bool once = false)
+    private static void Report(ErrorCode errorCode, string reason, string logged)
     {
         var category = (int)errorCode switch
         {
@@ -58,9 +51,7 @@ public sealed class DebugConsoleManager : Component
             _ => LanguageSetting.Pick("The file could not be deleted.", "ファイル削除に失敗しました。"),
         };
         var code = LanguageSetting.Pick("error code", "エラーコード");
-        var line = $"{category} ({code}-{((int)errorCode).ToDecimal()}) : {reason}";
-        if (!once || !Shared.Lines.Contains(line))
-            Shared.Add(line);
+        Shared.Add($"{category} ({code}-{((int)errorCode).ToDecimal()}) : {reason}");
         Log.Info($"{errorCode}:{logged}");
     }
 

@@ -23,6 +23,12 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// <summary>Downloads of an earlier run are being taken up; main loop only.</summary>
     private int _resuming;
 
+    /// <summary>
+    /// The error texts of the transfers that failed since the student last pressed a download button. The files and
+    /// models of one download fail alike, and one failure is one line on the console.
+    /// </summary>
+    private readonly HashSet<string> _reportedFailures = [];
+
     public ProgressTable Progresses { get; } = new();
 
     /// <summary>
@@ -47,6 +53,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     }
 
     private DownloadService Service => owner.Engine.Downloads;
+
+    /// <summary>A download pressed anew: its failures are told again, even if they read as the last one's.</summary>
+    public void BeginReports() => _reportedFailures.Clear();
 
     public Task<bool> TransferAsync(string url, string filePath, FileKind kind = FileKind.Any)
     {
@@ -328,8 +337,10 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
                 StoreRefusals++;
                 Log.Warning($"A download could not be stored: {download.Error}");
             }
+            else if (_reportedFailures.Add(download.Error))
+                DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, download.Error);
             else
-                DebugConsoleManager.ReportFailureOnce(ErrorCode.WebRequestDL, download.Error);
+                Log.Info($"{ErrorCode.WebRequestDL}:{download.Error}");
         }
         download.Release();
         return download.Status == DownloadStatus.Done;

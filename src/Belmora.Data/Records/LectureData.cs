@@ -207,6 +207,7 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
         }
 
         _stopsAtDownload = server.StopCount;
+        server.BeginDownloadReports();
         var refusals = server.StoreRefusals;
         var models = Task.WhenAll(
             ModelSelection.For(Items).Select(model => server.DownloadAvatar(model.Id.ToString(), model.Key, model.Type)));

@@ -131,6 +131,9 @@ public sealed class WebRequestManager : Component
 
     public Task<string?> SendSystemQAData(string postJson) => PostAsync(HttpPathHelper.GetSystemQAPath(), postJson, Log.Info);
 
+    /// <inheritdoc cref="LectureDownloader.BeginReports"/>
+    internal void BeginDownloadReports() => _downloader.BeginReports();
+
     public Task<bool> Download(string httpPath, string filePath) => DownloadByAndroidBackgroundDownloader(httpPath, filePath);
 
     public Task<bool> DownloadByAndroidBackgroundDownloader(string httpPath, string filePath) =>
@@ -171,6 +174,7 @@ public sealed class WebRequestManager : Component
         while (Engine.Downloads.All is [var first, ..])
             first.Release();
         DebugConsoleManager.Clear();
+        _downloader.BeginReports();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Belmora.Classroom;
 using Belmora.UI;
 using Qorvane;
 using Qorvane.Net;
+using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.UI;
@@ -54,11 +55,13 @@ public sealed class LectureTests : MenuTest
     /// </summary>
     [Theory]
     [InlineData(false, "Waiting for the server…", "The download failed", "DL")]
-    [InlineData(true, "サーバーの応答待ち…", "ダウンロードに失敗しました", "DL開始")]
+    [InlineData(true, "サーバーの応答を待っています…", "ダウンロードに失敗しました", "DL開始")]
     public void A_download_without_the_server_says_at_once_that_it_waits_and_then_that_it_failed(
         bool japanese, string waiting, string failed, string label)
     {
         LanguageSetting.Language = japanese ? Language.JP : Language.EN;
+        (Engine.Screen.Width, Engine.Screen.Height) = (Screen.MinimumWidth, Screen.MinimumHeight);
+        Host.Step(2);
         var row = RowsOf(Selection)[2];
         Host.Click(row.Widgets.Title);
         Server.Dispose();
@@ -73,10 +76,16 @@ public sealed class LectureTests : MenuTest
         Assert.All(statuses, status => Assert.Equal([failed, "0 / 0 / 1"], status.ShownLines));
         Assert.Equal(label, Detail.Widgets.Download.Caption.Text);
 
-        // The motion, the voice, the slides and the thumbnail all fail alike.
+        // The motion, the voice and the slides all fail alike, and make one line. A second press is another failure.
+        int FailureLines() => DebugConsoleManager.DebugTexts.Count(static line => line.Contains("-4001)"));
         Host.StepUntil(() => Engine.Downloads.All.Count == 0 && DebugConsoleManager.DebugTexts.Count > 0);
         Host.Run(0.5f);
-        Assert.Single(DebugConsoleManager.DebugTexts, line => line.Contains("-4001)"));
+        Assert.Equal(1, FailureLines());
+        Host.Click(Detail.Widgets.Download);
+        Host.Step();
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0 && FailureLines() > 1);
+        Host.Run(0.5f);
+        Assert.Equal(2, FailureLines());
     }
 
     [Fact]

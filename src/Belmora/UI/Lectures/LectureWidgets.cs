@@ -63,9 +63,8 @@ public sealed class LectureWidgets
         var (viewed, downloaded, all, _, _) = counts;
         var format = note switch
         {
-            // Short enough for one line of a row, beside its buttons.
             DownloadNote.Waiting => LanguageSetting.Pick(
-                "Waiting for the server…\n{0} / {1} / {2}", "サーバーの応答待ち…\n{0} / {1} / {2}"),
+                "Waiting for the server…\n{0} / {1} / {2}", "サーバーの応答を待っています…\n{0} / {1} / {2}"),
             DownloadNote.Failed => LanguageSetting.Pick(
                 "The download failed\n{0} / {1} / {2}", "ダウンロードに失敗しました\n{0} / {1} / {2}"),
             _ => LanguageSetting.Pick(
