@@ -61,14 +61,7 @@ public sealed class LectureApplicationTests : EndToEndTest
     public void A_lecture_watched_to_its_end_stays_viewed_when_it_is_watched_again_from_the_start_after_a_restart()
     {
         var arguments = StartServer();
-        var program = Open("Belmora", arguments);
-        SignIn();
-        ChooseLecture(ThirdRow);
-        WaitForAccent(DownloadButton);
-        Click(DownloadButton);
-        WaitForAccent(ContinueButton);
-        Click(FromStartButton);
-        program.WaitUntil(() => CheckedTimes(program).Any(time => time > 30f));
+        var program = WatchTheSoundLectureToItsEnd(arguments);
         Assert.Equal(0, program.Terminate());
         Assert.Contains("\"IsViewed\":true", ItemFile(SoundLecture));
 
@@ -187,14 +180,7 @@ public sealed class LectureApplicationTests : EndToEndTest
     public void Where_a_student_was_survives_a_kill_within_a_report_and_a_quit_to_the_second()
     {
         var arguments = StartServer();
-        var program = Open("Belmora", arguments);
-        SignIn();
-        ChooseLecture(ThirdRow);
-        WaitForAccent(DownloadButton);
-        Click(DownloadButton);
-        WaitForAccent(ContinueButton);
-        Click(FromStartButton);
-        program.WaitUntil(() => CheckedTimes(program).Any(time => time > 30f));
+        var program = WatchTheSoundLectureToItsEnd(arguments);
         var reported = CheckedTimes(program).Last();
         program.Kill();
         Assert.Contains("\"IsViewed\":true", ItemFile(SoundLecture));
@@ -233,6 +219,20 @@ public sealed class LectureApplicationTests : EndToEndTest
     /// <summary>The ground of the sample slides and thumbnails: darker than the idle screen, bluer than the menu.</summary>
     private static bool IsSlideBlue(Texture screen, (int X, int Y) at) =>
         screen.GetPixel(at.X, at.Y) is { R: < 0.11f, B: > 0.19f and < 0.33f };
+
+    /// <summary>Signs in, downloads the one-item lecture on sound and watches it from its start past 30 s.</summary>
+    private ChildProcess WatchTheSoundLectureToItsEnd(string[] arguments)
+    {
+        var program = Open("Belmora", arguments);
+        SignIn();
+        ChooseLecture(ThirdRow);
+        WaitForAccent(DownloadButton);
+        Click(DownloadButton);
+        WaitForAccent(ContinueButton);
+        Click(FromStartButton);
+        program.WaitUntil(() => CheckedTimes(program).Any(time => time > 30f));
+        return program;
+    }
 
     private void ChooseFirstLecture() => ChooseLecture(FirstRow);
 

@@ -25,13 +25,9 @@ public sealed class Faults
     public IDisposable Rewrite(string fragment, Func<string, string> edit, int times = int.MaxValue) =>
         Add(fragment, times, async (context, next, _) =>
         {
-            var wire = context.Response.Body;
-            using var whole = new MemoryStream();
-            context.Response.Body = whole;
-            await next(context);
-            context.Response.Body = wire;
+            var (wire, whole) = (context.Response.Body, await RealAnswerAsync(context, next));
 
-            var body = Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(whole.ToArray())));
+            var body = Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(whole)));
             context.Response.ContentLength = body.Length;
             await wire.WriteAsync(body);
         });
@@ -64,13 +60,9 @@ public sealed class Faults
     public IDisposable Trickle(string fragment, TimeSpan pause, int bytesAtATime = 8) =>
         Add(fragment, int.MaxValue, async (context, next, _) =>
         {
-            var wire = context.Response.Body;
-            using var whole = new MemoryStream();
-            context.Response.Body = whole;
-            await next(context);
-            context.Response.Body = wire;
+            var (wire, whole) = (context.Response.Body, await RealAnswerAsync(context, next));
             context.Response.ContentLength = whole.Length;
-            var body = whole.ToArray().AsMemory();
+            var body = whole.AsMemory();
             for (var sent = 0; sent < body.Length; sent += bytesAtATime)
             {
                 await Task.Delay(pause, context.RequestAborted);
@@ -86,17 +78,13 @@ public sealed class Faults
     public IDisposable Compress(string fragment, string encoding = "gzip") =>
         Add(fragment, int.MaxValue, async (context, next, _) =>
         {
-            var wire = context.Response.Body;
-            using var whole = new MemoryStream();
-            context.Response.Body = whole;
-            await next(context);
-            context.Response.Body = wire;
+            var (wire, whole) = (context.Response.Body, await RealAnswerAsync(context, next));
 
             using var packed = new MemoryStream();
             await using (Stream packer = encoding == "gzip"
                 ? new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true)
                 : new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-                await packer.WriteAsync(whole.ToArray());
+                await packer.WriteAsync(whole);
             context.Response.Headers.ContentEncoding = encoding;
             context.Response.ContentLength = packed.Length;
             await wire.WriteAsync(packed.ToArray());
@@ -139,15 +127,22 @@ public sealed class Faults
         return fault;
     }
 
-    private static async Task InterruptAsync(HttpContext context, RequestDelegate next, long afterBytes, Func<Task> interruption)
+    /// <summary>Runs the server's own handler into memory and gives back what it answered.</summary>
+    private static async Task<byte[]> RealAnswerAsync(HttpContext context, RequestDelegate next)
     {
         var wire = context.Response.Body;
         using var whole = new MemoryStream();
         context.Response.Body = whole;
         await next(context);
         context.Response.Body = wire;
+        return whole.ToArray();
+    }
 
-        var body = whole.ToArray().AsMemory();
+    private static async Task InterruptAsync(HttpContext context, RequestDelegate next, long afterBytes, Func<Task> interruption)
+    {
+        var (wire, whole) = (context.Response.Body, await RealAnswerAsync(context, next));
+
+        var body = whole.AsMemory();
         var cut = (int)Math.Min(afterBytes, body.Length);
         context.Response.ContentLength = body.Length;
         await wire.WriteAsync(body[..cut]);
