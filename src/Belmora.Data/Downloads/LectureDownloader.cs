@@ -191,17 +191,10 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// </summary>
     private static async Task<bool> IsUsableArchiveAsync(string file)
     {
-        try
-        {
-            await MainLoop.RunOnWorker(() => AssetArchive.Check(file));
+        if (await AssetArchive.DeleteIfUnplayableAsync(file) is not { } failure)
             return true;
-        }
-        catch (Exception exception) when (exception.IsReadFailure())
-        {
-            File.Delete(file);
-            DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, exception);
-            return false;
-        }
+        DebugConsoleManager.ReportFailure(ErrorCode.WebRequestDL, failure);
+        return false;
     }
 
     private static FileKind KindOf(FileFormat format) => format switch

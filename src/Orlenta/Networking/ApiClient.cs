@@ -4,7 +4,6 @@ using Orlenta.Utility;
 using Qorvane.Logging;
 using Qorvane.Models;
 using Qorvane.Net;
-using Qorvane.Scheduling;
 using Qorvane.Storage;
 
 namespace Orlenta.Networking;
@@ -153,17 +152,10 @@ public sealed class ApiClient
 
     private static async Task<bool> IsUsableArchiveAsync(string filePath)
     {
-        try
-        {
-            await MainLoop.RunOnWorker(() => AssetArchive.Check(filePath));
+        if (await AssetArchive.DeleteIfUnplayableAsync(filePath) is not { } failure)
             return true;
-        }
-        catch (Exception exception) when (exception.IsReadFailure())
-        {
-            File.Delete(filePath);
-            Log.Error($"The asset archive {Path.GetFileName(filePath)} cannot be played and was deleted: {exception.Message}");
-            return false;
-        }
+        Log.Error($"The asset archive {Path.GetFileName(filePath)} cannot be played and was deleted: {failure.Message}");
+        return false;
     }
 
     private static async Task<bool> UnpackAsync(string id, string archive, CancellationToken cancellation)

@@ -38,6 +38,25 @@ public sealed class AssetArchive : IDisposable
         MainLoop.RunOnWorker(() => Open(path), cancellation);
 
     /// <summary>
+    /// Checks a downloaded archive on a worker and deletes it when it could never be played, so that what it belongs to
+    /// does not count as downloaded and it is fetched again.
+    /// </summary>
+    /// <returns>Why it was deleted; none when it is usable.</returns>
+    public static async Task<Exception?> DeleteIfUnplayableAsync(string path)
+    {
+        try
+        {
+            await MainLoop.RunOnWorker(() => Check(path));
+            return null;
+        }
+        catch (Exception exception) when (exception.IsReadFailure())
+        {
+            File.Delete(path);
+            return exception;
+        }
+    }
+
+    /// <summary>
     /// Whether the file could be opened and each of its templates loaded as far as their sizes go, without unpacking
     /// them: one that fails here would fail every time it is played. It blocks, so it belongs on a worker.
     /// </summary>
