@@ -47,8 +47,5 @@ internal sealed class SlideVideo(VideoPlayer video, AudioSource ownSound, Zorbin
 
     // The voice is still loading when an item starts, so this goes by what the first frame announces.
     private bool HasVoice() => player.VoicePlayer is not null
-        || (_hasVoiceFile && player.Objs?.Frames is [var first, ..] && first.Events.Exists(AnnouncesVoice));
-
-    private static bool AnnouncesVoice(ZorbinEventData data) =>
-        data is { Type: ObjType.AudioObject, StrData: [.., nameof(AudioCommand.AudioObjectSet)] };
+        || (_hasVoiceFile && player.AnnouncesOwnVoice);
 }

@@ -20,9 +20,6 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Seconds of an item that are always left to watch, wherever it is asked to start.</summary>
     private const float StartMargin = 5f;
 
-    /// <summary>Seconds before the end that a seek stops at, so that a seek to the end still plays on to the next item.</summary>
-    private const float EndMargin = 0.5f;
-
     private Routine? _load, _resume;
     private bool _startsWhenLoaded;
     private float _speed;
@@ -96,7 +93,7 @@ public sealed class ZorbinViewerSet : Component
     public float Speed { get => _speed; set => SetZorbinViewerSpeed(value); }
 
     /// <summary>Seconds at which the loaded recording's first frame stands; 0 while none is loaded.</summary>
-    public float FirstFrameTime => zorbinviewer.Objs?.Frames is [var first, ..] ? first.Time : 0f;
+    public float FirstFrameTime => zorbinviewer.FirstFrameTime;
 
     public List<ObjectController> Objects => TeachingObjects.Controllers;
 
@@ -197,7 +194,7 @@ public sealed class ZorbinViewerSet : Component
     {
         if (!float.IsFinite(time) || time == LectureTime)
             return;
-        zorbinviewer.SeekExactly(Math.Clamp(time, 0f, MathF.Max(LectureLength - EndMargin, 0f)));
+        zorbinviewer.SeekExactly(Math.Clamp(time, 0f, MathF.Max(LectureLength - ZorbinViewerScript.SeekEndMargin, 0f)));
         Slides.Seek();
         Viewed.Restart();
     }

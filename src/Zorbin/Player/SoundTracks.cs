@@ -18,10 +18,14 @@ internal sealed class SoundTracks(PlayerContext player)
 
     public AudioSource? Voice { get; private set; }
 
+    /// <summary>Whether the event is the one that announces the recording's own voice.</summary>
+    public static bool AnnouncesVoice(ZorbinEventData data) =>
+        data.Type == ObjType.AudioObject && CommandOf(data) == AudioCommand.AudioObjectSet;
+
     /// <returns>The load of a track that the event announces, if it does.</returns>
     public Task? Apply(ZorbinEventData data, RecordingLoader loader)
     {
-        if (data.StrData is not [.., var word] || !Enum.TryParse(word, out AudioCommand command))
+        if (CommandOf(data) is not { } command)
             return null;
 
         var made = player.MadeObject(data.ObjectId)?.Obj.SceneObject;
@@ -46,6 +50,9 @@ internal sealed class SoundTracks(PlayerContext player)
         }
         return null;
     }
+
+    private static AudioCommand? CommandOf(ZorbinEventData data) =>
+        data.StrData is [.., var word] && Enum.TryParse(word, out AudioCommand command) ? command : null;
 
     /// <summary>Null when the file is missing or is no sound.</summary>
     public async Task<AudioClip?> LoadClipAsync(string? path, CancellationToken cancellation = default)

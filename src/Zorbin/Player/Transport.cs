@@ -15,7 +15,7 @@ internal sealed class Transport(
     public const int RepeatedFrames = 5;
 
     /// <summary>Seconds before the end that a seek stops at.</summary>
-    private const float SeekEndMargin = 0.5f;
+    public const float SeekEndMargin = 0.5f;
 
     /// <summary>A reduced recording has no frames while nothing moves. A seek or a resume falls back this far at most.</summary>
     private const float MaxFallBackSeconds = 0.5f;

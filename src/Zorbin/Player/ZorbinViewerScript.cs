@@ -17,6 +17,9 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int KEYFRAME_RATE = Transport.RepeatedFrames;
 
+    /// <summary>Seconds before a recording's end that a seek stops at at the latest, so that its last frames still play.</summary>
+    public const float SeekEndMargin = Transport.SeekEndMargin;
+
     private readonly PlayerContext _context;
     private readonly ObjectBuilder _builder;
     private readonly PoseApplier _poses;
@@ -161,6 +164,15 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
     /// <inheritdoc cref="PlayerContext.Data"/>
     public ZorbinRecordData? Objs => _context.Data;
+
+    /// <summary>The time of the loaded recording's first frame; 0 while none is loaded.</summary>
+    public float FirstFrameTime => Objs?.Frames is [var first, ..] ? first.Time : 0f;
+
+    /// <summary>
+    /// Whether the loaded recording's first frame announces a voice of its own, kept beside its file. It is known as soon as
+    /// the recording is, before the voice itself has loaded.
+    /// </summary>
+    public bool AnnouncesOwnVoice => Objs?.Frames is [var first, ..] && first.Events.Exists(SoundTracks.AnnouncesVoice);
 
     /// <inheritdoc cref="PlayerContext.MadeObjects"/>
     public List<ZorbinRecordObj>? ViewObjs => _context.MadeObjects;
