@@ -59,17 +59,6 @@ internal abstract class PlayerContext
 
     public bool Loaded => Recording is not null;
 
-    /// <summary>
-    /// The playback clock, in seconds, which the transport moves. In a float, a frame's time would be rounded by more than a
-    /// percent an hour into a lecture.
-    /// </summary>
-    public double ClockSeconds { get; set; }
-
-    public float Clock => (float)ClockSeconds;
-
-    /// <summary>The clock is going; the transport starts and stops it.</summary>
-    public bool Playing { get; set; }
-
     public abstract bool IsNested { get; }
 
     /// <summary>The files of the players that this one is nested in, the nearest first.</summary>

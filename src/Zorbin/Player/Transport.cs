@@ -6,10 +6,12 @@ using Qorvane.Storage;
 namespace Zorbin;
 
 /// <summary>
-/// A player's clock and its place among the frames: start, stop, loop and seek.
+/// Owns a player's clock and its place among the frames: start, stop, loop and seek. Whenever it changes the clock, it has
+/// the sound follow in one step, <see cref="Follow"/>.
 /// </summary>
 internal sealed class Transport(
-    PlayerContext player, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds, NestedPlayers nested)
+    PlayerContext player, PlayerClock clock, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds,
+    NestedPlayers nested)
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int RepeatedFrames = 5;
@@ -28,27 +30,28 @@ internal sealed class Transport(
     private int _interruptions;
     private int _index;
 
-    // Counts the moves of Index that do not come from applying frames in order.
-    private int _seeks;
-
-    /// <summary>The clock, which the player's other parts read from the context.</summary>
     public float Time
     {
-        get => player.Clock;
-        set => player.ClockSeconds = value;
+        get => clock.Time;
+        set => clock.MoveTo(value);
     }
 
-    /// <summary>The next frame to apply; the one being applied, while its events are raised.</summary>
+    /// <summary>The next frame to apply; the one being applied, while its events are raised. Setting it counts a seek.</summary>
     public int Index
     {
         get => _index;
-        set => (_index, _seeks) = (value, _seeks + 1);
+        set
+        {
+            _index = value;
+            clock.CountSeek();
+        }
     }
 
+    /// <summary>The clock runs.</summary>
     public bool Started
     {
-        get => player.Playing;
-        private set => player.Playing = value;
+        get => clock.Running;
+        private set => clock.SetRunning(value);
     }
 
     public bool Stopped { get; private set; }
@@ -62,12 +65,22 @@ internal sealed class Transport(
     {
         if (!Started || !ObjectsMade)
             return;
-        player.ClockSeconds += seconds * player.Setting.CorrectViewSpeed;
+        clock.Run(seconds);
         player.ApplyDueFrames(Time);
 
         // Again after the frames' events, which may have shown an audio object whose sound is due now.
-        sounds.Follow(Time);
+        Follow(ClockChange.Ran);
     }
+
+    /// <summary>Sets the clock's rate, and the sound's pitch with it at once.</summary>
+    public void SetRate(float rate)
+    {
+        clock.SetRate(rate);
+        Follow(ClockChange.Ran);
+    }
+
+    /// <summary>The one step in which the sound follows the clock, after every change of it.</summary>
+    public void Follow(ClockChange change) => sounds.Follow(change);
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
     {
@@ -107,7 +120,7 @@ internal sealed class Transport(
             yield break;
         (Started, Stopped, Ended) = (true, false, false);
         player.Log.Info("Viewing Started:" + fileName);
-        sounds.Align();
+        Follow(ClockChange.Jumped);
     }
 
     /// <summary>Makes the loaded recording's objects, once for each load, and puts their sources on the clock.</summary>
@@ -119,7 +132,7 @@ internal sealed class Transport(
         _interruptions++;
         player.RaiseEnd();
         (Started, Stopped) = (false, true);
-        sounds.Align();
+        Follow(ClockChange.Jumped);
     }
 
     // Stopped stays set, so that the later ends of a looping run are not raised.
@@ -131,7 +144,7 @@ internal sealed class Transport(
 
         // The first frame is not applied again, but what it shows is: not the last lap's end.
         RestoreObjects(FirstFrameApplied ? 1 : 0, 1);
-        sounds.Align();
+        Follow(ClockChange.Jumped);
     }
 
     /// <summary>Stands stopped before the first frame, for another recording or none.</summary>
@@ -153,9 +166,9 @@ internal sealed class Transport(
         // the time stale.
         for (var index = Index; index < player.FrameCount && Recording is { } recording && recording.TimeOf(index) <= time;)
         {
-            var seeks = _seeks;
+            var seeks = clock.Seeks;
             ApplyFrame(index);
-            if (seeks != _seeks)
+            if (seeks != clock.Seeks)
                 return;
             _index = ++index;
         }
@@ -167,6 +180,7 @@ internal sealed class Transport(
             return;
 
         FirstFrameApplied |= index == 0;
+        Follow(ClockChange.Ran);
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
             Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));
@@ -220,9 +234,7 @@ internal sealed class Transport(
         player.Log.Info($"Reseted Objects:index={index}");
         Time = recording.TimeOf(index);
         nested.HideAll();
-
-        // The player's own handler of the step has the sounds checked again as soon as the clock moves on.
-        sounds.Snap();
+        Follow(ClockChange.Stood);
         player.RaiseSeekStep();
     }
 
@@ -234,7 +246,7 @@ internal sealed class Transport(
         Time = time;
         if (ObjectsMade && Index < player.FrameCount)
             player.ApplyDueFrames(time);
-        sounds.Align();
+        Follow(ClockChange.Jumped);
     }
 
     private async Task AdoptSourcesOf(Task build)

@@ -21,6 +21,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public const float SeekEndMargin = Transport.SeekEndMargin;
 
     private readonly PlayerContext _context;
+    private readonly PlayerClock _clock;
     private readonly ObjectBuilder _builder;
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
@@ -35,13 +36,14 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public ZorbinViewerScript()
     {
         _context = new Context(this);
+        _clock = new PlayerClock(() => Setting);
         _poses = new PoseApplier(_context);
-        _nested = new NestedPlayers(_context);
-        _sounds = new SoundTracks(_context);
+        _nested = new NestedPlayers(_context, _clock);
+        _sounds = new SoundTracks(_context, _clock);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
         var objects = new RecordingObjects(_context, _builder);
         _slot = new RecordingSlot(_context, objects, _nested, _sounds, _poses);
-        _transport = new Transport(_context, _slot, objects, _sounds, _nested);
+        _transport = new Transport(_context, _clock, _slot, objects, _sounds, _nested);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -185,6 +187,12 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
 
     /// <summary>The playback clock, in seconds.</summary>
     public float ViewingTime { get => _transport.Time; protected set => _transport.Time = value; }
+
+    /// <summary>
+    /// The factor of the clock, kept in the settings' <see cref="ViewSetting.CorrectViewSpeed"/>; the sound takes it as its
+    /// pitch at once. A value that is no finite number is refused, and the speed stays as it was.
+    /// </summary>
+    public float Speed { get => _clock.Rate; set => _transport.SetRate(value); }
 
     /// <summary>The next frame to apply.</summary>
     public int ViewIndex { get => _transport.Index; protected set => _transport.Index = value; }
@@ -438,14 +446,16 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         callback(loading.GetAwaiter().GetResult());
     }
 
-    /// <summary>Keeps the sound in step with the clock.</summary>
-    public void AudioTimeReset(float time) => _sounds.Follow(time);
+    /// <summary>Has the sound follow the clock, as every applied frame does.</summary>
+    /// <param name="time">The clock, as the frame's event gives it.</param>
+    public void AudioTimeReset(float time) => _transport.Follow(ClockChange.Ran);
 
-    /// <summary>Makes the sound's position be checked again as soon as the clock has passed the time.</summary>
-    public void PrevAudioTimeSet(float time) => _sounds.CheckAfter(time);
+    /// <summary>Has the sound follow the clock after a seek's step, which has it corrected at the next frame already.</summary>
+    /// <param name="time">The time of the frame that the step stood the clock on.</param>
+    public void PrevAudioTimeSet(float time) => _transport.Follow(ClockChange.Ran);
 
     /// <summary>Puts the voice, the track of the player's own source, where the clock stands now; the others stay.</summary>
-    public void AlignVoice() => _sounds.AlignOwn();
+    public void AlignVoice() => _transport.Follow(ClockChange.Announced);
 
     /// <summary>Turns the voice and the audio objects' tracks up.</summary>
     public void AudioStart(Transform obj, string fileName) => _sounds.SetAudible(true);
@@ -572,10 +582,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
             player.OnEndHandler, (player.Transform, player.FileName), static (each, call) => each(call.Transform, call.FileName));
 
         public override void RaiseEachFrame() =>
-            Listeners.Raise(player.EachFrameHandler, Clock, static (each, time) => each(time));
+            Listeners.Raise(player.EachFrameHandler, player.ViewingTime, static (each, time) => each(time));
 
         public override void RaiseSeekStep() =>
-            Listeners.Raise(player.OnResetedObjectHandler, Clock, static (each, time) => each(time));
+            Listeners.Raise(player.OnResetedObjectHandler, player.ViewingTime, static (each, time) => each(time));
 
         public override void ApplyDueFrames(float time) => player.SetObjects(time);
 
