@@ -86,7 +86,7 @@ internal sealed class Transport(
     {
         player.Log.Info($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
-            player.IsLoop = isLoop;
+            slot.IsLoop = isLoop;
         else if (!player.Loaded)
         {
             Reset();

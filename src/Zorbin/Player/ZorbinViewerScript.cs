@@ -26,6 +26,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
     private readonly SoundTracks _sounds;
+    private readonly RecordingObjects _objects;
     private readonly RecordingSlot _slot;
     private readonly Transport _transport;
 
@@ -41,9 +42,9 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         _nested = new NestedPlayers(_context, _clock);
         _sounds = new SoundTracks(_context, _clock);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
-        var objects = new RecordingObjects(_context, _builder);
-        _slot = new RecordingSlot(_context, objects, _nested, _sounds, _poses);
-        _transport = new Transport(_context, _clock, _slot, objects, _sounds, _nested);
+        _objects = new RecordingObjects(_context, _builder);
+        _slot = new RecordingSlot(_context, _objects, _nested, _sounds, _poses);
+        _transport = new Transport(_context, _clock, _slot, _objects, _sounds, _nested);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -131,12 +132,12 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public event Action? OnBeforeDisposed;
 
     /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
-    public string FileName { get => _context.FileName; set => _context.FileName = value; }
+    public string FileName { get => _slot.FileName; set => _slot.FileName = value; }
 
     /// <summary>The settings, which the players nested in the recording share.</summary>
     public ViewSetting Setting { get; set; } = new();
     /// <summary>Starts again from the first frame at the end.</summary>
-    public bool IsLoop { get => _context.IsLoop; set => _context.IsLoop = value; }
+    public bool IsLoop { get => _slot.IsLoop; set => _slot.IsLoop = value; }
 
     /// <summary>Where the audio sources that the player adds send their sound.</summary>
     public AudioMixerGroup? AudioSourceMixer { get; set; }
@@ -209,8 +210,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public bool IsPlayInitialized => _transport.FirstFrameApplied;
 
-    /// <inheritdoc cref="PlayerContext.LastEvent"/>
-    public ZorbinEventData? InstanceData => _context.LastEvent;
+    /// <inheritdoc cref="RecordingSlot.LastEvent"/>
+    public ZorbinEventData? InstanceData => _slot.LastEvent;
 
     /// <summary>The source of the voice track, once that has loaded.</summary>
     public AudioSource? VoicePlayer => _sounds.Voice;
@@ -294,7 +295,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Hands one event to the listeners of its kind, this player's own appliers first.</summary>
     public void EventDataHandle(ZorbinEventData data)
     {
-        _context.LastEvent = data;
+        _slot.Dispatching(data);
         switch (data.Type)
         {
             case ObjType.Other: Listeners.Raise(OtherObjectSetting, data, static (each, data) => each(data)); break;
@@ -555,6 +556,12 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private sealed class Context(ZorbinViewerScript player) : PlayerContext
     {
         public override ViewSetting Setting => player.Setting;
+        public override string FileName => player._slot.FileName;
+        public override bool IsLoop => player._slot.IsLoop;
+        public override RecordingLoader? Loader => player._slot.Loader;
+        public override ZorbinRecordData? EmptiedData => player._slot.EmptiedData;
+        public override Task? Build => player._objects.Build;
+        public override List<ZorbinRecordObj>? MadeObjects => player._objects.Made;
         public override SceneObject Host => player.SceneObject;
         public override AudioMixerGroup? AudioSourceMixer => player.AudioSourceMixer;
         public override bool IsNested => player.Outer is not null;
