@@ -30,12 +30,6 @@ internal sealed class Transport(
     private int _interruptions;
     private int _index;
 
-    public float Time
-    {
-        get => clock.Time;
-        set => clock.MoveTo(value);
-    }
-
     /// <summary>The next frame to apply; the one being applied, while its events are raised. Setting it counts a seek.</summary>
     public int Index
     {
@@ -47,13 +41,6 @@ internal sealed class Transport(
         }
     }
 
-    /// <summary>The clock runs.</summary>
-    public bool Started
-    {
-        get => clock.Running;
-        private set => clock.SetRunning(value);
-    }
-
     public bool Stopped { get; private set; }
     public bool Ended { get; private set; }
     public bool FirstFrameApplied { get; private set; }
@@ -63,14 +50,17 @@ internal sealed class Transport(
 
     public void Advance(float seconds)
     {
-        if (!Started || !ObjectsMade)
+        if (!clock.Running || !ObjectsMade)
             return;
         clock.Run(seconds);
-        player.ApplyDueFrames(Time);
+        player.ApplyDueFrames(clock.Time);
 
         // Again after the frames' events, which may have shown an audio object whose sound is due now.
         Follow(ClockChange.Ran);
     }
+
+    /// <summary>For a subclass of the player, which may stand its clock elsewhere.</summary>
+    public void SetTime(float time) => clock.MoveTo(time);
 
     /// <summary>Sets the clock's rate, and the sound's pitch with it at once.</summary>
     public void SetRate(float rate)
@@ -93,7 +83,10 @@ internal sealed class Transport(
             slot.Open(fileName, isLoop);
         }
         else if (Index >= player.FrameCount)
-            (Index, Time) = (0, 0f);
+        {
+            Index = 0;
+            clock.MoveTo(0f);
+        }
 
         var (loader, interruptions) = (player.Loader, _interruptions);
         bool CalledOff() => interruptions != _interruptions || player.FrameCount == 0;
@@ -118,7 +111,8 @@ internal sealed class Transport(
 
         if (!RaiseStart(fileName))
             yield break;
-        (Started, Stopped, Ended) = (true, false, false);
+        clock.SetRunning(true);
+        (Stopped, Ended) = (false, false);
         player.Log.Info("Viewing Started:" + fileName);
         Follow(ClockChange.Jumped);
     }
@@ -131,7 +125,8 @@ internal sealed class Transport(
         player.Log.Info("[ZorbinViewer]Stop");
         _interruptions++;
         player.RaiseEnd();
-        (Started, Stopped) = (false, true);
+        clock.SetRunning(false);
+        Stopped = true;
         Follow(ClockChange.Jumped);
     }
 
@@ -140,7 +135,10 @@ internal sealed class Transport(
     {
         if (!RaiseStart(player.FileName))
             return;
-        (Index, Time, Started, Ended) = (0, 0f, true, false);
+        Index = 0;
+        clock.MoveTo(0f);
+        clock.SetRunning(true);
+        Ended = false;
 
         // The first frame is not applied again, but what it shows is: not the last lap's end.
         RestoreObjects(FirstFrameApplied ? 1 : 0, 1);
@@ -151,12 +149,15 @@ internal sealed class Transport(
     public void Reset()
     {
         _interruptions++;
-        (Index, Time, Started, Stopped, Ended, FirstFrameApplied) = (0, 0f, false, true, false, false);
+        Index = 0;
+        clock.MoveTo(0f);
+        clock.SetRunning(false);
+        (Stopped, Ended, FirstFrameApplied) = (true, false, false);
     }
 
     public void ApplyDueFrames(float time)
     {
-        if (Index >= player.FrameCount && player.Loaded && Time >= player.EndTime)
+        if (Index >= player.FrameCount && player.Loaded && clock.Time >= player.EndTime)
         {
             End();
             return;
@@ -232,7 +233,7 @@ internal sealed class Transport(
         if (Recording is not { } recording)
             return;
         player.Log.Info($"Reseted Objects:index={index}");
-        Time = recording.TimeOf(index);
+        clock.MoveTo(recording.TimeOf(index));
         nested.HideAll();
         Follow(ClockChange.Stood);
         player.RaiseSeekStep();
@@ -241,9 +242,9 @@ internal sealed class Transport(
     public void CatchUpTo(float time)
     {
         time = MathF.Min(time, player.EndTime);
-        if (float.IsNaN(time) || time <= Time)
+        if (float.IsNaN(time) || time <= clock.Time)
             return;
-        Time = time;
+        clock.MoveTo(time);
         if (ObjectsMade && Index < player.FrameCount)
             player.ApplyDueFrames(time);
         Follow(ClockChange.Jumped);
@@ -264,7 +265,7 @@ internal sealed class Transport(
 
     private void ShowStartingFrames()
     {
-        var (index, time) = (Index, Time);
+        var (index, time) = (Index, clock.Time);
         if (index == 0 || !FirstFrameApplied)
         {
             player.MoveClockToFrame(0);
@@ -324,14 +325,14 @@ internal sealed class Transport(
 
     private void LimitFallBack(float target)
     {
-        if (target - Time > MaxFallBackSeconds)
+        if (target - clock.Time > MaxFallBackSeconds)
             CatchUpTo(target);
     }
 
     // A listener may have released the player by the time the event returns.
     private void End()
     {
-        Started = false;
+        clock.SetRunning(false);
         if (!Stopped)
         {
             player.RaiseEnd();

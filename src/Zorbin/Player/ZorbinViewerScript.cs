@@ -187,7 +187,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public float EndTime => _context.EndTime;
 
     /// <summary>The playback clock, in seconds.</summary>
-    public float ViewingTime { get => _transport.Time; protected set => _transport.Time = value; }
+    public float ViewingTime { get => _clock.Time; protected set => _transport.SetTime(value); }
 
     /// <summary>
     /// The factor of the clock, kept in the settings' <see cref="ViewSetting.CorrectViewSpeed"/>; the sound takes it as its
@@ -199,7 +199,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public int ViewIndex { get => _transport.Index; protected set => _transport.Index = value; }
 
     /// <summary>The clock is going.</summary>
-    public bool ViewStarted => _transport.Started;
+    public bool ViewStarted => _clock.Running;
     /// <summary>Stopped, ended or not yet started.</summary>
     public bool ViewStopped => _transport.Stopped;
     /// <summary>The end was reached since the last start.</summary>
