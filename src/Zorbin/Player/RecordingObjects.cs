@@ -3,7 +3,7 @@ namespace Zorbin;
 /// <summary>
 /// Owns the objects made for the loaded recording: makes them once for each load, in object-table order, and destroys them.
 /// </summary>
-internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder builder)
+internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder builder, SoundTracks sounds)
 {
     /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
     public Task? Build { get; private set; }
@@ -11,7 +11,10 @@ internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder build
     /// <summary>The made objects. An event's object id is a position in this list.</summary>
     public List<ZorbinRecordObj>? Made { get; private set; }
 
-    /// <summary>Makes the loaded recording's objects, inactive until a frame shows them. Once for each load.</summary>
+    /// <summary>
+    /// Makes the loaded recording's objects, inactive until a frame shows them, and puts their sources on the clock. Once
+    /// for each load.
+    /// </summary>
     public Task MakeAsync(string fileName) => Build ??= player.Recording is null
         ? throw new InvalidOperationException("No recording is loaded.")
         : BuildAsync(fileName);
@@ -50,5 +53,6 @@ internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder build
         // A seek sets the objects' states from them, so a build is not done before they are taken.
         await statesTaken;
         cancellation.ThrowIfCancellationRequested();
+        sounds.AdoptSources();
     }
 }

@@ -97,7 +97,7 @@ internal sealed class Transport(
 
         // A failed build is logged once, by the start that set it going.
         var setsGoing = player.Build is null;
-        var build = MakeObjectsAsync(fileName);
+        var build = objects.MakeAsync(fileName);
         if (setsGoing)
             build.Forget();
         yield return Wait.For(build);
@@ -116,9 +116,6 @@ internal sealed class Transport(
         player.Log.Info("Viewing Started:" + fileName);
         Follow(ClockChange.Jumped);
     }
-
-    /// <summary>Makes the loaded recording's objects, once for each load, and puts their sources on the clock.</summary>
-    public Task MakeObjectsAsync(string fileName) => AdoptSourcesOf(objects.MakeAsync(fileName));
 
     public void Stop()
     {
@@ -248,12 +245,6 @@ internal sealed class Transport(
         if (ObjectsMade && Index < player.FrameCount)
             player.ApplyDueFrames(time);
         Follow(ClockChange.Jumped);
-    }
-
-    private async Task AdoptSourcesOf(Task build)
-    {
-        await build;
-        sounds.AdoptSources();
     }
 
     /// <returns>False when a listener has released the player.</returns>

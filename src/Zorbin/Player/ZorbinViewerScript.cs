@@ -44,7 +44,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         _nested = new NestedPlayers(_context, _clock);
         _sounds = new SoundTracks(_context, _clock);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
-        _objects = new RecordingObjects(_context, _builder);
+        _objects = new RecordingObjects(_context, _builder, _sounds);
         _slot = new RecordingSlot(_context, _objects, _nested, _sounds, _poses);
         _transport = new Transport(_context, _clock, _slot, _objects, _sounds, _nested);
 
@@ -248,8 +248,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <param name="fileName">A recording's name, the path of its folder, or the path of its file.</param>
     public ZorbinRecordData LoadZorbinData(string fileName) => Load(fileName, streamed: false);
 
-    /// <inheritdoc cref="Transport.MakeObjectsAsync"/>
-    public Task ObjsMakeAsync(string fileName) => _transport.MakeObjectsAsync(fileName);
+    /// <inheritdoc cref="RecordingObjects.MakeAsync"/>
+    public Task ObjsMakeAsync(string fileName) => _objects.MakeAsync(fileName);
 
     /// <summary>
     /// Makes one inactive child of the player for each entry, in order; the main loop's work, which yields only while a model
