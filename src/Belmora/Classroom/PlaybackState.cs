@@ -1,6 +1,6 @@
 namespace Belmora.Classroom;
 
-/// <summary>Where the classroom's playback stands. <see cref="ZorbinViewerSet"/> moves it; the controls and texts read it.</summary>
+/// <summary>Where the classroom's playback stands: <see cref="ZorbinViewerSet"/> moves it, the HUD reads it.</summary>
 public enum PlaybackState
 {
     /// <summary>No lecture is open.</summary>

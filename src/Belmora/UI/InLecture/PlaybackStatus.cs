@@ -39,7 +39,8 @@ public sealed class PlaybackStatus : Component
                 break;
             case PlaybackState.Idle or PlaybackState.Playing or PlaybackState.Paused or PlaybackState.Ended
                 when set.CurrentZorbinData is not null:
-                Texts.ShowPlace(ZorbinViewerSet.CurrentZorbinIndex, set.TargetZorbinList.Count, set.LectureTime, set.LectureLength);
+                var (index, count) = (ZorbinViewerSet.CurrentZorbinIndex, set.TargetZorbinList.Count);
+                Texts.ShowPlace(index, count, set.LectureTime, set.LectureLength);
                 break;
         }
     }
