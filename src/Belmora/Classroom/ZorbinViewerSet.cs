@@ -53,7 +53,7 @@ public sealed class ZorbinViewerSet : Component
     public bool HasNext => RecordAt(CurrentZorbinIndex + 1) is not null;
     public bool HasPrevious => RecordAt(CurrentZorbinIndex - 1) is not null;
 
-    /// <summary>Where playback stands. The set, its controls and its texts decide by it alone.</summary>
+    /// <summary>Where playback stands; the set, its controls and its texts decide by it.</summary>
     public PlaybackState State { get; private set; }
 
     /// <summary>From a request for an item until that item has started or failed.</summary>
