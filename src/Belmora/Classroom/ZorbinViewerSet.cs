@@ -69,7 +69,11 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Every item of the playlist had been watched at the last report; false again from a load or a close on.</summary>
     public bool IsLectureViewed => Viewed.IsLectureViewed;
 
-    public bool IsPlaying => State is PlaybackState.Playing;
+    /// <summary>
+    /// The player's own flag, which <see cref="State"/> follows. The two differ only in the first frames of a load, which
+    /// lets the item before play on until it lets go of it.
+    /// </summary>
+    public bool IsPlaying => zorbinviewer.ViewStarted;
 
     /// <summary>The current item's recording has been read.</summary>
     public bool IsReady => zorbinviewer.Initialized;
@@ -211,7 +215,7 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Pauses.</summary>
     public void StopZorbin()
     {
-        if (!IsPlaying && !IsResuming)
+        if (State is not PlaybackState.Playing && !IsResuming)
             return;
         _resume?.Stop();
         zorbinviewer.StopView();

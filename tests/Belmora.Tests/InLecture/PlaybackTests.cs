@@ -151,6 +151,18 @@ public sealed class PlaybackTests : ClassroomTest
         ], states);
     }
 
+    [Fact]
+    public void The_item_before_counts_as_playing_until_the_next_load_lets_go_of_it()
+    {
+        Play(Take(6f), Take(6f));
+        Set.SetNextZorbin(play: true);
+        Assert.Equal((true, true), (Set.IsLoading, Set.IsPlaying));
+        Host.Step();
+        Assert.True(Controls.StopIcon.IsActive);
+        Host.Step();
+        Assert.Equal((false, false, true), (Set.IsPlaying, Controls.StopIcon.IsActive, Controls.StartIcon.IsActive));
+    }
+
     [Theory]
     [InlineData(0.29f, false)]
     [InlineData(0.31f, true)]
