@@ -56,6 +56,9 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Where playback stands; the set, its controls and its texts decide by it.</summary>
     public PlaybackState State { get; private set; }
 
+    /// <summary>Loads begun so far: a reader tells by it whether the load under way is still the one that it saw.</summary>
+    public int LoadsBegun { get; private set; }
+
     /// <summary>From a request for an item until that item has started or failed.</summary>
     public bool IsLoading => State is PlaybackState.Loading or PlaybackState.WaitingForPlay;
 
@@ -155,7 +158,7 @@ public sealed class ZorbinViewerSet : Component
     {
         var (record, player) = (TargetZorbinList[index], zorbinviewer);
         Enter(play ? PlaybackState.Loading : PlaybackState.WaitingForPlay);
-        _started = null;
+        (_started, LoadsBegun) = (null, LoadsBegun + 1);
         _resume?.Stop();
         Viewed.Forget();
         Slides.Close();
