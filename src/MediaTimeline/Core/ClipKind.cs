@@ -36,7 +36,7 @@ internal class ClipKind
 
     /// <param name="type">In lower case. The clip's setting stands under this followed by "_setting".</param>
     /// <param name="fallback">A new setting for a clip that has none.</param>
-    /// <param name="makePlayer">Makes the player on an object of its own, for the builder's mixer and recording players.</param>
+    /// <param name="makePlayer">Makes the player on an object of its own, with the builder's mixer routes and extension.</param>
     public static ClipKind<TPlayer> Of<TPlayer, TSetting>(
         string type, string prefabName, string playerName, Func<TSetting> fallback, Func<TimelineBuilder, TPlayer> makePlayer)
         where TPlayer : ClipPlayer

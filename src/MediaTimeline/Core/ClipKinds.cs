@@ -67,6 +67,7 @@ internal static class ClipKinds
             return root.Add(new ZorbinPlayerController { zorbinviewer = viewer });
         });
 
+    // Below every kind: the fields are set in the order in which they are written, so a kind written after this would be null.
     /// <summary>In the order that the log and the documents list them.</summary>
     public static readonly IReadOnlyList<ClipKind> All = [ImageKind, VideoKind, AudioKind, ObjectKind, ZorbinKind];
 
