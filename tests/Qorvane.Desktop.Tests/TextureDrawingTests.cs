@@ -101,6 +101,39 @@ public sealed class TextureDrawingTests : PictureTest
         Assert.Equal([Color.White, Color.White], [Seen(-1.5f, 1f), Seen(-1.5f, -1f)]);
     }
 
+    [Fact]
+    public void A_moving_texture_keeps_its_place_after_many_hours()
+    {
+        var texture = Image(4, Red, Green, Blue, Color.White);
+        (texture.Magnify, texture.Wrap) = (TextureFilter.Nearest, TextureWrap.Repeat);
+        var material = new Material { Shading = Shading.Unlit, Texture = texture };
+        Quad(material, size: 4f);
+
+        // Eighteen hours in, at 64 widths a second, it has scrolled 2^22 widths and a quarter: one texel on.
+        StepTo(65536.0 + 0.25 / 64.0);
+        material.UvAnimation = new UvAnimation(new Vector2(64f, 0f), 0f);
+        Assert.Equal([Green, Blue], [Seen(-1.5f, 1f), Seen(-0.5f, 1f)]);
+
+        // A mask's share of the motion lands where the whole motion times that share would: 0.4 of it is 0.7 of a width on.
+        var share = new Texture(1, 1) { Magnify = TextureFilter.Nearest };
+        share.Pixels[2] = 102;
+        material.UvAnimation = new UvAnimation(new Vector2(64f, 0f), 0f, share);
+        Assert.Equal(Color.White, Seen(-1.5f, 1f));
+
+        // Some hundred thousand turns and a half, at 256 radians a second.
+        var halfTurns = 2.0 * Math.Floor(65600.0 * 256.0 / Math.Tau) + 1.0;
+        StepTo(halfTurns * Math.PI / 256.0);
+        material.UvAnimation = new UvAnimation(Vector2.Zero, 256f);
+        Assert.Equal([Color.White, Blue], [Seen(-1.5f, 1f), Seen(-0.5f, 1f)]);
+    }
+
+    /// <summary>A long step, then one short enough for a float to land it within a few nanoseconds.</summary>
+    private void StepTo(double seconds)
+    {
+        Host.Step(1, (float)Math.Floor(seconds - Engine.Time.Elapsed - 1.0));
+        Host.Step(1, (float)(seconds - Engine.Time.Elapsed));
+    }
+
     [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]
