@@ -263,12 +263,8 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// </summary>
     public async Task AwaitListedAsync()
     {
-        // A file found through someone else's link is not the lecture's, and what is deleted must not go through it.
-        foreach (var folder in DownloadFolders)
-        {
-            if (Links.RemoveBelow(DataPathHelper.FileRoot, Path.Combine(DataPathHelper.FileRoot, folder)))
-                Log.Warning($"A link stood in the place of the folder {folder}, and was removed.");
-        }
+        RemoveLinkedFolders([.. DownloadFolders.Select(static folder => Path.Combine(DataPathHelper.FileRoot, folder)),
+            .. DataPathHelper.ListFolders]);
 
         var refusals = StoreRefusals;
         var listed = Service.All.ToArray();
@@ -287,6 +283,23 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
         if (StoreRefusals != refusals)
             ReportCannotStore();
+    }
+
+    /// <summary>Checks the folders of the lists of whoever has just signed in, as the start checks them all.</summary>
+    public static void RemoveLinkedListFolders() => RemoveLinkedFolders(DataPathHelper.ListFolders);
+
+    // A file found through someone else's link is not the application's, and what is written or deleted must not go
+    // through it.
+    private static void RemoveLinkedFolders(string[] folders)
+    {
+        foreach (var path in folders)
+        {
+            if (Links.RemoveBelow(DataPathHelper.FileRoot, path))
+            {
+                var folder = Path.GetRelativePath(DataPathHelper.FileRoot, path);
+                Log.Warning($"A link stood in the place of the folder {folder}, and was removed.");
+            }
+        }
     }
 
     public static void ReportCannotStore() =>

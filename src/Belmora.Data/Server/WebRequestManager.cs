@@ -27,6 +27,7 @@ public sealed class WebRequestManager : Component
     public WebRequestManager()
     {
         _downloader = new LectureDownloader(this, _session);
+        _session.SignedIn += static _ => LectureDownloader.RemoveLinkedListFolders();
         Singleton.Set(this);
     }
 
