@@ -1,3 +1,4 @@
+using Qorvane.Net;
 using Qorvane.Storage;
 using Zorbin;
 
@@ -303,6 +304,30 @@ public sealed class DownloadTests : DataTest
         Lectures.DeleteDL(viewed: false);
         Assert.Empty(StoredFiles("*.zbn"));
         Assert.Single(StoredFiles("teacher.vrm"));
+    }
+
+    [Fact]
+    public void Deleting_a_lecture_waits_for_its_stopped_downloads_off_the_main_loop_and_once()
+    {
+        Server.Faults.Stall("api/v1/LectureItems/", afterBytes: 1);
+        var lecture = Open(School.Forces);
+        var download = lecture.StartDL();
+        Host.StepUntil(() => DownloadProgress.CurrentProgresses.Count(transfer => transfer.Progress > 0f) == 3);
+        var folder = DataPathHelper.LectureRoot(School.Forces.ToString());
+
+        // The call returns at once; the lecture goes whole on a later frame, once its workers have let go.
+        var deletion = lecture.DeleteDL(false);
+        Assert.True(Directory.Exists(folder) && lecture.IsDeleting);
+        Assert.Same(deletion, lecture.DeleteDL(false));
+        var asked = Server.RequestsTo("").Length;
+        Host.Await(lecture.StartDL());
+        Assert.Equal(asked, Server.RequestsTo("").Length);
+
+        Host.Await(deletion);
+        Host.Await(download);
+        Assert.Equal((false, DLState.NotDownloaded, false), (lecture.IsDeleting, lecture.GetDLState(), Directory.Exists(folder)));
+        Assert.DoesNotContain(Engine.Downloads.All, transfer => transfer.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        Assert.Empty(ConsoleCodes);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Belmora.Data.Server;
+using Belmora.Data.Stores;
 using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Models;
@@ -19,6 +20,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         [ZorbinFilePathHelper.RecordFolder, ZorbinFilePathHelper.ArchiveFolder, ZorbinFilePathHelper.AvatarFolder];
 
     private int _isUnZippingCount;
+
+    /// <summary>Folders whose files are being deleted, each with a separator at its end: nothing is fetched into them.</summary>
+    private readonly List<string> _closedFolders = [];
 
     /// <summary>Downloads of an earlier run are being taken up; main loop only.</summary>
     private int _resuming;
@@ -119,6 +123,8 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     {
         var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
         var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
+        if (IsClosed(file))
+            return false;
         // A file found through someone else's link is not the item's, and what is fetched or unpacked must not go through it.
         if (Links.RemoveBelow(DataPathHelper.FileRoot, file))
             Log.Warning("A link stood in the place of a lecture item's file or folder, and was removed.");
@@ -132,9 +138,48 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
         if (!await TransferAsync(url, archive, FileKind.Zip))
             return false;
+        // Its lecture may have begun to be deleted while it came.
+        if (IsClosed(archive))
+            return false;
 
         await UnzipAsync(archive);
         return true;
+    }
+
+    /// <summary>
+    /// Keeps new downloads out of a folder while the downloads into it let go of it, and then deletes it; the main loop
+    /// goes on meanwhile.
+    /// </summary>
+    /// <returns>Whether the folder was deleted: false when it did not exist, or when a failure went to the console.</returns>
+    public async Task<bool> DeleteFolderAsync(string folder, ErrorCode failure)
+    {
+        var closed = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        _closedFolders.Add(closed);
+        try
+        {
+            var released = false;
+            foreach (var download in Service.All.ToArray())
+            {
+                if (Path.GetFullPath(download.FilePath).StartsWith(closed, StringComparison.Ordinal))
+                {
+                    download.Release();
+                    released = true;
+                }
+            }
+            if (released)
+                await Service.WhenReleased();
+            return StoreFiles.TryDeleteFolder(folder, failure);
+        }
+        finally
+        {
+            _closedFolders.Remove(closed);
+        }
+    }
+
+    private bool IsClosed(string file)
+    {
+        var path = Path.GetFullPath(file);
+        return _closedFolders.Exists(folder => path.StartsWith(folder, StringComparison.Ordinal));
     }
 
     public async Task<bool> FetchItemAsync(string id, string lectureId)
