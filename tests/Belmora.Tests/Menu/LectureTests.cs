@@ -175,7 +175,7 @@ public sealed class LectureTests : MenuTest
         // ended, none has brought the lecture's files back.
         var folder = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
         Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
-        Host.StepUntil(() => Engine.Downloads.All.Count == 0);
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0 && !Lecture("Eclipses").IsDeleting);
         Host.Step();
         Assert.Equal((DLState.NotDownloaded, false), (Lecture("Eclipses").GetDLState(), Directory.Exists(folder)));
     }
@@ -238,6 +238,7 @@ public sealed class LectureTests : MenuTest
         Host.Click("Delete viewed");
         Host.Click("Delete");
         Host.Run(1f);
+        Host.StepUntil(() => !viewed.IsDeleting);
 
         var folder = DataPathHelper.LectureRoot(viewed.id);
         Assert.Equal(
