@@ -113,11 +113,30 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl.Uniform2(_glowTurn, MathF.Cos(material.EmissionUvRotation), MathF.Sin(material.EmissionUvRotation));
         if (material.UvAnimation is { } motion)
         {
-            var (offset, angle) = motion.At(_seconds);
+            var (offset, angle) = motion.At(_seconds, Repeat(material, static texture => texture.WrapU),
+                Repeat(material, static texture => texture.WrapV));
             _gl.Uniform3(_uvMotion, offset.X, offset.Y, angle);
             var channel = motion.Mask is null ? Vector4.Zero : Vector4.Zero.WithElement(Math.Clamp(motion.MaskChannel, 0, 3), 1f);
             _gl.Uniform4(_maskChannel, channel);
         }
+    }
+
+    /// <summary>How far along one axis the textures that a material's motion moves repeat; none when one is clamped.</summary>
+    private static double? Repeat(Material material, Func<Rendering.Texture, TextureWrap> wrapOf)
+    {
+        var repeat = 1.0;
+        foreach (var texture in (Rendering.Texture?[])[material.Texture, material.Emission != Color.Black ? material.EmissionTexture : null])
+        {
+            switch (texture is null ? TextureWrap.Repeat : wrapOf(texture))
+            {
+                case TextureWrap.Clamp:
+                    return null;
+                case TextureWrap.Mirror:
+                    repeat = 2.0;
+                    break;
+            }
+        }
+        return repeat;
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);
