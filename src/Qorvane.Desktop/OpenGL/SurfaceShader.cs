@@ -125,7 +125,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private static double? Repeat(Material material, Func<Rendering.Texture, TextureWrap> wrapOf)
     {
         var repeat = 1.0;
-        foreach (var texture in (Rendering.Texture?[])[material.Texture, material.Emission != Color.Black ? material.EmissionTexture : null])
+        var glow = material.Emission != Color.Black ? material.EmissionTexture : null;
+        foreach (var texture in (Rendering.Texture?[])[material.Texture, glow])
         {
             switch (texture is null ? TextureWrap.Repeat : wrapOf(texture))
             {
