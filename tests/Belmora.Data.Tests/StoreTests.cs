@@ -395,8 +395,9 @@ public sealed class StoreTests : DataTest
         Assert.Contains($"A link stood in the place of the folder {relative}, and was removed.", Host.Log.Warnings);
         ReloadAndSave();
         Assert.NotEmpty(Directory.GetFiles(linked));
-        Assert.All(Directory.GetFiles(outside, "*", SearchOption.AllDirectories),
-            file => Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file)));
+        var left = Directory.GetFiles(outside, "*", SearchOption.AllDirectories);
+        Assert.NotEmpty(left);
+        Assert.All(left, file => Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file)));
 
         void ReloadAndSave()
         {
