@@ -331,6 +331,28 @@ public sealed class DownloadTests : DataTest
     }
 
     [Fact]
+    public void A_download_taken_up_from_an_earlier_run_unpacks_nothing_into_a_lecture_being_deleted()
+    {
+        Server.Faults.Stall("2/slidevideo", afterBytes: 50_000);
+        _ = Open(School.Waves).StartDL();
+        Host.StepUntil(() => File.Exists(ItemFile(2, FileFormat.Zorbin))
+            && StoredFiles("*.part").Any(static file => new FileInfo(file).Length == 50_000));
+        Restart(() => File.Delete(ItemFile(2, FileFormat.Zorbin)));
+
+        var lecture = Lecture(School.Waves);
+        var deletion = lecture.DeleteDL(false);
+        while (!deletion.IsCompleted)
+        {
+            Host.Step();
+            Assert.False(File.Exists(ItemFile(2, FileFormat.Zorbin)));
+        }
+        Host.StepUntil(() => !Client.IsDownloading());
+        Host.Step(10);
+        Assert.False(Directory.Exists(DataPathHelper.LectureRoot(School.Waves.ToString())));
+        Assert.Empty(ConsoleCodes);
+    }
+
+    [Fact]
     public void After_deleting_everything_nothing_is_written_back()
     {
         Server.Faults.Stall("api/v1/LectureItems/", afterBytes: 1);

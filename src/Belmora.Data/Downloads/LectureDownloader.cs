@@ -368,6 +368,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         string PathOf(FileFormat format) => DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
 
         var archive = PathOf(FileFormat.Zip);
+        // Its lecture may have begun to be deleted while the downloads were waited for.
+        if (IsClosed(archive))
+            return;
         if (!File.Exists(PathOf(FileFormat.Zorbin)) && File.Exists(archive))
             await TryUnzipAsync(archive);
 
