@@ -1,3 +1,4 @@
+using Qorvane.Net;
 using Qorvane.Storage;
 using Zorbin;
 
@@ -303,6 +304,52 @@ public sealed class DownloadTests : DataTest
         Lectures.DeleteDL(viewed: false);
         Assert.Empty(StoredFiles("*.zbn"));
         Assert.Single(StoredFiles("teacher.vrm"));
+    }
+
+    [Fact]
+    public void Deleting_a_lecture_waits_for_its_stopped_downloads_off_the_main_loop_and_once()
+    {
+        Server.Faults.Stall("api/v1/LectureItems/", afterBytes: 1);
+        var lecture = Open(School.Forces);
+        var download = lecture.StartDL();
+        Host.StepUntil(() => DownloadProgress.CurrentProgresses.Count(transfer => transfer.Progress > 0f) == 3);
+        var folder = DataPathHelper.LectureRoot(School.Forces.ToString());
+
+        // The call returns at once; the lecture goes whole on a later frame, once its workers have let go.
+        var deletion = lecture.DeleteDL(false);
+        Assert.True(Directory.Exists(folder) && lecture.IsDeleting);
+        Assert.Same(deletion, lecture.DeleteDL(false));
+        var asked = Server.RequestsTo("").Length;
+        Host.Await(lecture.StartDL());
+        Assert.Equal(asked, Server.RequestsTo("").Length);
+
+        Host.Await(deletion);
+        Host.Await(download);
+        Assert.Equal((false, DLState.NotDownloaded, false), (lecture.IsDeleting, lecture.GetDLState(), Directory.Exists(folder)));
+        Assert.DoesNotContain(Engine.Downloads.All, transfer => transfer.FilePath.StartsWith(folder, StringComparison.Ordinal));
+        Assert.Empty(ConsoleCodes);
+    }
+
+    [Fact]
+    public void A_download_taken_up_from_an_earlier_run_unpacks_nothing_into_a_lecture_being_deleted()
+    {
+        Server.Faults.Stall("2/slidevideo", afterBytes: 50_000);
+        _ = Open(School.Waves).StartDL();
+        Host.StepUntil(() => File.Exists(ItemFile(2, FileFormat.Zorbin))
+            && StoredFiles("*.part").Any(static file => new FileInfo(file).Length == 50_000));
+        Restart(() => File.Delete(ItemFile(2, FileFormat.Zorbin)));
+
+        var lecture = Lecture(School.Waves);
+        var deletion = lecture.DeleteDL(false);
+        while (!deletion.IsCompleted)
+        {
+            Host.Step();
+            Assert.False(File.Exists(ItemFile(2, FileFormat.Zorbin)));
+        }
+        Host.StepUntil(() => !Client.IsDownloading());
+        Host.Step(10);
+        Assert.False(Directory.Exists(DataPathHelper.LectureRoot(School.Waves.ToString())));
+        Assert.Empty(ConsoleCodes);
     }
 
     [Fact]

@@ -364,6 +364,50 @@ public sealed class StoreTests : DataTest
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("lecture", false)]
+    [InlineData("lectureItem", true)]
+    public void A_link_in_the_place_of_a_folder_of_the_users_lists_is_removed_and_nothing_is_written_through_it(
+        string below, bool atSignIn)
+    {
+        SignIn();
+        ReloadAndSave();
+        var (linked, outside) = (Path.Combine(DataPathHelper.JsonRoot, below), Host.DataFolder + "-outside");
+        var relative = Path.GetRelativePath(Host.DataFolder, linked);
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        void Plant()
+        {
+            Directory.Move(linked, outside);
+            Directory.CreateSymbolicLink(linked, outside);
+            foreach (var file in Directory.GetFiles(outside, "*", SearchOption.AllDirectories))
+                File.SetLastWriteTimeUtc(file, longAgo);
+        }
+        if (atSignIn)
+        {
+            Client.Logout();
+            Plant();
+            SignIn();
+        }
+        else
+            Restart(Plant);
+
+        Assert.Null(new DirectoryInfo(linked).LinkTarget);
+        Assert.Contains($"A link stood in the place of the folder {relative}, and was removed.", Host.Log.Warnings);
+        ReloadAndSave();
+        Assert.NotEmpty(Directory.GetFiles(linked));
+        var left = Directory.GetFiles(outside, "*", SearchOption.AllDirectories);
+        Assert.NotEmpty(left);
+        Assert.All(left, file => Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file)));
+
+        void ReloadAndSave()
+        {
+            ReloadEverything();
+            Lectures.SaveAllJson();
+            Courses.SaveAllJson();
+        }
+    }
+
+    [Theory]
     [InlineData("..")]
     [InlineData(".")]
     [InlineData("../elsewhere")]

@@ -101,6 +101,93 @@ public sealed class TextureDrawingTests : PictureTest
         Assert.Equal([Color.White, Color.White], [Seen(-1.5f, 1f), Seen(-1.5f, -1f)]);
     }
 
+    [Fact]
+    public void A_moving_texture_keeps_its_place_after_many_hours()
+    {
+        var texture = Image(4, Red, Green, Blue, Color.White);
+        (texture.Magnify, texture.Wrap) = (TextureFilter.Nearest, TextureWrap.Repeat);
+        var material = new Material { Shading = Shading.Unlit, Texture = texture };
+        Quad(material, size: 4f);
+
+        // Eighteen hours in, at 64 widths a second, it has scrolled 2^22 widths and a quarter: one texel on.
+        StepTo(65536.0 + 0.25 / 64.0);
+        material.UvAnimation = new UvAnimation(new Vector2(64f, 0f), 0f);
+        Assert.Equal([Green, Blue], [Seen(-1.5f, 1f), Seen(-0.5f, 1f)]);
+
+        // A mask's share of the motion lands where the whole motion times that share would: 0.4 of it is 0.7 of a width on.
+        var share = new Texture(1, 1) { Magnify = TextureFilter.Nearest };
+        share.Pixels[2] = 102;
+        material.UvAnimation = new UvAnimation(new Vector2(64f, 0f), 0f, share);
+        Assert.Equal(Color.White, Seen(-1.5f, 1f));
+
+        // Some hundred thousand turns and a half, at 256 radians a second.
+        var halfTurns = 2.0 * Math.Floor(65600.0 * 256.0 / Math.Tau) + 1.0;
+        StepTo(halfTurns * Math.PI / 256.0);
+        material.UvAnimation = new UvAnimation(Vector2.Zero, 256f);
+        Assert.Equal([Color.White, Blue], [Seen(-1.5f, 1f), Seen(-0.5f, 1f)]);
+    }
+
+    // Each texture moves as if its whole motion so far were applied, on each kind of sampler: scrolled a width and more
+    // and turned by a twelfth, a repeating texture lands where an unwrapped motion puts it, a mirrored one is not
+    // flipped by a wrap, and a clamped one stays at its edge. The seconds go past a wrap of each scroll.
+    [Theory]
+    [InlineData(TextureWrap.Repeat, 0.3, 0.1, 0.0, 0)]
+    [InlineData(TextureWrap.Repeat, 1.25, 0.4, 1.0, 0)]
+    [InlineData(TextureWrap.Mirror, 1.25, 0.0, 0.0, 0)]
+    [InlineData(TextureWrap.Mirror, 1.1, 3.3, 1.0, 0)]
+    [InlineData(TextureWrap.Clamp, -1.3, 0.0, 0.0, 0)]
+    [InlineData(TextureWrap.Repeat, 640.0, 0.0, 1.0, 102)]
+    public void A_moving_texture_shows_its_whole_motion_so_far(TextureWrap wrap, double scrollU, double scrollV, double twelfths,
+        int share)
+    {
+        var texture = Image(2, Red, Green, Blue, Color.White);
+        (texture.Magnify, texture.Wrap) = (TextureFilter.Nearest, wrap);
+        var material = new Material { Shading = Shading.Unlit, Texture = texture };
+        Quad(material, size: 4f);
+        Texture? mask = null;
+        if (share > 0)
+        {
+            mask = new Texture(1, 1) { Magnify = TextureFilter.Nearest };
+            mask.Pixels[2] = (byte)share;
+        }
+        var amount = share > 0 ? share / 255.0 : 1.0;
+
+        StepTo(2.0);
+        var turn = twelfths * Math.Tau / 12.0;
+        material.UvAnimation = new UvAnimation(new Vector2((float)(scrollU / 2.0), (float)(scrollV / 2.0)), (float)(turn / 2.0),
+            mask);
+        var (angle, cos, sin) = (turn * amount, 0.0, 0.0);
+        (cos, sin) = (Math.Cos(angle), Math.Sin(angle));
+        foreach (var (x, y) in new[] { (-1.5, 1.5), (-0.5, 0.5), (0.5, -0.5), (1.5, -1.5), (-1.5, -0.5), (1.5, 0.5) })
+        {
+            var (u, v) = ((2.0 + x) / 4.0 + scrollU * amount - 0.5, (2.0 - y) / 4.0 + scrollV * amount - 0.5);
+            var (tu, tv) = (cos * u + sin * v + 0.5, cos * v - sin * u + 0.5);
+            if (Texel(tu, wrap) is not { } column || Texel(tv, wrap) is not { } row)
+                continue;
+            Assert.Equal(new[] { Red, Green, Blue, Color.White }[row * 2 + column], Seen((float)x, (float)y));
+        }
+    }
+
+    /// <summary>Which of two texels a coordinate falls in, or none when it lies too near an edge to tell.</summary>
+    private static int? Texel(double point, TextureWrap wrap)
+    {
+        var at = wrap switch
+        {
+            TextureWrap.Clamp => Math.Clamp(point, 0.0, 0.999),
+            TextureWrap.Mirror => 1.0 - Math.Abs(point - 2.0 * Math.Floor(point / 2.0) - 1.0),
+            _ => point - Math.Floor(point),
+        };
+        var texel = at * 2.0;
+        return Math.Abs(texel - Math.Round(texel)) < 0.05 && at is > 0.01 and < 0.99 ? null : (int)Math.Min(texel, 1.0);
+    }
+
+    /// <summary>A long step, then one short enough for a float to land it within a few nanoseconds.</summary>
+    private void StepTo(double seconds)
+    {
+        Host.Step(1, (float)Math.Floor(seconds - Engine.Time.Elapsed - 1.0));
+        Host.Step(1, (float)(seconds - Engine.Time.Elapsed));
+    }
+
     [Theory]
     [InlineData(AlphaMode.Opaque, 0.5f, 1f, 0f)]
     [InlineData(AlphaMode.Mask, 0.3f, 1f, 0f)]

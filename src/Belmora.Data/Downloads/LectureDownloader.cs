@@ -1,4 +1,5 @@
 using Belmora.Data.Server;
+using Belmora.Data.Stores;
 using Belmora.UI;
 using Qorvane.Logging;
 using Qorvane.Models;
@@ -19,6 +20,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         [ZorbinFilePathHelper.RecordFolder, ZorbinFilePathHelper.ArchiveFolder, ZorbinFilePathHelper.AvatarFolder];
 
     private int _isUnZippingCount;
+
+    /// <summary>Folders whose files are being deleted, each with a separator at its end: nothing is fetched into them.</summary>
+    private readonly List<string> _closedFolders = [];
 
     /// <summary>Downloads of an earlier run are being taken up; main loop only.</summary>
     private int _resuming;
@@ -119,6 +123,8 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     {
         var url = HttpPathHelper.GetLectureItemPath(id, format, 0) ?? throw new ArgumentOutOfRangeException(nameof(format));
         var file = DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
+        if (IsClosed(file))
+            return false;
         // A file found through someone else's link is not the item's, and what is fetched or unpacked must not go through it.
         if (Links.RemoveBelow(DataPathHelper.FileRoot, file))
             Log.Warning("A link stood in the place of a lecture item's file or folder, and was removed.");
@@ -132,9 +138,48 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         var archive = DataPathHelper.GetLectureItemPath(lectureId, id, FileFormat.Zip)!;
         if (!await TransferAsync(url, archive, FileKind.Zip))
             return false;
+        // Its lecture may have begun to be deleted while it came.
+        if (IsClosed(archive))
+            return false;
 
         await UnzipAsync(archive);
         return true;
+    }
+
+    /// <summary>
+    /// Keeps new downloads out of a folder while the downloads into it let go of it, and then deletes it; the main loop
+    /// goes on meanwhile.
+    /// </summary>
+    /// <returns>Whether the folder was deleted: false when it did not exist, or when a failure went to the console.</returns>
+    public async Task<bool> DeleteFolderAsync(string folder, ErrorCode failure)
+    {
+        var closed = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        _closedFolders.Add(closed);
+        try
+        {
+            var released = false;
+            foreach (var download in Service.All.ToArray())
+            {
+                if (Path.GetFullPath(download.FilePath).StartsWith(closed, StringComparison.Ordinal))
+                {
+                    download.Release();
+                    released = true;
+                }
+            }
+            if (released)
+                await Service.WhenReleased();
+            return StoreFiles.TryDeleteFolder(folder, failure);
+        }
+        finally
+        {
+            _closedFolders.Remove(closed);
+        }
+    }
+
+    private bool IsClosed(string file)
+    {
+        var path = Path.GetFullPath(file);
+        return _closedFolders.Exists(folder => path.StartsWith(folder, StringComparison.Ordinal));
     }
 
     public async Task<bool> FetchItemAsync(string id, string lectureId)
@@ -263,12 +308,8 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// </summary>
     public async Task AwaitListedAsync()
     {
-        // A file found through someone else's link is not the lecture's, and what is deleted must not go through it.
-        foreach (var folder in DownloadFolders)
-        {
-            if (Links.RemoveBelow(DataPathHelper.FileRoot, Path.Combine(DataPathHelper.FileRoot, folder)))
-                Log.Warning($"A link stood in the place of the folder {folder}, and was removed.");
-        }
+        RemoveLinkedFolders([.. DownloadFolders.Select(static folder => Path.Combine(DataPathHelper.FileRoot, folder)),
+            .. DataPathHelper.ListFolders]);
 
         var refusals = StoreRefusals;
         var listed = Service.All.ToArray();
@@ -287,6 +328,23 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         }
         if (StoreRefusals != refusals)
             ReportCannotStore();
+    }
+
+    /// <summary>Checks the folders of the lists of whoever has just signed in, as the start checks them all.</summary>
+    public static void RemoveLinkedListFolders() => RemoveLinkedFolders(DataPathHelper.ListFolders);
+
+    // A file found through someone else's link is not the application's, and what is written or deleted must not go
+    // through it.
+    private static void RemoveLinkedFolders(string[] folders)
+    {
+        foreach (var path in folders)
+        {
+            if (Links.RemoveBelow(DataPathHelper.FileRoot, path))
+            {
+                var folder = Path.GetRelativePath(DataPathHelper.FileRoot, path);
+                Log.Warning($"A link stood in the place of the folder {folder}, and was removed.");
+            }
+        }
     }
 
     public static void ReportCannotStore() =>
@@ -310,6 +368,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         string PathOf(FileFormat format) => DataPathHelper.GetLectureItemPath(lectureId, id, format)!;
 
         var archive = PathOf(FileFormat.Zip);
+        // Its lecture may have begun to be deleted while the downloads were waited for.
+        if (IsClosed(archive))
+            return;
         if (!File.Exists(PathOf(FileFormat.Zorbin)) && File.Exists(archive))
             await TryUnzipAsync(archive);
 

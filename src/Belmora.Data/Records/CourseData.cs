@@ -50,9 +50,9 @@ public sealed class CourseData : IJsonOnSerializing, IJsonOnDeserialized, IStore
     public void LoadJson() => Lectures.Load();
 
     /// <param name="viewed">Only the lectures that have been viewed to their end.</param>
-    public void DeleteDL(bool viewed) => GetLectureDataList()?.ForEach(lecture => lecture.DeleteDL(viewed));
+    public Task DeleteDL(bool viewed) => Task.WhenAll(GetLectureDataList()?.Select(lecture => lecture.DeleteDL(viewed)) ?? []);
 
-    public void DeleteViewed() => DeleteDL(viewed: true);
+    public Task DeleteViewed() => DeleteDL(viewed: true);
 
     Guid IStoredRecord.StoredId => CourseID;
 

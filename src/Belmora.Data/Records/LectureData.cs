@@ -35,6 +35,7 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
     private bool _isSendingCompleteInfo;
     private int? _stopsAtDownload;
     private ItemList? _itemList;
+    private Task _deletion = Task.CompletedTask;
 
     public Guid LectureID { get; set; }
     public Guid CourseID { get; set; }
@@ -196,7 +197,7 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
     /// <summary>Downloads every item and every model that they need, side by side, and then saves the item file.</summary>
     public async Task StartDL()
     {
-        if (WebRequestManager is not { } server)
+        if (WebRequestManager is not { } server || IsDeleting)
             return;
 
         // What the downloads bring would be lost to a store that cannot be written, as on a full disk.
@@ -222,18 +223,31 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
     /// <summary>Stops every download of the application, not only this lecture's.</summary>
     public void StopDL() => WebRequestManager?.CancelDownload();
 
+    /// <summary>Its files are being deleted: it is neither to be downloaded nor played until that has ended.</summary>
+    public bool IsDeleting => !_deletion.IsCompleted;
+
     /// <summary>
     /// Deletes the items' files, stopping their downloads first: a running one would bring files back. Avatars and models
-    /// are shared between lectures, and stay, as do the downloads of other lectures.
+    /// are shared between lectures, and stay, as do the downloads of other lectures. Stopped downloads are waited for off
+    /// the main loop; a deletion asked for meanwhile is the same one.
     /// </summary>
     /// <param name="viewed">Only when the lecture has been viewed to its end.</param>
-    public void DeleteDL(bool viewed)
+    public Task DeleteDL(bool viewed)
+    {
+        if (IsDeleting)
+            return _deletion;
+        if (viewed && !IsViewed())
+            return Task.CompletedTask;
+        return _deletion = DeleteFolderAsync();
+    }
+
+    private async Task DeleteFolderAsync()
     {
         var folder = DataPathHelper.LectureRoot(LectureID.ToString());
-        if (viewed && !IsViewed())
-            return;
-        WebRequestManager?.CancelDownloadsIn(folder);
-        if (StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture))
+        var deleted = WebRequestManager is { } server
+            ? await server.DeleteDownloadsIn(folder, ErrorCode.FileDeleteLecture)
+            : StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteLecture);
+        if (deleted)
         {
             Items.ForEach(static item => item.DLState = DLState.NotDownloaded);
             _stopsAtDownload = null;

@@ -84,13 +84,15 @@ public sealed class LectureItemData
     public Task StartDL() => StartDL(Task.CompletedTask);
 
     /// <param name="viewed">Only when the item has been viewed to its end.</param>
-    public void DeleteDL(bool viewed)
+    public async Task DeleteDL(bool viewed)
     {
         var folder = DataPathHelper.LectureItemRoot(LectureID.ToString(), id.ToDecimal());
         if (viewed && !IsViewed)
             return;
-        WebRequestManager?.CancelDownloadsIn(folder);
-        if (StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteItem))
+        var deleted = WebRequestManager is { } server
+            ? await server.DeleteDownloadsIn(folder, ErrorCode.FileDeleteItem)
+            : StoreFiles.TryDeleteFolder(folder, ErrorCode.FileDeleteItem);
+        if (deleted)
             DLState = DLState.NotDownloaded;
     }
 

@@ -27,6 +27,7 @@ public sealed class WebRequestManager : Component
     public WebRequestManager()
     {
         _downloader = new LectureDownloader(this, _session);
+        _session.SignedIn += static _ => LectureDownloader.RemoveLinkedListFolders();
         Singleton.Set(this);
     }
 
@@ -178,24 +179,12 @@ public sealed class WebRequestManager : Component
     }
 
     /// <summary>
-    /// Stops the downloads into a folder, and no other, and waits until they have let go of it: a worker that had not seen
-    /// the stop yet would make the folder again, or move a finished file into it, after the folder was deleted.
+    /// Deletes a folder of downloads, and stops the downloads into it, and no other, first; it waits, off the main loop,
+    /// until they have let go of it: a worker that had not seen the stop yet would make the folder again, or move a
+    /// finished file into it, after the folder was deleted. With none to stop, it ends at once.
     /// </summary>
-    internal void CancelDownloadsIn(string folder)
-    {
-        var inside = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
-        var released = false;
-        foreach (var download in Engine.Downloads.All.ToArray())
-        {
-            if (Path.GetFullPath(download.FilePath).StartsWith(inside, StringComparison.Ordinal))
-            {
-                download.Release();
-                released = true;
-            }
-        }
-        if (released)
-            Engine.Downloads.WaitForReleased();
-    }
+    /// <returns>Whether the folder was deleted: false when it did not exist, or when a failure went to the console.</returns>
+    internal Task<bool> DeleteDownloadsIn(string folder, ErrorCode failure) => _downloader.DeleteFolderAsync(folder, failure);
 
     public bool IsDownloading() => _downloader.IsBusy;
 

@@ -66,7 +66,7 @@ public sealed class CourseDataList : ListStore
     public List<string> ToYearPeriod() => [.. GetCourseData().Select(static course => course.yearPeriod).Distinct().Order()];
 
     /// <param name="viewed">Only the lectures that have been viewed to their end.</param>
-    public void DeleteDL(bool viewed) => GetCourseData().ForEach(course => course.DeleteDL(viewed));
+    public Task DeleteDL(bool viewed) => Task.WhenAll(GetCourseData().Select(course => course.DeleteDL(viewed)));
 
     /// <inheritdoc cref="FavoriteData.GetFavorite"/>
     public Task<List<LectureData>> GetFavorite() => _favorite.Current.GetFavorite(this, WebRequestManager);

@@ -37,13 +37,18 @@ public static class DataPathHelper
 
     internal static string CourseLecturesRoot => Path.Combine(JsonRoot, "lecture");
 
+    /// <summary>The folders that the signed-in user's lists are written in, outermost first.</summary>
+    internal static string[] ListFolders => [JsonRoot, CourseLecturesRoot, ItemListsRoot];
+
+    private static string ItemListsRoot => Path.Combine(JsonRoot, "lectureItem");
+
     private static string RecordRoot => Path.Combine(FileRoot, ZorbinFilePathHelper.RecordFolder);
 
     public static string GetLectureJsonPath(string organizationID) =>
         Path.Combine(CourseLecturesRoot, PathPart.Require(organizationID) + ".json");
 
     public static string GetLectureItemJsonPath(string lectureID) =>
-        Path.Combine(JsonRoot, "lectureItem", PathPart.Require(lectureID) + ".json");
+        Path.Combine(ItemListsRoot, PathPart.Require(lectureID) + ".json");
 
     public static string GetFavoriteCourseJsonPath() => Path.Combine(JsonRoot, "FavoriteCourse.json");
 

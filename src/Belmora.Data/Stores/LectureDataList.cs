@@ -49,7 +49,7 @@ public sealed class LectureDataList : ListStore
     }
 
     /// <param name="viewed">Only the lectures that have been viewed to their end.</param>
-    public void DeleteDL(bool viewed) => GetLectureData().ForEach(lecture => lecture.DeleteDL(viewed));
+    public Task DeleteDL(bool viewed) => Task.WhenAll(GetLectureData().Select(lecture => lecture.DeleteDL(viewed)));
 
     public override void SaveAllJson()
     {

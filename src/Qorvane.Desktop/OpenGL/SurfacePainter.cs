@@ -18,7 +18,7 @@ internal sealed class SurfacePainter(GL gl, GpuResources resources, FrameTime ti
         {
             var shader = ShaderFor(SurfaceShader.FeaturesOf(item));
             if (shader != current)
-                (current = shader).Use(worldToClip, lighting, (float)time.Elapsed);
+                (current = shader).Use(worldToClip, lighting, time.Elapsed);
             if (item.BoneMatrices is { } bones && bones != pose)
                 _bones.Upload(pose = bones);
 

@@ -17,8 +17,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly uint _program;
     private readonly int _worldToClip, _towardsSun, _sunColor, _skyColor, _groundColor;
     private readonly int _localToWorld, _materialColor, _shadeColor, _emission, _alphaCutoff, _uvScale, _uvOffset, _uvTurn;
-    private readonly int _glowScale, _glowOffset, _glowTurn, _uvMotion, _seconds, _maskChannel;
+    private readonly int _glowScale, _glowOffset, _glowTurn, _uvMotion, _maskChannel;
     private readonly bool _isLinear;
+    private double _seconds;
 
     public SurfaceShader(GL gl, ShaderFeatures features)
     {
@@ -49,7 +50,6 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _glowOffset = Find("glowOffset");
         _glowTurn = Find("glowTurn");
         _uvMotion = Find("uvMotion");
-        _seconds = Find("seconds");
         _maskChannel = Find("maskChannel");
 
         gl.UseProgram(_program);
@@ -86,10 +86,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public static bool HasSecondUvs(Mesh mesh) => mesh.SecondUvs.Length > 0 && mesh.SecondUvs.Length == mesh.Vertices.Length;
 
     /// <param name="seconds">Since the start, for textures that move.</param>
-    public void Use(Matrix4x4 worldToClip, Lighting lighting, float seconds)
+    public void Use(Matrix4x4 worldToClip, Lighting lighting, double seconds)
     {
         _gl.UseProgram(_program);
-        _gl.Uniform1(_seconds, seconds);
+        _seconds = seconds;
         _gl.UniformMatrix4(_worldToClip, 1, transpose: false, (float*)&worldToClip);
         _gl.Uniform3(_towardsSun, -lighting.SunDirection.Normalized());
         SetRgb(_sunColor, lighting.SunColor);
@@ -113,10 +113,31 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _gl.Uniform2(_glowTurn, MathF.Cos(material.EmissionUvRotation), MathF.Sin(material.EmissionUvRotation));
         if (material.UvAnimation is { } motion)
         {
-            _gl.Uniform3(_uvMotion, motion.Scroll.X, motion.Scroll.Y, motion.Turn);
+            var (offset, angle) = motion.At(_seconds, Repeat(material, static texture => texture.WrapU),
+                Repeat(material, static texture => texture.WrapV));
+            _gl.Uniform3(_uvMotion, offset.X, offset.Y, angle);
             var channel = motion.Mask is null ? Vector4.Zero : Vector4.Zero.WithElement(Math.Clamp(motion.MaskChannel, 0, 3), 1f);
             _gl.Uniform4(_maskChannel, channel);
         }
+    }
+
+    /// <summary>How far along one axis the textures that a material's motion moves repeat; none when one is clamped.</summary>
+    private static double? Repeat(Material material, Func<Rendering.Texture, TextureWrap> wrapOf)
+    {
+        var repeat = 1.0;
+        var glow = material.Emission != Color.Black ? material.EmissionTexture : null;
+        foreach (var texture in (Rendering.Texture?[])[material.Texture, glow])
+        {
+            switch (texture is null ? TextureWrap.Repeat : wrapOf(texture))
+            {
+                case TextureWrap.Clamp:
+                    return null;
+                case TextureWrap.Mirror:
+                    repeat = 2.0;
+                    break;
+            }
+        }
+        return repeat;
     }
 
     public void Dispose() => _gl.DeleteProgram(_program);

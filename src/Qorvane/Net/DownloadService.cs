@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Qorvane.Net;
 
 /// <summary>
@@ -70,6 +72,18 @@ public sealed class DownloadService : IDisposable
 
     /// <summary>Blocks until released downloads have let go of their files, so that the data folder can be deleted.</summary>
     public void WaitForReleased() => Task.WaitAll([.. _cleanUps], ShutdownPatience);
+
+    /// <summary>
+    /// Waits as <see cref="WaitForReleased"/> does, while the main loop goes on. It ends on a later frame even when the
+    /// downloads have let go already, so that what waits for it behaves alike however quickly their workers end.
+    /// </summary>
+    public Task WhenReleased()
+    {
+        var cleanUps = Task.WhenAll([.. _cleanUps]);
+        var since = Stopwatch.GetTimestamp();
+        return _engine.Loop.Waits.Add(
+            () => cleanUps.IsCompleted || Stopwatch.GetElapsedTime(since) >= ShutdownPatience, CancellationToken.None);
+    }
 
     public void Dispose()
     {

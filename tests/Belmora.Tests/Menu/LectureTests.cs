@@ -175,9 +175,49 @@ public sealed class LectureTests : MenuTest
         // ended, none has brought the lecture's files back.
         var folder = DataPathHelper.LectureRoot(Lecture("Eclipses").id);
         Assert.DoesNotContain(Engine.Downloads.All, download => download.FilePath.StartsWith(folder, StringComparison.Ordinal));
-        Host.StepUntil(() => Engine.Downloads.All.Count == 0);
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0 && !Lecture("Eclipses").IsDeleting);
         Host.Step();
         Assert.Equal((DLState.NotDownloaded, false), (Lecture("Eclipses").GetDLState(), Directory.Exists(folder)));
+    }
+
+    [Fact]
+    public void A_lecture_whose_downloads_let_go_shows_as_it_was_with_nothing_to_press_until_it_has_gone_whole()
+    {
+        ClickIn(Selection, "Eclipses");
+        var (widgets, eclipses) = (Detail.Widgets, Lecture("Eclipses"));
+        using var stall = Server.Faults.Stall("/motion/", afterBytes: 1000);
+        Host.Click(widgets.Download);
+        Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
+        Host.Click("Delete downloads");
+
+        // The workers let go on their own threads. The lecture chosen meanwhile shows as it stands and stays so, and no
+        // press starts anything.
+        Shown<ZBNDeleteManager>().Delete();
+        Detail.SetLectureData(eclipses);
+        var (label, status) = (widgets.Download.Caption.Text, widgets.Status.Text);
+        // Thumbnails are shown from the server without being stored.
+        var item = $"LectureItems/{eclipses.GetLectureItemDataList()![0].id}/";
+        int Fetches() =>
+            Server.RequestsTo(item).Count(static request => !request.Target.EndsWith("/thumbnail", StringComparison.Ordinal));
+        var asked = Fetches();
+        Detail.OnClickDLAll();
+        Detail.OnClickBeginning();
+        var folder = DataPathHelper.LectureRoot(eclipses.id);
+        Assert.True(eclipses.IsDeleting && Directory.Exists(folder) && Changer.IsActive);
+        while (eclipses.IsDeleting)
+        {
+            Assert.Equal((label, status, false, false, false), (widgets.Download.Caption.Text, widgets.Status.Text,
+                widgets.Download.Interactable, widgets.Delete.Interactable, widgets.Beginning.Interactable));
+            Host.Step();
+        }
+        Assert.Equal(asked, Fetches());
+
+        Host.StepUntil(() => Engine.Downloads.All.Count == 0);
+        Host.Step();
+        Assert.Equal(
+            ("DL", true, "Viewed / Downloaded / # Videos\n0 / 0 / 1", DLState.NotDownloaded, false),
+            (widgets.Download.Caption.Text, widgets.Download.Interactable, widgets.Status.Text, eclipses.GetDLState(),
+                Directory.Exists(folder)));
     }
 
     [Fact]
@@ -198,6 +238,7 @@ public sealed class LectureTests : MenuTest
         Host.Click("Delete viewed");
         Host.Click("Delete");
         Host.Run(1f);
+        Host.StepUntil(() => !viewed.IsDeleting);
 
         var folder = DataPathHelper.LectureRoot(viewed.id);
         Assert.Equal(

@@ -8,7 +8,7 @@ public sealed record LectureLauncher(ZorbinViewerSet ViewerSet, MainPanelChanger
 {
     /// <summary>Only a lecture that is wholly on this device can be played.</summary>
     public static bool CanPlay([NotNullWhen(true)] LectureData? lecture) =>
-        lecture?.GetDLState() == DLState.Downloaded && lecture.GetSplitCount() > 0;
+        lecture is { IsDeleting: false } && lecture.GetDLState() == DLState.Downloaded && lecture.GetSplitCount() > 0;
 
     /// <param name="time">Seconds into the item.</param>
     public void Start(LectureData? lecture, int index, float time, bool play)

@@ -31,6 +31,12 @@ public abstract class LectureView : Component
 
     private List<LectureItemData> Items => Lecture?.GetLectureItemDataList() ?? [];
 
+    /// <summary>
+    /// While its files are deleted, a lecture that is on show stays as it was, with nothing to press, until it has gone
+    /// whole; one that comes on show meanwhile is shown once as it stands.
+    /// </summary>
+    private bool IsHeld => Lecture is { IsDeleting: true } && _shownState is not null;
+
     public virtual void SetLectureData(LectureData lectureData)
     {
         UIResetVideoButton();
@@ -46,15 +52,23 @@ public abstract class LectureView : Component
         if (Lecture is null)
             return;
 
-        var state = Lecture.GetDLState();
-        // A thumbnail that the server did not give before the download is on the disk now.
-        if (state == DLState.Downloaded && _shownState == DLState.Downloading && Widgets.Image.Thumbnail.Texture is null)
-            ShowThumbnail();
-        _shownState = state;
-        Widgets.ShowDownloadState(state);
-        SetPlayButton(state == DLState.Downloaded && Items.Count > 0);
-        foreach (var button in _buttonStateContollers)
-            button.ShowItemState();
+        if (!IsHeld)
+        {
+            var state = Lecture.GetDLState();
+            // A thumbnail that the server did not give before the download is on the disk now.
+            if (state == DLState.Downloaded && _shownState == DLState.Downloading && Widgets.Image.Thumbnail.Texture is null)
+                ShowThumbnail();
+            _shownState = state;
+            Widgets.ShowDownloadState(state);
+            SetPlayButton(state == DLState.Downloaded && Items.Count > 0);
+            foreach (var button in _buttonStateContollers)
+                button.ShowItemState();
+        }
+        if (Lecture.IsDeleting)
+        {
+            Widgets.Download.Interactable = Widgets.Delete.Interactable = false;
+            SetPlayButton(false);
+        }
     }
 
     public void SetWatchTexture()
@@ -99,7 +113,7 @@ public abstract class LectureView : Component
             DeleteManger.SetTarget(Lecture, Lecture.Title);
     }
 
-    public void DeleteMyselfLecture() => Lecture?.DeleteDL(false);
+    public void DeleteMyselfLecture() => Lecture?.DeleteDL(false).Forget();
 
     public void OnClickVideoButton(int videoNum, bool play) => StartWhereLeft(videoNum, play);
 
@@ -178,7 +192,8 @@ public abstract class LectureView : Component
         // The download state is checked against the disk, which a long list of collapsed rows should not pay for.
         if (!Widgets.Detail.IsActive)
             return;
-        Widgets.ShowCounts(Lecture);
+        if (!IsHeld)
+            Widgets.ShowCounts(Lecture);
         SetDLButtonState();
     }
 }

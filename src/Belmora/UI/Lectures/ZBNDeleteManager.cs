@@ -1,6 +1,7 @@
 using Belmora.Classroom;
 using Belmora.UI;
 using Qorvane.Scenes;
+using Qorvane.Scheduling;
 using Qorvane.UI;
 
 namespace Belmora.Legacy;
@@ -52,7 +53,7 @@ public sealed class ZBNDeleteManager : Component
         if (Array.Exists(targets, lecture => ViewerSet.IsOpen(lecture.LectureID)))
             ViewerSet.Close();
         foreach (var lecture in targets)
-            lecture.DeleteDL(false);
+            lecture.DeleteDL(false).Forget();
     }
 
     public void NotDelete()

@@ -3,9 +3,8 @@
 // lit; the result is encoded to sRGB as it is written, so that blending and the canvases work on the screen's own values.
 
 uniform sampler2D image, glowImage, motionMask;
-// Texture sizes per second along U and V, and radians per second.
+// How far the textures have moved by now, wrapped small: texture sizes along U and V, and radians.
 uniform vec3 uvMotion;
-uniform float seconds;
 // Picks the mask's channel; with no mask it is zero, and everything moves whole.
 uniform vec4 maskChannel;
 uniform vec4 materialColor;
@@ -28,11 +27,11 @@ in vec2 glowPoint;
 
 out vec4 pixel;
 
-// Scrolled, then turned about the middle of the texture, by the time times the mask.
+// Scrolled, then turned about the middle of the texture, by the motion so far times the mask.
 vec2 moved(vec2 point, float amount)
 {
-    vec2 scrolled = point + uvMotion.xy * seconds * amount - 0.5;
-    float angle = uvMotion.z * seconds * amount;
+    vec2 scrolled = point + uvMotion.xy * amount - 0.5;
+    float angle = uvMotion.z * amount;
     vec2 turn = vec2(cos(angle), sin(angle));
     return vec2(dot(turn, scrolled), turn.x * scrolled.y - turn.y * scrolled.x) + 0.5;
 }
