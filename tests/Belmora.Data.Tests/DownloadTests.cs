@@ -333,10 +333,11 @@ public sealed class DownloadTests : DataTest
     [Fact]
     public void A_download_taken_up_from_an_earlier_run_unpacks_nothing_into_a_lecture_being_deleted()
     {
-        Server.Faults.Stall("2/slidevideo", afterBytes: 50_000);
+        // Each answer stalls a quarter of the way through the video's 100 kB, so the one taken up stalls as well.
+        Server.Faults.Stall("2/slidevideo", afterBytes: 25_000);
         _ = Open(School.Waves).StartDL();
         Host.StepUntil(() => File.Exists(ItemFile(2, FileFormat.Zorbin))
-            && StoredFiles("*.part").Any(static file => new FileInfo(file).Length == 50_000));
+            && StoredFiles("*.part").Any(static file => new FileInfo(file).Length == 25_000));
         Restart(() => File.Delete(ItemFile(2, FileFormat.Zorbin)));
 
         var lecture = Lecture(School.Waves);

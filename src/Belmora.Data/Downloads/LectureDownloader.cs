@@ -24,6 +24,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     /// <summary>Folders whose files are being deleted, each with a separator at its end: nothing is fetched into them.</summary>
     private readonly List<string> _closedFolders = [];
 
+    /// <summary>The unpacks under way on workers, by their archives' full paths; main loop only.</summary>
+    private readonly List<(string Archive, Task Unpack)> _unpacks = [];
+
     /// <summary>Downloads of an earlier run are being taken up; main loop only.</summary>
     private int _resuming;
 
@@ -168,6 +171,9 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
             }
             if (released)
                 await Service.WhenReleased();
+            // An unpack that began before the folder was closed is let finish, or it would write into a folder being deleted.
+            foreach (var (_, unpack) in _unpacks.Where(entry => entry.Archive.StartsWith(closed, StringComparison.Ordinal)).ToArray())
+                await unpack.ContinueWith(static _ => { }, TaskScheduler.Default);
             return StoreFiles.TryDeleteFolder(folder, failure);
         }
         finally
@@ -269,13 +275,16 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
     {
         // Counted here as well, to cover the way to the worker and back.
         Interlocked.Increment(ref _isUnZippingCount);
+        var lifetime = owner.Lifetime;
+        var unpack = (Archive: Path.GetFullPath(archive), Unpack: MainLoop.RunOnWorker(() => Unzip(archive, lifetime), lifetime));
+        _unpacks.Add(unpack);
         try
         {
-            var lifetime = owner.Lifetime;
-            await MainLoop.RunOnWorker(() => Unzip(archive, lifetime), lifetime);
+            await unpack.Unpack;
         }
         finally
         {
+            _unpacks.Remove(unpack);
             Interlocked.Decrement(ref _isUnZippingCount);
         }
     }
