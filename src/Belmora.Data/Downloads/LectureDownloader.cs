@@ -172,7 +172,8 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
             if (released)
                 await Service.WhenReleased();
             // An unpack that began before the folder was closed is let finish, or it would write into a folder being deleted.
-            foreach (var (_, unpack) in _unpacks.Where(entry => entry.Archive.StartsWith(closed, StringComparison.Ordinal)).ToArray())
+            var unpacks = _unpacks.Where(entry => entry.Archive.StartsWith(closed, StringComparison.Ordinal)).ToArray();
+            foreach (var (_, unpack) in unpacks)
                 await unpack.ContinueWith(static _ => { }, TaskScheduler.Default);
             return StoreFiles.TryDeleteFolder(folder, failure);
         }
