@@ -8,6 +8,7 @@ return belmora.Runs(new DesktopApp
     Title = "Belmora",
     DataFolderName = "Belmora",
     Options = SharedOptions.Data | SharedOptions.Server | SharedOptions.Xr,
+    Prepare = Scenery.Rooms.Classroom.Prepare,
     Start = static (engine, launch) =>
     {
         HttpPathHelper.Domain = launch.Server ?? HttpPathHelper.DefaultDomain;

@@ -1,5 +1,6 @@
 using Qorvane.Desktop.OpenGL;
 using Qorvane.Desktop.Windowing;
+using Qorvane.Logging;
 using Qorvane.Rendering;
 using Qorvane.Scheduling;
 
@@ -76,7 +77,11 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_events.IsMinimised)
             return;
-        _renderer.Draw();
+        // Before the first picture there is nothing on the screen for an upload to hold up, so the first shows everything.
+        _renderer.Draw(whole: !_window.IsShown);
+        StartTrace.Frame("drawn");
         _window.Present();
+        StartTrace.Frame("presented");
+        StartTrace.EndFrame();
     }
 }

@@ -119,12 +119,17 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
     private void Upload()
     {
         var (width, height) = (Math.Min(texture.Width, traits.MaxTextureSize), Math.Min(texture.Height, traits.MaxTextureSize));
-        if ((width, height) == (texture.Width, texture.Height))
+        var isWhole = (width, height) == (texture.Width, texture.Height);
+        var isFirst = _uploaded is null;
+        if (isWhole)
             Upload(texture, texture.RowsChangedSince(_uploaded?.Version ?? 0));
         else
             Upload(ImageCodec.Resize(texture, width, height), (0, height));
 
-        if (texture.UsesMipmaps)
+        // A driver's first mipmaps can cost it a long while, a software one most: the levels of a first upload are made here.
+        if (texture.UsesMipmaps && isFirst && isWhole)
+            AllocateLevels(MipChain.Below(Prepared(), width, height, IsSrgb));
+        else if (texture.UsesMipmaps)
             gl.GenerateMipmap(Target);
         (_uploaded, _slicing) = ((texture.Version, texture.UsesMipmaps), null);
     }
@@ -150,6 +155,12 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         var (across, down) = ((uint)width, (uint)height);
         var format = IsSrgb ? InternalFormat.Srgb8Alpha8 : InternalFormat.Rgba8;
         gl.TexImage2D(Target, level, format, across, down, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+    }
+
+    private void AllocateLevels(List<(int Width, int Height, byte[] Pixels)> levels)
+    {
+        for (var level = 0; level < levels.Count; level++)
+            Allocate(level + 1, levels[level].Width, levels[level].Height, levels[level].Pixels);
     }
 
     /// <summary>Replaces a band of rows of a copy whose size is the image's.</summary>

@@ -40,6 +40,7 @@ public sealed class FrameLoop
         _engine.Mouse.BeginFrame();
         Run(FramePhase.Tracking);
         Schedule.RunStarts();
+        StartTrace.Frame("started");
 
         _fixedBacklog = Math.Min(_fixedBacklog + deltaSeconds, MaxFixedBacklog);
         for (; _fixedBacklog >= FrameTime.FixedDelta; _fixedBacklog -= FrameTime.FixedDelta)
@@ -56,6 +57,7 @@ public sealed class FrameLoop
         Run(FramePhase.LateUpdate);
         _engine.World.DestroyPending();
 
+        StartTrace.Frame("updated");
         Run(FramePhase.BeforeDraw);
         Run(FramePhase.Draw);
         Routines.Resume(atEndOfFrame: true);
