@@ -85,26 +85,20 @@ public sealed record DesktopApp
             _ = engine.Preferences;
             StartTrace.Mark("preferences");
             MainLoop.RunOnWorker(() => SafeFile.DeleteLeftovers(engine.DataFolder)).Forget();
-            var prepared = MainLoop.RunOnWorker(PrepareFirstScene);
+            // Beside the window's opening, which keeps the main thread waiting on the display a while.
+            var fonts = MainLoop.RunOnWorker(Label.PrepareFonts);
+            var scene = Prepare is { } prepare ? MainLoop.RunOnWorker(prepare) : Task.CompletedTask;
             var window = DesktopWindow.Open(engine, Title);
             StartTrace.Mark("window");
             AttachDevices(engine, launch);
             StartTrace.Mark("devices");
             // Nothing runs on the main loop yet, so waiting here holds nothing up.
-            prepared.GetAwaiter().GetResult();
+            Task.WhenAll(fonts, scene).GetAwaiter().GetResult();
             StartTrace.Mark("prepared");
             Start(engine, launch);
             StartTrace.Mark("scene");
             window.Run();
         }
-    }
-
-    private void PrepareFirstScene()
-    {
-        Label.PrepareFonts();
-        StartTrace.Mark("fonts");
-        Prepare?.Invoke();
-        StartTrace.Mark("prepare");
     }
 
     private string PrepareDataFolder(string? root)
