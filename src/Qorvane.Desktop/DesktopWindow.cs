@@ -15,10 +15,14 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Enough to keep downloads and playback moving while nothing is drawn.</summary>
     private const float MinimisedFrameRate = 10f;
 
+    /// <summary>How many of the first frames the start-up's trace follows.</summary>
+    private const int TracedFrames = 3;
+
     private readonly Engine _engine;
     private readonly SdlWindow _window;
     private readonly EventPump _events;
     private readonly FrameRenderer _renderer;
+    private int _framesTraced;
 
     private DesktopWindow(Engine engine, string title, int? samples)
     {
@@ -77,11 +81,15 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_events.IsMinimised)
             return;
+        var isTraced = StartTrace.IsOn && _framesTraced < TracedFrames;
+        if (isTraced)
+            StartTrace.Mark($"frame {_framesTraced}: updated");
         // Before the first picture there is nothing on the screen for an upload to hold up, so the first shows everything.
         _renderer.Draw(whole: !_window.IsShown);
-        StartTrace.Frame("drawn");
+        if (isTraced)
+            StartTrace.Mark($"frame {_framesTraced}: drawn");
         _window.Present();
-        StartTrace.Frame("presented");
-        StartTrace.EndFrame();
+        if (isTraced)
+            StartTrace.Mark($"frame {_framesTraced++}: presented");
     }
 }

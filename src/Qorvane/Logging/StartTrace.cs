@@ -1,38 +1,28 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Qorvane.Logging;
 
 /// <summary>
 /// With QORVANE_START_TRACE set, writes to standard error how long after the process's start each step of the start-up
-/// came, so that a slow start can be taken apart. Otherwise it costs a flag's test.
+/// ended, and how long the thread had spent compiling by then, so that a slow start can be taken apart. Otherwise it costs
+/// the test of a flag.
 /// </summary>
 public static class StartTrace
 {
     public const string Variable = "QORVANE_START_TRACE";
 
-    private static readonly bool IsOn = Environment.GetEnvironmentVariable(Variable) is { Length: > 0 };
-    private static readonly DateTime ProcessStart = IsOn ? Process.GetCurrentProcess().StartTime.ToUniversalTime() : default;
-    private static int Frames;
+    public static bool IsOn { get; } = Environment.GetEnvironmentVariable(Variable) is { Length: > 0 };
 
-    /// <summary>Notes that a step of the start-up is done.</summary>
+    private static DateTime ProcessStart { get; } = IsOn ? Process.GetCurrentProcess().StartTime.ToUniversalTime() : default;
+
+    /// <summary>Notes that a step of the start-up has ended.</summary>
     public static void Mark(string step)
     {
-        if (IsOn)
-            Console.Error.WriteLine($"start {(DateTime.UtcNow - ProcessStart).TotalMilliseconds,7:0.0} ms  {step}"
-                + $" (compiled {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} methods in"
-                + $" {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0.0} ms on this thread)");
-    }
-
-    /// <summary>Notes the end of one of the first few frames.</summary>
-    public static void Frame(string step)
-    {
-        if (IsOn && Frames < 3)
-            Mark($"frame {Frames}: {step}");
-    }
-
-    public static void EndFrame()
-    {
-        if (IsOn)
-            Frames++;
+        if (!IsOn)
+            return;
+        var compiling = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        Console.Error.WriteLine($"start {(DateTime.UtcNow - ProcessStart).TotalMilliseconds,7:0.0} ms  {step} (compiled"
+            + $" {JitInfo.GetCompiledMethodCount(currentThread: true)} methods in {compiling:0.0} ms on this thread)");
     }
 }

@@ -40,7 +40,6 @@ public sealed class FrameLoop
         _engine.Mouse.BeginFrame();
         Run(FramePhase.Tracking);
         Schedule.RunStarts();
-        StartTrace.Frame("started");
 
         _fixedBacklog = Math.Min(_fixedBacklog + deltaSeconds, MaxFixedBacklog);
         for (; _fixedBacklog >= FrameTime.FixedDelta; _fixedBacklog -= FrameTime.FixedDelta)
@@ -57,7 +56,6 @@ public sealed class FrameLoop
         Run(FramePhase.LateUpdate);
         _engine.World.DestroyPending();
 
-        StartTrace.Frame("updated");
         Run(FramePhase.BeforeDraw);
         Run(FramePhase.Draw);
         Routines.Resume(atEndOfFrame: true);
