@@ -49,10 +49,11 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         gl.BindTexture(Target, _handle);
         if (_sampling != SamplingOf(texture))
             SetSampling();
-        // A small picture goes in one slice; one that changes on its way up is a moving picture, which goes whole each time.
+        // A small picture without mipmaps goes in one slice; one that changes on its way up is a moving picture, which goes
+        // whole each time. Mipmaps come from a worker, since a driver's first can cost a software one tens of milliseconds.
         var isChanged = _slicing is { } started
             && (started.Version != texture.Version || started.Mipmaps is null == texture.UsesMipmaps);
-        if (texture.Pixels.Length <= SliceBytes || isChanged
+        if ((texture.Pixels.Length <= SliceBytes && !texture.UsesMipmaps) || isChanged
             || texture.Width > traits.MaxTextureSize || texture.Height > traits.MaxTextureSize)
         {
             Upload();
@@ -126,7 +127,7 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         else
             Upload(ImageCodec.Resize(texture, width, height), (0, height));
 
-        // A driver's first mipmaps can cost it a long while, a software one most: the levels of a first upload are made here.
+        // As in a first upload in slices, the levels are made here rather than by the driver.
         if (texture.UsesMipmaps && isFirst && isWhole)
             AllocateLevels(MipChain.Below(Prepared(), width, height, IsSrgb));
         else if (texture.UsesMipmaps)
