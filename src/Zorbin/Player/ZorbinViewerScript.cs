@@ -17,7 +17,9 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int KEYFRAME_RATE = Transport.RepeatedFrames;
 
-    /// <summary>Seconds before a recording's end that a seek stops at at the latest, so that its last frames still play.</summary>
+    /// <summary>
+    /// Seconds before a recording's end that a seek stops at at the latest, so that its last frames still play.
+    /// </summary>
     public const float SeekEndMargin = Transport.SeekEndMargin;
 
     private readonly PlayerContext _context;
