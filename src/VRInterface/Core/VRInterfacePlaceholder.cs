@@ -236,10 +236,11 @@ public sealed class VRInterfacePlaceholder : Component
         return -1;
     }
 
+    /// <summary>Black from the first picture on, which the window may show before the end of the first frame.</summary>
     private IEnumerator<Wait> TeleportToOrigin()
     {
-        yield return Wait.EndOfFrame;
         yield return Fade(black: true, length: 0f);
+        yield return Wait.EndOfFrame;
         TeleportImmediate(Transform.Position, Transform.Rotation);
         yield return Fade(black: false);
     }
