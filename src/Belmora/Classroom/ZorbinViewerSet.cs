@@ -21,7 +21,6 @@ public sealed class ZorbinViewerSet : Component
     private const float StartMargin = 5f;
 
     private Routine? _load, _resume;
-    private bool _startsWhenLoaded;
     private float _speed;
 
     /// <summary>The item that the player holds and has started, with its playlist; null before and between items.</summary>
@@ -32,9 +31,6 @@ public sealed class ZorbinViewerSet : Component
 
     /// <summary>The lecture has been let go of, and there is nothing left to play.</summary>
     public event Action? OnClosed;
-
-    /// <summary>An item has begun to load, in place of the one before or of a load under way.</summary>
-    public event Action? OnLoadStarted;
 
     public static ZorbinViewerSet? Instance => Singleton.Get<ZorbinViewerSet>();
     public static VRInterfacePlaceholder? VRIP => VRInterfacePlaceholder.VRIPInstance;
@@ -57,14 +53,14 @@ public sealed class ZorbinViewerSet : Component
     public bool HasNext => RecordAt(CurrentZorbinIndex + 1) is not null;
     public bool HasPrevious => RecordAt(CurrentZorbinIndex - 1) is not null;
 
+    /// <summary>Where playback stands; the set, its controls and its texts decide by it.</summary>
+    public PlaybackState State { get; private set; }
+
     /// <summary>From a request for an item until that item has started or failed.</summary>
-    public bool IsLoading { get; private set; }
+    public bool IsLoading => State is PlaybackState.Loading or PlaybackState.WaitingForPlay;
 
     /// <summary>The current item cannot be played.</summary>
-    public bool LoadFailed { get; private set; }
-
-    /// <summary>A load that goes on only when somebody starts the item.</summary>
-    public bool WaitsForPlay => IsLoading && !_startsWhenLoaded;
+    public bool LoadFailed => State is PlaybackState.Failed;
 
     /// <summary>0 to 1 while the player reads the current item's recording; 0 before, after, and once it has failed.</summary>
     public float LoadingProgress =>
@@ -73,16 +69,10 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Every item of the playlist had been watched at the last report; false again from a load or a close on.</summary>
     public bool IsLectureViewed => Viewed.IsLectureViewed;
 
-    public bool IsPlaying => zorbinviewer.ViewStarted;
+    public bool IsPlaying => State is PlaybackState.Playing;
 
     /// <summary>The current item's recording has been read.</summary>
     public bool IsReady => zorbinviewer.Initialized;
-
-    /// <summary>Paused, or not started; also between two items.</summary>
-    public bool IsStopped => zorbinviewer.ViewStopped;
-
-    /// <summary>The current item has played to its end.</summary>
-    public bool HasEnded => zorbinviewer.ViewEnded;
 
     /// <summary>Seconds.</summary>
     public float LectureTime { get => zorbinviewer.ViewingTime; set => SetSecond(value); }
@@ -160,10 +150,10 @@ public sealed class ZorbinViewerSet : Component
     public IEnumerator<Wait> StartZBNLoad(int index, float time, bool play)
     {
         var (record, player) = (TargetZorbinList[index], zorbinviewer);
-        (IsLoading, LoadFailed, _startsWhenLoaded, _started) = (true, false, play, null);
+        Enter(play ? PlaybackState.Loading : PlaybackState.WaitingForPlay);
+        _started = null;
         _resume?.Stop();
         Viewed.Forget();
-        OnLoadStarted?.Invoke();
         Slides.Close();
         yield return Wait.NextFrame;
 
@@ -172,11 +162,11 @@ public sealed class ZorbinViewerSet : Component
 
         Slides.Open(record);
         player.Initialize(ZorbinFilePathHelper.RecordDataPath(record.ZorbinName), isLoop: false);
-        yield return Wait.Until(() => _startsWhenLoaded || player.ViewStarted || player.LoadFailed);
+        yield return Wait.Until(() => State is PlaybackState.Loading || player.ViewStarted || player.LoadFailed);
         if (!player.ViewStarted && !player.LoadFailed)
             yield return Wait.For(player.StartView());
 
-        (IsLoading, LoadFailed) = (false, !player.ViewStarted);
+        Enter(player.ViewStarted ? PlaybackState.Playing : PlaybackState.Failed);
         if (LoadFailed)
             yield break;
         record.EndTime = player.EndTime;
@@ -221,10 +211,11 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Pauses.</summary>
     public void StopZorbin()
     {
-        if (IsLoading || !(IsPlaying || IsResuming))
+        if (!IsPlaying && !IsResuming)
             return;
         _resume?.Stop();
         zorbinviewer.StopView();
+        FollowPlayer();
         Video.Pause();
     }
 
@@ -235,12 +226,18 @@ public sealed class ZorbinViewerSet : Component
     /// </summary>
     public Task StartZorbin()
     {
-        if (IsLoading)
-            _startsWhenLoaded = true;
-        else if (LoadFailed)
-            Load(CurrentZorbinIndex, CurrentZorbinData?.ViewedTime ?? 0f, play: true);
-        else if (zorbinviewer.Initialized && !IsPlaying && !IsResuming)
-            _resume = StartRoutine(Resume());
+        switch (State)
+        {
+            case PlaybackState.WaitingForPlay:
+                Enter(PlaybackState.Loading);
+                break;
+            case PlaybackState.Failed:
+                Load(CurrentZorbinIndex, CurrentZorbinData?.ViewedTime ?? 0f, play: true);
+                break;
+            case PlaybackState.Paused or PlaybackState.Ended when !IsResuming:
+                _resume = StartRoutine(Resume());
+                break;
+        }
         return MainLoop.WaitUntil(() => !IsLoading && !IsResuming, Lifetime);
     }
 
@@ -264,16 +261,18 @@ public sealed class ZorbinViewerSet : Component
             ReportWhereLeft();
     }
 
+    // The player's own update, which comes first, is where an item reaches its end.
     protected override void Update()
     {
-        if (IsLoading || LoadFailed || CurrentZorbinData is not { } record)
+        FollowPlayer();
+        if (CurrentZorbinData is not { } record)
             return;
-        if (IsPlaying && Viewed.IsDue(DeltaTime))
+        if (State is PlaybackState.Playing && Viewed.IsDue(DeltaTime))
         {
             Slides.PullBackIfAdrift();
             Viewed.Report(record, LectureTime, TargetZorbinList);
         }
-        else if (zorbinviewer.ViewEnded && !IsResuming)
+        else if (State is PlaybackState.Ended && !IsResuming)
         {
             if (Video.IsPlaying)
                 Video.Stop();
@@ -283,6 +282,24 @@ public sealed class ZorbinViewerSet : Component
             else if (record.ViewedTime < LectureTime)
                 ReportWhereLeft();
         }
+    }
+
+    // The one place that moves the state.
+    private void Enter(PlaybackState state) => State = state;
+
+    /// <summary>
+    /// Once an item has started, it stands as its player does: the player alone knows when it reaches the end, and a start
+    /// or a stop is done only when the player says so.
+    /// </summary>
+    private void FollowPlayer()
+    {
+        if (State is PlaybackState.Playing or PlaybackState.Paused or PlaybackState.Ended)
+            Enter(zorbinviewer switch
+            {
+                { ViewStarted: true } => PlaybackState.Playing,
+                { ViewEnded: true } => PlaybackState.Ended,
+                _ => PlaybackState.Paused,
+            });
     }
 
     /// <summary>
@@ -311,6 +328,7 @@ public sealed class ZorbinViewerSet : Component
     private IEnumerator<Wait> Resume()
     {
         yield return Wait.For(zorbinviewer.StartView());
+        FollowPlayer();
         if (IsPlaying)
             Slides.Play();
     }
@@ -324,7 +342,8 @@ public sealed class ZorbinViewerSet : Component
         ReportWhereLeft();
         _started = null;
         _load?.Stop();
-        (TargetZorbinList, IsLoading, LoadFailed) = ([], false, false);
+        TargetZorbinList = [];
+        Enter(PlaybackState.Idle);
         Slides.Close();
         zorbinviewer.Dispose();
         Viewed.Forget();

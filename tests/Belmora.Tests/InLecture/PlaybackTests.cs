@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Belmora.Classroom;
 using Belmora.UI;
+using Qorvane.Scheduling;
 using Scenery.UI;
 using Zorbin;
 using static Belmora.Tests.InLecture.Takes;
@@ -119,6 +120,35 @@ public sealed class PlaybackTests : ClassroomTest
         lecture.LoadZorbin(Set, 1, 0f, play: true);
         FinishLoading();
         Assert.Equal((true, "2/2"), (Set.IsPlaying, Status.InformText.Text));
+    }
+
+    [Fact]
+    public void The_playback_state_follows_a_failed_load_a_wait_for_play_a_pause_and_the_end()
+    {
+        var lecture = Download(Take(6f), Take(6f));
+        File.WriteAllText(ZorbinFilePathHelper.ZBNFileData(lecture.GetLectureItemData(1)!.ZorbinName), "no recording");
+        var states = new List<PlaybackState> { Set.State };
+        void Then(Action step)
+        {
+            step();
+            states.Add(Set.State);
+        }
+
+        Then(() => lecture.LoadZorbin(Set, 0, 0f, play: false));
+        Then(FinishLoading);
+        Then(() => Set.SetNextZorbin(play: false));
+        Then(() => Set.StartZorbin().Forget());
+        Then(FinishLoading);
+        Then(Pause);
+        Then(Resume);
+        Then(() => Host.StepUntil(() => Set.State is not PlaybackState.Playing, delta: 0.1f));
+        Then(Set.Close);
+        Assert.Equal(
+        [
+            PlaybackState.Idle, PlaybackState.WaitingForPlay, PlaybackState.Failed, PlaybackState.WaitingForPlay,
+            PlaybackState.Loading, PlaybackState.Playing, PlaybackState.Paused, PlaybackState.Playing, PlaybackState.Ended,
+            PlaybackState.Idle,
+        ], states);
     }
 
     [Theory]

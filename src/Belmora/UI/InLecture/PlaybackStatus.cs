@@ -6,7 +6,7 @@ namespace Belmora.UI;
 
 /// <summary>
 /// The bar's texts: the item counter or what the load is waiting for, the time, and the all-viewed mark. They show the
-/// playback set's state after the frame's updates and routines, so a load that has just ended is drawn with its counter.
+/// playback set's state after the frame's updates and routines, so a load that has just begun or ended is drawn as such.
 /// </summary>
 public sealed class PlaybackStatus : Component
 {
@@ -22,22 +22,26 @@ public sealed class PlaybackStatus : Component
 
     private PlaybackTexts Texts => field ??= new PlaybackTexts(InformText, TimeText);
 
-    protected override void OnStarted() => ViewerSet.OnLoadStarted += Texts.ShowLoading;
-
-    protected override void OnDestroyed() => ViewerSet.OnLoadStarted -= Texts.ShowLoading;
-
     protected override void LateUpdate()
     {
         var set = ViewerSet;
-        if (set.WaitsForPlay)
-            Texts.ShowStartHint();
         WatchedInfomationText.SceneObject.SetActive(set.IsLectureViewed);
-        if (set.IsLoading || set.CurrentZorbinData is null)
-            return;
-
-        if (set.LoadFailed)
-            Texts.ShowFailure();
-        else
-            Texts.ShowPlace(ZorbinViewerSet.CurrentZorbinIndex, set.TargetZorbinList.Count, set.LectureTime, set.LectureLength);
+        switch (set.State)
+        {
+            case PlaybackState.Loading:
+                Texts.ShowLoading();
+                break;
+            case PlaybackState.WaitingForPlay:
+                Texts.ShowStartHint();
+                break;
+            case PlaybackState.Failed when set.CurrentZorbinData is not null:
+                Texts.ShowFailure();
+                break;
+            case PlaybackState.Idle or PlaybackState.Playing or PlaybackState.Paused or PlaybackState.Ended
+                when set.CurrentZorbinData is not null:
+                var (index, count) = (ZorbinViewerSet.CurrentZorbinIndex, set.TargetZorbinList.Count);
+                Texts.ShowPlace(index, count, set.LectureTime, set.LectureLength);
+                break;
+        }
     }
 }

@@ -9,7 +9,9 @@ internal sealed class PlaybackTexts(Label inform, Label time)
 
     public static string Clock(int seconds) => $"{seconds / 60:00}:{seconds % 60:00}";
 
-    public void ShowLoading() => ShowOnly("Now Loading...");
+    private const string Loading = "Now Loading...";
+
+    public void ShowLoading() => ShowOnly(Loading);
 
     /// <summary>
     /// For a load that goes on only when the student starts the item. "Now Loading..." stays until then, also once the
@@ -17,6 +19,7 @@ internal sealed class PlaybackTexts(Label inform, Label time)
     /// </summary>
     public void ShowStartHint()
     {
+        (inform.Text, _shown) = (Loading, null);
         time.Text = LanguageSetting.Pick("Press play to start", "再生ボタンで始まります");
         time.SceneObject.SetActive(true);
     }

@@ -36,8 +36,8 @@ public sealed class UiController : Component
     public HoldButtonComponent? RapidButton { get; init; }
     public HoldButtonComponent? BackButton { get; init; }
 
-    /// <summary>The player also counts as stopped between two items, which is no time to offer anything.</summary>
-    private bool IsPaused => SetManager is { IsLoading: false, IsStopped: true, IsReady: true };
+    /// <summary>Paused, or at the end; between two items, or before one has started, is no time to offer anything.</summary>
+    private bool IsPaused => SetManager.State is PlaybackState.Paused or PlaybackState.Ended;
 
     public bool CanActivate() => SetManager.IsReady && SetManager.TargetZorbinList.Count > 0;
 
@@ -56,7 +56,7 @@ public sealed class UiController : Component
     /// <summary>Goes back to the start of an item that has ended, and does nothing at any other time.</summary>
     public void StartStopZorbin()
     {
-        if (SetManager is not { IsLoading: false, HasEnded: true })
+        if (SetManager.State is not PlaybackState.Ended)
             return;
         if (SetManager.FirstFrameTime > LateFirstFrame)
             SetManager.Load(ZorbinViewerSet.CurrentZorbinIndex, 0f, play: true);
