@@ -23,6 +23,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly EventPump _events;
     private readonly FrameRenderer _renderer;
     private int _framesTraced;
+    private bool _isRehearsing;
 
     private DesktopWindow(Engine engine, string title, int? samples)
     {
@@ -53,10 +54,16 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(Engine engine, string title, int? samples = null) =>
         engine.Provide(new DesktopWindow(engine, title, samples));
 
-    /// <summary>Steps the engine in real time until it is asked to quit.</summary>
+    /// <summary>
+    /// Steps the engine in real time until it is asked to quit. The first frame is drawn but not shown: it puts everything
+    /// on the GPU, and lets what came up during its updates show its state, so that the window opens on the second.
+    /// </summary>
     public void Run()
     {
         var clock = new FrameClock();
+        _isRehearsing = true;
+        _engine.Step(clock.NextFrame(_window.RefreshRate));
+        _isRehearsing = false;
         while (_engine.ExitCode is null)
             _engine.Step(clock.NextFrame(_events.IsMinimised ? MinimisedFrameRate : _window.RefreshRate));
     }
@@ -88,8 +95,9 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Draw(whole: !_window.IsShown);
         if (isTraced)
             StartTrace.Mark($"frame {_framesTraced}: drawn");
-        _window.Present();
+        if (!_isRehearsing)
+            _window.Present();
         if (isTraced)
-            StartTrace.Mark($"frame {_framesTraced++}: presented");
+            StartTrace.Mark($"frame {_framesTraced++}: {(_isRehearsing ? "not shown" : "presented")}");
     }
 }
