@@ -1,9 +1,13 @@
 using Qorvane;
+using Qorvane.Localisation;
 using Qorvane.Logging;
 
 namespace Belmora.UI;
 
-/// <summary>The language of the user interface. It is Japanese at every launch, until a sign-in or a button changes it.</summary>
+/// <summary>
+/// The language of the user interface, which is the engine's selected locale. It is Japanese at every launch, until a
+/// sign-in or a button changes it.
+/// </summary>
 public static class LanguageSetting
 {
     public delegate void LanguageChangeEvent(Language newLanguage);
@@ -11,21 +15,26 @@ public static class LanguageSetting
     /// <summary>Raised on every assignment, also of the language that is already set.</summary>
     public static event LanguageChangeEvent? OnLanguageChanged
     {
-        add => Current.Changed += value;
-        remove => Current.Changed -= value;
+        add => Listeners.Changed += value;
+        remove => Listeners.Changed -= value;
     }
 
+    /// <exception cref="ArgumentOutOfRangeException">The value is none of the languages.</exception>
     public static Language Language
     {
-        get => Current.Language;
-        set
+        get => LanguageOf(Localisation.SelectedLocale);
+        set => Localisation.SelectedLocale = value switch
         {
-            Current.Language = value;
-            Current.Changed?.Invoke(value);
-        }
+            Language.JP => Locale.Japanese,
+            Language.EN => Locale.English,
+            _ => throw new ArgumentOutOfRangeException(nameof(value), value, "There is no text in that language."),
+        };
     }
 
-    private static State Current => Engine.Current.Service<State>();
+    private static LocalisationService Localisation => Engine.Current.Localisation;
+
+    private static Subscribers Listeners =>
+        Engine.Current.FindService<Subscribers>() ?? Engine.Current.Provide(new Subscribers(Localisation));
 
     /// <summary>The text for the language that is set at this moment.</summary>
     public static string Pick(string english, string japanese) => Language == Language.EN ? english : japanese;
@@ -38,9 +47,15 @@ public static class LanguageSetting
         Log.Info("[Language] language is set by locale:" + localeId);
     }
 
-    private sealed class State
+    // Japanese stands in for any other locale, as it does in the texts.
+    private static Language LanguageOf(Locale locale) => locale.Code == Locale.English.Code ? Language.EN : Language.JP;
+
+    /// <summary>The handlers of <see cref="OnLanguageChanged"/>, which take the language of every selection.</summary>
+    private sealed class Subscribers
     {
-        public Language Language { get; set; }
-        public LanguageChangeEvent? Changed { get; set; }
+        public Subscribers(LocalisationService localisation) =>
+            localisation.LocaleSelected += locale => Changed?.Invoke(LanguageOf(locale));
+
+        public event LanguageChangeEvent? Changed;
     }
 }

@@ -194,10 +194,7 @@ public sealed class ZorbinViewerSet : Component
         if (!float.IsFinite(speed))
             return;
         _speed = Math.Clamp(speed, 0f, MaxSpeed);
-        (zorbinviewer.Setting.CorrectViewSpeed, Video.Speed) = (_speed, _speed);
-
-        // The recording's sounds take the speed as their pitch whenever they follow the clock; this has them follow now.
-        zorbinviewer.AudioTimeReset(zorbinviewer.ViewingTime);
+        (zorbinviewer.Speed, Video.Speed) = (_speed, _speed);
     }
 
     public void StartStopZorbin()

@@ -102,7 +102,7 @@ public static class ViewerScene
         var (engine, holder) = (Engine.Current, new SceneObject("Panel Button"));
         holder.Add(new UIVisibilityController { UICanvasRoot = stage.Root, triggerAction = new InputAction(XRButton.Primary) });
         holder.Add(new Localiser(
-            Translations.Of("panels on/off", "パネルの表示"),
+            Bilingual.Of("panels on/off", "パネルの表示"),
             text => engine.XR.Help = new XRHelp(LanguageSetting.SelectedLanguage, text)));
     }
 }

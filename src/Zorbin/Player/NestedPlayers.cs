@@ -4,7 +4,7 @@ using Qorvane.Scheduling;
 namespace Zorbin;
 
 /// <summary>Drives the players of the recordings that played inside a recording.</summary>
-internal sealed class NestedPlayers(PlayerContext outer)
+internal sealed class NestedPlayers(PlayerContext outer, IPlayerClock outerClock)
 {
     /// <summary>Seconds past its first frame that a nested recording is shown at before its first seek.</summary>
     private const float FirstFrameLead = 0.01f;
@@ -109,7 +109,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
         yield return Wait.For(startView);
 
         // A start takes some frames, and a seek can ask for one while the outer recording stands still.
-        if (nested.ViewStarted && !outer.Playing)
+        if (nested.ViewStarted && !outerClock.Running)
             nested.StopView();
     }
 
@@ -117,7 +117,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
     {
         if (!nested.Initialized)
         {
-            var askedAt = outer.Clock;
+            var askedAt = outerClock.Time;
             yield return Wait.For(Start(nested, nested.StartView(name, true)));
             if (!nested.IsPlayInitialized)
                 yield break;
@@ -125,7 +125,7 @@ internal sealed class NestedPlayers(PlayerContext outer)
             nested.SetObjects(nested.Objs!.Frames[0].Time + FirstFrameLead);
             outer.Log.Info("PastViewLoaded:" + nested.FileName);
             nested.UsePackedVoice();
-            time += outer.Clock - askedAt;
+            time += outerClock.Time - askedAt;
         }
 
         nested.Setting = outer.Setting;

@@ -5,9 +5,9 @@ using Qorvane.Scheduling;
 namespace Zorbin;
 
 /// <summary>
-/// What the player's parts share: its settings and log, its own object, and the state of its one recording (the name, the
-/// loader, the build and the made objects), which the parts keep here and the front reads. The few steps that belong to
-/// the front's own members stay abstract.
+/// What the player's parts read of it: its settings and log, its own object, and the state of its one recording (the name,
+/// the loader, the build and the made objects), which only <see cref="RecordingSlot"/> and its <see cref="RecordingObjects"/>
+/// write. The few steps that belong to the front's own members stay abstract.
 /// </summary>
 internal abstract class PlayerContext
 {
@@ -23,24 +23,21 @@ internal abstract class PlayerContext
     public abstract AudioMixerGroup? AudioSourceMixer { get; }
 
     /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
-    public string FileName { get; set; } = "";
+    public abstract string FileName { get; }
 
-    public bool IsLoop { get; set; }
+    public abstract bool IsLoop { get; }
 
     /// <summary>The load of the recording; none before the first and after a release.</summary>
-    public RecordingLoader? Loader { get; set; }
+    public abstract RecordingLoader? Loader { get; }
 
     /// <summary>What is left in place of the recording once it has been emptied where it stood.</summary>
-    public ZorbinRecordData? EmptiedData { get; set; }
+    public abstract ZorbinRecordData? EmptiedData { get; }
 
     /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
-    public Task? Build { get; set; }
+    public abstract Task? Build { get; }
 
     /// <summary>The made objects. An event's object id is a position in this list.</summary>
-    public List<ZorbinRecordObj>? MadeObjects { get; set; }
-
-    /// <summary>The event that was dispatched last.</summary>
-    public ZorbinEventData? LastEvent { get; set; }
+    public abstract List<ZorbinRecordObj>? MadeObjects { get; }
 
     public LoadedRecording? Recording => Loader?.Recording;
 
@@ -58,17 +55,6 @@ internal abstract class PlayerContext
     public string? FilePath => Loader?.FilePath;
 
     public bool Loaded => Recording is not null;
-
-    /// <summary>
-    /// The playback clock, in seconds, which the transport moves. In a float, a frame's time would be rounded by more than a
-    /// percent an hour into a lecture.
-    /// </summary>
-    public double ClockSeconds { get; set; }
-
-    public float Clock => (float)ClockSeconds;
-
-    /// <summary>The clock is going; the transport starts and stops it.</summary>
-    public bool Playing { get; set; }
 
     public abstract bool IsNested { get; }
 

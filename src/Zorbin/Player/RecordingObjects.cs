@@ -3,26 +3,38 @@ namespace Zorbin;
 /// <summary>
 /// Owns the objects made for the loaded recording: makes them once for each load, in object-table order, and destroys them.
 /// </summary>
-internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder builder)
+internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder builder, SoundTracks sounds)
 {
-    /// <summary>Makes the loaded recording's objects, inactive until a frame shows them. Once for each load.</summary>
-    public Task MakeAsync(string fileName) => player.Build ??= player.Recording is null
+    /// <summary>The making of the loaded recording's objects, once it has been asked for.</summary>
+    public Task? Build { get; private set; }
+
+    /// <summary>The made objects. An event's object id is a position in this list.</summary>
+    public List<ZorbinRecordObj>? Made { get; private set; }
+
+    /// <summary>
+    /// Makes the loaded recording's objects, inactive until a frame shows them, and puts their sources on the clock. Once
+    /// for each load.
+    /// </summary>
+    public Task MakeAsync(string fileName) => Build ??= player.Recording is null
         ? throw new InvalidOperationException("No recording is loaded.")
         : BuildAsync(fileName);
 
     /// <summary>Destroys the made objects, but keeps their list.</summary>
-    public void DestroyMade() => player.MadeObjects?.ForEach(entry => entry.Obj.SceneObject.Destroy());
+    public void DestroyMade() => Made?.ForEach(entry => entry.Obj.SceneObject.Destroy());
+
+    /// <summary>For the next load, which makes its own.</summary>
+    public void ForgetBuild() => Build = null;
 
     /// <summary>Destroys the made objects and whatever else hangs below the player, and forgets them.</summary>
     public void Release()
     {
-        if (player.MadeObjects is null)
+        if (Made is null)
             return;
         DestroyMade();
-        player.MadeObjects.Clear();
+        Made.Clear();
         foreach (var child in player.Host.Transform.Children)
             child.SceneObject.Destroy();
-        player.MadeObjects = null;
+        Made = null;
 
         // Models and avatars are large; between two recordings is a good moment to be rid of them.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
@@ -32,7 +44,7 @@ internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder build
     {
         var (table, cancellation) = (player.Data!.ObjectDataes, player.Loader!.Cancellation);
         var statesTaken = player.Recording!.StatesTaken(cancellation);
-        var made = player.MadeObjects = [];
+        var made = Made = [];
         var items = await builder.MakeAsync(fileName, table, cancellation);
         cancellation.ThrowIfCancellationRequested();
         foreach (var (item, entry) in items.Zip(table))
@@ -41,5 +53,6 @@ internal sealed class RecordingObjects(PlayerContext player, ObjectBuilder build
         // A seek sets the objects' states from them, so a build is not done before they are taken.
         await statesTaken;
         cancellation.ThrowIfCancellationRequested();
+        sounds.AdoptSources();
     }
 }

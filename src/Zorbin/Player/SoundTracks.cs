@@ -8,7 +8,7 @@ namespace Zorbin;
 /// Keeps a recording's sound on its clock. A track's position is the clock less the track's start, at any speed; the speed
 /// is its pitch. Nested players keep their own.
 /// </summary>
-internal sealed class SoundTracks(PlayerContext player)
+internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
 {
     /// <summary>Seconds on the clock between two corrections of the tracks' positions.</summary>
     private const float CheckInterval = 0.1f;
@@ -43,7 +43,7 @@ internal sealed class SoundTracks(PlayerContext player)
                 break;
             case AudioCommand.EndSound when made?.Get<AudioSource>() is { } source:
                 player.Log.Info("End");
-                TrackOn(made).End = player.Clock;
+                TrackOn(made).End = clock.Time;
                 source.Loop = false;
                 source.Stop();
                 break;
@@ -90,37 +90,30 @@ internal sealed class SoundTracks(PlayerContext player)
     }
 
     /// <summary>
-    /// Starts and ends the tracks that are due and passes a change of speed on; now and then it corrects their drift.
+    /// Keeps the tracks on the clock after it has changed: starts and ends those that are due, passes its rate on as their
+    /// pitch, and corrects their drift as the change asks, or now and then while it runs.
     /// </summary>
-    public void Follow(float clock)
+    public void Follow(ClockChange change)
     {
-        var correct = clock > _nextCheck;
-        if (correct)
-            _nextCheck = clock + CheckInterval;
-        FollowAll(clock, correct);
+        switch (change)
+        {
+            case ClockChange.Ran:
+                Run();
+                break;
+            case ClockChange.Stood:
+                AdoptSources();
+                FollowAll(correct: true);
+                _nextCheck = clock.Time;
+                break;
+            case ClockChange.Jumped:
+                Align();
+                break;
+            case ClockChange.Announced:
+                _tracks.Find(track => track.Source.SceneObject == player.Host)?
+                    .Follow(clock.Time, clock.Rate, clock.Running, correct: true);
+                break;
+        }
     }
-
-    /// <summary>After the clock has jumped, started or stopped.</summary>
-    public void Align()
-    {
-        AdoptSources();
-        CheckAfter(float.NegativeInfinity);
-        Follow(player.Clock);
-    }
-
-    /// <summary>Puts every track at the clock now, and leaves the time of the next correction as it was.</summary>
-    public void Snap()
-    {
-        AdoptSources();
-        FollowAll(player.Clock, correct: true);
-    }
-
-    public void CheckAfter(float clock) => _nextCheck = clock;
-
-    /// <summary>Puts the track of the player's own source at the clock now, and leaves the others and the next check.</summary>
-    public void AlignOwn() =>
-        _tracks.Find(track => track.Source.SceneObject == player.Host)?
-            .Follow(player.Clock, player.Setting.CorrectViewSpeed, player.Playing, correct: true);
 
     /// <summary>Switches the player's own source and those of the audio objects on or off.</summary>
     public void SetAudible(bool audible)
@@ -194,10 +187,26 @@ internal sealed class SoundTracks(PlayerContext player)
         Align();
     }
 
-    private void FollowAll(float clock, bool correct)
+    private void Run()
+    {
+        var correct = clock.Time > _nextCheck;
+        if (correct)
+            _nextCheck = clock.Time + CheckInterval;
+        FollowAll(correct);
+    }
+
+    // Also once a track has joined the clock.
+    private void Align()
+    {
+        AdoptSources();
+        _nextCheck = float.NegativeInfinity;
+        Run();
+    }
+
+    private void FollowAll(bool correct)
     {
         foreach (var track in _tracks)
-            track.Follow(clock, player.Setting.CorrectViewSpeed, player.Playing, correct);
+            track.Follow(clock.Time, clock.Rate, clock.Running, correct);
     }
 
     private bool IsOurs(AudioSource source) => player.Owns(source);

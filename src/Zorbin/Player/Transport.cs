@@ -6,10 +6,12 @@ using Qorvane.Storage;
 namespace Zorbin;
 
 /// <summary>
-/// A player's clock and its place among the frames: start, stop, loop and seek.
+/// Owns a player's clock and its place among the frames: start, stop, loop and seek. Whenever it changes the clock, it has
+/// the sound follow in one step, <see cref="Follow"/>.
 /// </summary>
 internal sealed class Transport(
-    PlayerContext player, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds, NestedPlayers nested)
+    PlayerContext player, PlayerClock clock, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds,
+    NestedPlayers nested)
 {
     /// <summary>Frames that a seek applies again before its target.</summary>
     public const int RepeatedFrames = 5;
@@ -28,27 +30,15 @@ internal sealed class Transport(
     private int _interruptions;
     private int _index;
 
-    // Counts the moves of Index that do not come from applying frames in order.
-    private int _seeks;
-
-    /// <summary>The clock, which the player's other parts read from the context.</summary>
-    public float Time
-    {
-        get => player.Clock;
-        set => player.ClockSeconds = value;
-    }
-
-    /// <summary>The next frame to apply; the one being applied, while its events are raised.</summary>
+    /// <summary>The next frame to apply; the one being applied, while its events are raised. Setting it counts a seek.</summary>
     public int Index
     {
         get => _index;
-        set => (_index, _seeks) = (value, _seeks + 1);
-    }
-
-    public bool Started
-    {
-        get => player.Playing;
-        private set => player.Playing = value;
+        set
+        {
+            _index = value;
+            clock.CountSeek();
+        }
     }
 
     public bool Stopped { get; private set; }
@@ -60,27 +50,43 @@ internal sealed class Transport(
 
     public void Advance(float seconds)
     {
-        if (!Started || !ObjectsMade)
+        if (!clock.Running || !ObjectsMade)
             return;
-        player.ClockSeconds += seconds * player.Setting.CorrectViewSpeed;
-        player.ApplyDueFrames(Time);
+        clock.Run(seconds);
+        player.ApplyDueFrames(clock.Time);
 
         // Again after the frames' events, which may have shown an audio object whose sound is due now.
-        sounds.Follow(Time);
+        Follow(ClockChange.Ran);
     }
+
+    /// <summary>For a subclass of the player, which may stand its clock elsewhere.</summary>
+    public void SetTime(float time) => clock.MoveTo(time);
+
+    /// <summary>Sets the clock's rate, and the sound's pitch with it at once.</summary>
+    public void SetRate(float rate)
+    {
+        clock.SetRate(rate);
+        Follow(ClockChange.Ran);
+    }
+
+    /// <summary>The one step in which the sound follows the clock, after every change of it.</summary>
+    public void Follow(ClockChange change) => sounds.Follow(change);
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
     {
         player.Log.Info($"[ZorbinViewer]Start {fileName} (loop={(isLoop ? "yes" : "no")})");
         if (player.Loader is { IsLoading: true } && fileName == player.FileName)
-            player.IsLoop = isLoop;
+            slot.IsLoop = isLoop;
         else if (!player.Loaded)
         {
             Reset();
             slot.Open(fileName, isLoop);
         }
         else if (Index >= player.FrameCount)
-            (Index, Time) = (0, 0f);
+        {
+            Index = 0;
+            clock.MoveTo(0f);
+        }
 
         var (loader, interruptions) = (player.Loader, _interruptions);
         bool CalledOff() => interruptions != _interruptions || player.FrameCount == 0;
@@ -91,7 +97,7 @@ internal sealed class Transport(
 
         // A failed build is logged once, by the start that set it going.
         var setsGoing = player.Build is null;
-        var build = MakeObjectsAsync(fileName);
+        var build = objects.MakeAsync(fileName);
         if (setsGoing)
             build.Forget();
         yield return Wait.For(build);
@@ -105,21 +111,20 @@ internal sealed class Transport(
 
         if (!RaiseStart(fileName))
             yield break;
-        (Started, Stopped, Ended) = (true, false, false);
+        clock.SetRunning(true);
+        (Stopped, Ended) = (false, false);
         player.Log.Info("Viewing Started:" + fileName);
-        sounds.Align();
+        Follow(ClockChange.Jumped);
     }
-
-    /// <summary>Makes the loaded recording's objects, once for each load, and puts their sources on the clock.</summary>
-    public Task MakeObjectsAsync(string fileName) => AdoptSourcesOf(objects.MakeAsync(fileName));
 
     public void Stop()
     {
         player.Log.Info("[ZorbinViewer]Stop");
         _interruptions++;
         player.RaiseEnd();
-        (Started, Stopped) = (false, true);
-        sounds.Align();
+        clock.SetRunning(false);
+        Stopped = true;
+        Follow(ClockChange.Jumped);
     }
 
     // Stopped stays set, so that the later ends of a looping run are not raised.
@@ -127,23 +132,29 @@ internal sealed class Transport(
     {
         if (!RaiseStart(player.FileName))
             return;
-        (Index, Time, Started, Ended) = (0, 0f, true, false);
+        Index = 0;
+        clock.MoveTo(0f);
+        clock.SetRunning(true);
+        Ended = false;
 
         // The first frame is not applied again, but what it shows is: not the last lap's end.
         RestoreObjects(FirstFrameApplied ? 1 : 0, 1);
-        sounds.Align();
+        Follow(ClockChange.Jumped);
     }
 
     /// <summary>Stands stopped before the first frame, for another recording or none.</summary>
     public void Reset()
     {
         _interruptions++;
-        (Index, Time, Started, Stopped, Ended, FirstFrameApplied) = (0, 0f, false, true, false, false);
+        Index = 0;
+        clock.MoveTo(0f);
+        clock.SetRunning(false);
+        (Stopped, Ended, FirstFrameApplied) = (true, false, false);
     }
 
     public void ApplyDueFrames(float time)
     {
-        if (Index >= player.FrameCount && player.Loaded && Time >= player.EndTime)
+        if (Index >= player.FrameCount && player.Loaded && clock.Time >= player.EndTime)
         {
             End();
             return;
@@ -153,9 +164,9 @@ internal sealed class Transport(
         // the time stale.
         for (var index = Index; index < player.FrameCount && Recording is { } recording && recording.TimeOf(index) <= time;)
         {
-            var seeks = _seeks;
+            var seeks = clock.Seeks;
             ApplyFrame(index);
-            if (seeks != _seeks)
+            if (seeks != clock.Seeks)
                 return;
             _index = ++index;
         }
@@ -167,6 +178,7 @@ internal sealed class Transport(
             return;
 
         FirstFrameApplied |= index == 0;
+        Follow(ClockChange.Ran);
         player.RaiseEachFrame();
         for (var i = 0; i < frame.Events.Count && recording == Recording; i++)
             Log.Guard((Player: player, Event: frame.Events[i]), static call => call.Player.Dispatch(call.Event));
@@ -218,29 +230,21 @@ internal sealed class Transport(
         if (Recording is not { } recording)
             return;
         player.Log.Info($"Reseted Objects:index={index}");
-        Time = recording.TimeOf(index);
+        clock.MoveTo(recording.TimeOf(index));
         nested.HideAll();
-
-        // The player's own handler of the step has the sounds checked again as soon as the clock moves on.
-        sounds.Snap();
+        Follow(ClockChange.Stood);
         player.RaiseSeekStep();
     }
 
     public void CatchUpTo(float time)
     {
         time = MathF.Min(time, player.EndTime);
-        if (float.IsNaN(time) || time <= Time)
+        if (float.IsNaN(time) || time <= clock.Time)
             return;
-        Time = time;
+        clock.MoveTo(time);
         if (ObjectsMade && Index < player.FrameCount)
             player.ApplyDueFrames(time);
-        sounds.Align();
-    }
-
-    private async Task AdoptSourcesOf(Task build)
-    {
-        await build;
-        sounds.AdoptSources();
+        Follow(ClockChange.Jumped);
     }
 
     /// <returns>False when a listener has released the player.</returns>
@@ -252,7 +256,7 @@ internal sealed class Transport(
 
     private void ShowStartingFrames()
     {
-        var (index, time) = (Index, Time);
+        var (index, time) = (Index, clock.Time);
         if (index == 0 || !FirstFrameApplied)
         {
             player.MoveClockToFrame(0);
@@ -312,14 +316,14 @@ internal sealed class Transport(
 
     private void LimitFallBack(float target)
     {
-        if (target - Time > MaxFallBackSeconds)
+        if (target - clock.Time > MaxFallBackSeconds)
             CatchUpTo(target);
     }
 
     // A listener may have released the player by the time the event returns.
     private void End()
     {
-        Started = false;
+        clock.SetRunning(false);
         if (!Stopped)
         {
             player.RaiseEnd();

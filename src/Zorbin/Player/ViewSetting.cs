@@ -13,8 +13,9 @@ public sealed class ViewSetting
     public bool UseDifferentAvatar;
 
     /// <summary>
-    /// Factor of the playback clock, 1 by default. Sound follows a change on the next frame. A value that is no finite number
-    /// is refused, and the speed stays as it was.
+    /// Factor of the playback clock, 1 by default. Sound follows a change on the next frame, or at once when it is made
+    /// through the player's <see cref="ZorbinViewerScript.Speed"/>. A value that is no finite number is refused, and the
+    /// speed stays as it was.
     /// </summary>
     public float CorrectViewSpeed
     {

@@ -23,10 +23,12 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public const float SeekEndMargin = Transport.SeekEndMargin;
 
     private readonly PlayerContext _context;
+    private readonly PlayerClock _clock;
     private readonly ObjectBuilder _builder;
     private readonly PoseApplier _poses;
     private readonly NestedPlayers _nested;
     private readonly SoundTracks _sounds;
+    private readonly RecordingObjects _objects;
     private readonly RecordingSlot _slot;
     private readonly Transport _transport;
 
@@ -37,13 +39,14 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public ZorbinViewerScript()
     {
         _context = new Context(this);
+        _clock = new PlayerClock(() => Setting);
         _poses = new PoseApplier(_context);
-        _nested = new NestedPlayers(_context);
-        _sounds = new SoundTracks(_context);
+        _nested = new NestedPlayers(_context, _clock);
+        _sounds = new SoundTracks(_context, _clock);
         _builder = new ObjectBuilder(_context, _nested, (entry, made) => OnObjectInstantiatedEvent?.Invoke(entry, made) ?? made);
-        var objects = new RecordingObjects(_context, _builder);
-        _slot = new RecordingSlot(_context, objects, _nested, _sounds, _poses);
-        _transport = new Transport(_context, _slot, objects, _sounds, _nested);
+        _objects = new RecordingObjects(_context, _builder, _sounds);
+        _slot = new RecordingSlot(_context, _objects, _nested, _sounds, _poses);
+        _transport = new Transport(_context, _clock, _slot, _objects, _sounds, _nested);
 
         ModelDataHandler += SetModelData;
         AvatarDataHandler += SetAvatarTransform;
@@ -131,12 +134,12 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public event Action? OnBeforeDisposed;
 
     /// <summary>A recording's name, or the path of its folder; for a streamed load also the path of its file.</summary>
-    public string FileName { get => _context.FileName; set => _context.FileName = value; }
+    public string FileName { get => _slot.FileName; set => _slot.FileName = value; }
 
     /// <summary>The settings, which the players nested in the recording share.</summary>
     public ViewSetting Setting { get; set; } = new();
     /// <summary>Starts again from the first frame at the end.</summary>
-    public bool IsLoop { get => _context.IsLoop; set => _context.IsLoop = value; }
+    public bool IsLoop { get => _slot.IsLoop; set => _slot.IsLoop = value; }
 
     /// <summary>Where the audio sources that the player adds send their sound.</summary>
     public AudioMixerGroup? AudioSourceMixer { get; set; }
@@ -186,13 +189,19 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     public float EndTime => _context.EndTime;
 
     /// <summary>The playback clock, in seconds.</summary>
-    public float ViewingTime { get => _transport.Time; protected set => _transport.Time = value; }
+    public float ViewingTime { get => _clock.Time; protected set => _transport.SetTime(value); }
+
+    /// <summary>
+    /// The factor of the clock, kept in the settings' <see cref="ViewSetting.CorrectViewSpeed"/>; the sound takes it as its
+    /// pitch at once. A value that is no finite number is refused, and the speed stays as it was.
+    /// </summary>
+    public float Speed { get => _clock.Rate; set => _transport.SetRate(value); }
 
     /// <summary>The next frame to apply.</summary>
     public int ViewIndex { get => _transport.Index; protected set => _transport.Index = value; }
 
     /// <summary>The clock is going.</summary>
-    public bool ViewStarted => _transport.Started;
+    public bool ViewStarted => _clock.Running;
     /// <summary>Stopped, ended or not yet started.</summary>
     public bool ViewStopped => _transport.Stopped;
     /// <summary>The end was reached since the last start.</summary>
@@ -203,8 +212,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// </summary>
     public bool IsPlayInitialized => _transport.FirstFrameApplied;
 
-    /// <inheritdoc cref="PlayerContext.LastEvent"/>
-    public ZorbinEventData? InstanceData => _context.LastEvent;
+    /// <inheritdoc cref="RecordingSlot.LastEvent"/>
+    public ZorbinEventData? InstanceData => _slot.LastEvent;
 
     /// <summary>The source of the voice track, once that has loaded.</summary>
     public AudioSource? VoicePlayer => _sounds.Voice;
@@ -239,8 +248,8 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <param name="fileName">A recording's name, the path of its folder, or the path of its file.</param>
     public ZorbinRecordData LoadZorbinData(string fileName) => Load(fileName, streamed: false);
 
-    /// <inheritdoc cref="Transport.MakeObjectsAsync"/>
-    public Task ObjsMakeAsync(string fileName) => _transport.MakeObjectsAsync(fileName);
+    /// <inheritdoc cref="RecordingObjects.MakeAsync"/>
+    public Task ObjsMakeAsync(string fileName) => _objects.MakeAsync(fileName);
 
     /// <summary>
     /// Makes one inactive child of the player for each entry, in order; the main loop's work, which yields only while a model
@@ -288,7 +297,7 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     /// <summary>Hands one event to the listeners of its kind, this player's own appliers first.</summary>
     public void EventDataHandle(ZorbinEventData data)
     {
-        _context.LastEvent = data;
+        _slot.Dispatching(data);
         switch (data.Type)
         {
             case ObjType.Other: Listeners.Raise(OtherObjectSetting, data, static (each, data) => each(data)); break;
@@ -440,14 +449,16 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         callback(loading.GetAwaiter().GetResult());
     }
 
-    /// <summary>Keeps the sound in step with the clock.</summary>
-    public void AudioTimeReset(float time) => _sounds.Follow(time);
+    /// <summary>Has the sound follow the clock, as every applied frame does.</summary>
+    /// <param name="time">The clock, as the frame's event gives it.</param>
+    public void AudioTimeReset(float time) => _transport.Follow(ClockChange.Ran);
 
-    /// <summary>Makes the sound's position be checked again as soon as the clock has passed the time.</summary>
-    public void PrevAudioTimeSet(float time) => _sounds.CheckAfter(time);
+    /// <summary>Has the sound follow the clock after a seek's step, which has it corrected at the next frame already.</summary>
+    /// <param name="time">The time of the frame that the step stood the clock on.</param>
+    public void PrevAudioTimeSet(float time) => _transport.Follow(ClockChange.Ran);
 
     /// <summary>Puts the voice, the track of the player's own source, where the clock stands now; the others stay.</summary>
-    public void AlignVoice() => _sounds.AlignOwn();
+    public void AlignVoice() => _transport.Follow(ClockChange.Announced);
 
     /// <summary>Turns the voice and the audio objects' tracks up.</summary>
     public void AudioStart(Transform obj, string fileName) => _sounds.SetAudible(true);
@@ -547,6 +558,12 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
     private sealed class Context(ZorbinViewerScript player) : PlayerContext
     {
         public override ViewSetting Setting => player.Setting;
+        public override string FileName => player._slot.FileName;
+        public override bool IsLoop => player._slot.IsLoop;
+        public override RecordingLoader? Loader => player._slot.Loader;
+        public override ZorbinRecordData? EmptiedData => player._slot.EmptiedData;
+        public override Task? Build => player._objects.Build;
+        public override List<ZorbinRecordObj>? MadeObjects => player._objects.Made;
         public override SceneObject Host => player.SceneObject;
         public override AudioMixerGroup? AudioSourceMixer => player.AudioSourceMixer;
         public override bool IsNested => player.Outer is not null;
@@ -574,10 +591,10 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
             player.OnEndHandler, (player.Transform, player.FileName), static (each, call) => each(call.Transform, call.FileName));
 
         public override void RaiseEachFrame() =>
-            Listeners.Raise(player.EachFrameHandler, Clock, static (each, time) => each(time));
+            Listeners.Raise(player.EachFrameHandler, player.ViewingTime, static (each, time) => each(time));
 
         public override void RaiseSeekStep() =>
-            Listeners.Raise(player.OnResetedObjectHandler, Clock, static (each, time) => each(time));
+            Listeners.Raise(player.OnResetedObjectHandler, player.ViewingTime, static (each, time) => each(time));
 
         public override void ApplyDueFrames(float time) => player.SetObjects(time);
 

@@ -1,5 +1,7 @@
 using Belmora.UI;
+using Qorvane.Localisation;
 using Qorvane.UI;
+using Scenery.UI;
 
 namespace Belmora.Tests.Menu;
 
@@ -26,5 +28,25 @@ public sealed class TranslationTests : EngineTest
         Assert.Equal("Greeting", label.Text);
         changer.Enabled = true;
         Assert.Equal("A\nB", label.Text);
+    }
+
+    [Fact]
+    public void The_language_is_the_engines_locale_and_every_assignment_of_it_is_announced()
+    {
+        var label = Host.Add(new Label()).Says("Yes", "はい");
+        var announced = new List<Language>();
+        LanguageSetting.OnLanguageChanged += announced.Add;
+
+        LanguageSetting.Language = Language.JP;
+        LanguageSetting.Language = Language.EN;
+        Assert.Equal((Locale.English, "Yes"), (Engine.Localisation.SelectedLocale, label.Text));
+
+        Engine.Localisation.SelectedLocale = Locale.Japanese;
+        Assert.Equal((Language.JP, "はい"), (LanguageSetting.Language, label.Text));
+        Assert.Equal([Language.JP, Language.EN, Language.JP], announced);
+
+        LanguageSetting.OnLanguageChanged -= announced.Add;
+        LanguageSetting.Language = Language.EN;
+        Assert.Equal(3, announced.Count);
     }
 }

@@ -61,6 +61,17 @@ public sealed class SoundTests : PlayerTest
     }
 
     [Fact]
+    public void A_speed_given_to_the_player_is_the_voices_pitch_at_once_even_while_paused()
+    {
+        PlayWithVoice(SaveWithVoice());
+        Host.Run(0.3f);
+        Player.StopView();
+        Player.Speed = 1.5f;
+        Player.Speed = float.NaN;
+        Assert.Equal((1.5f, 1.5f, 1.5f), (Player.Speed, Player.Setting.CorrectViewSpeed, Player.VoicePlayer!.Pitch));
+    }
+
+    [Fact]
     public void The_voice_starts_over_with_a_loop()
     {
         PlayWithVoice(SaveWithVoice(), loop: true);

@@ -54,7 +54,7 @@ internal sealed class Hud
         _inform = _bar.AddLabel().Bold();
         _time = _bar.AddLabel().Muted().Hidden();
         _watched = _bar.AddLabel("", Theme.SmallText).Bold().Colored(Theme.Success)
-            .Translated("✓ All viewed", "✓ 視聴済み").Hidden();
+            .Says("✓ All viewed", "✓ 視聴済み").Hidden();
         ControlCanvasSlot = _view.AddRect("Control Canvas Slot").Sized(0f, 0f)
             .Anchored(Anchors.At(1f, 1f), new Insets(0f, ControlCanvasTop, Edge, 0f));
     }
@@ -107,7 +107,7 @@ internal sealed class Hud
         var panel = _view.AddSidePanel("Loading").Sized(PanelWidth).Anchored(Anchors.Center);
         var head = panel.AddRow(Space.Medium);
         head.AddIcon(Icons.Movie).Colored(Theme.AccentText);
-        head.AddLabel().Bold().Growing().Translated("Loading the lecture", "講義を読み込んでいます");
+        head.AddLabel().Bold().Growing().Says("Loading the lecture", "講義を読み込んでいます");
 
         var group = panel.SceneObject.Add(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         var fade = Track.Value(alpha => group.Alpha = alpha, (0f, 0f), (0.25f, 1f)).Eased();

@@ -1,5 +1,4 @@
 using Belmora.Classroom;
-using Belmora.UI;
 using Qorvane.UI;
 using Scenery.UI;
 
@@ -18,7 +17,7 @@ internal static class MemoBoard
 
         var tabRow = parent.AddRow(justify: Alignment.End).Named("Memo Tab").Hidden();
         var tab = tabRow.AddButton("", icon: Icons.ChevronUp).Sized(height: Theme.CompactHeight);
-        tab.Caption.Translated("Memos", "メモ一覧");
+        tab.Caption.Says("Memos", "メモ一覧");
 
         var board = parent.SceneObject.Add(new MemoListPanelController
         {
@@ -27,7 +26,7 @@ internal static class MemoBoard
             Panel = panel.SceneObject,
             HidePanel = tabRow.SceneObject,
             Text = scroll.Content.AddParagraph(),
-            EmptyNote = scroll.AddCaption().Translated("There are no memos for this item.", "このパートのメモはありません。")
+            EmptyNote = scroll.AddCaption().Says("There are no memos for this item.", "このパートのメモはありません。")
                 .Anchored(Anchors.Center).SceneObject,
         });
         head.AddIconButton(Icons.Minus, () => board.OnTextSizeButtonClicked(plus: false), size: SidePanels.HeadButton);

@@ -40,10 +40,10 @@ internal static class ObjectPanels
         var animate = row.AddButton("").Sized(112f, ButtonHeight);
         animate.SceneObject.Get<Layout>()!.Padding = 0f;
         animate.Caption.Lines(2).Centered().FontSize = Theme.SmallText;
-        animate.Caption.Translated("Control\nPanel", "操作\nパネル");
+        animate.Caption.Says("Control\nPanel", "操作\nパネル");
 
         var size = row.AddRow().Padded(new Insets(Space.Medium, 0f, 0f, 0f)).Growing();
-        size.AddCaption().Translated("Size", "大きさ");
+        size.AddCaption().Says("Size", "大きさ");
         var slider = size.AddSlider(min: 0.5f, max: 2f, value: 1f).Sized(height: 28f).Growing();
 
         var controller = panel.SceneObject.Add(new ObjPanelController

@@ -1,4 +1,3 @@
-using Belmora.UI;
 using Qorvane.UI;
 using Scenery.UI;
 
@@ -21,7 +20,7 @@ internal static class SidePanels
     {
         var head = panel.AddRow().Sized(height: HeadButton);
         head.AddIcon(icon, 20f).Colored(Theme.AccentText);
-        head.AddLabel().Bold().Growing().Translated(english, japanese);
+        head.AddLabel().Bold().Growing().Says(english, japanese);
         return head;
     }
 }

@@ -15,7 +15,7 @@ internal static class SpeechPanels
         var panel = parent.AddSidePanel("Memo Input").Hidden();
         var head = panel.AddHead(Icons.Memo, "Voice memo", "音声メモ");
         var field = panel.AddInput(lines: 2);
-        field.Placeholder!.Translated("Jot something down. It is not saved.", "メモ書き（保存されません）");
+        field.Placeholder!.Says("Jot something down. It is not saved.", "メモ書き（保存されません）");
         var (controls, record, clear) = AddDictation(panel, head);
 
         var memo = panel.SceneObject.Add(new MemoPanelController
@@ -37,7 +37,7 @@ internal static class SpeechPanels
         var panel = parent.AddSidePanel("Question").Hidden();
         var head = panel.AddHead(Icons.Question, "Question", "質問");
         var card = panel.AddColumn(Space.Tiny).Padded(new Insets(14f, 10f)).Filled(Theme.Card);
-        card.AddCaption().Translated("Press Start and say your question.", "「開始」を押して質問を話してください。");
+        card.AddCaption().Says("Press Start and say your question.", "「開始」を押して質問を話してください。");
         var text = card.AddParagraph().Lines(3);
         var (controls, record, clear) = AddDictation(panel, head);
         head.AddIconButton(Icons.Close, () => panel.Hidden(), size: SidePanels.HeadButton);
@@ -60,14 +60,14 @@ internal static class SpeechPanels
         var record = head.AddButton("", icon: Icons.Microphone).Sized(height: SidePanels.HeadButton);
         record.SceneObject.Get<Layout>()!.Padding = new Insets(Space.Small, 0f, Space.Medium, 0f);
         record.Caption.FontSize = Theme.SmallText;
-        record.Caption.Translated("Start", "開始");
+        record.Caption.Says("Start", "開始");
         var microphone = record.Symbol.SceneObject;
         var spinner = record.AddSpinner(20f).Hidden();
         spinner.Transform.SiblingIndex = 0;
         var clear = head.AddIconButton(Icons.Delete, size: SidePanels.HeadButton);
 
-        var alert = panel.AddCaption().Colored(Theme.Warning).Translated("Nothing was recognised.", "音声を認識できませんでした。").Hidden();
-        panel.AddCaption().Translated("No speech service is connected.", "音声認識サービスは接続されていません。");
+        var alert = panel.AddCaption().Colored(Theme.Warning).Says("Nothing was recognised.", "音声を認識できませんでした。").Hidden();
+        panel.AddCaption().Says("No speech service is connected.", "音声認識サービスは接続されていません。");
         return (new SpeechControls(record.Caption, spinner.SceneObject, microphone, alert.SceneObject), record, clear);
     }
 }

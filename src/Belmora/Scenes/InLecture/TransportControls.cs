@@ -30,8 +30,8 @@ internal static class TransportControls
         var speedMenu = speed.AddSidePanel("Speed Menu").Padded(Space.Small).Sized(104f).Hidden()
             .Anchored(Anchors.Top with { Pivot = new(0.5f, 0f) }, new Insets(0f, 0f, 0f, 14f));
         var (memos, ask) = (AddTextButton(row, Icons.Memo), AddTextButton(row, Icons.Question));
-        memos.Caption.Translated("Memos", "メモ");
-        ask.Caption.Translated("Ask", "質問");
+        memos.Caption.Says("Memos", "メモ");
+        ask.Caption.Says("Ask", "質問");
 
         var controls = row.SceneObject.Add(new UiController
         {

@@ -13,7 +13,7 @@ internal static class CourseScreen
         var split = page.AddSplit(MenuLayout.Gap);
         var panel = split.AddMenuPanel().Growing();
         var header = panel.AddHeader();
-        header.AddTitle().Growing().Translated("My Courses", "受講コース");
+        header.AddTitle().Growing().Says("My Courses", "受講コース");
         var reload = header.AddSmallIconButton(Icons.Reload);
         var list = panel.AddList("No courses to show.", "表示できるコースがありません。", Icons.Book);
 
@@ -42,11 +42,11 @@ internal static class CourseScreen
         var panel = parent.AddMenuPanel().Sized(212f);
         var header = panel.AddHeader();
         header.AddIcon(Icons.Filter).Muted();
-        header.AddLabel().Bold().Translated("Periods", "開講時期");
+        header.AddLabel().Bold().Says("Periods", "開講時期");
 
         var tags = panel.AddScroll().Growing().Content;
         var all = tags.AddChip("");
-        all.Caption.Growing().Translated("All", "すべて");
+        all.Caption.Growing().Says("All", "すべて");
         all.ValueChanged += all.SceneObject.Add<AllTagToggle>().OnValueChanged;
         return panel.SceneObject.Add(new SubCoursePanel { Tags = new RowPool<TagsToggle>(tags.SceneObject, TagToggle) });
     }

@@ -21,7 +21,7 @@ internal static class LectureScreens
         var page = MenuLayout.Page("Lecture Selection", view, width: SelectionWidth);
         var panel = page.AddMenuPanel();
         var header = panel.AddHeader();
-        header.AddTitle().Growing().Translated("All Lectures", "すべての講義");
+        header.AddTitle().Growing().Says("All Lectures", "すべての講義");
         var selection = page.SceneObject.Add(new LectureSelectPanel
         {
             LectureDataList = menu.Lectures,
@@ -73,7 +73,7 @@ internal static class LectureScreens
             MiniCanvas = mini,
             LectureContents = store,
             TargetText = panel.AddTitle().Lines(4).Centered(),
-            OpenNote = panel.AddParagraph().Muted().Centered().Translated(
+            OpenNote = panel.AddParagraph().Muted().Centered().Says(
                 "It is open in the classroom, and closes first.", "教室で開いているため、先に閉じます。").SceneObject,
         });
 
@@ -93,5 +93,5 @@ internal static class LectureScreens
     }
 
     private static void AddBulkButton(UIComponent footer, string english, string japanese, Action onClick) =>
-        footer.AddButton("", onClick, ButtonStyle.Quiet, Icons.Delete).Compact().Growing().Caption.Translated(english, japanese);
+        footer.AddButton("", onClick, ButtonStyle.Quiet, Icons.Delete).Compact().Growing().Caption.Says(english, japanese);
 }

@@ -10,7 +10,7 @@ internal static class LectureSidePanel
     public static SubLecturePanel Add(UIComponent panel, MenuContext menu)
     {
         var hint = panel.AddEmptyState("", Icons.Memo)
-            .Translated("A lecture's description and\nyour memos appear here.", "講義の説明とメモが\nここに表示されます。");
+            .Says("A lecture's description and\nyour memos appear here.", "講義の説明とメモが\nここに表示されます。");
         var tabs = panel.AddRow().Hidden();
         var (info, memo) = (tabs.AddTab("About", "講義情報").Growing(), tabs.AddTab("Memos", "メモ").Growing());
 

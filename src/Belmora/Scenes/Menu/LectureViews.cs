@@ -66,7 +66,7 @@ internal static class LectureViews
     public static LectureDetailPanel AddDetailPanel(UIComponent parent, MenuContext menu)
     {
         var panel = parent.AddMenuPanel().Sized(height: 300f);
-        var hint = panel.AddEmptyState("", Icons.Movie).Translated("Choose a lecture from the list.", "リストから講義を選んでください。");
+        var hint = panel.AddEmptyState("", Icons.Movie).Says("Choose a lecture from the list.", "リストから講義を選んでください。");
         var detail = panel.AddColumn(Space.Medium).Growing().Hidden();
 
         var head = detail.AddSplit();
@@ -139,7 +139,7 @@ internal static class LectureViews
 
     private static SceneObject AddMark(UIComponent parent, string english, string japanese, Color color)
     {
-        var badge = parent.AddBadge("", color).Translated(english, japanese).SceneObject.Parent!;
+        var badge = parent.AddBadge("", color).Says(english, japanese).SceneObject.Parent!;
         badge.SetActive(false);
         return badge;
     }
@@ -147,7 +147,7 @@ internal static class LectureViews
     private static Button AddLargeButton(UIComponent row, Icon icon, ButtonStyle style, string english, string japanese)
     {
         var button = row.AddButton("", null, style, icon).Compact().Sized(height: Theme.ControlHeight).Growing();
-        button.Caption.Translated(english, japanese);
+        button.Caption.Says(english, japanese);
         return button;
     }
 

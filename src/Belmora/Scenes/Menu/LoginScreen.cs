@@ -18,10 +18,10 @@ internal static class LoginScreen
         var form = split.AddColumn(Space.Large).Growing().Padded(new Insets(44f, 28f, 32f, 28f));
         form.AddRow(justify: Alignment.End).AddLanguageButtons();
         form.AddSpacer();
-        form.AddTitle().Translated("Sign in", "ログイン");
+        form.AddTitle().Says("Sign in", "ログイン");
         var (user, password) = (form.AddInput(icon: Icons.User), form.AddInput(isPassword: true, icon: Icons.Lock));
-        user.Placeholder!.Translated("User name", "ユーザー名");
-        password.Placeholder!.Translated("Password", "パスワード");
+        user.Placeholder!.Says("User name", "ユーザー名");
+        password.Placeholder!.Says("Password", "パスワード");
         var button = form.AddButton("Sign in", "ログイン", null, ButtonStyle.Primary, Icons.Login);
         var outcome = form.AddRow(justify: Alignment.Center).Sized(height: Theme.CompactHeight);
         form.AddSpacer();
@@ -64,7 +64,7 @@ internal static class LoginScreen
             .Filled(Color.Lerp(Theme.Panel, Theme.Accent, 0.55f), Theme.PanelRadius - Space.Small);
         card.AddIcon(Icons.Book, 88f);
         card.AddLabel("Belmora", 44f).Bold();
-        card.AddParagraph().Centered().Translated("Your lectures, in a classroom\nof your own.", "いつでも、あなたの教室で\n講義を受けられます。");
+        card.AddParagraph().Centered().Says("Your lectures, in a classroom\nof your own.", "いつでも、あなたの教室で\n講義を受けられます。");
         card.AddCaption().Colored(Theme.Text with { A = 0.7f }).Anchored(Anchors.Bottom, Space.Large).AsVersion();
     }
 

@@ -43,7 +43,7 @@ internal static class MenuFrame
 
         var network = bar.AddRow().Named("Network Icon").Padded(new Insets(Space.Medium, 0f)).Hidden();
         network.AddIcon(Icons.NetworkOff).Colored(Theme.Warning);
-        network.AddLabel(size: Theme.SmallText).Colored(Theme.Warning).Translated("Offline", "オフライン");
+        network.AddLabel(size: Theme.SmallText).Colored(Theme.Warning).Says("Offline", "オフライン");
         AddUserLabel(bar, changer);
         return network.SceneObject;
     }

@@ -1,5 +1,4 @@
 using Assets.Scripts.DataManager;
-using Belmora.UI;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using Scenery.UI;
@@ -63,14 +62,14 @@ internal static class MenuLayout
             string english, string japanese, Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Icon? icon = null)
         {
             var button = parent.AddButton("", onClick, style, icon);
-            button.Caption.Translated(english, japanese);
+            button.Caption.Says(english, japanese);
             return button;
         }
 
         public Button AddTab(string english, string japanese, Action? onClick = null)
         {
             var tab = parent.AddTab("", onClick);
-            tab.Caption.Translated(english, japanese);
+            tab.Caption.Says(english, japanese);
             return tab;
         }
 
@@ -80,7 +79,7 @@ internal static class MenuLayout
         public ListView AddList(string english, string japanese, Icon icon, float spacing = Space.Small)
         {
             var list = parent.AddList("", icon, spacing);
-            list.EmptyLabel.Translated(english, japanese);
+            list.EmptyLabel.Says(english, japanese);
             return list;
         }
 

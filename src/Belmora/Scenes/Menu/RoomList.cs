@@ -12,7 +12,7 @@ internal static class RoomList
         var page = MenuLayout.Page("Rooms", view, MenuLayout.PageWidth + MenuLayout.Gap, MenuLayout.RoomsWidth);
         var panel = page.AddMenuPanel().Padded(new Insets(Space.Large, Space.Large, Space.Tiny, Space.Large));
         var header = panel.AddHeader().Padded(new Insets(Space.Tiny, 0f, Space.Medium, 0f));
-        header.AddTitle().Growing().Translated("Rooms", "ルーム");
+        header.AddTitle().Growing().Says("Rooms", "ルーム");
         var rooms = page.SceneObject.Add(new RoomCanvas
         {
             MainPanelChanger = menu.Changer,

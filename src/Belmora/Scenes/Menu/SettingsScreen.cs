@@ -16,8 +16,8 @@ internal static class SettingsScreen
         var panel = canvas.AddPanel();
         var header = panel.AddHeader();
         var back = header.AddSmallIconButton(Icons.Back);
-        var title = header.AddTitle().Growing().Translated("Settings", "設定");
-        var licencesTitle = header.AddTitle().Growing().Translated("Open-source licences", "オープンソースライセンス");
+        var title = header.AddTitle().Growing().Says("Settings", "設定");
+        var licencesTitle = header.AddTitle().Growing().Says("Open-source licences", "オープンソースライセンス");
         var close = header.AddSmallIconButton(Icons.Close);
 
         var (main, licences) = (panel.AddColumn().Growing(), panel.AddLicences());
@@ -65,7 +65,7 @@ internal static class SettingsScreen
         {
             var row = page.AddRow().Sized(height: 76f).Padded(new Insets(Space.Large, 0f)).Filled(Theme.Card);
             row.AddRect().Sized(32f, 32f).AddIcon(icon).Colored(Theme.AccentText).Anchored(Anchors.Left);
-            row.AddLabel().Growing().Translated(english, japanese);
+            row.AddLabel().Growing().Says(english, japanese);
             return row;
         }
     }
@@ -73,8 +73,8 @@ internal static class SettingsScreen
     private static void FillDelete(UIComponent page, SettingPanelController settings)
     {
         page.AddIcon(Icons.Warning, 56f).Colored(Theme.DangerText);
-        page.AddTitle().Translated("Delete everything on this device?", "この端末のデータをすべて削除しますか");
-        page.AddParagraph().Muted().Centered().Translated(
+        page.AddTitle().Says("Delete everything on this device?", "この端末のデータをすべて削除しますか");
+        page.AddParagraph().Muted().Centered().Says(
             "Downloads, viewing progress, settings and your sign-in are deleted,\nand Belmora closes. This cannot be undone.",
             "ダウンロード、視聴状況、設定、ログイン情報を削除して、\nBelmora を終了します。元に戻すことはできません。");
         var actions = page.AddRow(Space.Medium).Padded(new Insets(0f, Space.Large));

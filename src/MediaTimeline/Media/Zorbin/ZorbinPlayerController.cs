@@ -63,7 +63,7 @@ public sealed class ZorbinPlayerController : ClipPlayer, IClockFollower
     public override void SetPlaybackSpeed(float speed)
     {
         if (IsLoaded)
-            Viewer.Setting.CorrectViewSpeed = speed;
+            Viewer.Speed = speed;
     }
 
     /// <summary>Stops the recording and releases what its player made.</summary>

@@ -1,0 +1,17 @@
+namespace Zorbin;
+
+/// <summary>How a player's clock has changed, which says how its sound is to follow it.</summary>
+internal enum ClockChange
+{
+    /// <summary>It ran on, or its rate changed: the tracks follow, and now and then their drift is corrected.</summary>
+    Ran,
+
+    /// <summary>A seek stood it on a frame: every track is put there, and the next run corrects them again.</summary>
+    Stood,
+
+    /// <summary>It jumped, started or stopped: every track is put where it stands, and the sources are looked for anew.</summary>
+    Jumped,
+
+    /// <summary>A sound event was answered: the player's own track is put where the clock stands, the others stay.</summary>
+    Announced,
+}
