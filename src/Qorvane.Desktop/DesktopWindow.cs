@@ -16,7 +16,10 @@ public sealed class DesktopWindow : IDisposable
     private const float MinimisedFrameRate = 10f;
 
     /// <summary>How many of the first frames the start-up's trace follows.</summary>
-    private const int TracedFrames = 3;
+    private const int TracedFrames = 4;
+
+    /// <summary>Drawn before the window opens, so that its first picture shows the scene as its start has set it.</summary>
+    private const int UnseenFrames = 2;
 
     private readonly Engine _engine;
     private readonly SdlWindow _window;
@@ -39,6 +42,9 @@ public sealed class DesktopWindow : IDisposable
         engine.Loop.Subscribe(FramePhase.Draw, Draw);
     }
 
+    /// <summary>Whether the window has come on the screen, which it does with the first picture that it presents.</summary>
+    public bool IsShown => _window.IsShown;
+
     /// <summary>How many meshes and textures have a copy on the GPU.</summary>
     public int GpuResourceCount => _renderer.ResourceCount;
 
@@ -55,14 +61,17 @@ public sealed class DesktopWindow : IDisposable
         engine.Provide(new DesktopWindow(engine, title, samples));
 
     /// <summary>
-    /// Steps the engine in real time until it is asked to quit. The first frame is drawn but not shown: it puts everything
-    /// on the GPU, and lets what came up during its updates show its state, so that the window opens on the second.
+    /// Steps the engine in real time until it is asked to quit. The first frames are drawn but not shown: the first puts
+    /// everything on the GPU, and what came up during its updates shows its state from the second; what the end of the
+    /// first sets going (a rig's start, which cuts the picture to black there and picks its device) shows from the third,
+    /// on which the window opens.
     /// </summary>
     public void Run()
     {
         var clock = new FrameClock();
         _isRehearsing = true;
-        _engine.Step(clock.NextFrame(_window.RefreshRate));
+        for (var frame = 0; frame < UnseenFrames; frame++)
+            _engine.Step(clock.NextFrame(_window.RefreshRate));
         _isRehearsing = false;
         while (_engine.ExitCode is null)
             _engine.Step(clock.NextFrame(_events.IsMinimised ? MinimisedFrameRate : _window.RefreshRate));

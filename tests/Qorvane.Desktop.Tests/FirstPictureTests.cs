@@ -1,5 +1,6 @@
 using Qorvane.Maths;
 using Qorvane.Rendering;
+using Qorvane.Scheduling;
 
 namespace Qorvane.Desktop.Tests;
 
@@ -21,5 +22,21 @@ public sealed class FirstPictureTests() : PictureTest(isShown: false)
         var shown = Window.Capture(whole: false);
         Assert.Equal(Green, shown.GetPixel(Side / 4, 3 * Side / 4));
         Near.Equal(Color.FromLinear(new Vector4(0.5f, 0.5f, 0.5f, 1f)), shown.GetPixel(3 * Side / 4, Side / 4), tolerance: 0.05f);
+    }
+
+    [Fact]
+    public void The_window_opens_on_the_third_frame_once_the_first_two_have_set_the_scene_up()
+    {
+        var shown = new List<bool>();
+        Engine.Loop.Subscribe(FramePhase.Update, () =>
+        {
+            shown.Add(Window.IsShown);
+            if (shown.Count == 4)
+                Engine.Quit();
+        });
+
+        Window.Run();
+
+        Assert.Equal([false, false, false, true], shown);
     }
 }

@@ -236,11 +236,10 @@ public sealed class VRInterfacePlaceholder : Component
         return -1;
     }
 
-    /// <summary>Black from the first picture on, which the window may show before the end of the first frame.</summary>
     private IEnumerator<Wait> TeleportToOrigin()
     {
-        yield return Fade(black: true, length: 0f);
         yield return Wait.EndOfFrame;
+        yield return Fade(black: true, length: 0f);
         TeleportImmediate(Transform.Position, Transform.Rotation);
         yield return Fade(black: false);
     }

@@ -31,8 +31,7 @@ public sealed class PostProcessController : Component
         if (grading is not null)
         {
             var (from, to) = state ? (Color.White, Color.Black) : (Color.Black, Color.White);
-            // A fade of no length is a cut, which the picture that is drawn next shows already.
-            for (var progress = length > 0f ? 0f : 1f; progress < 1f && this.IsAlive();)
+            for (var progress = 0f; progress < 1f && this.IsAlive();)
             {
                 grading.ColorFilter = Color.Lerp(from, to, progress);
                 progress += length > 0f ? DeltaTime / length : 1f;
@@ -42,9 +41,6 @@ public sealed class PostProcessController : Component
         }
         _blackoutState = state;
     }
-
-    /// <summary>From its start, so that the rig can black out the very first picture.</summary>
-    protected override void OnCreated() => Update();
 
     protected override void Update()
     {
