@@ -1,4 +1,5 @@
 using MediaTimeline.Media.Audio;
+using MediaTimeline.Media.Image;
 using Qorvane.Audio;
 using Qorvane.Scenes;
 using Qorvane.Video;
@@ -151,6 +152,25 @@ public sealed class LoadingTests : TimelineTest
         Manager.staticObjectPrefab = null;
         Load(Clip("object", Media("object"), 0, 9));
         Assert.Equal("[Timeline] Static object prefab not assigned in MediaTimelineManager.", Assert.Single(Host.Log.Errors));
+    }
+
+    [Fact]
+    public void A_template_given_by_its_name_is_the_one_that_a_load_makes()
+    {
+        Assert.All(
+            new Delegate?[] { Manager.videoPrefab, Manager.audioPrefab, Manager.staticObjectPrefab, Manager.zorbinPrefab },
+            Assert.NotNull);
+        var (built, made) = (Manager.imagePrefab!, 0);
+        Manager.imagePrefab = () =>
+        {
+            made++;
+            return built();
+        };
+
+        Load(Clip("Image", Media("image"), 0, 9));
+
+        Assert.Equal(1, made);
+        Assert.IsType<ImagePlayerController>(Assert.Single(Players));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qorvane;
 using Qorvane.Localisation;
 using Qorvane.Logging;
@@ -19,16 +20,10 @@ public static class LanguageSetting
         remove => Listeners.Changed -= value;
     }
 
-    /// <exception cref="ArgumentOutOfRangeException">The value is none of the languages.</exception>
     public static Language Language
     {
         get => LanguageOf(Localisation.SelectedLocale);
-        set => Localisation.SelectedLocale = value switch
-        {
-            Language.JP => Locale.Japanese,
-            Language.EN => Locale.English,
-            _ => throw new ArgumentOutOfRangeException(nameof(value), value, "There is no text in that language."),
-        };
+        set => Localisation.SelectedLocale = LocaleOf(value);
     }
 
     private static LocalisationService Localisation => Engine.Current.Localisation;
@@ -47,8 +42,20 @@ public static class LanguageSetting
         Log.Info("[Language] language is set by locale:" + localeId);
     }
 
-    // Japanese stands in for any other locale, as it does in the texts.
-    private static Language LanguageOf(Locale locale) => locale.Code == Locale.English.Code ? Language.EN : Language.JP;
+    // A value that has no texts is selected under its number, so that it reads back as it was set; its texts are the
+    // Japanese ones, as they are for any locale that is neither of the two.
+    private static Locale LocaleOf(Language language) => language switch
+    {
+        Language.JP => Locale.Japanese,
+        Language.EN => Locale.English,
+        _ => new Locale(((int)language).ToString(CultureInfo.InvariantCulture), language.ToString()),
+    };
+
+    private static Language LanguageOf(Locale locale) =>
+        locale.Code == Locale.English.Code ? Language.EN
+        : int.TryParse(locale.Code, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? (Language)number
+            : Language.JP;
 
     /// <summary>The handlers of <see cref="OnLanguageChanged"/>, which take the language of every selection.</summary>
     private sealed class Subscribers

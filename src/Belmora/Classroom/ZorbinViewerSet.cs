@@ -56,6 +56,9 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Where playback stands; the set, its controls and its texts decide by it.</summary>
     public PlaybackState State { get; private set; }
 
+    /// <summary>Loads begun so far: a reader tells by it whether the load under way is still the one that it saw.</summary>
+    public int LoadsBegun { get; private set; }
+
     /// <summary>From a request for an item until that item has started or failed.</summary>
     public bool IsLoading => State is PlaybackState.Loading or PlaybackState.WaitingForPlay;
 
@@ -69,7 +72,11 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Every item of the playlist had been watched at the last report; false again from a load or a close on.</summary>
     public bool IsLectureViewed => Viewed.IsLectureViewed;
 
-    public bool IsPlaying => State is PlaybackState.Playing;
+    /// <summary>
+    /// The player's own flag, which <see cref="State"/> follows. The two differ only in the first frames of a load, which
+    /// lets the item before play on until it lets go of it.
+    /// </summary>
+    public bool IsPlaying => zorbinviewer.ViewStarted;
 
     /// <summary>The current item's recording has been read.</summary>
     public bool IsReady => zorbinviewer.Initialized;
@@ -151,7 +158,7 @@ public sealed class ZorbinViewerSet : Component
     {
         var (record, player) = (TargetZorbinList[index], zorbinviewer);
         Enter(play ? PlaybackState.Loading : PlaybackState.WaitingForPlay);
-        _started = null;
+        (_started, LoadsBegun) = (null, LoadsBegun + 1);
         _resume?.Stop();
         Viewed.Forget();
         Slides.Close();
@@ -208,7 +215,7 @@ public sealed class ZorbinViewerSet : Component
     /// <summary>Pauses.</summary>
     public void StopZorbin()
     {
-        if (!IsPlaying && !IsResuming)
+        if (State is not PlaybackState.Playing && !IsResuming)
             return;
         _resume?.Stop();
         zorbinviewer.StopView();

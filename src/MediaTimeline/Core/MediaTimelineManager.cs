@@ -1,3 +1,4 @@
+using MediaTimeline.Media;
 using MediaTimeline.Media.Audio;
 using MediaTimeline.Media.Image;
 using MediaTimeline.Media.StaticObject;
@@ -7,12 +8,13 @@ using Qorvane.Logging;
 using Qorvane.Scenes;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
+using static MediaTimeline.Core.ClipKinds;
 
 namespace MediaTimeline.Core;
 
 /// <summary>
 /// Loads a timeline file, makes one player for each clip as a child of its own object, and starts and stops them by one
-/// clock. <see cref="TimelineBuilder"/> makes one with all five templates.
+/// clock. <see cref="TimelineBuilder"/> makes one with a template for every kind of clip.
 /// </summary>
 public sealed class MediaTimelineManager : Component
 {
@@ -41,19 +43,19 @@ public sealed class MediaTimelineManager : Component
     public event Action<float>? OnPlaybackSpeedChanged;
 
     /// <summary>Makes the player of an image clip.</summary>
-    public Template<ImagePlayerController>? imagePrefab { get; set; }
+    public Template<ImagePlayerController>? imagePrefab { get => Get(ImageKind); set => Set(ImageKind, value); }
 
     /// <summary>Makes the player of a video clip.</summary>
-    public Template<VideoPlayerController>? videoPrefab { get; set; }
+    public Template<VideoPlayerController>? videoPrefab { get => Get(VideoKind); set => Set(VideoKind, value); }
 
     /// <summary>Makes the player of a sound clip.</summary>
-    public Template<AudioPlayerController>? audioPrefab { get; set; }
+    public Template<AudioPlayerController>? audioPrefab { get => Get(AudioKind); set => Set(AudioKind, value); }
 
     /// <summary>Makes the player of a static-object clip.</summary>
-    public Template<StaticObjectPlayerController>? staticObjectPrefab { get; set; }
+    public Template<StaticObjectPlayerController>? staticObjectPrefab { get => Get(ObjectKind); set => Set(ObjectKind, value); }
 
     /// <summary>Makes the player of a recording clip.</summary>
-    public Template<ZorbinPlayerController>? zorbinPrefab { get; set; }
+    public Template<ZorbinPlayerController>? zorbinPrefab { get => Get(ZorbinKind); set => Set(ZorbinKind, value); }
 
     /// <summary>
     /// Whether a clip may name its file by an absolute path, as a timeline that the user picks may. One from a server
@@ -78,6 +80,9 @@ public sealed class MediaTimelineManager : Component
 
     /// <summary>The clock's speed factor; 1 is real time.</summary>
     public float PlaybackSpeed { get; private set; } = 1f;
+
+    /// <summary>The template of each kind of clip's player; the five properties above are the same by name.</summary>
+    internal ClipTemplates Templates { get; } = new();
 
     /// <summary>After the media, whose clocks it then corrects.</summary>
     public override UpdateOrder UpdateOrder => UpdateOrder.Last;
@@ -213,10 +218,11 @@ public sealed class MediaTimelineManager : Component
         OnStopped?.Invoke();
     }
 
-    private TimelineLoadContext LoadContext() => new(
-        new ClipTemplates(imagePrefab, videoPrefab, audioPrefab, staticObjectPrefab, zorbinPrefab),
-        SceneObject,
-        AllowsAbsolutePaths);
+    private Template<T>? Get<T>(ClipKind<T> kind) where T : ClipPlayer => Templates.Get(kind);
+
+    private void Set<T>(ClipKind<T> kind, Template<T>? template) where T : ClipPlayer => Templates[kind] = template;
+
+    private TimelineLoadContext LoadContext() => new(Templates.Snapshot(), SceneObject, AllowsAbsolutePaths);
 
     private Task ReleaseAsync()
     {

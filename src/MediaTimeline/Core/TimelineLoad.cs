@@ -77,9 +77,9 @@ internal sealed class TimelineLoad(TimelineLoadContext context)
             Log.Warning("[Timeline] Invalid clip data.");
             return Unsupported(clip);
         }
-        if (ClipKind.Find(clip.type, context.Templates) is not { } kind)
+        if (ClipKinds.Find(clip.type) is not { } kind)
             return Unsupported(clip);
-        if (kind.Prefab is null)
+        if (context.Templates[kind] is not { } template)
         {
             Log.Error($"[Timeline] {kind.PrefabName} prefab not assigned in MediaTimelineManager.");
             return Unsupported(clip);
@@ -96,7 +96,7 @@ internal sealed class TimelineLoad(TimelineLoadContext context)
             return null;
         }
 
-        var player = kind.Prefab.Instantiate(context.Parent);
+        var player = template.Instantiate(context.Parent);
         _players.Add(player);
         try
         {

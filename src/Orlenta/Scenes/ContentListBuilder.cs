@@ -43,12 +43,14 @@ internal static class ContentListBuilder
         deleteAll.Caption.Muted().FontSize = Theme.SmallText;
         deleteAll.Symbol.Muted();
 
-        return panel.SceneObject.Add(new ContentSelectPanel
+        // The rows are made once the list is shown, by when the panel that they answer to is there.
+        ContentSelectPanel? select = null;
+        select = panel.SceneObject.Add(new ContentSelectPanel
         {
             ContentManager = contents,
             ResourceManager = resources,
             Content = list.Content.Transform,
-            SelectButtonPrefab = Row,
+            SelectButtonPrefab = () => Row(select!),
             ReloadButton = reload,
             DeleteAllButton = deleteAll,
             Loading = loading.SceneObject,
@@ -59,9 +61,12 @@ internal static class ContentListBuilder
             DownloadedOnlyToggle = filter,
             DeleteCanvas = delete,
         });
+        reload.Clicked += select.OnClickReloadButton;
+        deleteAll.Clicked += select.OnClickDeleteAll;
+        return select;
     }
 
-    private static ContentSelectButton Row()
+    private static ContentSelectButton Row(ContentSelectPanel select)
     {
         var row = Containers.NoParent.AddRow(Space.Large).Named("Content Row").Padded(Space.Medium).AsListRow();
         var thumbnail = row.AddThumbnail(160f);
@@ -71,8 +76,9 @@ internal static class ContentListBuilder
         facts.AddIcon(Icons.Clock, 16f).Muted();
         var length = facts.AddCaption();
         facts.AddSpacer();
-        return row.SceneObject.Add(new ContentSelectButton
+        var button = row.SceneObject.Add(new ContentSelectButton
         {
+            SelectPanel = select,
             Button = row,
             TitleText = title,
             LengthText = length,
@@ -80,5 +86,7 @@ internal static class ContentListBuilder
             DownloadedMark = facts.AddBadge("", Theme.Success).Says("Downloaded", "ダウンロード済み").SceneObject.Parent!,
             DownloadingMark = facts.AddBadge("", Theme.Warning).Says("Downloading", "ダウンロード中").SceneObject.Parent!,
         });
+        row.Clicked += button.OnClick;
+        return button;
     }
 }

@@ -52,13 +52,13 @@ internal static class SettingsBuilder
         foreach (var locale in locales)
         {
             var button = grid.AddButton(locale.NativeName);
-            button.SceneObject.Add(new LanguageSelectButton
+            button.Clicked += button.SceneObject.Add(new LanguageSelectButton
             {
                 Locale = locale,
                 NormalColor = Theme.Colors(ButtonStyle.Secondary),
                 SelectedColor = Theme.Colors(ButtonStyle.Primary),
                 Button = button,
-            });
+            }).OnClick;
         }
     }
 
@@ -76,6 +76,7 @@ internal static class SettingsBuilder
 
         var slider = track.SceneObject.Add(new Slider { Fill = track, Handle = handle.Rect, Interactable = false });
         var view = ground.SceneObject.Add(new SceneViewSettings { PassthroughController = passthrough, ToggleSlider = slider });
+        slider.ValueChanged += view.OnValueChanged;
         mixed.Clicked += () => view.Choose(ViewMode.MR);
         virtualReality.Clicked += () => view.Choose(ViewMode.VR);
     }
@@ -86,7 +87,9 @@ internal static class SettingsBuilder
         {
             var row = section.AddRow().Growing();
             row.AddLabel().Sized(76f).Says(en, ja);
-            row.SceneObject.Add(new VolumeSettings { exposedParamName = name, slider = row.AddSlider().Growing() });
+            var slider = row.AddSlider().Growing();
+            var volume = row.SceneObject.Add(new VolumeSettings { exposedParamName = name, slider = slider });
+            slider.ValueChanged += volume.OnSliderValueChanged;
         }
     }
 

@@ -75,20 +75,28 @@ public static class ViewerScene
         settings.OnDeleteConfirmed += () => delete.Delete(contents.ContentList ?? []);
 
         var bar = stage.AddPanel("Menu", left: 356f, width: 568f, top: 10f, height: 56f).Padded(6f).AddGrid(4, Space.Tiny);
-        bar.SceneObject.Add(new MenuPanel
+        var home = bar.AddButton("", icon: Icons.Home).Says("Home", "ホーム");
+        var movie = bar.AddButton("", icon: Icons.Movie).Says("Player", "再生操作");
+        var setting = bar.AddButton("", icon: Icons.Settings).Says("Settings", "設定");
+        var about = bar.AddButton("", icon: Icons.Info).Says("About", "情報");
+        var menu = bar.SceneObject.Add(new MenuPanel
         {
             GameManager = game,
             TimelineManager = game.MediaTimelineManager,
-            HomeButton = bar.AddButton("", icon: Icons.Home).Says("Home", "ホーム"),
-            MovieButton = bar.AddButton("", icon: Icons.Movie).Says("Player", "再生操作"),
-            SettingButton = bar.AddButton("", icon: Icons.Settings).Says("Settings", "設定"),
-            InfoButton = bar.AddButton("", icon: Icons.Info).Says("About", "情報"),
+            HomeButton = home,
+            MovieButton = movie,
+            SettingButton = setting,
+            InfoButton = about,
             MainCanvas = list.SceneObject,
             SubCanvas = detail.SceneObject,
             PlayStateCanvas = TransportBuilder.Build(stage, game.MediaTimelineManager).SceneObject,
             SettingCanvas = settings.SceneObject,
             InfoCanvas = InfoBuilder.Build(stage).SceneObject,
         });
+        home.Clicked += menu.OnClickHomeButton;
+        movie.Clicked += menu.OnClickMovieButton;
+        setting.Clicked += menu.OnClickSettingButton;
+        about.Clicked += menu.OnClickInfoButton;
 
         void RefreshBrowser()
         {

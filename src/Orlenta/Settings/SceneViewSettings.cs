@@ -53,8 +53,6 @@ public sealed class SceneViewSettings : Component
 
     public void UpdateState() => ToggleSlider.SetWithoutNotify(PassthroughController.IsPassthroughEnabled ? 0f : 1f);
 
-    protected override void OnCreated() => ToggleSlider.ValueChanged += OnValueChanged;
-
     protected override void OnEnabled() => UpdateState();
 
     private sealed class Choice

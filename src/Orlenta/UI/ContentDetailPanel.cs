@@ -98,13 +98,6 @@ public sealed class ContentDetailPanel : Component
             DeleteCanvas.SetDeleteTarget([content], LanguageSetting.SelectedLanguage == "ja" ? content.Title : content.TitleEn);
     }
 
-    protected override void OnCreated()
-    {
-        DLButton.Clicked += OnClickDLButton;
-        PlayButton.Clicked += OnClickPlayButton;
-        DeleteButton.Clicked += OnClickDeleteButton;
-    }
-
     protected override void OnEnabled() => UpdateUI();
 
     private void HideFailures()

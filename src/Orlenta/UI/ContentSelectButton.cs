@@ -12,7 +12,7 @@ namespace Orlenta.UI;
 /// <summary>One row of the list of contents.</summary>
 public sealed class ContentSelectButton : Component
 {
-    public ContentSelectPanel? SelectPanel { get; set; }
+    public ContentSelectPanel? SelectPanel { get; init; }
     public required Button Button { get; init; }
     public required Label TitleText { get; init; }
     public required Label LengthText { get; init; }
@@ -54,7 +54,6 @@ public sealed class ContentSelectButton : Component
 
     protected override void OnCreated()
     {
-        Button.Clicked += OnClick;
         LanguageSetting.OnLocaleChanged += OnLocaleChanged;
 
         // A row that was filled while its panel was hidden has missed any change of language since.

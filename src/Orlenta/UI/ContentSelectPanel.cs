@@ -105,11 +105,7 @@ public sealed class ContentSelectPanel : Component
         if (shown is null)
             return;
 
-        Buttons.Fill(shown, (row, content) =>
-        {
-            row.SelectPanel = this;
-            row.SetContent(content);
-        });
+        Buttons.Fill(shown, static (row, content) => row.SetContent(content));
         MarkSelectedRow();
     }
 
@@ -123,12 +119,6 @@ public sealed class ContentSelectPanel : Component
     /// <summary>Asks about the whole list, whatever the filter shows of it.</summary>
     public void OnClickDeleteAll() =>
         DeleteCanvas.SetDeleteTarget(_contentList, LanguageSetting.SelectedLanguage == "ja" ? "すべてのコンテンツ" : "All Contents");
-
-    protected override void OnCreated()
-    {
-        ReloadButton.Clicked += OnClickReloadButton;
-        DeleteAllButton.Clicked += OnClickDeleteAll;
-    }
 
     protected override void OnStarted() => OnClickReloadButton();
 

@@ -19,8 +19,6 @@ public sealed class LanguageSelectButton : Component
 
     public void OnLocaleChanged(Locale locale) => UpdateUI();
 
-    protected override void OnCreated() => Button.Clicked += OnClick;
-
     protected override void OnEnabled()
     {
         UpdateUI();

@@ -67,14 +67,7 @@ public sealed class MenuPanel : Component
             PlayStateCanvas.SetActive(current == State.Loaded);
     }
 
-    protected override void OnCreated()
-    {
-        GameManager.OnStateChanged += OnStateChanged;
-        HomeButton.Clicked += OnClickHomeButton;
-        MovieButton.Clicked += OnClickMovieButton;
-        SettingButton.Clicked += OnClickSettingButton;
-        InfoButton.Clicked += OnClickInfoButton;
-    }
+    protected override void OnCreated() => GameManager.OnStateChanged += OnStateChanged;
 
     protected override void OnDestroyed() => GameManager.OnStateChanged -= OnStateChanged;
 

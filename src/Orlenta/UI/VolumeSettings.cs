@@ -13,7 +13,5 @@ public sealed class VolumeSettings : Component
 
     public void OnSliderValueChanged(float value) => AudioVolumeSetting.SetVolume(exposedParamName, value);
 
-    protected override void OnCreated() => slider.ValueChanged += OnSliderValueChanged;
-
     protected override void OnEnabled() => slider.SetWithoutNotify(AudioVolumeSetting.GetVolume(exposedParamName));
 }

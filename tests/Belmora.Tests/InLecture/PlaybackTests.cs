@@ -151,6 +151,44 @@ public sealed class PlaybackTests : ClassroomTest
         ], states);
     }
 
+    [Fact]
+    public void The_start_hint_stays_until_its_item_starts_and_goes_at_once_when_another_load_begins()
+    {
+        var lecture = Download(Take(20f), Take(20f));
+        (string, bool, string) Shown() => (Status.InformText.Text, Status.TimeText.SceneObject.IsActive, Status.TimeText.Text);
+        var hinted = ("Now Loading...", true, "Press play to start");
+
+        lecture.LoadZorbin(Set, 0, 0f, play: false);
+        Host.StepUntil(() => Set.IsReady, delta: 0f);
+        Host.Step(delta: 0f);
+        Assert.Equal(hinted, Shown());
+        Set.StartZorbin().Forget();
+        Host.Step(delta: 0f);
+        Assert.Equal((true, hinted), (Set.IsLoading, Shown()));
+        FinishLoading();
+        Assert.Equal(("1/2", true, "00:00/00:20"), Shown());
+
+        lecture.LoadZorbin(Set, 1, 0f, play: false);
+        Host.StepUntil(() => Set.IsReady, delta: 0f);
+        Host.Step(delta: 0f);
+        Assert.Equal(hinted, Shown());
+        lecture.LoadZorbin(Set, 0, 0f, play: true);
+        Host.Step(delta: 0f);
+        Assert.Equal(("Now Loading...", false), (Status.InformText.Text, Status.TimeText.SceneObject.IsActive));
+    }
+
+    [Fact]
+    public void The_item_before_counts_as_playing_until_the_next_load_lets_go_of_it()
+    {
+        Play(Take(6f), Take(6f));
+        Set.SetNextZorbin(play: true);
+        Assert.Equal((true, true), (Set.IsLoading, Set.IsPlaying));
+        Host.Step();
+        Assert.True(Controls.StopIcon.IsActive);
+        Host.Step();
+        Assert.Equal((false, false, true), (Set.IsPlaying, Controls.StopIcon.IsActive, Controls.StartIcon.IsActive));
+    }
+
     [Theory]
     [InlineData(0.29f, false)]
     [InlineData(0.31f, true)]

@@ -49,4 +49,31 @@ public sealed class TranslationTests : EngineTest
         LanguageSetting.Language = Language.EN;
         Assert.Equal(3, announced.Count);
     }
+
+    [Fact]
+    public void A_language_that_has_no_texts_is_kept_and_announced_as_it_was_set()
+    {
+        var label = Host.Add(new Label()).Says("Yes", "はい");
+        var announced = new List<Language>();
+        LanguageSetting.OnLanguageChanged += announced.Add;
+        var other = (Language)2;
+
+        LanguageSetting.Language = Language.EN;
+        LanguageSetting.Language = other;
+        var shown = (LanguageSetting.Language, label.Text, LanguageSetting.Pick("English", "日本語"));
+        Assert.Equal((other, "はい", "日本語"), shown);
+        LanguageSetting.Language = Language.EN;
+        Assert.Equal("Yes", label.Text);
+        Assert.Equal([Language.EN, other, Language.EN], announced);
+    }
+
+    [Fact]
+    public void Choosing_the_language_shown_again_leaves_a_caption_that_code_has_replaced()
+    {
+        // The record button says "Cancel" while it listens; choosing the same language again must not undo that.
+        var caption = Host.Add(new Label()).Says("Start", "開始");
+        caption.Text = "キャンセル";
+        LanguageSetting.Language = Language.JP;
+        Assert.Equal("キャンセル", caption.Text);
+    }
 }

@@ -10,6 +10,9 @@ namespace Belmora.UI;
 /// </summary>
 public sealed class PlaybackStatus : Component
 {
+    /// <summary>The load whose start hint is shown, or was last shown.</summary>
+    private int? _hintedLoad;
+
     public required ZorbinViewerSet ViewerSet { get; init; }
 
     /// <summary>The item counter, or the loading text.</summary>
@@ -28,11 +31,13 @@ public sealed class PlaybackStatus : Component
         WatchedInfomationText.SceneObject.SetActive(set.IsLectureViewed);
         switch (set.State)
         {
-            case PlaybackState.Loading:
+            // Once the student has started a load that waited, its hint stays until the item plays.
+            case PlaybackState.Loading when set.LoadsBegun != _hintedLoad:
                 Texts.ShowLoading();
                 break;
             case PlaybackState.WaitingForPlay:
                 Texts.ShowStartHint();
+                _hintedLoad = set.LoadsBegun;
                 break;
             case PlaybackState.Failed when set.CurrentZorbinData is not null:
                 Texts.ShowFailure();
