@@ -16,6 +16,9 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
     /// <summary>Of a first upload in slices: a band of rows of about 1 MB, under a millisecond of a software driver.</summary>
     private const int SliceBytes = 1 << 20;
 
+    /// <summary>Of a picture whose smaller levels are made on the spot: up to 128 x 128, well under a millisecond.</summary>
+    private const int SmallMipmappedBytes = 1 << 16;
+
     private readonly uint _handle = gl.GenTexture();
     private (int Version, bool Mipmaps)? _uploaded;
     private Sampling? _sampling;
@@ -49,11 +52,13 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         gl.BindTexture(Target, _handle);
         if (_sampling != SamplingOf(texture))
             SetSampling();
-        // A small picture without mipmaps goes in one slice; one that changes on its way up is a moving picture, which goes
-        // whole each time. Mipmaps come from a worker, since a driver's first can cost a software one tens of milliseconds.
+        // A small picture goes in one slice, its mipmaps made on the spot when it is very small, else by a worker, since
+        // a driver's first can cost a software one tens of milliseconds; one that changes on its way up is a moving
+        // picture, which goes whole each time.
         var isChanged = _slicing is { } started
             && (started.Version != texture.Version || started.Mipmaps is null == texture.UsesMipmaps);
-        if ((texture.Pixels.Length <= SliceBytes && !texture.UsesMipmaps) || isChanged
+        var isSmall = texture.Pixels.Length <= (texture.UsesMipmaps ? SmallMipmappedBytes : SliceBytes);
+        if (isSmall || isChanged
             || texture.Width > traits.MaxTextureSize || texture.Height > traits.MaxTextureSize)
         {
             Upload();
