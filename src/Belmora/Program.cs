@@ -8,6 +8,11 @@ return belmora.Runs(new DesktopApp
     Title = "Belmora",
     DataFolderName = "Belmora",
     Options = SharedOptions.Data | SharedOptions.Server | SharedOptions.Xr,
+    Prepare = static () =>
+    {
+        Scenery.Rooms.Classroom.Prepare();
+        Scenery.Robots.Robot.Prepare();
+    },
     Start = static (engine, launch) =>
     {
         HttpPathHelper.Domain = launch.Server ?? HttpPathHelper.DefaultDomain;

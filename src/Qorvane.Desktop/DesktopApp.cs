@@ -4,6 +4,7 @@ using Qorvane.Desktop.Headset;
 using Qorvane.Logging;
 using Qorvane.Scheduling;
 using Qorvane.Storage;
+using Qorvane.UI;
 
 namespace Qorvane.Desktop;
 
@@ -20,6 +21,12 @@ public sealed record DesktopApp
     /// <summary>For an application that runs on the XR rig only: the simulated headset is on without --xr.</summary>
     public bool NeedsHeadset { get; init; }
 
+    /// <summary>
+    /// Work for the first scene that needs neither the engine nor the window, such as making the meshes that its models share.
+    /// It runs on a worker while the window opens, and <see cref="Start"/> waits for it.
+    /// </summary>
+    public Action? Prepare { get; init; }
+
     /// <summary>Sets the engine up and loads the first scene. It may call <see cref="Engine.Fail"/>, as may any scene.</summary>
     public required Action<Engine, Launch> Start { get; init; }
 
@@ -29,7 +36,9 @@ public sealed record DesktopApp
     {
         try
         {
+            StartTrace.Mark("main");
             var engine = new Engine(PrepareDataFolder(dataRoot));
+            StartTrace.Mark("engine");
             Host(engine, launch);
             return engine.Failure is { } failure ? Fail(failure) : engine.ExitCode ?? 0;
         }
@@ -74,10 +83,20 @@ public sealed record DesktopApp
 
             // Read now, so that a damaged file is reported at the start and not in the middle of a scene.
             _ = engine.Preferences;
+            StartTrace.Mark("preferences");
             MainLoop.RunOnWorker(() => SafeFile.DeleteLeftovers(engine.DataFolder)).Forget();
+            // Beside the window's opening, which keeps the main thread waiting on the display a while.
+            var fonts = MainLoop.RunOnWorker(Label.PrepareFonts);
+            var scene = Prepare is { } prepare ? MainLoop.RunOnWorker(prepare) : Task.CompletedTask;
             var window = DesktopWindow.Open(engine, Title);
+            StartTrace.Mark("window");
             AttachDevices(engine, launch);
+            StartTrace.Mark("devices");
+            // Nothing runs on the main loop yet, so waiting here holds nothing up.
+            Task.WhenAll(fonts, scene).GetAwaiter().GetResult();
+            StartTrace.Mark("prepared");
             Start(engine, launch);
+            StartTrace.Mark("scene");
             window.Run();
         }
     }

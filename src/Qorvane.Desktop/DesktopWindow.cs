@@ -1,5 +1,6 @@
 using Qorvane.Desktop.OpenGL;
 using Qorvane.Desktop.Windowing;
+using Qorvane.Logging;
 using Qorvane.Rendering;
 using Qorvane.Scheduling;
 
@@ -14,10 +15,18 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Enough to keep downloads and playback moving while nothing is drawn.</summary>
     private const float MinimisedFrameRate = 10f;
 
+    /// <summary>How many of the first frames the start-up's trace follows.</summary>
+    private const int TracedFrames = 4;
+
+    /// <summary>Drawn before the window opens, so that its first picture shows the scene as its start has set it.</summary>
+    private const int UnseenFrames = 2;
+
     private readonly Engine _engine;
     private readonly SdlWindow _window;
     private readonly EventPump _events;
     private readonly FrameRenderer _renderer;
+    private int _framesTraced;
+    private bool _isRehearsing;
 
     private DesktopWindow(Engine engine, string title, int? samples)
     {
@@ -32,6 +41,9 @@ public sealed class DesktopWindow : IDisposable
         engine.Loop.Subscribe(FramePhase.Input, _events.Pump);
         engine.Loop.Subscribe(FramePhase.Draw, Draw);
     }
+
+    /// <summary>Whether the window has come on the screen, which it does with the first picture that it presents.</summary>
+    public bool IsShown => _window.IsShown;
 
     /// <summary>How many meshes and textures have a copy on the GPU.</summary>
     public int GpuResourceCount => _renderer.ResourceCount;
@@ -48,10 +60,19 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(Engine engine, string title, int? samples = null) =>
         engine.Provide(new DesktopWindow(engine, title, samples));
 
-    /// <summary>Steps the engine in real time until it is asked to quit.</summary>
+    /// <summary>
+    /// Steps the engine in real time until it is asked to quit. The first frames are drawn but not shown: the first puts
+    /// everything on the GPU, and what came up during its updates shows its state from the second; what the end of the
+    /// first sets going (a rig's start, which cuts the picture to black there and picks its device) shows from the third,
+    /// on which the window opens.
+    /// </summary>
     public void Run()
     {
         var clock = new FrameClock();
+        _isRehearsing = true;
+        for (var frame = 0; frame < UnseenFrames; frame++)
+            _engine.Step(clock.NextFrame(_window.RefreshRate));
+        _isRehearsing = false;
         while (_engine.ExitCode is null)
             _engine.Step(clock.NextFrame(_events.IsMinimised ? MinimisedFrameRate : _window.RefreshRate));
     }
@@ -76,7 +97,16 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_events.IsMinimised)
             return;
-        _renderer.Draw();
-        _window.Present();
+        var isTraced = StartTrace.IsOn && _framesTraced < TracedFrames;
+        if (isTraced)
+            StartTrace.Mark($"frame {_framesTraced}: updated");
+        // Before the first picture there is nothing on the screen for an upload to hold up, so the first shows everything.
+        _renderer.Draw(whole: !_window.IsShown);
+        if (isTraced)
+            StartTrace.Mark($"frame {_framesTraced}: drawn");
+        if (!_isRehearsing)
+            _window.Present();
+        if (isTraced)
+            StartTrace.Mark($"frame {_framesTraced++}: {(_isRehearsing ? "not shown" : "presented")}");
     }
 }

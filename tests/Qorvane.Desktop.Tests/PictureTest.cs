@@ -13,12 +13,14 @@ public abstract class PictureTest : EngineTest
     protected static readonly Color Green = new(0f, 1f, 0f);
     protected static readonly Color Blue = new(0f, 0f, 1f);
 
-    protected PictureTest(int samples = 1)
+    /// <param name="isShown">Steps once, so that the window has shown its first picture before the test begins.</param>
+    protected PictureTest(int samples = 1, bool isShown = true)
     {
         (Engine.Screen.Width, Engine.Screen.Height) = (Side, Side);
         Window = DesktopWindow.Open(Engine, "Test", samples);
         Camera = AddCamera();
-        Host.Step();
+        if (isShown)
+            Host.Step();
     }
 
     protected DesktopWindow Window { get; }

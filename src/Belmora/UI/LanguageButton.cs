@@ -13,5 +13,12 @@ public sealed class LanguageButton : Component
 
     public void OnClick() => LanguageSetting.Language = Language;
 
+    /// <summary>Also as it comes up, so that the login screen's first picture already shows the language that is set.</summary>
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        Update();
+    }
+
     protected override void Update() => Button.Colors = Language == LanguageSetting.Language ? SelectedColor : NormalColor;
 }

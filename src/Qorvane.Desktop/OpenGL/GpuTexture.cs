@@ -16,6 +16,9 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
     /// <summary>Of a first upload in slices: a band of rows of about 1 MB, under a millisecond of a software driver.</summary>
     private const int SliceBytes = 1 << 20;
 
+    /// <summary>Of a picture whose smaller levels are made on the spot: up to 128 x 128, well under a millisecond.</summary>
+    private const int SmallMipmappedBytes = 1 << 16;
+
     private readonly uint _handle = gl.GenTexture();
     private (int Version, bool Mipmaps)? _uploaded;
     private Sampling? _sampling;
@@ -49,10 +52,13 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         gl.BindTexture(Target, _handle);
         if (_sampling != SamplingOf(texture))
             SetSampling();
-        // A small picture goes in one slice; one that changes on its way up is a moving picture, which goes whole each time.
+        // A small picture goes in one slice, its mipmaps made on the spot when it is very small, else by a worker, since
+        // a driver's first can cost a software one tens of milliseconds; one that changes on its way up is a moving
+        // picture, which goes whole each time.
         var isChanged = _slicing is { } started
             && (started.Version != texture.Version || started.Mipmaps is null == texture.UsesMipmaps);
-        if (texture.Pixels.Length <= SliceBytes || isChanged
+        var isSmall = texture.Pixels.Length <= (texture.UsesMipmaps ? SmallMipmappedBytes : SliceBytes);
+        if (isSmall || isChanged
             || texture.Width > traits.MaxTextureSize || texture.Height > traits.MaxTextureSize)
         {
             Upload();
@@ -119,12 +125,17 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
     private void Upload()
     {
         var (width, height) = (Math.Min(texture.Width, traits.MaxTextureSize), Math.Min(texture.Height, traits.MaxTextureSize));
-        if ((width, height) == (texture.Width, texture.Height))
+        var isWhole = (width, height) == (texture.Width, texture.Height);
+        var isFirst = _uploaded is null;
+        if (isWhole)
             Upload(texture, texture.RowsChangedSince(_uploaded?.Version ?? 0));
         else
             Upload(ImageCodec.Resize(texture, width, height), (0, height));
 
-        if (texture.UsesMipmaps)
+        // As in a first upload in slices, the levels are made here rather than by the driver.
+        if (texture.UsesMipmaps && isFirst && isWhole)
+            AllocateLevels(MipChain.Below(Prepared(), width, height, IsSrgb));
+        else if (texture.UsesMipmaps)
             gl.GenerateMipmap(Target);
         (_uploaded, _slicing) = ((texture.Version, texture.UsesMipmaps), null);
     }
@@ -150,6 +161,12 @@ internal sealed class GpuTexture(GL gl, GpuTraits traits, Texture texture, Textu
         var (across, down) = ((uint)width, (uint)height);
         var format = IsSrgb ? InternalFormat.Srgb8Alpha8 : InternalFormat.Rgba8;
         gl.TexImage2D(Target, level, format, across, down, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+    }
+
+    private void AllocateLevels(List<(int Width, int Height, byte[] Pixels)> levels)
+    {
+        for (var level = 0; level < levels.Count; level++)
+            Allocate(level + 1, levels[level].Width, levels[level].Height, levels[level].Pixels);
     }
 
     /// <summary>Replaces a band of rows of a copy whose size is the image's.</summary>

@@ -1,4 +1,5 @@
 using SDL;
+using Qorvane.Logging;
 using Qorvane.Rendering;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
@@ -26,6 +27,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartupException($"There is no display to open a window on ({SDL_GetError()}).");
+        StartTrace.Mark("video");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
@@ -34,6 +36,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         Handle = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        StartTrace.Mark("window and context");
         if (_context is null)
         {
             var reason = SDL_GetError();
@@ -49,6 +52,9 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public SDL_Window* Handle { get; }
     public GL Gl { get; }
+
+    /// <summary>Whether it has presented a picture yet, and so come on the screen.</summary>
+    public bool IsShown => _isShown;
 
     public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 

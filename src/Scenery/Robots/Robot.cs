@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qorvane.Animation;
 using Qorvane.Maths;
 using Qorvane.Rendering;
@@ -17,6 +18,16 @@ public sealed class Robot : Component
     public required Transform Arm { get; init; }
 
     public required Transform Forearm { get; init; }
+
+    /// <summary>
+    /// Makes the meshes that every robot shares. Safe from any thread, and so a way to have a worker make them before the
+    /// first robot is built.
+    /// </summary>
+    public static void Prepare()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(RobotModel).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(RobotFace).TypeHandle);
+    }
 
     /// <summary>A <see cref="Template{T}"/>.</summary>
     public static Robot Create()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qorvane.Maths;
 using Qorvane.Physics;
 using Qorvane.Rendering;
@@ -34,6 +35,12 @@ public sealed class Classroom
         RobotSeats = [.. ClassroomInterior.Seats.Select(seat =>
             Place("RobotSeat", seat.Spot + Vector3.Up * Furniture.SeatHeight, seat.Yaw))];
     }
+
+    /// <summary>
+    /// Makes the meshes that every classroom shares, which takes a while. Safe from any thread, and so a way to have a worker
+    /// make them before the first room is built.
+    /// </summary>
+    public static void Prepare() => RuntimeHelpers.RunClassConstructor(typeof(ClassroomInterior).TypeHandle);
 
     /// <summary>Width and height, in metres, of the room for a question board at each of the <see cref="BoardSpots"/>.</summary>
     public static Vector2 BoardSize => new(1.8f, 0.9f);

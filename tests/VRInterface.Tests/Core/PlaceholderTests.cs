@@ -66,7 +66,9 @@ public sealed class PlaceholderTests : RigTest
         Assert.True(fade.StartRoutine(fade.SetBlackoutState(true)).IsDone);
         Assert.Equal(0f, Brightness);
 
+        // A fade of no length still shows where it starts from for one frame step.
         fade.StartRoutine(fade.SetBlackoutState(false, 0f));
+        Assert.Equal(0f, Brightness);
         Host.Step();
         Assert.Equal(1f, Brightness);
     }

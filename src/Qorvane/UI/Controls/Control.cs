@@ -166,8 +166,13 @@ public abstract class Control : UIComponent, IPointerEnterHandler, IPointerExitH
         FocusRing?.Enabled = ShowsFocus;
         if (DisabledAlpha < 1f)
             SceneObject.GetOrAdd<CanvasGroup>().Alpha = Interactable ? 1f : DisabledAlpha;
-        if (Replace(ref _fadeTo, CurrentColors[State]) && Target is not null)
+        if (!Replace(ref _fadeTo, CurrentColors[State]) || Target is null)
+            return;
+        // A state that comes before the control is first drawn replaces one that nobody saw, and so shows at once.
+        if (Target.IsDrawn)
             (_fadeFrom, _fadeLeft) = (Target.Tint, 1f);
+        else
+            (Target.Tint, _fadeLeft) = (_fadeTo, 0f);
     }
 
     private void LetGo()

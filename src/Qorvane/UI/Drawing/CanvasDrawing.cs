@@ -75,6 +75,7 @@ internal sealed class CanvasDrawing
                 _targets.Add((graphic, area.Intersection(inherited.Clip)));
 
             var color = graphic.Color * graphic.Tint * new Color(1f, 1f, 1f, inherited.Alpha);
+            graphic.IsDrawn = true;
             Mesh.MoveTo(toCanvas, inherited.Clip);
             if (color.A > 0f)
                 graphic.Draw(painter, color);

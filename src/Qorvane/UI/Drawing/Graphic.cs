@@ -15,5 +15,8 @@ public abstract class Graphic : UIComponent
     /// <summary>Whether the pointer stops here, even where the colour is clear. On for boxes and pictures at first.</summary>
     public bool IsRaycastTarget { get; set => SetLook(ref field, value); }
 
+    /// <summary>Whether its canvas has drawn it yet, and so whether what it looks like has been seen.</summary>
+    internal bool IsDrawn { get; set; }
+
     internal abstract void Draw(Painter painter, Color color);
 }

@@ -25,6 +25,19 @@ internal sealed class FontLibrary : IDisposable
     private readonly List<SKFont> _regular = [];
     private readonly List<SKFont> _bold = [];
 
+    /// <summary>
+    /// Finds and reads the preferred faces, which the system's font manager then keeps for the process, so that the first
+    /// text of a screen does not wait for them. Safe from any thread.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (var style in (SKFontStyle[])[SKFontStyle.Normal, SKFontStyle.Bold])
+        {
+            using var font = Open(PreferredFace(style));
+            font.MeasureText("Aあ");
+        }
+    }
+
     public Glyph Find(Rune character, bool bold)
     {
         if (_glyphs.TryGetValue((character, bold), out var glyph))

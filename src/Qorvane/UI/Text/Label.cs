@@ -33,6 +33,9 @@ public class Label() : Graphic(isRaycastTarget: false), IContentSize
     public IEnumerable<string> ShownLines =>
         [.. Wrapped().Lines.Select(line => Text[line.Start..line.End].TrimEnd() + (line.HasEllipsis ? "…" : ""))];
 
+    /// <summary>Reads the system's fonts ahead, from any thread, so that the first text drawn does not wait for them.</summary>
+    public static void PrepareFonts() => FontLibrary.Prepare();
+
     private TextLayout Layout => field ??= new TextLayout(Engine.Service<FontLibrary>());
 
     float IContentSize.PreferredWidth() => MathF.Ceiling(Shaped().NaturalWidth);
