@@ -337,7 +337,7 @@ public sealed class DownloadTests : DataTest
         Server.Faults.Stall("2/slidevideo", afterBytes: 25_000);
         _ = Open(School.Waves).StartDL();
         Host.StepUntil(() => File.Exists(ItemFile(2, FileFormat.Zorbin))
-            && StoredFiles("*.part").Any(static file => new FileInfo(file).Length == 25_000));
+            && StoredFiles("*.part").Any(static file => new FileInfo(file) is { Exists: true, Length: 25_000 }));
         Restart(() => File.Delete(ItemFile(2, FileFormat.Zorbin)));
 
         var lecture = Lecture(School.Waves);
