@@ -37,6 +37,7 @@ public sealed class DesktopWindow : IDisposable
         _renderer = new FrameRenderer(_window.Gl, traits with { Samples = samples ?? traits.Samples }, engine);
 
         (engine.Screen.Width, engine.Screen.Height) = _window.PixelSize;
+        engine.Screen.IsShown = false;
         engine.Keyboard.Clipboard = new SdlClipboard();
         engine.Loop.Subscribe(FramePhase.Input, _events.Pump);
         engine.Loop.Subscribe(FramePhase.Draw, Draw);
@@ -112,7 +113,10 @@ public sealed class DesktopWindow : IDisposable
         if (isTraced)
             StartTrace.Mark($"frame {_framesTraced}: drawn");
         if (_unseenFrame is null)
+        {
             _window.Present();
+            _engine.Screen.IsShown = _window.IsShown;
+        }
         if (isTraced)
             StartTrace.Mark($"frame {_framesTraced++}: {(_unseenFrame is null ? "presented" : "not shown")}");
     }
