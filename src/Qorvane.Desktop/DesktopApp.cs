@@ -76,10 +76,10 @@ public sealed record DesktopApp
         return 1;
     }
 
-    /// <summary>Keeps what the start compiled once the window has been shown for half a second or so.</summary>
+    /// <summary>Keeps what the start compiled once the window has shown its first two pictures.</summary>
     private static void KeepOnceShown(StartupProfile profile, Engine engine, DesktopWindow window)
     {
-        const int FramesShown = 30;
+        const int FramesShown = 2;
         var frames = 0;
         engine.Loop.Subscribe(FramePhase.Draw, () =>
         {

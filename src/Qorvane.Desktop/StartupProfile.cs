@@ -5,7 +5,7 @@ namespace Qorvane.Desktop;
 
 /// <summary>
 /// Has the runtime compile on workers, ahead of their first call, the methods that the last start compiled on its way to
-/// the window's first frames: mostly the framework's collections and queries over the engine's own types, which the
+/// the window's first pictures: mostly the framework's collections and queries over the engine's own types, which the
 /// precompiled images cannot hold. Otherwise the main thread compiles them itself, some 40 ms of a start.
 /// The list lives in the user's cache, apart from the data folders, and every start makes it again: it is recorded under
 /// a name of the process's own and put in the place of the last one whole, so that starts that overlap never read a
@@ -15,8 +15,11 @@ internal sealed class StartupProfile
 {
     public const string FileName = "start.jitprofile";
 
-    /// <summary>A recording this old was left by a process that ended before it could finish it.</summary>
-    private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
+    /// <summary>
+    /// A recording this old was left by a process that ended before it could finish it. The runtime reads it when the
+    /// recording starts and writes it when it ends, and holds nothing open in between.
+    /// </summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
 
     private readonly string _folder;
     private readonly string _recording;
@@ -37,7 +40,11 @@ internal sealed class StartupProfile
             DeleteLeftovers(folder);
             // The runtime plays the file that it records into.
             if (File.Exists(Path.Combine(folder, FileName)))
+            {
                 File.Copy(Path.Combine(folder, FileName), Path.Combine(folder, recording), overwrite: true);
+                // A copy keeps its original's time, by which another start would take it for a leftover.
+                File.SetLastWriteTimeUtc(Path.Combine(folder, recording), DateTime.UtcNow);
+            }
         }
         catch (Exception exception) when (exception.IsFileError())
         {
