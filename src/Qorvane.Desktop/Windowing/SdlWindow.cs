@@ -104,8 +104,9 @@ internal sealed unsafe class SdlWindow : IDisposable
         {
             try
             {
-                SDL_GL_MakeCurrent(Handle, _context);
-                work();
+                // A driver that keeps a context on the thread that made it goes without the work.
+                if (SDL_GL_MakeCurrent(Handle, _context))
+                    work();
             }
             catch (Exception exception)
             {
