@@ -34,17 +34,22 @@ public sealed record DesktopApp
     /// <returns>The process's exit code.</returns>
     internal int Run(string? dataRoot, Launch launch)
     {
+        var profile = StartupProfile.Begin(DataFolderName);
         try
         {
             StartTrace.Mark("main");
             var engine = new Engine(PrepareDataFolder(dataRoot));
             StartTrace.Mark("engine");
-            Host(engine, launch);
+            Host(engine, launch, profile);
             return engine.Failure is { } failure ? Fail(failure) : engine.ExitCode ?? 0;
         }
         catch (StartupException exception)
         {
             return Fail(exception.Message);
+        }
+        finally
+        {
+            profile?.Discard();
         }
     }
 
@@ -71,7 +76,19 @@ public sealed record DesktopApp
         return 1;
     }
 
-    private void Host(Engine engine, Launch launch)
+    /// <summary>Keeps what the start compiled once the window has shown its first two pictures.</summary>
+    private static void KeepOnceShown(StartupProfile profile, Engine engine, DesktopWindow window)
+    {
+        const int FramesShown = 2;
+        var frames = 0;
+        engine.Loop.Subscribe(FramePhase.Draw, () =>
+        {
+            if (frames < FramesShown && window.IsShown && ++frames == FramesShown)
+                MainLoop.RunOnWorker(profile.Keep).Forget();
+        });
+    }
+
+    private void Host(Engine engine, Launch launch, StartupProfile? profile)
     {
         // These outlast the engine, so that a second signal does not cut the saving short.
         using var interrupt = QuitOn(PosixSignal.SIGINT, engine);
@@ -90,6 +107,8 @@ public sealed record DesktopApp
             var scene = Prepare is { } prepare ? MainLoop.RunOnWorker(prepare) : Task.CompletedTask;
             var window = DesktopWindow.Open(engine, Title);
             StartTrace.Mark("window");
+            if (profile is not null)
+                KeepOnceShown(profile, engine, window);
             AttachDevices(engine, launch);
             StartTrace.Mark("devices");
             // Nothing runs on the main loop yet, so waiting here holds nothing up.

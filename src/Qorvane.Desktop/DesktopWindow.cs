@@ -26,7 +26,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly EventPump _events;
     private readonly FrameRenderer _renderer;
     private int _framesTraced;
-    private bool _isRehearsing;
+    private int? _unseenFrame;
 
     private DesktopWindow(Engine engine, string title, int? samples)
     {
@@ -37,9 +37,14 @@ public sealed class DesktopWindow : IDisposable
         _renderer = new FrameRenderer(_window.Gl, traits with { Samples = samples ?? traits.Samples }, engine);
 
         (engine.Screen.Width, engine.Screen.Height) = _window.PixelSize;
+        engine.Screen.IsShown = false;
         engine.Keyboard.Clipboard = new SdlClipboard();
         engine.Loop.Subscribe(FramePhase.Input, _events.Pump);
         engine.Loop.Subscribe(FramePhase.Draw, Draw);
+
+        // While the first scene is built, which takes the main thread a while and needs no GL.
+        var (width, height) = (engine.Screen.Width, engine.Screen.Height);
+        _window.LendContext(() => _renderer.Prepare(width, height));
     }
 
     /// <summary>Whether the window has come on the screen, which it does with the first picture that it presents.</summary>
@@ -61,18 +66,17 @@ public sealed class DesktopWindow : IDisposable
         engine.Provide(new DesktopWindow(engine, title, samples));
 
     /// <summary>
-    /// Steps the engine in real time until it is asked to quit. The first frames are drawn but not shown: the first puts
+    /// Steps the engine in real time until it is asked to quit. The first frames are not shown: the first is drawn and puts
     /// everything on the GPU, and what came up during its updates shows its state from the second; what the end of the
     /// first sets going (a rig's start, which cuts the picture to black there and picks its device) shows from the third,
-    /// on which the window opens.
+    /// on which the window opens. The second is updated only, since its picture would never be seen.
     /// </summary>
     public void Run()
     {
         var clock = new FrameClock();
-        _isRehearsing = true;
-        for (var frame = 0; frame < UnseenFrames; frame++)
+        for (_unseenFrame = 0; _unseenFrame < UnseenFrames; _unseenFrame++)
             _engine.Step(clock.NextFrame(_window.RefreshRate));
-        _isRehearsing = false;
+        _unseenFrame = null;
         while (_engine.ExitCode is null)
             _engine.Step(clock.NextFrame(_events.IsMinimised ? MinimisedFrameRate : _window.RefreshRate));
     }
@@ -83,30 +87,37 @@ public sealed class DesktopWindow : IDisposable
     /// </param>
     public Texture Capture(bool whole = true)
     {
+        _window.TakeContextBack();
         _renderer.Draw(whole);
         return _renderer.ReadPixels();
     }
 
     void IDisposable.Dispose()
     {
+        _window.TakeContextBack();
         _renderer.Dispose();
         _window.Dispose();
     }
 
     private void Draw()
     {
+        _window.TakeContextBack();
         if (_events.IsMinimised)
             return;
         var isTraced = StartTrace.IsOn && _framesTraced < TracedFrames;
         if (isTraced)
             StartTrace.Mark($"frame {_framesTraced}: updated");
         // Before the first picture there is nothing on the screen for an upload to hold up, so the first shows everything.
-        _renderer.Draw(whole: !_window.IsShown);
+        if (_unseenFrame is null or 0)
+            _renderer.Draw(whole: !_window.IsShown);
         if (isTraced)
             StartTrace.Mark($"frame {_framesTraced}: drawn");
-        if (!_isRehearsing)
+        if (_unseenFrame is null)
+        {
             _window.Present();
+            _engine.Screen.IsShown = _window.IsShown;
+        }
         if (isTraced)
-            StartTrace.Mark($"frame {_framesTraced++}: {(_isRehearsing ? "not shown" : "presented")}");
+            StartTrace.Mark($"frame {_framesTraced++}: {(_unseenFrame is null ? "presented" : "not shown")}");
     }
 }

@@ -25,6 +25,28 @@ public sealed class StartupTests : EndToEndTest
         AssertRefuses(Start("SampleScenes", arguments.Split(' ')), reason);
 
     [Fact]
+    public void A_start_that_shows_its_window_keeps_what_it_compiled_for_the_next_in_the_users_cache()
+    {
+        Variables["XDG_CACHE_HOME"] = Folder["home/cache"];
+        var cache = Directory.CreateDirectory(Folder["home/cache/Samples"]);
+        AssertRefuses(Start("SampleScenes", "rig", "--data", "/proc"), "cannot be written");
+        Assert.Empty(cache.GetFiles());
+
+        // Recordings of starts that ended before they could finish: one long ago, one that may still be under way.
+        var old = Path.Combine(cache.FullName, "start-1.jitprofile");
+        File.WriteAllText(old, "");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-2));
+        File.WriteAllText(Path.Combine(cache.FullName, "start-2.jitprofile"), "");
+        var program = Open("SampleScenes", "rig", "--data", DataRoot);
+        var kept = new FileInfo(Path.Combine(cache.FullName, "start.jitprofile"));
+        program.WaitUntil(() => File.Exists(kept.FullName));
+
+        Assert.Equal(0, program.Interrupt());
+        Assert.Equal(["start-2.jitprofile", "start.jitprofile"], cache.GetFiles().Select(file => file.Name).Order());
+        Assert.True(kept.Length > 0);
+    }
+
+    [Fact]
     public void Corrupt_preferences_are_set_aside_with_a_warning_and_the_program_runs_until_interrupted()
     {
         var preferences = Path.Combine(Directory.CreateDirectory(Path.Combine(DataRoot, "Samples")).FullName, "preferences.json");

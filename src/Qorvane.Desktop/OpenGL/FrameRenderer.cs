@@ -74,6 +74,20 @@ internal sealed class FrameRenderer : IDisposable
         _resources.Sweep(_queue);
     }
 
+    /// <summary>
+    /// Pays at once what the driver asks of the first picture of a size, whatever it shows: the memory of the anti-aliased
+    /// picture and the first resolve, for which a software driver compiles code (30 to 40 ms). It may run on another
+    /// thread, before anything is drawn.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        _multisample?.Bind(width, height);
+        _gl.Viewport(0, 0, (uint)width, (uint)height);
+        Clear(Color.Black);
+        _multisample?.Resolve();
+        _gl.Finish();
+    }
+
     /// <summary>The picture that was drawn last, as long as it has not been presented.</summary>
     public Texture ReadPixels()
     {

@@ -17,11 +17,16 @@ internal sealed class FrameClock
 
     private long? _frameStart;
 
-    /// <summary>Waits until the next frame is due.</summary>
+    /// <summary>Waits until the next frame is due. The first is due at once, and counts as one interval.</summary>
     /// <returns>The seconds since the last one began.</returns>
     public float NextFrame(float framesPerSecond)
     {
-        var last = _frameStart ?? Stopwatch.GetTimestamp();
+        if (_frameStart is not { } last)
+        {
+            _frameStart = Stopwatch.GetTimestamp();
+            return 1f / framesPerSecond;
+        }
+
         var secondsLeft = ShareOfInterval / framesPerSecond - Stopwatch.GetElapsedTime(last).TotalSeconds;
         if (secondsLeft > 0.0)
             SDL_DelayNS((ulong)(secondsLeft * 1e9));

@@ -13,6 +13,8 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     private readonly SDL_GLContextState* _context;
     private bool _isShown;
+    private Thread? _lent;
+    private Exception? _lentFailure;
 
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public SdlWindow(string title, int width, int height)
@@ -88,6 +90,51 @@ internal sealed unsafe class SdlWindow : IDisposable
     public Vector2 FromScreen(Vector2 position) =>
         position with { Y = PixelSize.Height - position.Y } / SDL_GetWindowPixelDensity(Handle);
 
+    /// <summary>
+    /// Runs GL work on a thread of its own with this window's context, which the calling thread gives up meanwhile: a
+    /// context is current on one thread at a time. <see cref="TakeContextBack"/> waits for the work and makes the context
+    /// current again.
+    /// </summary>
+    public void LendContext(Action work)
+    {
+        if (_lent is not null)
+            throw new InvalidOperationException("The context is lent already.");
+        SDL_GL_MakeCurrent(Handle, null);
+        var lent = new Thread(() =>
+        {
+            try
+            {
+                // A driver that keeps a context on the thread that made it goes without the work.
+                if (SDL_GL_MakeCurrent(Handle, _context))
+                    work();
+            }
+            catch (Exception exception)
+            {
+                _lentFailure = exception;
+            }
+            finally
+            {
+                SDL_GL_MakeCurrent(Handle, null);
+            }
+        })
+        { IsBackground = true, Name = "GL preparation" };
+        lent.Start();
+        _lent = lent;
+    }
+
+    /// <summary>Makes the context current on the calling thread once lent work has ended; at once if none is under way.</summary>
+    /// <exception cref="InvalidOperationException">The lent work failed.</exception>
+    public void TakeContextBack()
+    {
+        if (_lent is not { } lent)
+            return;
+        lent.Join();
+        _lent = null;
+        SDL_GL_MakeCurrent(Handle, _context);
+        if (_lentFailure is { } failure)
+            throw new InvalidOperationException("The GL work on the window's context failed.", failure);
+    }
+
     public void Present()
     {
         if (!_isShown)
@@ -97,6 +144,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public void Dispose()
     {
+        _lent?.Join();
         if (_context is not null)
             SDL_GL_DestroyContext(_context);
         if (Handle is not null)

@@ -15,6 +15,12 @@ public sealed class Screen
     public int Height { get; set; } = 720;
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>
+    /// Whether the user sees what is drawn. A host that draws frames before its window opens says not, so that what changes
+    /// in them appears as it ends up rather than on its way. True where no host says otherwise.
+    /// </summary>
+    public bool IsShown { get; set; } = true;
+
     /// <summary>The longest side, in pixels, of a texture that is drawn at its full resolution.</summary>
     public int MaxTextureSize { get; set; } = 8192;
 }

@@ -30,19 +30,26 @@ public sealed class DrawingTests : CanvasTest
     }
 
     [Fact]
-    public void A_control_shows_at_once_a_state_that_comes_before_it_is_drawn_and_fades_to_later_ones()
+    public void A_control_shows_at_once_a_state_that_comes_before_it_is_seen_and_fades_to_later_ones()
     {
         var image = Child(Root, new Image());
         var button = image.SceneObject.Add(new Button { Target = image });
-        var (red, blue) = (new Color(1f, 0f, 0f), new Color(0f, 0f, 1f));
+        var (red, green, blue) = (new Color(1f, 0f, 0f), new Color(0f, 1f, 0f), new Color(0f, 0f, 1f));
 
         button.Colors = ColorSet.Around(red) with { FadeDuration = 1f };
         Assert.Equal(red, image.Tint);
 
+        // Drawn while the window has not opened yet, as its first frames are.
+        Host.Engine.Screen.IsShown = false;
+        Host.Step();
+        button.Colors = ColorSet.Around(green) with { FadeDuration = 1f };
+        Assert.Equal(green, image.Tint);
+
+        Host.Engine.Screen.IsShown = true;
         Host.Step();
         button.Colors = ColorSet.Around(blue) with { FadeDuration = 1f };
         Host.Run(0.5f);
-        Assert.NotEqual(red, image.Tint);
+        Assert.NotEqual(green, image.Tint);
         Assert.NotEqual(blue, image.Tint);
         Host.Run(0.6f);
         Assert.Equal(blue, image.Tint);

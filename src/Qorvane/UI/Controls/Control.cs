@@ -168,8 +168,8 @@ public abstract class Control : UIComponent, IPointerEnterHandler, IPointerExitH
             SceneObject.GetOrAdd<CanvasGroup>().Alpha = Interactable ? 1f : DisabledAlpha;
         if (!Replace(ref _fadeTo, CurrentColors[State]) || Target is null)
             return;
-        // A state that comes before the control is first drawn replaces one that nobody saw, and so shows at once.
-        if (Target.IsDrawn)
+        // A state that comes before the control is first seen replaces one that nobody saw, and so shows at once.
+        if (Target.IsDrawn && Engine.Screen.IsShown)
             (_fadeFrom, _fadeLeft) = (Target.Tint, 1f);
         else
             (Target.Tint, _fadeLeft) = (_fadeTo, 0f);
