@@ -24,6 +24,8 @@ public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
 
     int IAudioOutput.QueuedFrames => _speaker?.QueuedFrames ?? 0;
 
+    double IAudioOutput.PlaybackRate => _speaker?.PlaybackRate ?? 1;
+
     IReadOnlyList<string> IAudioInput.Devices => [.. Microphones().Select(microphone => microphone.Name)];
 
     /// <summary>Before anything uses the engine's sound. The engine owns the devices and closes them.</summary>

@@ -11,10 +11,13 @@ namespace Qorvane.Desktop.Audio;
 /// <summary>An open device that trades 32-bit floats on SDL's audio thread. SDL converts to and from its own format.</summary>
 internal sealed unsafe class SdlAudioStream : IDisposable
 {
+    private const int FrameBytes = AudioSystem.ChannelCount * sizeof(float);
+
     private readonly float[] _buffer = new float[2048];
     private readonly Action<Span<float>>? _fill;
     private readonly Action<ReadOnlySpan<float>>? _receive;
     private readonly Lock _mark = new();
+    private readonly PlaybackRateMeter _meter = new();
     private (long Timestamp, int Frames) _queuedAtCall;
     private GCHandle<SdlAudioStream> _self;
     private SDL_AudioStream* _stream;
@@ -27,7 +30,7 @@ internal sealed unsafe class SdlAudioStream : IDisposable
 
     /// <summary>
     /// Of a speaker: frames that it has been given and has not played yet. They are counted at each call of the device, and
-    /// the device plays them on at its rate in between.
+    /// the device plays them on at its measured rate in between.
     /// </summary>
     public int QueuedFrames
     {
@@ -35,9 +38,19 @@ internal sealed unsafe class SdlAudioStream : IDisposable
         {
             lock (_mark)
             {
-                var played = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds * AudioSystem.SampleRate;
-                return (int)Math.Max(0, _queuedAtCall.Frames - played);
+                var seconds = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds;
+                return (int)Math.Max(0, _queuedAtCall.Frames - seconds * AudioSystem.SampleRate * _meter.Rate);
             }
+        }
+    }
+
+    /// <summary>Of a speaker: how fast it plays against the wall clock, measured from its calls.</summary>
+    public double PlaybackRate
+    {
+        get
+        {
+            lock (_mark)
+                return _meter.Rate;
         }
     }
 
@@ -89,9 +102,13 @@ internal sealed unsafe class SdlAudioStream : IDisposable
 
             if (_fill is not null)
             {
-                var frames = SDL_GetAudioStreamQueued(_stream) / (AudioSystem.ChannelCount * sizeof(float));
+                var frames = SDL_GetAudioStreamQueued(_stream) / FrameBytes;
+                var now = Stopwatch.GetTimestamp();
                 lock (_mark)
-                    _queuedAtCall = (Stopwatch.GetTimestamp(), frames);
+                {
+                    _queuedAtCall = (now, frames);
+                    _meter.Record((double)now / Stopwatch.Frequency, bytesWanted / FrameBytes, frames);
+                }
             }
 
             while (_receive is not null && SDL_GetAudioStreamData(_stream, (nint)samples, capacity) is > 0 and var bytes)
