@@ -17,13 +17,13 @@ internal sealed unsafe class SdlAudioStream : IDisposable
     private readonly Action<Span<float>>? _fill;
     private readonly Action<ReadOnlySpan<float>>? _receive;
     private readonly Lock _mark = new();
-    private readonly PlaybackRateMeter _meter = new();
+    private readonly PlaybackRateMeter? _meter;
     private (long Timestamp, int Frames) _queuedAtCall;
     private GCHandle<SdlAudioStream> _self;
     private SDL_AudioStream* _stream;
 
-    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive) =>
-        (_fill, _receive) = (fill, receive);
+    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive, bool isMeasured) =>
+        (_fill, _receive, _meter) = (fill, receive, isMeasured ? new PlaybackRateMeter() : null);
 
     /// <summary>True once the device has made its first call.</summary>
     public bool IsFlowing { get; private set; }
@@ -39,28 +39,30 @@ internal sealed unsafe class SdlAudioStream : IDisposable
             lock (_mark)
             {
                 var seconds = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds;
-                return (int)Math.Max(0, _queuedAtCall.Frames - seconds * AudioSystem.SampleRate * _meter.Rate);
+                return (int)Math.Max(0, _queuedAtCall.Frames - seconds * AudioSystem.SampleRate * (_meter?.Rate ?? 1));
             }
         }
     }
 
-    /// <summary>Of a speaker: how fast it plays against the wall clock, measured from its calls.</summary>
+    /// <summary>Of a speaker: how fast it plays against the wall clock, measured from its calls unless it keeps time.</summary>
     public double PlaybackRate
     {
         get
         {
             lock (_mark)
-                return _meter.Rate;
+                return _meter?.Rate ?? 1;
         }
     }
 
     /// <summary>Null when the default speaker cannot be opened.</summary>
-    public static SdlAudioStream? Play(Action<Span<float>> fill) =>
-        new SdlAudioStream(fill, null).Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioSystem.ChannelCount, AudioSystem.SampleRate);
+    /// <param name="keepsTime">Its samples are the sound, whenever it takes them: a file, say.</param>
+    public static SdlAudioStream? Play(Action<Span<float>> fill, bool keepsTime) =>
+        new SdlAudioStream(fill, null, !keepsTime)
+            .Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioSystem.ChannelCount, AudioSystem.SampleRate);
 
     /// <summary>Null when the microphone cannot be opened.</summary>
     public static SdlAudioStream? Record(SDL_AudioDeviceID device, int sampleRate, Action<ReadOnlySpan<float>> receive) =>
-        new SdlAudioStream(null, receive).Open(device, 1, sampleRate);
+        new SdlAudioStream(null, receive, isMeasured: false).Open(device, 1, sampleRate);
 
     /// <summary>Waits for a call that is under way; none follows.</summary>
     public void Dispose()
@@ -107,7 +109,7 @@ internal sealed unsafe class SdlAudioStream : IDisposable
                 lock (_mark)
                 {
                     _queuedAtCall = (now, frames);
-                    _meter.Record((double)now / Stopwatch.Frequency, bytesWanted / FrameBytes, frames);
+                    _meter?.Record((double)now / Stopwatch.Frequency, bytesWanted / FrameBytes, frames);
                 }
             }
 

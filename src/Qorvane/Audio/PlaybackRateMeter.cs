@@ -34,13 +34,6 @@ public sealed class PlaybackRateMeter
     /// <summary>Frames played for each frame that the wall clock gives at the mixer's rate; 1 until measured.</summary>
     public double Rate { get; private set; } = 1;
 
-    /// <summary>Starts over for a device that has been opened again, or is another one.</summary>
-    public void Restart()
-    {
-        Resume();
-        Rate = 1;
-    }
-
     /// <param name="seconds">The moment of the call, on any clock that keeps the wall's time.</param>
     /// <param name="framesHanded">The frames that the call gave the device.</param>
     /// <param name="framesQueued">The frames that the device holds after the call and has not played.</param>

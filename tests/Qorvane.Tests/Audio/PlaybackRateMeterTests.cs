@@ -24,7 +24,7 @@ public sealed class PlaybackRateMeterTests
     }
 
     [Fact]
-    public void A_first_second_of_bursts_a_stall_and_a_reopened_device_do_not_pull_the_rate_away()
+    public void A_first_second_of_bursts_and_a_stall_do_not_pull_the_rate_away()
     {
         var device = new Device(0.98);
         for (var i = 0; i < 20; i++)
@@ -44,11 +44,6 @@ public sealed class PlaybackRateMeterTests
         }
         Assert.Equal(0.98, slowest, 0.001);
         Assert.Equal(0.98, device.Meter.Rate, 0.001);
-
-        device.Meter.Restart();
-        Assert.Equal(1.0, device.Meter.Rate);
-        device.Play(device.Seconds + 2.5);
-        Assert.Equal(1.0, device.Meter.Rate);
     }
 
     /// <summary>Takes a block whenever it has played one, a few milliseconds late or early, and holds up to a block.</summary>
