@@ -38,7 +38,7 @@ internal sealed class PlayerControls : Component
         if (Direction(Key.Left, Key.Right) is not 0 and var seek)
             Seek(Player.ViewingTime + seek * SeekSeconds);
         if (Direction(Key.Down, Key.Up) is not 0 and var faster)
-            SetSpeed(Player.Setting.CorrectViewSpeed + faster * SpeedStep);
+            SetSpeed(Player.Speed + faster * SpeedStep);
         Bar.ShowTime(Player.ViewingTime, Player.EndTime);
     }
 
@@ -67,13 +67,13 @@ internal sealed class PlayerControls : Component
 
     private void SetSpeed(float speed)
     {
-        Player.Setting.CorrectViewSpeed = Math.Clamp(speed, SpeedStep, MaxSpeed);
+        Player.Speed = Math.Clamp(speed, SpeedStep, MaxSpeed);
         Report();
     }
 
     private void Report()
     {
-        var state = $"{(_paused ? "Paused" : "Playing")} at {Player.Setting.CorrectViewSpeed}x";
+        var state = $"{(_paused ? "Paused" : "Playing")} at {Player.Speed}x";
         Bar.State = state;
         Log.Info(state);
     }

@@ -6,7 +6,7 @@ internal enum ClockChange
     /// <summary>It ran on, or its rate changed: the tracks follow, and now and then their drift is corrected.</summary>
     Ran,
 
-    /// <summary>A seek stood it on a frame: every track is put there, and the next run corrects them again.</summary>
+    /// <summary>A seek's step stood it on a frame: the first run past the frame's time corrects every track again.</summary>
     Stood,
 
     /// <summary>It jumped, started or stopped: every track is put where it stands, and the sources are looked for anew.</summary>

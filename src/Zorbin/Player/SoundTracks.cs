@@ -93,24 +93,23 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
     /// Keeps the tracks on the clock after it has changed: starts and ends those that are due, passes its rate on as their
     /// pitch, and corrects their drift as the change asks, or now and then while it runs.
     /// </summary>
-    public void Follow(ClockChange change)
+    /// <param name="time">Where the clock stands after the change.</param>
+    public void Follow(ClockChange change, float time)
     {
         switch (change)
         {
             case ClockChange.Ran:
-                Run();
+                Run(time);
                 break;
             case ClockChange.Stood:
-                AdoptSources();
-                FollowAll(correct: true);
-                _nextCheck = clock.Time;
+                _nextCheck = time;
                 break;
             case ClockChange.Jumped:
-                Align();
+                Align(time);
                 break;
             case ClockChange.Announced:
                 _tracks.Find(track => track.Source.SceneObject == player.Host)?
-                    .Follow(clock.Time, clock.Rate, clock.Running, correct: true);
+                    .Follow(time, clock.Rate, clock.Running, correct: true);
                 break;
         }
     }
@@ -184,29 +183,29 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
         }
         source.Clip = clip;
         (source.OwnsClip, source.SpatialBlend, track.Repeats) = (true, spatialBlend, false);
-        Align();
+        Align(clock.Time);
     }
 
-    private void Run()
+    private void Run(float time)
     {
-        var correct = clock.Time > _nextCheck;
+        var correct = time > _nextCheck;
         if (correct)
-            _nextCheck = clock.Time + CheckInterval;
-        FollowAll(correct);
+            _nextCheck = time + CheckInterval;
+        FollowAll(time, correct);
     }
 
     // Also once a track has joined the clock.
-    private void Align()
+    private void Align(float time)
     {
         AdoptSources();
         _nextCheck = float.NegativeInfinity;
-        Run();
+        Run(time);
     }
 
-    private void FollowAll(bool correct)
+    private void FollowAll(float time, bool correct)
     {
         foreach (var track in _tracks)
-            track.Follow(clock.Time, clock.Rate, clock.Running, correct);
+            track.Follow(time, clock.Rate, clock.Running, correct);
     }
 
     private bool IsOurs(AudioSource source) => player.Owns(source);

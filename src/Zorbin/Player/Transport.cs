@@ -7,7 +7,7 @@ namespace Zorbin;
 
 /// <summary>
 /// Owns a player's clock and its place among the frames: start, stop, loop and seek. Whenever it changes the clock, it has
-/// the sound follow in one step, <see cref="Follow"/>.
+/// the sound follow in one step, <see cref="Follow(ClockChange)"/>.
 /// </summary>
 internal sealed class Transport(
     PlayerContext player, PlayerClock clock, RecordingSlot slot, RecordingObjects objects, SoundTracks sounds,
@@ -70,7 +70,10 @@ internal sealed class Transport(
     }
 
     /// <summary>The one step in which the sound follows the clock, after every change of it.</summary>
-    public void Follow(ClockChange change) => sounds.Follow(change);
+    public void Follow(ClockChange change) => Follow(change, clock.Time);
+
+    /// <param name="time">Where the clock stands, as a listener of the player's frames and seeks was told.</param>
+    public void Follow(ClockChange change, float time) => sounds.Follow(change, time);
 
     public IEnumerator<Wait> Start(string fileName, bool isLoop)
     {
@@ -232,6 +235,9 @@ internal sealed class Transport(
         player.Log.Info($"Reseted Objects:index={index}");
         clock.MoveTo(recording.TimeOf(index));
         nested.HideAll();
+
+        // Every track is put on the frame, and corrected again as soon as the clock moves past it.
+        Follow(ClockChange.Jumped);
         Follow(ClockChange.Stood);
         player.RaiseSeekStep();
     }

@@ -449,13 +449,11 @@ public class ZorbinViewerScript : Component, IDisposable, INestedPlayer
         callback(loading.GetAwaiter().GetResult());
     }
 
-    /// <summary>Has the sound follow the clock, as every applied frame does.</summary>
-    /// <param name="time">The clock, as the frame's event gives it.</param>
-    public void AudioTimeReset(float time) => _transport.Follow(ClockChange.Ran);
+    /// <summary>Has the sound follow the clock, standing at the time, as every applied frame does.</summary>
+    public void AudioTimeReset(float time) => _transport.Follow(ClockChange.Ran, time);
 
-    /// <summary>Has the sound follow the clock after a seek's step, which has it corrected at the next frame already.</summary>
-    /// <param name="time">The time of the frame that the step stood the clock on.</param>
-    public void PrevAudioTimeSet(float time) => _transport.Follow(ClockChange.Ran);
+    /// <summary>Makes the sound's position be corrected again as soon as the clock has passed the time.</summary>
+    public void PrevAudioTimeSet(float time) => _transport.Follow(ClockChange.Stood, time);
 
     /// <summary>Puts the voice, the track of the player's own source, where the clock stands now; the others stay.</summary>
     public void AlignVoice() => _transport.Follow(ClockChange.Announced);

@@ -72,6 +72,25 @@ public sealed class SoundTests : PlayerTest
     }
 
     [Fact]
+    public void The_players_own_handlers_of_the_frames_and_the_seeks_keep_the_sound_at_the_time_they_are_given()
+    {
+        PlayWithVoice(SaveWithVoice());
+        Host.Run(0.3f);
+
+        // A correction held back until the clock has passed the time lets a drift be heard until then.
+        Player.PrevAudioTimeSet(Player.ViewingTime + 0.6f);
+        Player.VoicePlayer!.Time = 4.2f;
+        Host.Run(0.3f);
+        Assert.Equal(700f, Host.Listen(0.1f).Pitch, 5f);
+        Host.Run(0.4f);
+        AssertInStep(400f);
+
+        Player.StopView();
+        Player.AudioTimeReset(3.2f);
+        Assert.Equal(3.2f, Player.VoicePlayer.Time, 0.01f);
+    }
+
+    [Fact]
     public void The_voice_starts_over_with_a_loop()
     {
         PlayWithVoice(SaveWithVoice(), loop: true);
