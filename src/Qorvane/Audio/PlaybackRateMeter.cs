@@ -17,7 +17,7 @@ public sealed class PlaybackRateMeter
     private const double StallSeconds = 0.25;
 
     /// <summary>The rate is taken over the last seconds, so that jitter weighs little and a change still shows.</summary>
-    private const double WindowSeconds = 6;
+    private const double WindowSeconds = 3;
 
     private const double MarkSeconds = 0.1;
 
