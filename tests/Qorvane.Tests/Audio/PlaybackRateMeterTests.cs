@@ -42,7 +42,8 @@ public sealed class PlaybackRateMeterTests
             device.Play(device.Seconds + 0.01);
             slowest = Math.Min(slowest, device.Meter.Rate);
         }
-        Assert.Equal(0.98, slowest, 0.001);
+        // The least of 800 readings: each a little off, none dragged down by the three seconds that nothing played.
+        Assert.Equal(0.98, slowest, 0.002);
         Assert.Equal(0.98, device.Meter.Rate, 0.001);
     }
 
