@@ -16,6 +16,9 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
     private readonly List<Track> _tracks = [];
     private float _nextCheck;
 
+    /// <summary>The frame in which the clock last jumped: until it is over, a source that has to jump waits for it.</summary>
+    private long _jumpFrame = -1;
+
     public AudioSource? Voice { get; private set; }
 
     /// <summary>Whether the event is the one that announces the recording's own voice.</summary>
@@ -191,7 +194,9 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
         var correct = time > _nextCheck;
         if (correct)
             _nextCheck = time + CheckInterval;
-        FollowAll(time, correct);
+        var jumped = _jumpFrame == player.Host.Engine.Time.Frame;
+        foreach (var track in _tracks)
+            track.Follow(time, clock.Rate, clock.Running, correct, jumped);
     }
 
     // Also once a track has joined the clock.
@@ -199,13 +204,8 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
     {
         AdoptSources();
         _nextCheck = float.NegativeInfinity;
+        _jumpFrame = player.Host.Engine.Time.Frame;
         Run(time);
-    }
-
-    private void FollowAll(float time, bool correct)
-    {
-        foreach (var track in _tracks)
-            track.Follow(time, clock.Rate, clock.Running, correct);
     }
 
     private bool IsOurs(AudioSource source) => player.Owns(source);

@@ -10,7 +10,7 @@ namespace Qorvane.Audio.Mixing;
 internal sealed class Voice
 {
     /// <summary>Seconds of correction that are not worth a jump.</summary>
-    private const double SeekTolerance = 0.03;
+    public const double SeekTolerance = 0.03;
 
     /// <summary>How much faster or slower a source runs while it eases a correction in: too little to be heard.</summary>
     private const double MaxTrim = 0.005;
