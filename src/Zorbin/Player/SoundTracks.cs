@@ -21,6 +21,8 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
 
     public AudioSource? Voice { get; private set; }
 
+    private bool JumpedThisFrame => _jumpFrame == player.Host.Engine.Time.Frame;
+
     /// <summary>Whether the event is the one that announces the recording's own voice.</summary>
     public static bool AnnouncesVoice(ZorbinEventData data) =>
         data.Type == ObjType.AudioObject && CommandOf(data) == AudioCommand.AudioObjectSet;
@@ -112,7 +114,7 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
                 break;
             case ClockChange.Announced:
                 _tracks.Find(track => track.Source.SceneObject == player.Host)?
-                    .Follow(time, clock.Rate, clock.Running, correct: true);
+                    .Follow(time, clock.Rate, clock.Running, correct: true, JumpedThisFrame);
                 break;
         }
     }
@@ -194,7 +196,7 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
         var correct = time > _nextCheck;
         if (correct)
             _nextCheck = time + CheckInterval;
-        var jumped = _jumpFrame == player.Host.Engine.Time.Frame;
+        var jumped = JumpedThisFrame;
         foreach (var track in _tracks)
             track.Follow(time, clock.Rate, clock.Running, correct, jumped);
     }
