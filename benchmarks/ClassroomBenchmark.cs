@@ -44,14 +44,15 @@ internal sealed class ClassroomBenchmark : IBenchmark
         host.Await(set.StartZorbin(), delta: 0f);
 
         var window = DesktopWindow.Open(host.Engine, "Benchmark");
-        RunInRealTime(host, 1f);
+        var realTime = new RealTimeFrames(host);
+        realTime.Run(1f);
         frames.Clear();
-        RunInRealTime(host, 8f, frames.Add);
+        realTime.Run(8f, frames.Add);
         Report.AtLeast(30, "Frames a second", 1000 / frames.Average(), "fps");
 
         foreach (var speed in (float[])[0.5f, 1f, 1.5f])
         {
-            var gaps = Gaps(host, set, speed);
+            var gaps = Gaps(realTime, set, speed);
             var distances = gaps.ConvertAll(Math.Abs);
             Report.Figure($"Voice at the speaker against motion at speed {speed}, median", Percentile(gaps, 50), "ms");
             Report.AtMost(20, "  95th percentile either way", Percentile(distances, 95), "ms");
@@ -111,10 +112,10 @@ internal sealed class ClassroomBenchmark : IBenchmark
     /// Milliseconds by which the voice that the speaker plays is ahead of the recording's clock (behind when negative), from
     /// half a second after each of a speed change, a seek, a resume and a start.
     /// </summary>
-    private static List<double> Gaps(TestHost host, ZorbinViewerSet set, float speed)
+    private static List<double> Gaps(RealTimeFrames frames, ZorbinViewerSet set, float speed)
     {
         var (gaps, isWatching) = (new List<double>(), false);
-        host.Engine.Loop.Subscribe(FramePhase.LateUpdate, () =>
+        frames.Host.Engine.Loop.Subscribe(FramePhase.LateUpdate, () =>
         {
             // The clock moves on with each frame, and the speaker on its own: both are taken at this moment.
             var clock = set.LectureTime + Stopwatch.GetElapsedTime(FrameStart).TotalSeconds * set.Speed;
@@ -122,13 +123,13 @@ internal sealed class ClassroomBenchmark : IBenchmark
                 gaps.Add((set.zorbinviewer.VoicePlayer!.Time - clock) * 1000.0);
         });
 
-        Action[] upsets = [() => set.Speed = speed, () => set.SetSecond(12f), PauseAndResume, () => Load(host, set, 0)];
+        Action[] upsets = [() => set.Speed = speed, () => set.SetSecond(12f), PauseAndResume, LoadFirst];
         foreach (var upset in upsets)
         {
             upset();
-            RunInRealTime(host, 0.5f);
+            frames.Run(0.5f);
             isWatching = true;
-            RunInRealTime(host, 1.5f);
+            frames.Run(1.5f);
             isWatching = false;
         }
         return gaps;
@@ -136,8 +137,14 @@ internal sealed class ClassroomBenchmark : IBenchmark
         void PauseAndResume()
         {
             set.StopZorbin();
-            RunInRealTime(host, 0.2f);
-            host.Await(set.StartZorbin(), delta: 0f);
+            frames.Run(0.2f);
+            frames.Await(set.StartZorbin());
+        }
+
+        void LoadFirst()
+        {
+            set.StartRoutine(set.SetZorbin(0, 0f, play: true));
+            frames.StepUntil(() => !set.IsLoading);
         }
     }
 
@@ -161,19 +168,49 @@ internal sealed class ClassroomBenchmark : IBenchmark
         host.StepUntil(() => !set.IsLoading, delta: 0f);
     }
 
-    /// <param name="onFrame">Gets the milliseconds that each frame took.</param>
-    private static void RunInRealTime(TestHost host, float seconds, Action<double>? onFrame = null)
+    private static void RunInRealTime(TestHost host, float seconds, Action<double>? onFrame = null) =>
+        new RealTimeFrames(host).Run(seconds, onFrame);
+
+    /// <summary>
+    /// Steps frames as the application's window does: each is given the time since the last one began, however long the
+    /// frame or whatever waited in between, so that the recording's clock keeps the wall's time just as the sound does.
+    /// </summary>
+    private sealed class RealTimeFrames(TestHost host)
     {
-        var (clock, last) = (Stopwatch.StartNew(), 0.0);
-        while (last < seconds)
+        private long _lastStart = Stopwatch.GetTimestamp();
+
+        public TestHost Host => host;
+
+        /// <param name="onFrame">Gets the milliseconds that each frame took.</param>
+        public void Run(float seconds, Action<double>? onFrame = null)
         {
-            while (clock.Elapsed.TotalSeconds - last < TestHost.FrameSeconds)
+            var end = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+            do
+                Step(onFrame);
+            while (Stopwatch.GetTimestamp() < end);
+        }
+
+        public void StepUntil(Func<bool> condition)
+        {
+            while (!condition())
+                Step();
+        }
+
+        public void Await(Task task)
+        {
+            StepUntil(() => task.IsCompleted);
+            task.GetAwaiter().GetResult();
+        }
+
+        private void Step(Action<double>? onFrame = null)
+        {
+            while (Stopwatch.GetElapsedTime(_lastStart).TotalSeconds < TestHost.FrameSeconds)
                 host.Engine.Loop.Idle(TimeSpan.FromMilliseconds(1));
-            var now = clock.Elapsed.TotalSeconds;
             FrameStart = Stopwatch.GetTimestamp();
-            host.Step(delta: (float)(now - last));
-            onFrame?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000);
-            last = now;
+            var delta = Stopwatch.GetElapsedTime(_lastStart, FrameStart).TotalSeconds;
+            _lastStart = FrameStart;
+            host.Step(delta: (float)delta);
+            onFrame?.Invoke(Stopwatch.GetElapsedTime(FrameStart).TotalMilliseconds);
         }
     }
 }

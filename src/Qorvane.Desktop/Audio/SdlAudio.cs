@@ -11,6 +11,8 @@ public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
     /// <summary>10 ms at a time, so that a source's time moves in steps well under what players correct.</summary>
     private const string DeviceFrames = "441";
 
+    private const string FileDriver = "disk";
+
     private readonly Lock _gate = new();
     private volatile SdlAudioStream? _speaker;
     private bool? _isAvailable;
@@ -23,6 +25,8 @@ public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
     bool IAudioOutput.IsRunning => _speaker is { IsFlowing: true };
 
     int IAudioOutput.QueuedFrames => _speaker?.QueuedFrames ?? 0;
+
+    double IAudioOutput.PlaybackRate => _speaker?.PlaybackRate ?? 1;
 
     IReadOnlyList<string> IAudioInput.Devices => [.. Microphones().Select(microphone => microphone.Name)];
 
@@ -57,11 +61,17 @@ public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
     {
         lock (_gate)
         {
-            _speaker = IsAvailable() ? SdlAudioStream.Play(fill) : null;
+            _speaker = IsAvailable() ? SdlAudioStream.Play(fill, WritesToFile()) : null;
             if (_speaker is null && !_isDisposed)
                 Log.Warning($"There is no sound device, so nothing will be heard ({SDL_GetError()}).");
         }
     }
+
+    /// <summary>
+    /// The driver that writes the sound to a file, where a sample lasts its own length however late the driver takes it: how
+    /// fast it is called says nothing of how the sound is heard.
+    /// </summary>
+    private static bool WritesToFile() => SDL_GetCurrentAudioDriver() is FileDriver;
 
     /// <summary>The system's default comes last, as the one to take when the user has not chosen.</summary>
     private List<(string Name, SDL_AudioDeviceID Id)> Microphones()

@@ -11,23 +11,26 @@ namespace Qorvane.Desktop.Audio;
 /// <summary>An open device that trades 32-bit floats on SDL's audio thread. SDL converts to and from its own format.</summary>
 internal sealed unsafe class SdlAudioStream : IDisposable
 {
+    private const int FrameBytes = AudioSystem.ChannelCount * sizeof(float);
+
     private readonly float[] _buffer = new float[2048];
     private readonly Action<Span<float>>? _fill;
     private readonly Action<ReadOnlySpan<float>>? _receive;
     private readonly Lock _mark = new();
+    private readonly PlaybackRateMeter? _meter;
     private (long Timestamp, int Frames) _queuedAtCall;
     private GCHandle<SdlAudioStream> _self;
     private SDL_AudioStream* _stream;
 
-    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive) =>
-        (_fill, _receive) = (fill, receive);
+    private SdlAudioStream(Action<Span<float>>? fill, Action<ReadOnlySpan<float>>? receive, bool isMeasured) =>
+        (_fill, _receive, _meter) = (fill, receive, isMeasured ? new PlaybackRateMeter() : null);
 
     /// <summary>True once the device has made its first call.</summary>
     public bool IsFlowing { get; private set; }
 
     /// <summary>
     /// Of a speaker: frames that it has been given and has not played yet. They are counted at each call of the device, and
-    /// the device plays them on at its rate in between.
+    /// the device plays them on at its measured rate in between.
     /// </summary>
     public int QueuedFrames
     {
@@ -35,19 +38,31 @@ internal sealed unsafe class SdlAudioStream : IDisposable
         {
             lock (_mark)
             {
-                var played = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds * AudioSystem.SampleRate;
-                return (int)Math.Max(0, _queuedAtCall.Frames - played);
+                var seconds = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds;
+                return (int)Math.Max(0, _queuedAtCall.Frames - seconds * AudioSystem.SampleRate * (_meter?.Rate ?? 1));
             }
         }
     }
 
+    /// <summary>Of a speaker: how fast it plays against the wall clock, measured from its calls unless it keeps time.</summary>
+    public double PlaybackRate
+    {
+        get
+        {
+            lock (_mark)
+                return _meter?.Rate ?? 1;
+        }
+    }
+
     /// <summary>Null when the default speaker cannot be opened.</summary>
-    public static SdlAudioStream? Play(Action<Span<float>> fill) =>
-        new SdlAudioStream(fill, null).Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioSystem.ChannelCount, AudioSystem.SampleRate);
+    /// <param name="keepsTime">Its samples are the sound, whenever it takes them: a file, say.</param>
+    public static SdlAudioStream? Play(Action<Span<float>> fill, bool keepsTime) =>
+        new SdlAudioStream(fill, null, !keepsTime)
+            .Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioSystem.ChannelCount, AudioSystem.SampleRate);
 
     /// <summary>Null when the microphone cannot be opened.</summary>
     public static SdlAudioStream? Record(SDL_AudioDeviceID device, int sampleRate, Action<ReadOnlySpan<float>> receive) =>
-        new SdlAudioStream(null, receive).Open(device, 1, sampleRate);
+        new SdlAudioStream(null, receive, isMeasured: false).Open(device, 1, sampleRate);
 
     /// <summary>Waits for a call that is under way; none follows.</summary>
     public void Dispose()
@@ -89,9 +104,13 @@ internal sealed unsafe class SdlAudioStream : IDisposable
 
             if (_fill is not null)
             {
-                var frames = SDL_GetAudioStreamQueued(_stream) / (AudioSystem.ChannelCount * sizeof(float));
+                var frames = SDL_GetAudioStreamQueued(_stream) / FrameBytes;
+                var now = Stopwatch.GetTimestamp();
                 lock (_mark)
-                    _queuedAtCall = (Stopwatch.GetTimestamp(), frames);
+                {
+                    _queuedAtCall = (now, frames);
+                    _meter?.Record((double)now / Stopwatch.Frequency, bytesWanted / FrameBytes, frames);
+                }
             }
 
             while (_receive is not null && SDL_GetAudioStreamData(_stream, (nint)samples, capacity) is > 0 and var bytes)

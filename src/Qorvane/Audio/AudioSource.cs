@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
     /// <summary>The most that <see cref="ReadRecentSamples"/> gives.</summary>
     public const int RecentSampleCount = 8192;
 
+    /// <summary>Seconds: a playing source that is set a time nearer than this eases there instead of jumping.</summary>
+    public const float EasedCorrection = (float)Voice.SeekTolerance;
+
     private readonly Voice _voice = new();
 
     /// <summary>Setting another clip stops the source and rewinds it.</summary>

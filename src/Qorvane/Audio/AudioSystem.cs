@@ -32,6 +32,12 @@ public sealed class AudioSystem
     /// <summary>Frames of the mix on their way to the speaker; none when the loop's time drives the mixer.</summary>
     internal int QueuedFrames => _output is { IsRunning: true } output ? Math.Max(0, output.QueuedFrames) : 0;
 
+    /// <summary>How fast the device plays against the wall clock, within a narrow band; exactly 1 on the loop's time.</summary>
+    internal double PlaybackRate =>
+        _output is { IsRunning: true, PlaybackRate: var rate } && double.IsFinite(rate)
+            ? Math.Clamp(rate, PlaybackRateMeter.Slowest, PlaybackRateMeter.Fastest)
+            : 1;
+
     internal void Add(AudioSource source)
     {
         source.Voice.Lead = this;
@@ -71,12 +77,12 @@ public sealed class AudioSystem
         // Lets filters log to this engine from the device's thread.
         if (_engineContext is not null)
             ExecutionContext.Restore(_engineContext);
-        Mix(samples, MixMode.RealTime);
+        Mix(samples, MixMode.RealTime, PlaybackRate);
     }
 
-    private void Mix(Span<float> samples, MixMode mode)
+    private void Mix(Span<float> samples, MixMode mode, double playbackRate = 1)
     {
-        _mixer.Mix(samples, mode);
+        _mixer.Mix(samples, mode, playbackRate);
         Mixed?.Invoke(samples);
     }
 }

@@ -15,6 +15,12 @@ public interface IAudioOutput
     int QueuedFrames { get; }
 
     /// <summary>
+    /// How fast the device plays against the wall clock: frames played for each frame that the clock gives at the mixer's
+    /// rate. 1 for a device that keeps time; the mixer holds other values to a narrow band. Read from both threads.
+    /// </summary>
+    double PlaybackRate => 1;
+
+    /// <summary>
     /// Opens the device without waiting for it. Its thread then asks for interleaved stereo at the mixer's rate.
     /// </summary>
     void Start(Action<Span<float>> fill);

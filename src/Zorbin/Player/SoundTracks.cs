@@ -16,7 +16,12 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
     private readonly List<Track> _tracks = [];
     private float _nextCheck;
 
+    /// <summary>The frame in which the clock last jumped: until it is over, a source that has to jump waits for it.</summary>
+    private long _jumpFrame = -1;
+
     public AudioSource? Voice { get; private set; }
+
+    private bool JumpedThisFrame => _jumpFrame == player.Host.Engine.Time.Frame;
 
     /// <summary>Whether the event is the one that announces the recording's own voice.</summary>
     public static bool AnnouncesVoice(ZorbinEventData data) =>
@@ -109,7 +114,7 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
                 break;
             case ClockChange.Announced:
                 _tracks.Find(track => track.Source.SceneObject == player.Host)?
-                    .Follow(time, clock.Rate, clock.Running, correct: true);
+                    .Follow(time, clock.Rate, clock.Running, correct: true, JumpedThisFrame);
                 break;
         }
     }
@@ -191,7 +196,9 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
         var correct = time > _nextCheck;
         if (correct)
             _nextCheck = time + CheckInterval;
-        FollowAll(time, correct);
+        var jumped = JumpedThisFrame;
+        foreach (var track in _tracks)
+            track.Follow(time, clock.Rate, clock.Running, correct, jumped);
     }
 
     // Also once a track has joined the clock.
@@ -199,13 +206,8 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
     {
         AdoptSources();
         _nextCheck = float.NegativeInfinity;
+        _jumpFrame = player.Host.Engine.Time.Frame;
         Run(time);
-    }
-
-    private void FollowAll(float time, bool correct)
-    {
-        foreach (var track in _tracks)
-            track.Follow(time, clock.Rate, clock.Running, correct);
     }
 
     private bool IsOurs(AudioSource source) => player.Owns(source);

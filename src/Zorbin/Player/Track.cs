@@ -21,7 +21,12 @@ internal sealed class Track(AudioSource source)
     public bool Repeats { get; set; }
 
     /// <param name="correct">Sets the position of a source that is already playing, too.</param>
-    public void Follow(float clock, float speed, bool playing, bool correct)
+    /// <param name="jumped">
+    /// The clock was just moved, started or joined, somewhere within a frame. A source that would jump rests, placed, and
+    /// plays from the next frame on: that frame's time counts from the last one's start, so a sound started now would be
+    /// behind the clock by however far into the frame the move came, and easing takes seconds to make that up.
+    /// </param>
+    public void Follow(float clock, float speed, bool playing, bool correct, bool jumped = false)
     {
         if (!source.IsAlive() || source.Clip is not { } clip)
             return;
@@ -29,11 +34,21 @@ internal sealed class Track(AudioSource source)
         source.Pitch = speed;
         var position = clock - Start;
         var isDue = position >= 0f && clock < End && (Repeats || position < clip.Length);
-        if (!isDue || !playing)
+        if (!isDue || !playing || (jumped && WouldJump(position, clip.Length)))
             source.Pause();
         if (isDue && (correct || !source.IsPlaying))
             source.Time = position;
-        if (isDue && playing && !source.IsPlaying)
+        if (isDue && playing && !source.IsPlaying && !jumped)
             source.Play();
+    }
+
+    private bool WouldJump(float position, float length)
+    {
+        if (!source.IsPlaying)
+            return true;
+        var distance = Math.Abs(source.Time - position);
+        if (Repeats && length > 0f)
+            distance = Math.Min(distance, length - distance);
+        return distance >= AudioSource.EasedCorrection;
     }
 }

@@ -221,6 +221,37 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal(7.12f, source.Time, 0.001f);
     }
 
+    [Theory]
+    [InlineData(0.97, 1f, true)]
+    [InlineData(1.03, 1.5f, true)]
+    [InlineData(0.97, 1f, false)]
+    public void A_source_that_follows_a_clock_stays_with_it_on_a_device_that_plays_slow_or_fast(
+        double rate, float pitch, bool isMeasured)
+    {
+        var device = new ClockedOutput(rate, isMeasured);
+        Engine.Provide<IAudioOutput>(device);
+        var source = Host.Add(new AudioSource { Clip = Ramp(65), Pitch = pitch });
+        source.Play();
+
+        // As a player does: the clock sets the source's time every tenth of a second, and it eases in what is off.
+        var widest = 0.0;
+        for (var frame = 1; frame <= 40 * 60; frame++)
+        {
+            Host.Step();
+            var clock = device.Play(TestHost.FrameSeconds) * pitch;
+            if (frame % 6 == 0)
+                source.Time = (float)clock;
+            if (frame > 10 * 60)
+                widest = Math.Max(widest, Math.Abs(device.Heard - clock));
+        }
+
+        // Unmeasured, the source falls behind faster than it may ease, and is put back every time it is 30 ms away.
+        if (isMeasured)
+            Assert.InRange(widest * 1000, 0, 2);
+        else
+            Assert.True(widest * 1000 > 20, $"{widest * 1000} ms");
+    }
+
     [Fact]
     public void A_microphone_fills_a_loop_until_its_clip_is_disposed()
     {
@@ -243,6 +274,10 @@ public sealed class AudioSourceTests : EngineTest
     private static AudioClip Ramp() =>
         AudioClip.FromSamples([.. Enumerable.Range(0, 10 * AudioSystem.SampleRate).Select(static i => i / 441_000f)]);
 
+    /// <summary>Each sample tells its place in the clip: a hundredth of its second.</summary>
+    private static AudioClip Ramp(int seconds) =>
+        AudioClip.FromSamples([.. Enumerable.Range(0, seconds * AudioSystem.SampleRate).Select(static i => i / 4_410_000f)]);
+
     private AudioSource Playing(AudioClip clip)
     {
         var source = Host.Add(new AudioSource { Clip = clip });
@@ -258,6 +293,45 @@ public sealed class AudioSourceTests : EngineTest
         {
             for (var i = 0; i < data.Length; i += channels)
                 Left.Add(data[i]);
+        }
+    }
+
+    /// <summary>
+    /// Plays at its own rate against a clock that the test moves on, holding 50 ms of the mix, and measures that rate from
+    /// its calls as the desktop's speaker does, or does not tell it.
+    /// </summary>
+    private sealed class ClockedOutput(double rate, bool isMeasured) : IAudioOutput
+    {
+        private const int Held = 2_205;
+
+        private readonly PlaybackRateMeter _meter = new();
+        private readonly List<float> _given = [];
+        private Action<Span<float>>? _fill;
+        private double _seconds;
+        private double _owed;
+
+        public bool IsRunning => true;
+        public int QueuedFrames => Held;
+        public double PlaybackRate => isMeasured ? _meter.Rate : 1;
+
+        /// <summary>Seconds into the clip of what the speaker plays now.</summary>
+        public double Heard => _given.Count > Held ? _given[^(Held + 1)] * 100.0 : 0;
+
+        public void Start(Action<Span<float>> fill) => _fill = fill;
+
+        /// <returns>The clock's time.</returns>
+        public double Play(double seconds)
+        {
+            _seconds += seconds;
+            _owed += seconds * rate * AudioSystem.SampleRate;
+            var frames = (int)_owed;
+            _owed -= frames;
+            var samples = new float[frames * AudioSystem.ChannelCount];
+            _fill!(samples);
+            for (var i = 0; i < samples.Length; i += AudioSystem.ChannelCount)
+                _given.Add(samples[i]);
+            _meter.Record(_seconds, frames, Held);
+            return _seconds;
         }
     }
 

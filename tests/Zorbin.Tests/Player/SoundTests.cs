@@ -60,6 +60,41 @@ public sealed class SoundTests : PlayerTest
         AssertInStep(400f * speed);
     }
 
+    [Theory]
+    [InlineData("seek")]
+    [InlineData("resume")]
+    public void A_voice_that_jumps_within_a_frame_is_heard_where_the_clock_stands_from_the_next_frame_on(string jump)
+    {
+        var device = new PacedOutput();
+        Engine.Provide<IAudioOutput>(device);
+        PlayWithVoice(SaveWithVoice());
+        for (var frame = 0; frame < 20; frame++)
+        {
+            device.PlayFrame();
+            Host.Step();
+        }
+        if (jump == "resume")
+            Player.StopView();
+
+        // The jump comes 8 ms into the frame, after the clock has taken that frame's time.
+        device.Play(0.008);
+        if (jump == "seek")
+            Player.ResetObjects(3.2f);
+        else
+            Resume();
+        device.Play(TestHost.FrameSeconds - 0.008);
+        Host.Step();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            device.PlayFrame();
+            Host.Step();
+        }
+
+        // Easing could make up no more than half a millisecond of the 8 by now.
+        Assert.True(Player.VoicePlayer!.IsPlaying);
+        Assert.Equal(Player.ViewingTime, Player.VoicePlayer.Time, 0.002f);
+    }
+
     [Fact]
     public void A_speed_given_to_the_player_is_the_voices_pitch_at_once_even_while_paused()
     {
@@ -195,5 +230,27 @@ public sealed class SoundTests : PlayerTest
         Host.Step(3);
         Assert.Equal(hertz, Host.Listen(0.1f).Pitch, 5f);
         Assert.Equal(Player.ViewingTime, Player.VoicePlayer!.Time, 0.031f);
+    }
+
+    /// <summary>A speaker that plays, in full and at once, only what the test lets pass of the wall's time.</summary>
+    private sealed class PacedOutput : IAudioOutput
+    {
+        private Action<Span<float>>? _fill;
+        private double _owed;
+
+        public bool IsRunning => _fill is not null;
+        public int QueuedFrames => 0;
+
+        public void Start(Action<Span<float>> fill) => _fill = fill;
+
+        public void PlayFrame() => Play(TestHost.FrameSeconds);
+
+        public void Play(double seconds)
+        {
+            _owed += seconds * AudioSystem.SampleRate;
+            var frames = (int)_owed;
+            _owed -= frames;
+            _fill?.Invoke(new float[frames * AudioSystem.ChannelCount]);
+        }
     }
 }

@@ -5,8 +5,11 @@ internal struct Playhead
 {
     public const int MaxPitch = 4;
 
-    public const int MaxClipFramesPerBlock =
-        VoiceMixer.BlockFrames * MaxPitch * AudioClip.MaxSampleRate / AudioSystem.SampleRate + InterpolationFrames + 1;
+    /// <summary>At the top pitch, with room for the most that a trim and a slow device add to it.</summary>
+    public const int MaxClipFramesPerBlock = (int)(VoiceMixer.BlockFrames * MaxPitch * (double)AudioClip.MaxSampleRate /
+        AudioSystem.SampleRate * MaxSpeedUp) + InterpolationFrames + 2;
+
+    private const double MaxSpeedUp = 1.01 / PlaybackRateMeter.Slowest;
 
     /// <summary>A full ramp takes 5 ms.</summary>
     public const float RampPerFrame = 1f / (0.005f * AudioSystem.SampleRate);
@@ -22,6 +25,12 @@ internal struct Playhead
 
     /// <summary>A slight change of speed beside the pitch, which eases a small correction in.</summary>
     public double Trim;
+
+    /// <summary>
+    /// How much faster than its pitch it moves because the device plays slower than the wall clock (1 / rate - 1), so that a
+    /// second of the clip still lasts a second; 0 for a device that keeps time.
+    /// </summary>
+    public double Pace;
 
     public bool Loop;
 
@@ -77,7 +86,7 @@ internal struct Playhead
     /// <summary>Frames of the clip for each frame of output.</summary>
     public readonly double Step => Clip is { } clip ? StepIn(clip) : 0;
 
-    private readonly double StepIn(AudioClip clip) => Pitch * (1 + Trim) * clip.SampleRate / AudioSystem.SampleRate;
+    private readonly double StepIn(AudioClip clip) => Pitch * (1 + Trim) * (1 + Pace) * clip.SampleRate / AudioSystem.SampleRate;
 
     /// <summary>Reads across the clip's ends: around a loop, else into silence.</summary>
     private readonly bool TryGather(AudioClip clip, long first, Span<Vector2> frames, bool mayWait)

@@ -10,7 +10,7 @@ namespace Qorvane.Audio.Mixing;
 internal sealed class Voice
 {
     /// <summary>Seconds of correction that are not worth a jump.</summary>
-    private const double SeekTolerance = 0.03;
+    public const double SeekTolerance = 0.03;
 
     /// <summary>How much faster or slower a source runs while it eases a correction in: too little to be heard.</summary>
     private const double MaxTrim = 0.005;
@@ -153,7 +153,8 @@ internal sealed class Voice
             (_recent ??= new SampleRing(AudioSource.RecentSampleCount)).CopyLatest(samples);
     }
 
-    public void AddTo(Span<Vector2> output, Span<Vector2> scratch, MixMode mode)
+    /// <param name="playbackRate">How fast the device plays against the wall clock.</param>
+    public void AddTo(Span<Vector2> output, Span<Vector2> scratch, MixMode mode, double playbackRate)
     {
         var filters = Filters;
         Span<Vector2> block = stackalloc Vector2[output.Length];
@@ -162,6 +163,7 @@ internal sealed class Voice
         {
             var isTapped = filters.Length > 0 || _recent is not null;
             var isWanted = isTapped || mode != MixMode.Unheard;
+            _head.Pace = _fading.Pace = 1 / playbackRate - 1;
             if (!Advance(block, scratch, isWanted, mode == MixMode.RealTime))
             {
                 (_volume, _placement) = (default, default);
@@ -230,7 +232,7 @@ internal sealed class Voice
         var end = _head.Clip!.FrameCount;
         if (Loop && Math.Abs(behind) > end / 2.0)
             behind -= Math.Sign(behind) * end;
-        var step = _head.Pitch * (double)_head.Clip.SampleRate / AudioSystem.SampleRate;
+        var step = _head.Pitch * (1 + _head.Pace) * _head.Clip.SampleRate / AudioSystem.SampleRate;
         _head.Trim = Math.Sign(behind) * MaxTrim;
         _trimFrames = Math.Abs(behind) / (MaxTrim * step);
     }

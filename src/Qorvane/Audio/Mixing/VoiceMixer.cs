@@ -35,7 +35,8 @@ internal sealed class VoiceMixer
         }
     }
 
-    public void Mix(Span<float> interleaved, MixMode mode)
+    /// <param name="playbackRate">How fast the device plays against the wall clock: the voices keep the clock's time.</param>
+    public void Mix(Span<float> interleaved, MixMode mode, double playbackRate)
     {
         var output = MemoryMarshal.Cast<float, Vector2>(interleaved);
         output.Clear();
@@ -46,7 +47,7 @@ internal sealed class VoiceMixer
             {
                 var block = output.Slice(first, Math.Min(BlockFrames, output.Length - first));
                 foreach (var voice in _sounding)
-                    voice.AddTo(block, _scratch, mode);
+                    voice.AddTo(block, _scratch, mode, playbackRate);
             }
         }
 
