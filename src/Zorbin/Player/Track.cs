@@ -47,8 +47,12 @@ internal sealed class Track(AudioSource source)
         if (!source.IsPlaying)
             return true;
         var distance = Math.Abs(source.Time - position);
+        // A repeating track's position runs on past its first lap, while the source's stays within the clip.
         if (Repeats && length > 0f)
+        {
+            distance %= length;
             distance = Math.Min(distance, length - distance);
+        }
         return distance >= AudioSource.EasedCorrection;
     }
 }

@@ -96,6 +96,36 @@ public sealed class SoundTests : PlayerTest
     }
 
     [Fact]
+    public void A_looping_sound_that_a_seek_moves_by_more_than_a_lap_is_heard_where_the_clock_stands_from_the_next_frame_on()
+    {
+        var device = new PacedOutput();
+        Engine.Provide<IAudioOutput>(device);
+        Play(Counting(180, 1f / 30f));
+        var lap = AudioClip.FromSamples(Tone.Steps([300f, 400f]));
+        var source = Player.SceneObject.Add(new AudioSource { Clip = lap, SpatialBlend = 0f, Loop = true });
+        Player.ResetObjects(0.5f);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            device.PlayFrame();
+            Host.Step();
+        }
+
+        // From about 1.2 s into the first lap to 0.5 s into the third: more than a lap away, and not near by either way.
+        device.Play(0.008);
+        Player.ResetObjects(4.5f);
+        device.Play(TestHost.FrameSeconds - 0.008);
+        Host.Step();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            device.PlayFrame();
+            Host.Step();
+        }
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(Player.ViewingTime % lap.Length, source.Time, 0.002f);
+    }
+
+    [Fact]
     public void A_speed_given_to_the_player_is_the_voices_pitch_at_once_even_while_paused()
     {
         PlayWithVoice(SaveWithVoice());
