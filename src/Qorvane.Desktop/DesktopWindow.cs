@@ -94,7 +94,8 @@ public sealed class DesktopWindow : IDisposable
 
     void IDisposable.Dispose()
     {
-        _window.TakeContextBack();
+        // A window that closes before its first frame still frees what it holds, and hides no failure that closed it.
+        _window.TakeContextBack(failureMatters: false);
         _renderer.Dispose();
         _window.Dispose();
     }

@@ -123,15 +123,16 @@ internal sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>Makes the context current on the calling thread once lent work has ended; at once if none is under way.</summary>
+    /// <param name="failureMatters">False where the window closes, and what the lent work prepared is of no use.</param>
     /// <exception cref="InvalidOperationException">The lent work failed.</exception>
-    public void TakeContextBack()
+    public void TakeContextBack(bool failureMatters = true)
     {
         if (_lent is not { } lent)
             return;
         lent.Join();
         _lent = null;
         SDL_GL_MakeCurrent(Handle, _context);
-        if (_lentFailure is { } failure)
+        if (_lentFailure is { } failure && failureMatters)
             throw new InvalidOperationException("The GL work on the window's context failed.", failure);
     }
 
