@@ -4,6 +4,9 @@ namespace Qorvane.Tests.Net;
 
 public sealed class WebRequestTests : FileServerTest
 {
+    /// <summary>The longest tick of a system's clock, by which the runtime's timers count.</summary>
+    private static readonly TimeSpan TimerTick = TimeSpan.FromMilliseconds(16);
+
     [Fact]
     public void A_request_carries_its_headers_and_body_and_brings_back_the_answer()
     {
@@ -90,7 +93,8 @@ public sealed class WebRequestTests : FileServerTest
         var reply = Host.Await(new WebRequest(Url) { Headers = Headers }.SendAsync());
 
         Assert.Equal(succeeds, reply.Succeeded);
-        Assert.True(took.Elapsed > limit);
+        // The runtime's timers count whole ticks of the system's clock, and so may end a silence up to a tick early.
+        Assert.True(took.Elapsed > limit - TimerTick, $"Ended after {took.Elapsed.TotalMilliseconds} ms.");
         if (succeeds)
             Assert.Equal(Content, reply.Body);
         else
