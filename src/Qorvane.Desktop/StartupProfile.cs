@@ -15,12 +15,6 @@ internal sealed class StartupProfile
 {
     public const string FileName = "start.jitprofile";
 
-    /// <summary>
-    /// A recording this old was left by a process that ended before it could finish it. The runtime reads it when the
-    /// recording starts and writes it when it ends, and holds nothing open in between.
-    /// </summary>
-    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
-
     private readonly string _folder;
     private readonly string _recording;
     private int _hasEnded;
@@ -37,7 +31,8 @@ internal sealed class StartupProfile
         try
         {
             Directory.CreateDirectory(folder);
-            DeleteLeftovers(folder);
+            // The runtime reads a recording when it starts and writes it when it ends, and holds nothing open in between.
+            SafeFile.DeleteLeftovers(folder, "start-*.jitprofile", recurse: false);
             // The runtime plays the file that it records into.
             if (File.Exists(Path.Combine(folder, FileName)))
             {
@@ -74,16 +69,6 @@ internal sealed class StartupProfile
             ? cache
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
         return Path.IsPathFullyQualified(root) ? Path.Combine(root, programName) : null;
-    }
-
-    private static void DeleteLeftovers(string folder)
-    {
-        var before = DateTime.UtcNow - LeftoverAge;
-        foreach (var file in new DirectoryInfo(folder).EnumerateFiles("start-*.jitprofile"))
-        {
-            if (file.LastWriteTimeUtc < before)
-                file.Delete();
-        }
     }
 
     private void End(bool keep)

@@ -41,13 +41,19 @@ public static class SafeFile
     /// Deletes the temporary files below a folder that killed processes left, which can be as large as a recording. It
     /// blocks, so it belongs on a worker.
     /// </summary>
-    public static void DeleteLeftovers(string folder)
+    public static void DeleteLeftovers(string folder) => DeleteLeftovers(folder, TemporaryPattern, recurse: true);
+
+    /// <summary>
+    /// Deletes the files of a pattern in a folder, and below it when asked, that nothing has touched for a minute: what
+    /// processes that ended before they could finish them left. Younger ones may still be in use.
+    /// </summary>
+    public static void DeleteLeftovers(string folder, string pattern, bool recurse)
     {
         var before = DateTime.UtcNow - LeftoverAge;
-        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var options = new EnumerationOptions { RecurseSubdirectories = recurse, AttributesToSkip = FileAttributes.ReparsePoint };
         try
         {
-            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(TemporaryPattern, options))
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(pattern, options))
             {
                 if (file.LastWriteTimeUtc < before)
                     file.Delete();
