@@ -26,7 +26,7 @@ internal sealed class Track(AudioSource source)
     /// plays from the next frame on: that frame's time counts from the last one's start, so a sound started now would be
     /// behind the clock by however far into the frame the move came, and easing takes seconds to make that up.
     /// </param>
-    public void Follow(float clock, float speed, bool playing, bool correct, bool jumped = false)
+    public void Follow(float clock, float speed, bool playing, bool correct, bool jumped)
     {
         if (!source.IsAlive() || source.Clip is not { } clip)
             return;
