@@ -27,7 +27,6 @@ public sealed class StartupTests : EndToEndTest
     [Fact]
     public void A_start_that_shows_its_window_keeps_what_it_compiled_for_the_next_in_the_users_cache()
     {
-        Variables["XDG_CACHE_HOME"] = Folder["home/cache"];
         var cache = Directory.CreateDirectory(Folder["home/cache/Samples"]);
         AssertRefuses(Start("SampleScenes", "rig", "--data", "/proc"), "cannot be written");
         Assert.Empty(cache.GetFiles());

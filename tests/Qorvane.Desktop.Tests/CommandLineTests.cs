@@ -4,14 +4,23 @@ namespace Qorvane.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
 {
+    private const string CacheVariable = "XDG_CACHE_HOME";
+
     private readonly TemporaryFolder _root = new();
     private readonly StringWriter _errors = new();
     private readonly TextWriter _realErrors = Console.Error;
+    private readonly string? _realCache = Environment.GetEnvironmentVariable(CacheVariable);
 
-    public CommandLineTests() => Console.SetError(_errors);
+    public CommandLineTests()
+    {
+        Console.SetError(_errors);
+        // An application's start keeps a list in the user's cache, which is none of these tests' business.
+        Environment.SetEnvironmentVariable(CacheVariable, _root["cache"]);
+    }
 
     public void Dispose()
     {
+        Environment.SetEnvironmentVariable(CacheVariable, _realCache);
         Console.SetError(_realErrors);
         _root.Dispose();
     }

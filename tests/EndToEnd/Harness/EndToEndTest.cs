@@ -34,6 +34,8 @@ public abstract class EndToEndTest : IDisposable
             // The file-backed driver announces itself on standard error.
             ["SDL_LOGGING"] = "*=quiet",
         };
+        foreach (var (name, value) in UserCache.In(Folder["home/cache"]))
+            Variables[name] = value;
     }
 
     protected VirtualDisplay Display { get; } = new();
