@@ -58,11 +58,13 @@ public sealed class RecordingFile : IDisposable
     /// <summary>The time of a frame, in seconds since the start, from the index without reading the frame.</summary>
     public float TimeOf(int frame) => _index.TimeOf(frame);
 
-    /// <summary>Reads and decodes one frame; the index knows where it lies.</summary>
+    /// <summary>Reads and decodes one frame; the index knows where it lies, and when it is due.</summary>
     public ZorbinFrameData ReadFrame(int frame)
     {
         var fields = new FieldReader(ReadRecord(frame), _texts);
-        return new ZorbinFrameData().Read(ref fields);
+        var data = new ZorbinFrameData().Read(ref fields);
+        data.Time = TimeOf(frame);
+        return data;
     }
 
     /// <summary>
@@ -100,6 +102,7 @@ public sealed class RecordingFile : IDisposable
         {
             return null;
         }
+        data.Time = TimeOf(frame);
         data.Events.RemoveAll(other => other.Type != kind);
         data.Events.TrimExcess();
         return data;
