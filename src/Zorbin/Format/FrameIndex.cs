@@ -55,7 +55,7 @@ internal sealed class FrameIndex
     /// neighbours, as a bent one may, would hold back every frame after it: each time is kept between that of the frame
     /// before and that of the frame after, unless those two are out of order themselves, and never goes back.
     /// </summary>
-    public static void PutInOrder(Span<float> times)
+    private static void PutInOrder(Span<float> times)
     {
         var before = float.NegativeInfinity;
         for (var k = 0; k < times.Length; k++)

@@ -41,8 +41,6 @@ internal sealed class LoadedRecording : IDisposable
                     file.Head.Frames.Add(frame);
                 progress((float)k / file.FrameCount);
             }
-            if (!streamed)
-                PutInOrder(file.Head.Frames);
             keepOpen = streamed;
             var recording = new LoadedRecording(file.Head, streamed ? file : null);
             if (!streamed)
@@ -109,14 +107,6 @@ internal sealed class LoadedRecording : IDisposable
     }
 
     public void Dispose() => _file?.Dispose();
-
-    private static void PutInOrder(List<ZorbinFrameData> frames)
-    {
-        var times = frames.ConvertAll(static frame => frame.Time).ToArray();
-        FrameIndex.PutInOrder(times);
-        for (var k = 0; k < times.Length; k++)
-            frames[k].Time = times[k];
-    }
 
     private static ZorbinFrameData? TryRead(RecordingFile file, int frame, Action<string> passedOver)
     {
