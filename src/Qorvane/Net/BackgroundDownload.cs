@@ -55,12 +55,16 @@ public sealed class BackgroundDownload : Transfer
         _service.Forget(this);
     }
 
-    internal void End(string? error, bool couldNotStore = false)
+    /// <summary>Whether it failed because another process held its partial file, whose files it then leaves alone.</summary>
+    internal bool WasHeldElsewhere { get; private set; }
+
+    internal void End(string? error, bool couldNotStore = false, bool wasHeldElsewhere = false)
     {
         if (!HasEnded)
         {
             (Status, Error) = (error is null ? DownloadStatus.Done : DownloadStatus.Failed, error ?? "");
             CouldNotStore = error is not null && couldNotStore;
+            WasHeldElsewhere = error is not null && wasHeldElsewhere;
         }
     }
 }

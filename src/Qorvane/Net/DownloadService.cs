@@ -102,6 +102,8 @@ public sealed class DownloadService : IDisposable
             _kept.Add(download.Entry);
             return;
         }
+        if (!download.WasCancelled && download.WasHeldElsewhere)
+            return;
         download.Stop.Cancel();
         _cleanUps.RemoveAll(static cleanUp => cleanUp.IsCompleted);
         _cleanUps.Add(download.Worker.ContinueWith(_ => DownloadJournal.Delete(download.Entry), TaskScheduler.Default));
@@ -117,7 +119,7 @@ public sealed class DownloadService : IDisposable
         download.Worker = Task.Run(async () =>
         {
             var error = await worker.RunAsync();
-            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore));
+            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore, worker.WasHeldElsewhere));
         });
         return download;
     }

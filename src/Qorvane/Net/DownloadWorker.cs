@@ -38,6 +38,12 @@ internal sealed class DownloadWorker(
     /// <summary>Whether the run failed because the disk refused the file or the record, as when it is full.</summary>
     public bool CouldNotStore => !_isStored;
 
+    /// <summary>
+    /// Whether the partial file was held by another process, as by another copy of the application on the same data
+    /// folder: its files are that one's, and are not to be deleted.
+    /// </summary>
+    public bool WasHeldElsewhere { get; private set; }
+
     /// <returns>The error text, or null when the file is in place.</returns>
     public async Task<string?> RunAsync()
     {
@@ -64,8 +70,7 @@ internal sealed class DownloadWorker(
             // Before any byte is asked for: a download that cannot be stored fails without a request.
             Directory.CreateDirectory(Path.GetDirectoryName(_entry.Path)!);
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            using (var file = new FileStream(
-                _entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
+            using (var file = OpenPartial())
             {
                 // A kept entry is taken up with new headers, which may hold a new token.
                 if (!isResumed || _entry.IsKept)
@@ -95,6 +100,19 @@ internal sealed class DownloadWorker(
         {
             _isStored = !IsDiskError(exception);
             return exception is OperationCanceledException ? "The connection timed out." : exception.Message;
+        }
+    }
+
+    private FileStream OpenPartial()
+    {
+        try
+        {
+            return new FileStream(_entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+        }
+        catch (IOException) when (File.Exists(_entry.PartialPath))
+        {
+            WasHeldElsewhere = true;
+            throw;
         }
     }
 

@@ -22,6 +22,10 @@ public static class SafeZip
     private const string ReplacedEnding = ".replaced";
     private const string DeletingEnding = ".deleting";
 
+    // A file beside the target that an unpacking holds locked, so that another process on the same data folder, such as
+    // a second copy of the application, neither settles the folders under way nor unpacks into them at the same time.
+    private const string BusyEnding = ".unzipping-lock";
+
     private static ZipLimits Limits => Engine.CurrentOrNull?.Service<ZipLimits>() ?? new ZipLimits();
 
     /// <summary>
@@ -32,7 +36,7 @@ public static class SafeZip
         Extract(zipPath, folder, static (unpacked, target) =>
         {
             Directory.Move(unpacked, target + UnpackedEnding);
-            Settle(target);
+            SettleHeld(target);
         }, cancellation);
 
     /// <summary>
@@ -69,11 +73,19 @@ public static class SafeZip
 
     /// <summary>
     /// Finishes or undoes what a process that was killed while it replaced or removed the folder left, so that there is
-    /// either the old folder or the new one, or none after a removal, and nothing else.
+    /// either the old folder or the new one, or none after a removal, and nothing else. What another process is
+    /// unpacking there meanwhile is left to it.
     /// </summary>
     public static void Settle(string folder)
     {
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        if (IsBusy(target))
+            return;
+        SettleHeld(target);
+    }
+
+    private static void SettleHeld(string target)
+    {
         var (unpacked, replaced) = (target + UnpackedEnding, target + ReplacedEnding);
         DeleteFolder(target + UnpackingEnding);
         DeleteFolder(target + DeletingEnding);
@@ -132,7 +144,8 @@ public static class SafeZip
         var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         using var archive = Open(zipPath);
         CheckLimits(archive.Entries, ArchiveBytes(zipPath));
-        Settle(target);
+        using var busy = Hold(target);
+        SettleHeld(target);
 
         var unpacking = target + UnpackingEnding;
         try
@@ -150,6 +163,31 @@ public static class SafeZip
         finally
         {
             DeleteFolder(unpacking);
+        }
+    }
+
+    /// <exception cref="IOException">Another process is unpacking into the folder.</exception>
+    private static FileStream Hold(string target)
+    {
+        var path = target + BusyEnding;
+        if (new FileInfo(path).LinkTarget is not null)
+            File.Delete(path);
+        return new FileStream(
+            path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1, FileOptions.DeleteOnClose);
+    }
+
+    private static bool IsBusy(string target)
+    {
+        if (!File.Exists(target + BusyEnding))
+            return false;
+        try
+        {
+            Hold(target).Dispose();
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 

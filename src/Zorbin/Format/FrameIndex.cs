@@ -46,7 +46,24 @@ internal sealed class FrameIndex
                 progress?.Invoke((float)k / count);
             }
         }
+        PutInOrder(index._times);
         return index;
+    }
+
+    /// <summary>
+    /// Makes the times of the frames go forward, as the clock and every search by time expect. A time that lies beyond its
+    /// neighbours, as a bent one may, would hold back every frame after it: each time is kept between that of the frame
+    /// before and that of the frame after, unless those two are out of order themselves, and never goes back.
+    /// </summary>
+    private static void PutInOrder(Span<float> times)
+    {
+        var before = float.NegativeInfinity;
+        for (var k = 0; k < times.Length; k++)
+        {
+            var after = k + 1 < times.Length ? times[k + 1] : float.PositiveInfinity;
+            var time = MathF.Max(times[k], before);
+            times[k] = before = after >= before ? MathF.Min(time, after) : time;
+        }
     }
 
     public float TimeOf(int frame) => _times[frame];

@@ -58,32 +58,55 @@ public sealed class RecordingFile : IDisposable
     /// <summary>The time of a frame, in seconds since the start, from the index without reading the frame.</summary>
     public float TimeOf(int frame) => _index.TimeOf(frame);
 
-    /// <summary>Reads and decodes one frame; the index knows where it lies.</summary>
+    /// <summary>Reads and decodes one frame; the index knows where it lies, and when it is due.</summary>
     public ZorbinFrameData ReadFrame(int frame)
     {
         var fields = new FieldReader(ReadRecord(frame), _texts);
-        return new ZorbinFrameData().Read(ref fields);
+        var data = new ZorbinFrameData().Read(ref fields);
+        data.Time = TimeOf(frame);
+        return data;
     }
 
-    /// <summary>The frames that hold events of one kind, with only those events. The others are skipped undecoded.</summary>
+    /// <summary>
+    /// The frames that hold events of one kind, with only those events. The others are skipped undecoded. A frame whose
+    /// events cannot be read is passed over, as playback passes over it.
+    /// </summary>
     public List<ZorbinFrameData> ReadEvents(ObjType kind, CancellationToken cancellation = default)
     {
         List<ZorbinFrameData> found = [];
         for (var frame = 0; frame < FrameCount; frame++)
         {
             cancellation.ThrowIfCancellationRequested();
-            if (!Holds(ReadRecord(frame), kind))
-                continue;
-            var data = ReadFrame(frame);
-            data.Events.RemoveAll(other => other.Type != kind);
-            data.Events.TrimExcess();
-            found.Add(data);
+            if (EventsOf(frame, kind) is { } data)
+                found.Add(data);
         }
         return found;
     }
 
     /// <summary>Closes the file.</summary>
     public void Dispose() => _stream.Dispose();
+
+    /// <summary>Null when the frame holds no such event, or its events reach beyond it.</summary>
+    private ZorbinFrameData? EventsOf(int frame, ObjType kind)
+    {
+        var record = ReadRecord(frame);
+        ZorbinFrameData data;
+        try
+        {
+            if (!Holds(record, kind))
+                return null;
+            var fields = new FieldReader(record, _texts);
+            data = new ZorbinFrameData().Read(ref fields);
+        }
+        catch (EndOfStreamException)
+        {
+            return null;
+        }
+        data.Time = TimeOf(frame);
+        data.Events.RemoveAll(other => other.Type != kind);
+        data.Events.TrimExcess();
+        return data;
+    }
 
     /// <summary>Steps over the events of a frame record, looking only at their kinds.</summary>
     private bool Holds(ReadOnlySpan<byte> record, ObjType kind)

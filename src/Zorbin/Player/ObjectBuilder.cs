@@ -20,11 +20,23 @@ internal sealed class ObjectBuilder(
     /// <inheritdoc cref="PlaceholderBuilder.ChildLines"/>
     public List<string[]> ChildLines(string fileName, RecordObjectData? entry) => _placeholders.ChildLines(fileName, entry);
 
-    /// <summary>An asset archive that cannot be opened ends the build; the result is then shorter than the table.</summary>
+    /// <summary>
+    /// An event names its object by a 16-bit id, so no event can reach an entry beyond these. A table that holds more, as
+    /// a small file can, would keep the main loop busy for as long as it takes to make them.
+    /// </summary>
+    private const int MaxObjects = short.MaxValue + 1;
+
+    /// <summary>
+    /// An asset archive that cannot be opened ends the build; the result is then shorter than the table. So it is for a
+    /// table of more entries than events can name.
+    /// </summary>
     public async Task<SceneObject[]> MakeAsync(string fileName, List<RecordObjectData> table, CancellationToken cancellation)
     {
+        if (table.Count > MaxObjects)
+            player.Log.Error($"{fileName}: of the {table.Count} objects only the first {MaxObjects} can be named, and are made.");
+
         List<SceneObject> made = [];
-        foreach (var entry in table.ToArray())
+        foreach (var entry in table.Take(MaxObjects).ToArray())
         {
             SceneObject? item;
             try

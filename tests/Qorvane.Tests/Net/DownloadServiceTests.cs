@@ -229,6 +229,27 @@ public sealed class DownloadServiceTests : FileServerTest
     }
 
     [Fact]
+    public void A_download_that_another_copy_of_the_application_is_writing_keeps_its_bytes()
+    {
+        StartAndStall();
+        FileStream? otherCopy = null;
+        Host.Restart(() => otherCopy = File.Open(
+            JournalFiles.Single(static file => !IsRecord(file)), FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        using (otherCopy)
+        {
+            var held = Assert.Single(Engine.Downloads.All);
+            Host.Await(held.WaitAsync());
+            held.Release();
+            Host.Await(Engine.Downloads.WhenReleased());
+            Assert.Equal((DownloadStatus.Failed, 2, 100_000L), (held.Status, JournalFiles.Length, otherCopy!.Length));
+        }
+
+        Host.Restart();
+        AssertCompletes(Assert.Single(Engine.Downloads.All));
+        Assert.Equal(["", "bytes=100000-"], Ranges);
+    }
+
+    [Fact]
     public void A_copied_data_folder_finishes_its_downloads_into_itself()
     {
         var original = Host.DataFolder + "-original";

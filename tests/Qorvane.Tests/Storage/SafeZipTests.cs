@@ -103,6 +103,21 @@ public sealed class SafeZipTests : EngineTest
     }
 
     [Fact]
+    public void A_start_while_another_copy_unpacks_leaves_that_unpacking_alone()
+    {
+        Pack("a.txt", "../left out", "b.txt");
+        Engine.Log.MessageLogged += entry =>
+        {
+            // As another copy of the application comes up on the same data folder half way through the unpacking.
+            if (entry.Message.Contains("left out", StringComparison.Ordinal))
+                SafeZip.SettleLeftovers(Host.DataFolder);
+        };
+        SafeZip.ExtractAll(Archive, Output);
+
+        Assert.Equal(["archive.zip", "out/a.txt", "out/b.txt"], Files());
+    }
+
+    [Fact]
     public void A_flipped_bit_or_a_cancellation_leaves_nothing_behind()
     {
         Pack("a.txt", "b.txt");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorbin.Tests.Player;
 
 public sealed class ClockTests : PlayerTest
@@ -61,6 +63,27 @@ public sealed class ClockTests : PlayerTest
         Player.ResetObjects(time);
         Assert.InRange(Player.ViewingTime, low, high);
         Assert.Single(Marks, "0");
+    }
+
+    [Theory]
+    [InlineData(true, "0 0.1 0.2 1e9 0.4 0.5 0.3 0.6", "0 0.1 0.2 0.4 0.4 0.5 0.5 0.6")]
+    [InlineData(false, "0 0.1 0.2 1e9 0.4 0.5 0.3 0.6", "0 0.1 0.2 0.4 0.4 0.5 0.5 0.6")]
+    [InlineData(true, "1e9 0.1 0.2 -1e9 0.4", "0.1 0.1 0.2 0.2 0.4")]
+    [InlineData(true, "0.5 0.6 0.7 -1e9", "0.5 0.6 0.7 0.7")]
+    public void Frame_times_that_go_back_or_leap_ahead_are_kept_in_order_and_the_recording_plays_to_its_end(
+        bool streamed, string written, string played)
+    {
+        Player.Setting.RuntimeLoading = streamed;
+        var times = written.Split(' ').Select(static time => float.Parse(time, CultureInfo.InvariantCulture)).ToArray();
+        Play(Recording(times.Select(static (time, k) => Frame(time, Mark($"{k}")))));
+        var due = Enumerable.Range(0, times.Length).Select(k => Player.LoadFrames(k, 1)[0].Time);
+        Assert.Equal(played, string.Join(' ', due.Select(static time => time.ToString(CultureInfo.InvariantCulture))));
+        Assert.Equal((times.Length, float.Parse(played.Split(' ')[^1], CultureInfo.InvariantCulture)),
+            (Player.FrameCount, Player.EndTime));
+
+        Host.Run(1f);
+        Assert.Equal(Enumerable.Range(0, times.Length).Select(static k => $"{k}"), Marks);
+        Assert.True(Player.ViewEnded);
     }
 
     [Theory]

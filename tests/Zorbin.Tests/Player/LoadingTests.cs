@@ -103,6 +103,7 @@ public sealed class LoadingTests : PlayerTest
 
         Assert.Equal(["0", "2"], Marks);
         Assert.True(Player.ViewEnded);
+        Assert.Equal(["0", "2"], Host.Await(Player.ReadSceneEventsAsync()).Select(frame => frame.Events[0].Label));
     }
 
     [Theory]

@@ -107,6 +107,18 @@ public sealed class ObjectBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void Only_the_objects_that_an_event_can_name_are_made()
+    {
+        const int Nameable = 1 << 15;
+        Play(Counting(1, 0f, [.. Enumerable.Range(0, Nameable + 2).Select(static id => Entry(id, "Bell", ObjType.AudioObject))]));
+
+        Assert.True(Player.ViewStarted);
+        Assert.Equal((Nameable, Nameable + 2), (Player.ViewObjs!.Count, Player.Objs!.ObjectDataes.Count));
+        Assert.Contains(
+            $"Talk: of the {Nameable + 2} objects only the first {Nameable} can be named, and are made.", Host.Log.Errors);
+    }
+
+    [Fact]
     public void Dispose_during_a_build_leaves_nothing_behind()
     {
         WriteArchive("robot");
