@@ -157,6 +157,22 @@ public sealed class SessionScreenTests : MenuTest
     }
 
     [Fact]
+    public void A_lecture_whose_items_cannot_be_had_keeps_neither_the_rooms_nor_a_reload_from_the_student()
+    {
+        using (Server.Faults.Answer("LectureItems?lid=", 503))
+        {
+            SignIn();
+            ClickIn(Selection, Icons.Reload);
+            Settle();
+        }
+
+        Assert.Equal(4, TitlesOf(Selection).Count);
+        Assert.Equal(Catalogue.Rooms.Count, Engine.World.FindAll<RoomEntry>().Count);
+        Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.Contains("(error code-5002)"));
+        Assert.Null(Lecture("What Is Sound?").GetLectureItemDataList());
+    }
+
+    [Fact]
     public void Each_reload_of_rooms_that_never_come_calls_off_the_request_before()
     {
         SignIn();
