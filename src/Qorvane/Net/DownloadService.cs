@@ -96,6 +96,10 @@ public sealed class DownloadService : IDisposable
         if (!_downloads.Remove(download))
             return;
 
+        // Its files are the other process's, which goes on with them.
+        if (download.IsHeldElsewhere)
+            return;
+
         // Its worker has ended, or it would not have failed but for the release.
         if (!download.WasCancelled && download.Entry.IsKept)
         {
@@ -117,7 +121,7 @@ public sealed class DownloadService : IDisposable
         download.Worker = Task.Run(async () =>
         {
             var error = await worker.RunAsync();
-            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore));
+            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore, worker.IsHeldElsewhere));
         });
         return download;
     }
