@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Qorvane.Net;
 using Qorvane.Storage;
 using Zorbin;
@@ -248,6 +249,24 @@ public sealed class DownloadTests : DataTest
         stall.Dispose();
         Host.Await(download);
         Assert.Equal((DLState.Downloaded, DLState.Downloaded), (Lecture(School.Waves).GetDLState(), inCourse.GetDLState()));
+    }
+
+    /// <summary>Unpacking is the state of a run's own work, which the next run has not begun.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stored_unpacking_that_nothing_finishes_is_taken_from_the_disk(bool isOnTheDisk)
+    {
+        var lecture = Open(School.Waves);
+        if (isOnTheDisk)
+            Host.Await(lecture.StartDL());
+        lecture.SaveJson();
+        var file = DataPathHelper.GetLectureItemJsonPath(School.Waves.ToString());
+        Restart(() => File.WriteAllText(
+            file, Regex.Replace(File.ReadAllText(file), "\"DLState\":\\d", "\"DLState\":4")));
+
+        var state = isOnTheDisk ? DLState.Downloaded : DLState.NotDownloaded;
+        Assert.Equal((state, isOnTheDisk ? 3 : 0), (Lecture(School.Waves).GetDLState(), Lecture(School.Waves).GetDLedCount()));
     }
 
     [Fact]

@@ -32,6 +32,22 @@ public sealed class TextTests : EngineTest
     }
 
     [Theory]
+    [InlineData("波", "Waves", "en", "Waves")]
+    [InlineData("波", "Waves", "jp", "波")]
+    [InlineData("波", "", "en", "波")]
+    [InlineData("", "Waves", "jp", "Waves")]
+    [InlineData("波", " ", "en", "波")]
+    [InlineData("", "", "en", "No Title")]
+    [InlineData(" ", "", "jp", "No Title")]
+    public void A_lecture_named_in_one_language_only_shows_that_name_in_both(
+        string name, string nameEn, string locale, string title)
+    {
+        LanguageSetting.ChangeLanguageByLocale(locale);
+
+        Assert.Equal(title, new LectureData { name = name, nameEn = nameEn }.Title);
+    }
+
+    [Theory]
     [InlineData("Connection refused (127.0.0.1:9)", "the server could not be reached")]
     [InlineData("Request timeout", "the server did not answer in time")]
     [InlineData("The server sent less than the whole file.", "the connection was lost")]

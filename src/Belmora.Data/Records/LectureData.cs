@@ -50,7 +50,14 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
     /// <summary>The server client, which the lecture passes on to its items.</summary>
     public WebRequestManager? WebRequestManager { get; set; }
 
-    public string Title => string.IsNullOrEmpty(name) ? "No Title" : LanguageSetting.Pick(nameEn, name);
+    /// <summary>
+    /// The name in the language shown. A server may give a lecture a name in one language only, which then stands for
+    /// both, so that no row is left without a title.
+    /// </summary>
+    public string Title => LanguageSetting.Pick(nameEn, name) is { } picked && !string.IsNullOrWhiteSpace(picked) ? picked
+        : !string.IsNullOrWhiteSpace(name) ? name
+        : !string.IsNullOrWhiteSpace(nameEn) ? nameEn
+        : "No Title";
 
     /// <summary>Whether a completion notice is owed to the server. Setting it tries to send one.</summary>
     public bool ShouldSendCompleteInfo

@@ -35,16 +35,17 @@ public sealed class LectureItemData
     public Guid LectureID { get; set; }
 
     /// <summary>
-    /// Reading derives the state from what is on disk, unless a download is still under way: one that a kill cut short
-    /// may have brought every file in the next run.
+    /// Reading derives the state from what is on disk, unless a download or an unpacking is still under way: one that a
+    /// kill cut short may have brought every file in the next run. A stored unpacking that nothing finishes would hold
+    /// the lecture as downloading for good, with nothing to play, stop or delete.
     /// </summary>
     [JsonPropertyOrder(2)]
     public DLState DLState
     {
         get
         {
-            if (_dlState is DLState.Other or DLState.Unzipping
-                || (_dlState == DLState.Downloading && WebRequestManager?.IsDownloading() == true))
+            if (_dlState is DLState.Other
+                || (_dlState is DLState.Downloading or DLState.Unzipping && WebRequestManager?.IsDownloading() == true))
                 return _dlState;
             return _dlState = CheckDL() ? DLState.Downloaded : DLState.NotDownloaded;
         }

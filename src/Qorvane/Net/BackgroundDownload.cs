@@ -31,6 +31,12 @@ public sealed class BackgroundDownload : Transfer
     /// </summary>
     public bool CouldNotStore { get; private set; }
 
+    /// <summary>
+    /// Whether it failed because another copy of the application, on the same data folder, is downloading the same file.
+    /// Its bytes and its record stay that copy's; a new start of the file here downloads it afresh.
+    /// </summary>
+    public bool IsHeldElsewhere { get; private set; }
+
     public override bool HasEnded => Status != DownloadStatus.Downloading;
 
     internal JournalEntry Entry { get; }
@@ -55,16 +61,13 @@ public sealed class BackgroundDownload : Transfer
         _service.Forget(this);
     }
 
-    /// <summary>Whether it failed because another process held its partial file, whose files it then leaves alone.</summary>
-    internal bool WasHeldElsewhere { get; private set; }
-
-    internal void End(string? error, bool couldNotStore = false, bool wasHeldElsewhere = false)
+    internal void End(string? error, bool couldNotStore = false, bool isHeldElsewhere = false)
     {
         if (!HasEnded)
         {
             (Status, Error) = (error is null ? DownloadStatus.Done : DownloadStatus.Failed, error ?? "");
             CouldNotStore = error is not null && couldNotStore;
-            WasHeldElsewhere = error is not null && wasHeldElsewhere;
+            IsHeldElsewhere = error is not null && isHeldElsewhere;
         }
     }
 }

@@ -96,14 +96,16 @@ public sealed class DownloadService : IDisposable
         if (!_downloads.Remove(download))
             return;
 
+        // Its files are the other process's, which goes on with them.
+        if (download.IsHeldElsewhere)
+            return;
+
         // Its worker has ended, or it would not have failed but for the release.
         if (!download.WasCancelled && download.Entry.IsKept)
         {
             _kept.Add(download.Entry);
             return;
         }
-        if (!download.WasCancelled && download.WasHeldElsewhere)
-            return;
         download.Stop.Cancel();
         _cleanUps.RemoveAll(static cleanUp => cleanUp.IsCompleted);
         _cleanUps.Add(download.Worker.ContinueWith(_ => DownloadJournal.Delete(download.Entry), TaskScheduler.Default));
@@ -119,7 +121,7 @@ public sealed class DownloadService : IDisposable
         download.Worker = Task.Run(async () =>
         {
             var error = await worker.RunAsync();
-            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore, worker.WasHeldElsewhere));
+            _engine.Loop.Post(() => download.End(error, worker.CouldNotStore, worker.IsHeldElsewhere));
         });
         return download;
     }

@@ -39,10 +39,10 @@ internal sealed class DownloadWorker(
     public bool CouldNotStore => !_isStored;
 
     /// <summary>
-    /// Whether the partial file was held by another process, as by another copy of the application on the same data
-    /// folder: its files are that one's, and are not to be deleted.
+    /// Whether the run did not start because another process holds the partial file: a second copy of the application
+    /// on the same data folder, which has taken up the same journal. That copy goes on with it.
     /// </summary>
-    public bool WasHeldElsewhere { get; private set; }
+    public bool IsHeldElsewhere { get; private set; }
 
     /// <returns>The error text, or null when the file is in place.</returns>
     public async Task<string?> RunAsync()
@@ -72,6 +72,8 @@ internal sealed class DownloadWorker(
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
             using (var file = OpenPartial())
             {
+                if (file is null)
+                    return "Another copy of the application is downloading this file.";
                 // A kept entry is taken up with new headers, which may hold a new token.
                 if (!isResumed || _entry.IsKept)
                 {
@@ -103,16 +105,18 @@ internal sealed class DownloadWorker(
         }
     }
 
-    private FileStream OpenPartial()
+    /// <summary>For this process alone, so that two copies of the application never write one file.</summary>
+    /// <returns>Null when another process holds it.</returns>
+    private FileStream? OpenPartial()
     {
         try
         {
             return new FileStream(_entry.PartialPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException) when (File.Exists(_entry.PartialPath))
+        catch (IOException exception) when (IsSharingViolation(exception))
         {
-            WasHeldElsewhere = true;
-            throw;
+            IsHeldElsewhere = true;
+            return null;
         }
     }
 
@@ -271,6 +275,11 @@ internal sealed class DownloadWorker(
             || (page is not null && DownloadRequest.IsErrorPage(start.AsSpan(0, Math.Min(page.Length, start.Length)), page))
             || !_entry.Request.Kind.Fits(start);
     }
+
+    // The lock of a file that another process has open for itself: EWOULDBLOCK on Linux and macOS, and
+    // ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.
+    private static bool IsSharingViolation(IOException exception) =>
+        exception.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     /// <summary>As opposed to a failure of the connection, which is an I/O error too.</summary>
     private static bool IsDiskError(Exception exception) =>

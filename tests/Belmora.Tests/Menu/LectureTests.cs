@@ -185,9 +185,14 @@ public sealed class LectureTests : MenuTest
     {
         ClickIn(Selection, "Eclipses");
         var (widgets, eclipses) = (Detail.Widgets, Lecture("Eclipses"));
+        // Thumbnails are shown from the server without being stored.
+        var item = $"LectureItems/{eclipses.GetLectureItemDataList()![0].id}/";
+        int Fetches() =>
+            Server.RequestsTo(item).Count(static request => !request.Target.EndsWith("/thumbnail", StringComparison.Ordinal));
         using var stall = Server.Faults.Stall("/motion/", afterBytes: 1000);
         Host.Click(widgets.Download);
-        Host.StepUntil(() => Server.RequestsTo("/motion/").Length > 0);
+        // The motion, the voice and the slides are asked for at once, but a loaded machine may take a while to send them.
+        Host.StepUntil(() => Fetches() == 3);
         Host.Click("Delete downloads");
 
         // The workers let go on their own threads. The lecture chosen meanwhile shows as it stands and stays so, and no
@@ -195,10 +200,6 @@ public sealed class LectureTests : MenuTest
         Shown<ZBNDeleteManager>().Delete();
         Detail.SetLectureData(eclipses);
         var (label, status) = (widgets.Download.Caption.Text, widgets.Status.Text);
-        // Thumbnails are shown from the server without being stored.
-        var item = $"LectureItems/{eclipses.GetLectureItemDataList()![0].id}/";
-        int Fetches() =>
-            Server.RequestsTo(item).Count(static request => !request.Target.EndsWith("/thumbnail", StringComparison.Ordinal));
         var asked = Fetches();
         Detail.OnClickDLAll();
         Detail.OnClickBeginning();

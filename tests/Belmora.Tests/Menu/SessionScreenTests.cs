@@ -157,6 +157,48 @@ public sealed class SessionScreenTests : MenuTest
     }
 
     [Fact]
+    public void A_lecture_whose_items_cannot_be_had_keeps_neither_the_rooms_nor_a_reload_from_the_student()
+    {
+        using (Server.Faults.Answer("LectureItems?lid=", 503))
+        {
+            SignIn();
+            ClickIn(Selection, Icons.Reload);
+            Settle();
+        }
+
+        Assert.Equal(4, TitlesOf(Selection).Count);
+        Assert.Equal(Catalogue.Rooms.Count, Engine.World.FindAll<RoomEntry>().Count);
+        Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.Contains("(error code-5002)"));
+        Assert.Null(Lecture("What Is Sound?").GetLectureItemDataList());
+    }
+
+    /// <summary>The lecture stays in the detail panel through the reload, which brings it items that it lacked.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Items_that_a_reload_brings_to_the_lecture_shown_get_their_buttons(bool failedAtSignIn)
+    {
+        const string title = "What Is Sound?";
+        using (failedAtSignIn ? Server.Faults.Answer("LectureItems?lid=", 503) : null)
+            Submit(Account.English.UserName, Account.English.Password);
+        ClickIn(Selection, title);
+        Settle();
+        Assert.Equal(failedAtSignIn ? 0 : 1, ItemsOfButtons().Count);
+
+        var first = Catalogue.Items.First(item => item.LectureId == Lecture(title).LectureID);
+        Catalogue.Items.Add(first with { Id = 999, Order = first.Order + 1 });
+        ClickIn(Selection, Icons.Reload);
+        Settle();
+
+        Assert.Equal(Lecture(title).GetLectureItemDataList(), ItemsOfButtons());
+        Assert.Equal(2, ItemsOfButtons().Count);
+        Host.StepUntil(() => Detail.Widgets.Image.Thumbnail.Texture is not null);
+
+        List<LectureItemData> ItemsOfButtons() =>
+            Detail.Widgets.ItemContent.GetAllInChildren<ButtonStateContoller>().ConvertAll(button => button.lectureItem!);
+    }
+
+    [Fact]
     public void Each_reload_of_rooms_that_never_come_calls_off_the_request_before()
     {
         SignIn();

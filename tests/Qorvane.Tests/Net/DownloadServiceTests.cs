@@ -57,6 +57,31 @@ public sealed class DownloadServiceTests : FileServerTest
         }
     }
 
+    /// <summary>The second copy takes up the journal as a restart would, and finds the partial file held.</summary>
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_leaves_the_downloads_of_the_first_alone()
+    {
+        var (download, stall) = StartAndStall();
+        var journal = JournalFiles;
+        using (var second = new Engine(Host.DataFolder))
+        {
+            var taken = Assert.Single(second.Downloads.All);
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!taken.HasEnded && waited.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                second.Loop.Idle(TimeSpan.FromMilliseconds(1));
+                second.Step(1 / 60f);
+            }
+            Assert.Equal((DownloadStatus.Failed, false, true), (taken.Status, taken.CouldNotStore, taken.IsHeldElsewhere));
+            taken.Release();
+            second.Downloads.WaitForReleased();
+        }
+
+        Assert.Equal(journal, JournalFiles);
+        stall.Dispose();
+        AssertCompletes(download);
+    }
+
     [Fact]
     public void One_that_ended_but_was_never_released_is_done_after_a_restart_for_as_long_as_its_file_is_there()
     {

@@ -15,6 +15,7 @@ public abstract class LectureView : Component
     private const double DoubleClickSeconds = 0.5;
 
     private readonly List<ButtonStateContoller> _buttonStateContollers = [];
+    private readonly List<LectureItemData> _itemsOfButtons = [];
     private (LectureData? Lecture, double Time) _lastDownloadPress = (null, double.NegativeInfinity);
     private bool _isSettedVideoButton;
     private DLState? _shownState;
@@ -146,6 +147,7 @@ public abstract class LectureView : Component
             _buttonStateContollers.Add(state);
         }
 
+        _itemsOfButtons.AddRange(Items);
         _isSettedVideoButton = true;
     }
 
@@ -153,6 +155,7 @@ public abstract class LectureView : Component
     {
         _isSettedVideoButton = false;
         _buttonStateContollers.Clear();
+        _itemsOfButtons.Clear();
         foreach (var button in Widgets.ItemContent.Transform.Children)
             button.SceneObject.Destroy();
     }
@@ -181,6 +184,35 @@ public abstract class LectureView : Component
             Widgets.Image.SetThumbnail(LectureID.ToString(), first.id);
     }
 
+    /// <summary>
+    /// The buttons are made once for the items that the lecture holds when it is shown, but its items may come only later,
+    /// as after a fetch that failed, and a reload may bring items that were not there before or take some away.
+    /// </summary>
+    private void FollowItems()
+    {
+        if (!_isSettedVideoButton || IsShowingItems())
+            return;
+        var hadFirst = _itemsOfButtons is [var first, ..] && Items is [var now, ..] && first == now;
+        UIResetVideoButton();
+        UISetVideoButton();
+        if (!hadFirst)
+            ShowThumbnail();
+    }
+
+    // Runs every frame for every open row, so it compares in place.
+    private bool IsShowingItems()
+    {
+        var items = Items;
+        if (items.Count != _itemsOfButtons.Count)
+            return false;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] != _itemsOfButtons[i])
+                return false;
+        }
+        return true;
+    }
+
     private void Refresh()
     {
         if (Lecture is null)
@@ -192,6 +224,7 @@ public abstract class LectureView : Component
         // The download state is checked against the disk, which a long list of collapsed rows should not pay for.
         if (!Widgets.Detail.IsActive)
             return;
+        FollowItems();
         if (!IsHeld)
             Widgets.ShowCounts(Lecture);
         SetDLButtonState();
