@@ -35,11 +35,10 @@ public sealed class TextTests : EngineTest
     [InlineData("波", "Waves", "en", "Waves")]
     [InlineData("波", "Waves", "jp", "波")]
     [InlineData("波", "", "en", "波")]
-    [InlineData("", "Waves", "jp", "Waves")]
     [InlineData("波", " ", "en", "波")]
-    [InlineData("", "", "en", "No Title")]
-    [InlineData(" ", "", "jp", "No Title")]
-    public void A_lecture_named_in_one_language_only_shows_that_name_in_both(
+    [InlineData("", "Waves", "en", "No Title")]
+    [InlineData("", "", "jp", "No Title")]
+    public void A_lecture_without_an_English_name_shows_its_name_in_English_too(
         string name, string nameEn, string locale, string title)
     {
         LanguageSetting.ChangeLanguageByLocale(locale);

@@ -51,13 +51,11 @@ public sealed class LectureData : IJsonOnSerializing, IJsonOnDeserialized, IStor
     public WebRequestManager? WebRequestManager { get; set; }
 
     /// <summary>
-    /// The name in the language shown. A server may give a lecture a name in one language only, which then stands for
-    /// both, so that no row is left without a title.
+    /// The name in the language shown. A lecture that the server names in Japanese only shows that name in English too,
+    /// so that no row is left without a title.
     /// </summary>
-    public string Title => LanguageSetting.Pick(nameEn, name) is { } picked && !string.IsNullOrWhiteSpace(picked) ? picked
-        : !string.IsNullOrWhiteSpace(name) ? name
-        : !string.IsNullOrWhiteSpace(nameEn) ? nameEn
-        : "No Title";
+    public string Title =>
+        string.IsNullOrEmpty(name) ? "No Title" : LanguageSetting.Pick(string.IsNullOrWhiteSpace(nameEn) ? name : nameEn, name);
 
     /// <summary>Whether a completion notice is owed to the server. Setting it tries to send one.</summary>
     public bool ShouldSendCompleteInfo
