@@ -269,7 +269,7 @@ public sealed class SoundTests : PlayerTest
         private double _owed;
 
         public bool IsRunning => _fill is not null;
-        public int QueuedFrames => 0;
+        public long PlayedFrames { get; private set; }
 
         public void Start(Action<Span<float>> fill) => _fill = fill;
 
@@ -281,6 +281,7 @@ public sealed class SoundTests : PlayerTest
             var frames = (int)_owed;
             _owed -= frames;
             _fill?.Invoke(new float[frames * AudioSystem.ChannelCount]);
+            PlayedFrames += frames;
         }
     }
 }
