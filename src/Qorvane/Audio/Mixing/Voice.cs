@@ -167,7 +167,7 @@ internal sealed class Voice
     }
 
     /// <param name="playbackRate">How fast the device plays against the wall clock.</param>
-    /// <param name="mixedThrough">The device's count of frames mixed by the end of this block, or <see cref="NotHanded"/>.</param>
+    /// <param name="mixedThrough">The device's count of frames mixed by this block's end, or <see cref="NotHanded"/>.</param>
     public void AddTo(Span<Vector2> output, Span<Vector2> scratch, MixMode mode, double playbackRate, long mixedThrough)
     {
         var filters = Filters;
