@@ -24,7 +24,7 @@ public sealed class SdlAudio : IAudioOutput, IAudioInput, IDisposable
 
     bool IAudioOutput.IsRunning => _speaker is { IsFlowing: true };
 
-    int IAudioOutput.QueuedFrames => _speaker?.QueuedFrames ?? 0;
+    long IAudioOutput.PlayedFrames => _speaker?.PlayedFrames ?? 0;
 
     double IAudioOutput.PlaybackRate => _speaker?.PlaybackRate ?? 1;
 

@@ -18,7 +18,10 @@ internal sealed unsafe class SdlAudioStream : IDisposable
     private readonly Action<ReadOnlySpan<float>>? _receive;
     private readonly Lock _mark = new();
     private readonly PlaybackRateMeter? _meter;
-    private (long Timestamp, int Frames) _queuedAtCall;
+    private (long Timestamp, long Handed, int Queued) _atCall;
+
+    /// <summary>Frames of the mix handed to the device so far; the device's thread alone keeps it.</summary>
+    private long _handed;
     private GCHandle<SdlAudioStream> _self;
     private SDL_AudioStream* _stream;
 
@@ -29,17 +32,19 @@ internal sealed unsafe class SdlAudioStream : IDisposable
     public bool IsFlowing { get; private set; }
 
     /// <summary>
-    /// Of a speaker: frames that it has been given and has not played yet. They are counted at each call of the device, and
-    /// the device plays them on at its measured rate in between.
+    /// Of a speaker: frames that it has played of all it has been given. They are counted at each call of the device, as
+    /// what it was given less what it still holds, and the device plays on at its measured rate in between, never past
+    /// what it held.
     /// </summary>
-    public int QueuedFrames
+    public long PlayedFrames
     {
         get
         {
             lock (_mark)
             {
-                var seconds = Stopwatch.GetElapsedTime(_queuedAtCall.Timestamp).TotalSeconds;
-                return (int)Math.Max(0, _queuedAtCall.Frames - seconds * AudioSystem.SampleRate * (_meter?.Rate ?? 1));
+                var seconds = Stopwatch.GetElapsedTime(_atCall.Timestamp).TotalSeconds;
+                var held = Math.Max(0, _atCall.Queued - seconds * AudioSystem.SampleRate * (_meter?.Rate ?? 1));
+                return _atCall.Handed - (int)held;
             }
         }
     }
@@ -102,13 +107,15 @@ internal sealed unsafe class SdlAudioStream : IDisposable
                 SDL_PutAudioStreamData(_stream, (nint)samples, bytes);
             }
 
+            // Published after the whole mix: until then, a reader counts none of this call's frames as played.
             if (_fill is not null)
             {
                 var frames = SDL_GetAudioStreamQueued(_stream) / FrameBytes;
                 var now = Stopwatch.GetTimestamp();
+                _handed += bytesWanted / FrameBytes;
                 lock (_mark)
                 {
-                    _queuedAtCall = (now, frames);
+                    _atCall = (now, _handed, frames);
                     _meter?.Record((double)now / Stopwatch.Frequency, bytesWanted / FrameBytes, frames);
                 }
             }

@@ -29,8 +29,13 @@ public sealed class AudioSystem
     /// <summary>Every block of the finished mix, interleaved; on the audio thread when there is a device.</summary>
     public event Action<ReadOnlySpan<float>>? Mixed;
 
-    /// <summary>Frames of the mix on their way to the speaker; none when the loop's time drives the mixer.</summary>
-    internal int QueuedFrames => _output is { IsRunning: true } output ? Math.Max(0, output.QueuedFrames) : 0;
+    /// <summary>
+    /// Frames of the mix on their way to the speaker, of those mixed up to the device's count given; none when the loop's
+    /// time drives the mixer.
+    /// </summary>
+    /// <param name="mixedThrough">Frames mixed for the device, counted from its start, up to the moment asked about.</param>
+    internal int QueuedFrames(long mixedThrough) =>
+        _output is { IsRunning: true } output ? (int)Math.Clamp(mixedThrough - output.PlayedFrames, 0, int.MaxValue) : 0;
 
     /// <summary>How fast the device plays against the wall clock, within a narrow band; exactly 1 on the loop's time.</summary>
     internal double PlaybackRate =>

@@ -9,10 +9,12 @@ public interface IAudioOutput
     bool IsRunning { get; }
 
     /// <summary>
-    /// Frames of the mix that the device has taken and not yet played: what lies between the mixer and the speaker now. Read
-    /// from the main loop, so it must not wait for the device's thread.
+    /// Frames of the mix that the speaker has played by now, of all that it has been handed since it started; what it was
+    /// handed less this is what lies between the mixer and the speaker. It counts nothing of a block that is still being
+    /// mixed, so that a reader gets the same moment from it whether or not the mixer has moved on since. Read from the main
+    /// loop, so it must not wait for the device's thread.
     /// </summary>
-    int QueuedFrames { get; }
+    long PlayedFrames { get; }
 
     /// <summary>
     /// How fast the device plays against the wall clock: frames played for each frame that the clock gives at the mixer's

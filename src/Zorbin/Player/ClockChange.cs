@@ -12,6 +12,12 @@ internal enum ClockChange
     /// <summary>It jumped, started or stopped: every track is put where it stands, and the sources are looked for anew.</summary>
     Jumped,
 
+    /// <summary>
+    /// It went back to the start of a loop in its own advance, where it stands at the frame's time: every track is put there
+    /// as after a jump, but none waits for the next frame to sound.
+    /// </summary>
+    Wrapped,
+
     /// <summary>A sound event was answered: the player's own track is put where the clock stands, the others stay.</summary>
     Announced,
 }

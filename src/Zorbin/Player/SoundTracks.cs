@@ -112,6 +112,9 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
             case ClockChange.Jumped:
                 Align(time);
                 break;
+            case ClockChange.Wrapped:
+                Align(time, waits: false);
+                break;
             case ClockChange.Announced:
                 _tracks.Find(track => track.Source.SceneObject == player.Host)?
                     .Follow(time, clock.Rate, clock.Running, correct: true, JumpedThisFrame);
@@ -202,11 +205,13 @@ internal sealed class SoundTracks(PlayerContext player, IPlayerClock clock)
     }
 
     // Also once a track has joined the clock.
-    private void Align(float time)
+    /// <param name="waits">The clock was moved part-way through the frame, so that a track that has to jump waits.</param>
+    private void Align(float time, bool waits = true)
     {
         AdoptSources();
         _nextCheck = float.NegativeInfinity;
-        _jumpFrame = player.Host.Engine.Time.Frame;
+        if (waits)
+            _jumpFrame = player.Host.Engine.Time.Frame;
         Run(time);
     }
 

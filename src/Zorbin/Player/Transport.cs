@@ -30,6 +30,9 @@ internal sealed class Transport(
     private int _interruptions;
     private int _index;
 
+    /// <summary>The frames are applied in the clock's own advance: an end that this finds is at the frame's time.</summary>
+    private bool _isAdvancing;
+
     /// <summary>The next frame to apply; the one being applied, while its events are raised. Setting it counts a seek.</summary>
     public int Index
     {
@@ -53,7 +56,15 @@ internal sealed class Transport(
         if (!clock.Running || !ObjectsMade)
             return;
         clock.Run(seconds);
-        player.ApplyDueFrames(clock.Time);
+        _isAdvancing = true;
+        try
+        {
+            player.ApplyDueFrames(clock.Time);
+        }
+        finally
+        {
+            _isAdvancing = false;
+        }
 
         // Again after the frames' events, which may have shown an audio object whose sound is due now.
         Follow(ClockChange.Ran);
@@ -131,7 +142,8 @@ internal sealed class Transport(
     }
 
     // Stopped stays set, so that the later ends of a looping run are not raised.
-    public void Loop()
+    /// <param name="atFrameTime">The clock's own advance reached the end, so that it starts over at the frame's time.</param>
+    public void Loop(bool atFrameTime = false)
     {
         if (!RaiseStart(player.FileName))
             return;
@@ -142,7 +154,7 @@ internal sealed class Transport(
 
         // The first frame is not applied again, but what it shows is: not the last lap's end.
         RestoreObjects(FirstFrameApplied ? 1 : 0, 1);
-        Follow(ClockChange.Jumped);
+        Follow(atFrameTime ? ClockChange.Wrapped : ClockChange.Jumped);
     }
 
     /// <summary>Stands stopped before the first frame, for another recording or none.</summary>
@@ -159,7 +171,7 @@ internal sealed class Transport(
     {
         if (Index >= player.FrameCount && player.Loaded && clock.Time >= player.EndTime)
         {
-            End();
+            End(atFrameTime: _isAdvancing);
             return;
         }
 
@@ -327,7 +339,7 @@ internal sealed class Transport(
     }
 
     // A listener may have released the player by the time the event returns.
-    private void End()
+    private void End(bool atFrameTime)
     {
         clock.SetRunning(false);
         if (!Stopped)
@@ -337,7 +349,7 @@ internal sealed class Transport(
         }
         Stopped = true;
         if (player.IsLoop && player.Loaded)
-            Loop();
+            Loop(atFrameTime);
     }
 
     private ZorbinFrameData? Read(LoadedRecording recording, int index)

@@ -181,7 +181,7 @@ public sealed class AudioSourceTests : EngineTest
     [InlineData(2_205)]
     public void Time_is_what_the_speaker_plays_so_that_a_clock_that_sets_it_is_heard_in_step(int queued)
     {
-        var device = new HandDrivenOutput { IsRunning = true, QueuedFrames = queued };
+        var device = new HandDrivenOutput { IsRunning = true, Held = queued };
         Engine.Provide<IAudioOutput>(device);
         var rate = (double)AudioSystem.SampleRate;
 
@@ -201,6 +201,27 @@ public sealed class AudioSourceTests : EngineTest
         source.Time = 5f;
         Assert.Equal(5f, source.Time, 0.001f);
         Assert.Equal(5 + queued / rate, MixedFrom(device.Pull(882)), 0.001);
+    }
+
+    [Fact]
+    public void Time_read_while_the_device_mixes_is_the_speakers_until_the_device_has_taken_the_new_blocks()
+    {
+        var device = new HandDrivenOutput { IsRunning = true, Held = 2_205 };
+        Engine.Provide<IAudioOutput>(device);
+        var source = Host.Add(new AudioSource { Clip = Ramp() });
+        var reader = source.SceneObject.Add(new TimeReader(source));
+        source.Time = 2f;
+        source.Play();
+        Host.Step();
+        device.Pull(882);
+
+        // The reader runs between the mixer's blocks, as the main loop may: the speaker has not moved on meanwhile.
+        var before = source.Time;
+        reader.Times.Clear();
+        device.Pull(1_024);
+        Assert.Equal(4, reader.Times.Count);
+        Assert.All(reader.Times, time => Assert.Equal(before, time, 0.0002f));
+        Assert.Equal(before + 1_024f / AudioSystem.SampleRate, source.Time, 0.0002f);
     }
 
     [Fact]
@@ -296,6 +317,14 @@ public sealed class AudioSourceTests : EngineTest
         }
     }
 
+    /// <summary>Reads a source's time from within the mix, after each of its blocks.</summary>
+    private sealed class TimeReader(AudioSource source) : Component, IAudioFilter
+    {
+        public List<float> Times { get; } = [];
+
+        public void OnAudioFilter(Span<float> data, int channels) => Times.Add(source.Time);
+    }
+
     /// <summary>
     /// Plays at its own rate against a clock that the test moves on, holding 50 ms of the mix, and measures that rate from
     /// its calls as the desktop's speaker does, or does not tell it.
@@ -311,7 +340,7 @@ public sealed class AudioSourceTests : EngineTest
         private double _owed;
 
         public bool IsRunning => true;
-        public int QueuedFrames => Held;
+        public long PlayedFrames => _given.Count - Held;
         public double PlaybackRate => isMeasured ? _meter.Rate : 1;
 
         /// <summary>Seconds into the clip of what the speaker plays now.</summary>
@@ -335,12 +364,15 @@ public sealed class AudioSourceTests : EngineTest
         }
     }
 
+    /// <summary>Holds a set number of frames: what it is handed pushes as much out to be heard, once the mix is over.</summary>
     private sealed class HandDrivenOutput : IAudioOutput
     {
         private Action<Span<float>>? _fill;
+        private long _handed;
 
         public bool IsRunning { get; set; }
-        public int QueuedFrames { get; set; }
+        public int Held { get; set; }
+        public long PlayedFrames => _handed - Held;
 
         public void Start(Action<Span<float>> fill) => _fill = fill;
 
@@ -348,6 +380,7 @@ public sealed class AudioSourceTests : EngineTest
         {
             var samples = new float[frames * AudioSystem.ChannelCount];
             _fill!(samples);
+            _handed += frames;
             return new Sound([.. samples.Where((_, i) => i % AudioSystem.ChannelCount == 0)]);
         }
     }

@@ -27,7 +27,7 @@ public sealed class AudioThreadTests : EngineTest
     private sealed class Speaker : IAudioOutput
     {
         public bool IsRunning => true;
-        public int QueuedFrames => 0;
+        public long PlayedFrames => 0;
         public Action<Span<float>> Fill { get; private set; } = static _ => { };
 
         public void Start(Action<Span<float>> fill) => Fill = fill;

@@ -47,6 +47,31 @@ public sealed class PlaybackRateMeterTests
         Assert.Equal(0.98, device.Meter.Rate, 0.001);
     }
 
+    [Theory]
+    [InlineData(0.97, false)]
+    [InlineData(0.97, true)]
+    [InlineData(1.02, true)]
+    public void A_one_off_stall_leaves_the_rate_at_the_devices_pace_whether_the_sound_it_missed_is_lost_or_made_up(
+        double rate, bool madeUp)
+    {
+        var device = new Device(rate);
+        device.Play(10);
+
+        // 40 ms without a call. A buffered device has played on meanwhile, and asks for that much at once after it.
+        device.Seconds += 0.04;
+        for (var i = 0; madeUp && i < 4; i++, device.Seconds += 0.0005)
+            device.Meter.Record(device.Seconds, Block, Block);
+        var (slowest, fastest) = (double.MaxValue, double.MinValue);
+        for (var end = device.Seconds + 4; device.Seconds < end;)
+        {
+            device.Play(device.Seconds + 0.01);
+            (slowest, fastest) = (Math.Min(slowest, device.Meter.Rate), Math.Max(fastest, device.Meter.Rate));
+        }
+        // Measured across the stall, the rate fell by 2 % for a while.
+        Assert.Equal(rate, slowest, 0.004);
+        Assert.Equal(rate, fastest, 0.004);
+    }
+
     /// <summary>Takes a block whenever it has played one, a few milliseconds late or early, and holds up to a block.</summary>
     private sealed class Device(double rate)
     {

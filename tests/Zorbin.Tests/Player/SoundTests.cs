@@ -126,6 +126,33 @@ public sealed class SoundTests : PlayerTest
     }
 
     [Fact]
+    public void A_loop_that_the_clock_reaches_in_its_advance_starts_the_voice_over_in_that_frame_where_the_clock_stands()
+    {
+        var device = new PacedOutput();
+        Engine.Provide<IAudioOutput>(device);
+
+        // Five seconds of recording under six of voice: at the loop, the voice is a second away from the clock.
+        var recording = Counting(150, 1f / 30f);
+        recording.Frames[0].Events.Add(Voice());
+        Tone.Write(ZorbinFilePathHelper.AudioFilePath("G/12"), Scale);
+        PlayWithVoice(Save(recording, "G/12"), loop: true);
+
+        for (var last = 0f; Player.ViewingTime >= last;)
+        {
+            last = Player.ViewingTime;
+            device.PlayFrame();
+            Host.Step();
+        }
+        Assert.True(Player.VoicePlayer!.IsPlaying);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            device.PlayFrame();
+            Host.Step();
+        }
+        Assert.Equal(Player.ViewingTime, Player.VoicePlayer.Time, 0.002f);
+    }
+
+    [Fact]
     public void A_speed_given_to_the_player_is_the_voices_pitch_at_once_even_while_paused()
     {
         PlayWithVoice(SaveWithVoice());
@@ -269,7 +296,7 @@ public sealed class SoundTests : PlayerTest
         private double _owed;
 
         public bool IsRunning => _fill is not null;
-        public int QueuedFrames => 0;
+        public long PlayedFrames { get; private set; }
 
         public void Start(Action<Span<float>> fill) => _fill = fill;
 
@@ -281,6 +308,7 @@ public sealed class SoundTests : PlayerTest
             var frames = (int)_owed;
             _owed -= frames;
             _fill?.Invoke(new float[frames * AudioSystem.ChannelCount]);
+            PlayedFrames += frames;
         }
     }
 }

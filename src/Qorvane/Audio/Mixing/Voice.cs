@@ -12,6 +12,9 @@ internal sealed class Voice
     /// <summary>Seconds of correction that are not worth a jump.</summary>
     public const double SeekTolerance = 0.03;
 
+    /// <summary>Given for a block that is mixed on the loop's time, not for the device.</summary>
+    public const long NotHanded = -1;
+
     /// <summary>How much faster or slower a source runs while it eases a correction in: too little to be heard.</summary>
     private const double MaxTrim = 0.005;
 
@@ -32,6 +35,12 @@ internal sealed class Voice
 
     /// <summary>The playhead has moved since its last break. Until then it can be placed exactly, and for free.</summary>
     private bool _hasSounded;
+
+    /// <summary>
+    /// The device's count of frames mixed by the end of this voice's last block, kept with the playhead: what of it the
+    /// speaker has not played yet is what the playhead runs ahead of the speaker, whether or not the mix is under way.
+    /// </summary>
+    private long _mixedThrough;
 
     public bool IsPlaying { get; private set; }
     public bool IsFadingOut => _fading.Level > 0f;
@@ -64,11 +73,16 @@ internal sealed class Voice
     {
         get
         {
-            // Outside the lock: the device's thread holds its own lock while it waits for this one.
-            var queued = Lead?.QueuedFrames ?? 0;
             lock (_gate)
-                return _head.Clip is { } clip ? Heard(queued) / clip.SampleRate : 0;
+                return _head.Clip is { } clip ? Heard(Queued()) / clip.SampleRate : 0;
         }
+    }
+
+    /// <summary>Where the device's count stands when the mixer first takes this voice.</summary>
+    public void JoinAt(long mixedThrough)
+    {
+        lock (_gate)
+            _mixedThrough = mixedThrough;
     }
 
     /// <summary>Stops at the start of the clip.</summary>
@@ -83,7 +97,6 @@ internal sealed class Voice
 
     public void Play()
     {
-        var queued = Lead?.QueuedFrames ?? 0;
         lock (_gate)
         {
             if (IsPlaying || _head.Clip is not { FrameCount: > 0 })
@@ -93,7 +106,7 @@ internal sealed class Voice
 
             // What is mixed now is heard once the queue has played, when a clock that set the time has moved on as far.
             if (_isPlaced)
-                _head.Position = _head.Confine(_head.Position + queued * _head.Step);
+                _head.Position = _head.Confine(_head.Position + Queued() * _head.Step);
             _isPlaced = false;
 
             // A clip brings its own attack.
@@ -117,12 +130,12 @@ internal sealed class Voice
     /// </summary>
     public void Seek(double seconds)
     {
-        var queued = Lead?.QueuedFrames ?? 0;
         lock (_gate)
         {
             if (_head.Clip is not { } clip)
                 return;
 
+            var queued = Queued();
             var target = _head.Confine(seconds * clip.SampleRate);
             var distance = Math.Abs(target - Heard(queued));
             if (Loop)
@@ -154,7 +167,8 @@ internal sealed class Voice
     }
 
     /// <param name="playbackRate">How fast the device plays against the wall clock.</param>
-    public void AddTo(Span<Vector2> output, Span<Vector2> scratch, MixMode mode, double playbackRate)
+    /// <param name="mixedThrough">The device's count of frames mixed by this block's end, or <see cref="NotHanded"/>.</param>
+    public void AddTo(Span<Vector2> output, Span<Vector2> scratch, MixMode mode, double playbackRate, long mixedThrough)
     {
         var filters = Filters;
         Span<Vector2> block = stackalloc Vector2[output.Length];
@@ -164,6 +178,8 @@ internal sealed class Voice
             var isTapped = filters.Length > 0 || _recent is not null;
             var isWanted = isTapped || mode != MixMode.Unheard;
             _head.Pace = _fading.Pace = 1 / playbackRate - 1;
+            if (mixedThrough != NotHanded)
+                _mixedThrough = mixedThrough;
             if (!Advance(block, scratch, isWanted, mode == MixMode.RealTime))
             {
                 (_volume, _placement) = (default, default);
@@ -236,6 +252,12 @@ internal sealed class Voice
         _head.Trim = Math.Sign(behind) * MaxTrim;
         _trimFrames = Math.Abs(behind) / (MaxTrim * step);
     }
+
+    /// <summary>
+    /// Frames of this voice's mix that the speaker has yet to play. Under the lock, so that it and the playhead are of one
+    /// moment; the device's count that it reads never waits for the device's thread.
+    /// </summary>
+    private int Queued() => Lead?.QueuedFrames(_mixedThrough) ?? 0;
 
     /// <summary>In frames of the clip. A source that stands still, or has run out, is heard where it stands.</summary>
     private double Heard(int queued)

@@ -15,12 +15,19 @@ internal sealed class VoiceMixer
     private readonly List<Voice> _sounding = new(64);
     private readonly Vector2[] _scratch = new Vector2[Playhead.MaxClipFramesPerBlock];
 
+    /// <summary>Frames mixed for the device so far; the audio thread alone moves it.</summary>
+    private long _handed;
+
+    /// <summary>The device's count at which a voice that is added now is first mixed.</summary>
+    private long _joinAt;
+
     public void Add(Voice voice)
     {
         lock (_gate)
         {
             _leaving.Remove(voice);
             _voices.Add(voice);
+            voice.JoinAt(_joinAt);
         }
     }
 
@@ -40,25 +47,31 @@ internal sealed class VoiceMixer
     {
         var output = MemoryMarshal.Cast<float, Vector2>(interleaved);
         output.Clear();
+        var isHanded = mode == MixMode.RealTime;
         lock (_mixing)
         {
-            GatherVoices();
+            GatherVoices(isHanded ? _handed + output.Length : _joinAt);
             for (var first = 0; first < output.Length; first += BlockFrames)
             {
                 var block = output.Slice(first, Math.Min(BlockFrames, output.Length - first));
+                var through = isHanded ? _handed + first + block.Length : Voice.NotHanded;
                 foreach (var voice in _sounding)
-                    voice.AddTo(block, _scratch, mode, playbackRate);
+                    voice.AddTo(block, _scratch, mode, playbackRate, through);
             }
+            if (isHanded)
+                _handed += output.Length;
         }
 
         foreach (ref var sample in interleaved)
             sample = float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
     }
 
-    private void GatherVoices()
+    /// <param name="joinAt">Where the device's count stands when this mix is over: a voice added meanwhile starts there.</param>
+    private void GatherVoices(long joinAt)
     {
         lock (_gate)
         {
+            _joinAt = joinAt;
             _leaving.RemoveAll(static voice => !voice.IsFadingOut);
             _sounding.Clear();
             _sounding.AddRange(_voices);
