@@ -179,11 +179,14 @@ public sealed class SessionScreenTests : MenuTest
     public void Items_that_a_reload_brings_to_the_lecture_shown_get_their_buttons(bool failedAtSignIn)
     {
         const string title = "What Is Sound?";
+        // Until the lecture is shown: the rooms, listed after the sign-in, ask for its items too.
         using (failedAtSignIn ? Server.Faults.Answer("LectureItems?lid=", 503) : null)
-            Submit(Account.English.UserName, Account.English.Password);
-        ClickIn(Selection, title);
-        Settle();
-        Assert.Equal(failedAtSignIn ? 0 : 1, ItemsOfButtons().Count);
+        {
+            SignIn();
+            ClickIn(Selection, title);
+            Settle();
+            Assert.Equal(failedAtSignIn ? 0 : 1, ItemsOfButtons().Count);
+        }
 
         var first = Catalogue.Items.First(item => item.LectureId == Lecture(title).LectureID);
         Catalogue.Items.Add(first with { Id = 999, Order = first.Order + 1 });
