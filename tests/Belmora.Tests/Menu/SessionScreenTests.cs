@@ -170,6 +170,9 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(Catalogue.Rooms.Count, Engine.World.FindAll<RoomEntry>().Count);
         Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.Contains("(error code-5002)"));
         Assert.Null(Lecture("What Is Sound?").GetLectureItemDataList());
+        // Each fetch that fails so, the sign-in's and the reload's, is logged as it ends.
+        Assert.All(Host.Log.Exceptions, static logged => Assert.Contains(nameof(FileNotFoundException), logged));
+        Assert.True(Host.Log.Exceptions.Length >= 2);
     }
 
     /// <summary>The lecture stays in the detail panel through the reload, which brings it items that it lacked.</summary>
@@ -196,6 +199,7 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(Lecture(title).GetLectureItemDataList(), ItemsOfButtons());
         Assert.Equal(2, ItemsOfButtons().Count);
         Host.StepUntil(() => Detail.Widgets.Image.Thumbnail.Texture is not null);
+        Assert.All(Host.Log.Exceptions, static logged => Assert.Contains(nameof(FileNotFoundException), logged));
 
         List<LectureItemData> ItemsOfButtons() =>
             Detail.Widgets.ItemContent.GetAllInChildren<ButtonStateContoller>().ConvertAll(button => button.lectureItem!);
