@@ -154,6 +154,28 @@ public sealed class DownloadTests : DataTest
             Assert.Equal(50_000, new FileInfo(Path.Combine(outside, "part")).Length);
     }
 
+    /// <summary>The partial file is held as another copy of the application on the same data folder holds it.</summary>
+    [Fact]
+    public void A_download_that_another_copy_holds_is_left_to_it_and_named_on_the_console()
+    {
+        Server.Faults.Stall("2/slidevideo", afterBytes: 50_000, times: 1);
+        _ = Open(School.Waves).StartDL();
+        Host.StepUntil(() => StoredFiles("*.part").Any(static file => new FileInfo(file) is { Exists: true, Length: 50_000 }));
+        FileStream? otherCopy = null;
+        Restart(() => otherCopy = File.Open(
+            StoredFiles("*.part").Single(static file => new FileInfo(file).Length == 50_000),
+            FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        using (otherCopy)
+        {
+            Host.StepUntil(() => !Client.IsDownloading());
+            Assert.Equal(50_000, otherCopy!.Length);
+        }
+
+        Assert.Equal([4001], ConsoleCodes);
+        // A start without a sign-in speaks Japanese.
+        Assert.EndsWith(": この端末で開いている別のアプリがダウンロードしています", DebugConsoleManager.DebugTexts[0]);
+    }
+
     [Fact]
     public void A_linked_item_folder_is_removed_before_the_items_files_are_looked_for()
     {

@@ -45,6 +45,7 @@ internal static partial class FailureReason
             _ when Has(error, "less than the whole", "ended prematurely", "reset by peer", "broken pipe") => ConnectionLost,
             _ when Has(error, "refused", "host", "name or service", "unreachable", "resolve", "no list") => Unreachable,
             _ when Has(error, "cancelled", "canceled") => Stopped,
+            _ when Has(error, "another copy") => ElsewhereDownloading,
             _ when Has(error, "json", "invalid", "empty entry") => Unreadable,
             _ when Has(error, "denied", "read-only") => FileAccess,
             _ => Unexpected,
@@ -60,6 +61,8 @@ internal static partial class FailureReason
         LanguageSetting.Pick("the download is larger than this device accepts", "ダウンロードが大きすぎて受け付けられません");
     private static string Unreadable => LanguageSetting.Pick("the data could not be read", "データを読み取れませんでした");
     private static string Stopped => LanguageSetting.Pick("the download was stopped", "ダウンロードが中止されました");
+    private static string ElsewhereDownloading => LanguageSetting.Pick(
+        "another copy of the application on this device is downloading it", "この端末で開いている別のアプリがダウンロードしています");
     private static string Unexpected => LanguageSetting.Pick("an unexpected error occurred", "予期しないエラーが発生しました");
 
     private static string OfStatus(int status)

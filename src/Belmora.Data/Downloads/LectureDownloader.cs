@@ -396,12 +396,7 @@ internal sealed class LectureDownloader(Component owner, LectureSession session)
         // One that is no longer listed was cancelled, or has been reported by another of its waiters.
         if (download.Status == DownloadStatus.Failed && Service.All.Contains(download))
         {
-            // Another copy of the application, on the same data folder, fetches it: nothing failed that a student can mend.
-            if (download.IsHeldElsewhere)
-            {
-                Log.Info(download.Error);
-            }
-            else if (download.CouldNotStore)
+            if (download.CouldNotStore)
             {
                 StoreRefusals++;
                 Log.Warning($"A download could not be stored: {download.Error}");

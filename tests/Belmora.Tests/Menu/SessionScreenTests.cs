@@ -170,6 +170,9 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(Catalogue.Rooms.Count, Engine.World.FindAll<RoomEntry>().Count);
         Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.Contains("(error code-5002)"));
         Assert.Null(Lecture("What Is Sound?").GetLectureItemDataList());
+        // Each fetch that fails so, the sign-in's and the reload's, is logged as it ends.
+        Assert.All(Host.Log.Exceptions, static logged => Assert.Contains(nameof(FileNotFoundException), logged));
+        Assert.True(Host.Log.Exceptions.Length >= 2);
     }
 
     /// <summary>The lecture stays in the detail panel through the reload, which brings it items that it lacked.</summary>
@@ -179,11 +182,14 @@ public sealed class SessionScreenTests : MenuTest
     public void Items_that_a_reload_brings_to_the_lecture_shown_get_their_buttons(bool failedAtSignIn)
     {
         const string title = "What Is Sound?";
+        // Until the lecture is shown: the rooms, listed after the sign-in, ask for its items too.
         using (failedAtSignIn ? Server.Faults.Answer("LectureItems?lid=", 503) : null)
-            Submit(Account.English.UserName, Account.English.Password);
-        ClickIn(Selection, title);
-        Settle();
-        Assert.Equal(failedAtSignIn ? 0 : 1, ItemsOfButtons().Count);
+        {
+            SignIn();
+            ClickIn(Selection, title);
+            Settle();
+            Assert.Equal(failedAtSignIn ? 0 : 1, ItemsOfButtons().Count);
+        }
 
         var first = Catalogue.Items.First(item => item.LectureId == Lecture(title).LectureID);
         Catalogue.Items.Add(first with { Id = 999, Order = first.Order + 1 });
@@ -193,6 +199,7 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(Lecture(title).GetLectureItemDataList(), ItemsOfButtons());
         Assert.Equal(2, ItemsOfButtons().Count);
         Host.StepUntil(() => Detail.Widgets.Image.Thumbnail.Texture is not null);
+        Assert.All(Host.Log.Exceptions, static logged => Assert.Contains(nameof(FileNotFoundException), logged));
 
         List<LectureItemData> ItemsOfButtons() =>
             Detail.Widgets.ItemContent.GetAllInChildren<ButtonStateContoller>().ConvertAll(button => button.lectureItem!);

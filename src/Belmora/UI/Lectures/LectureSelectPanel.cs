@@ -25,11 +25,6 @@ public sealed class LectureSelectPanel : LectureListPanel
         {
             await LectureDataList.GetAvailableLectures();
         }
-        catch (FileNotFoundException)
-        {
-            // A lecture whose items can be had neither from the server nor from the device, which the error console has
-            // shown already. The others have been taken, and the rooms, which wait for this, are still to come.
-        }
         finally
         {
             // One lecture whose items cannot be had must not keep the others from the student.

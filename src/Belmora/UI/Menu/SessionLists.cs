@@ -34,11 +34,18 @@ public sealed class SessionLists : Component
 
     private void OnSignedIn(string userName) => Fetch().Forget();
 
-    // The rooms look their lectures up, so they wait for the list instead of fetching it again.
+    // The rooms look their lectures up, so they wait for the list instead of fetching it again. A lecture whose items
+    // cannot be had fails the list's reload, but not the rooms.
     private async Task Fetch()
     {
-        await Panels.Selection.ReloadAsync();
-        await Panels.Rooms.UpdateRoomList();
+        try
+        {
+            await Panels.Selection.ReloadAsync();
+        }
+        finally
+        {
+            await Panels.Rooms.UpdateRoomList();
+        }
     }
 
     private void OnSessionEnding()

@@ -90,16 +90,8 @@ public sealed class RoomEntry : Component
 
     private async Task ShowThumbnail(LectureData lecture)
     {
-        try
-        {
-            var items = WebRequestManager.Instance is { } server ? await lecture.GetLectureItemDataList(server) : null;
-            if (items is [var item, ..] && this.IsAlive())
-                Image.SetThumbnail(LectureID.ToString(), item.id);
-        }
-        catch (FileNotFoundException)
-        {
-            // The lecture's items can be had neither from the server nor from the device, which the error console has
-            // shown already: the room stands without a picture.
-        }
+        var items = WebRequestManager.Instance is { } server ? await lecture.GetLectureItemDataList(server) : null;
+        if (items is [var item, ..] && this.IsAlive())
+            Image.SetThumbnail(LectureID.ToString(), item.id);
     }
 }
