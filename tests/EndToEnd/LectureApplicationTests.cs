@@ -111,9 +111,11 @@ public sealed class LectureApplicationTests : EndToEndTest
         var program = Open("Belmora", "--server", url, "--data", DataRoot);
         SignIn();
         WaitForAccent(LecturesTab);
+        // The server goes only once the list has shown its first row's picture, which comes from there.
+        WaitForScreen(screen => IsSlideBlue(screen, RowPicture));
         server.Terminate();
 
-        ChooseLecture(ThirdRow);
+        Click(ThirdRow);
         WaitForAccent(DownloadButton);
         Click(DownloadButton);
         WaitForScreen(screen => !IsAccent(screen, DownloadButton));
