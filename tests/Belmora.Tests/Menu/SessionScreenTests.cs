@@ -6,6 +6,7 @@ using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using SampleServer.Hosting;
+using SampleServer.Lectures;
 using Qorvane.XR;
 using Scenery.UI;
 using VRInterface;
@@ -170,6 +171,34 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(Catalogue.Rooms.Count, Engine.World.FindAll<RoomEntry>().Count);
         Assert.Contains(DebugConsoleManager.DebugTexts, static line => line.Contains("(error code-5002)"));
         Assert.Null(Lecture("What Is Sound?").GetLectureItemDataList());
+    }
+
+    /// <summary>
+    /// The first room names a lecture that is not held, so looking it up reloads the list, and one other lecture's items
+    /// cannot be had in that reload. The room's lecture is then either new on the server or nowhere.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Tides")]
+    [InlineData(false, "")]
+    public void A_lecture_whose_items_fail_in_a_room_lookup_costs_no_room(bool onServer, string title)
+    {
+        var sound = Catalogue.Lectures.Single(static lecture => lecture.NameEn == "What Is Sound?").Id;
+        using (Server.Faults.Answer($"LectureItems?lid={sound}", 503))
+        {
+            SignIn();
+            var tides = Catalogue.Lectures[0] with { Id = Guid.NewGuid(), Name = "潮", NameEn = "Tides" };
+            if (onServer)
+                Catalogue.Lectures.Add(tides);
+            Catalogue.Rooms.Insert(0, new Room(9, tides.OrganizationId, tides.Id, TimeSpan.FromHours(1)));
+            ClickIn(Shown<RoomCanvas>(), Icons.Reload);
+            Host.StepUntil(() => Engine.World.FindAll<RoomEntry>().Count == Catalogue.Rooms.Count);
+        }
+
+        var entries = Engine.World.FindAll<RoomEntry>();
+        Assert.Equal(
+            Catalogue.Rooms.Select(static room => room.LectureId), entries.Select(static entry => entry.RoomInformation.LectureId));
+        Assert.Equal(title, entries[0].LectureTitleViewer.Text);
+        Assert.All(entries.Skip(1), static entry => Assert.NotEmpty(entry.LectureTitleViewer.Text));
     }
 
     /// <summary>The lecture stays in the detail panel through the reload, which brings it items that it lacked.</summary>
