@@ -208,8 +208,9 @@ public sealed class SessionScreenTests : MenuTest
     public void Items_that_a_reload_brings_to_the_lecture_shown_get_their_buttons(bool failedAtSignIn)
     {
         const string title = "What Is Sound?";
+        // The rooms come once the sign-in's items have been answered, all of them under the fault.
         using (failedAtSignIn ? Server.Faults.Answer("LectureItems?lid=", 503) : null)
-            Submit(Account.English.UserName, Account.English.Password);
+            SignIn();
         ClickIn(Selection, title);
         Settle();
         Assert.Equal(failedAtSignIn ? 0 : 1, ItemsOfButtons().Count);
