@@ -195,8 +195,8 @@ public sealed class SessionScreenTests : MenuTest
         }
 
         var entries = Engine.World.FindAll<RoomEntry>();
-        Assert.Equal(
-            Catalogue.Rooms.Select(static room => room.LectureId), entries.Select(static entry => entry.RoomInformation.LectureId));
+        var lectures = entries.Select(static entry => entry.RoomInformation.LectureId);
+        Assert.Equal(Catalogue.Rooms.Select(static room => room.LectureId), lectures);
         Assert.Equal(title, entries[0].LectureTitleViewer.Text);
         Assert.All(entries.Skip(1), static entry => Assert.NotEmpty(entry.LectureTitleViewer.Text));
     }
