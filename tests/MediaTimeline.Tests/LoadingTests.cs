@@ -107,6 +107,9 @@ public sealed class LoadingTests : TimelineTest
     [InlineData("{", "[Timeline] LoadTimelineAsync error: ")]
     [InlineData("null", "[Timeline] Invalid timeline JSON.")]
     [InlineData("""{"metadata": {"duration": 3}}""", "[Timeline] Invalid timeline JSON.")]
+    [InlineData("""{"metadata": {"duration": "NaN"}, "timeline": []}""", "[Timeline] Invalid timeline JSON.")]
+    [InlineData("""{"metadata": {"duration": "Infinity"}, "timeline": []}""", "[Timeline] Invalid timeline JSON.")]
+    [InlineData("""{"metadata": {"duration": "-Infinity"}, "timeline": []}""", "[Timeline] Invalid timeline JSON.")]
     public void A_file_that_is_no_timeline_leaves_nothing_loaded(string json, string error)
     {
         Load(Clip("image", Media("image"), 0, 9));

@@ -23,9 +23,23 @@ public sealed class LectureDataList : ListStore
         return GetLectureData();
     }
 
-    /// <summary>Reloads once when the lecture is not held.</summary>
-    public async Task<LectureData?> GetLectureData(Guid lectureID) =>
-        GetLectureData().WithId(lectureID) ?? (await GetAvailableLectures()).WithId(lectureID);
+    /// <summary>
+    /// Reloads once when the lecture is not held. Another lecture whose items cannot be had, which the error console has
+    /// shown already, does not keep this one from the caller: it is looked for in the list that the reload brought.
+    /// </summary>
+    public async Task<LectureData?> GetLectureData(Guid lectureID)
+    {
+        if (GetLectureData().WithId(lectureID) is { } held)
+            return held;
+        try
+        {
+            await GetAvailableLectures();
+        }
+        catch (FileNotFoundException)
+        {
+        }
+        return GetLectureData().WithId(lectureID);
+    }
 
     public async Task<LectureItemData?> GetLectureItemData(Guid lectureID, int id) =>
         (await GetLectureData(lectureID))?.GetLectureItemData(id);

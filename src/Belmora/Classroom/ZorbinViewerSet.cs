@@ -170,8 +170,12 @@ public sealed class ZorbinViewerSet : Component
         Slides.Open(record);
         player.Initialize(ZorbinFilePathHelper.RecordDataPath(record.ZorbinName), isLoop: false);
         yield return Wait.Until(() => State is PlaybackState.Loading || player.ViewStarted || player.LoadFailed);
+        var pausedWhileStarting = false;
         if (!player.ViewStarted && !player.LoadFailed)
+        {
             yield return Wait.For(player.StartView());
+            pausedWhileStarting = State is PlaybackState.WaitingForPlay;
+        }
 
         Enter(player.ViewStarted ? PlaybackState.Playing : PlaybackState.Failed);
         if (LoadFailed)
@@ -181,6 +185,8 @@ public sealed class ZorbinViewerSet : Component
         SetSecond(StartTime(time));
         _started = (record, TargetZorbinList);
         Slides.Play();
+        if (pausedWhileStarting)
+            StopZorbin();
     }
 
     public void SetNextZorbin(bool play) => StepTo(CurrentZorbinIndex + 1, play, nameof(SetNextZorbin));
@@ -212,9 +218,14 @@ public sealed class ZorbinViewerSet : Component
             StartZorbin().Forget();
     }
 
-    /// <summary>Pauses.</summary>
+    /// <summary>Pauses. A load that was to play then waits for a start, so that a pause while it loads holds.</summary>
     public void StopZorbin()
     {
+        if (State is PlaybackState.Loading)
+        {
+            Enter(PlaybackState.WaitingForPlay);
+            return;
+        }
         if (State is not PlaybackState.Playing && !IsResuming)
             return;
         _resume?.Stop();

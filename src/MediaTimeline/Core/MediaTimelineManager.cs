@@ -189,7 +189,8 @@ public sealed class MediaTimelineManager : Component
         var folder = BasePath = Path.GetDirectoryName(path)!;
         var data = await MainLoop.RunOnWorker(() => MappedJson.Read<MediaTimelineData>(OrdinaryFile.ReadAllText(path)));
         load.Cancellation.ThrowIfCancellationRequested();
-        if (data?.timeline is not { } clips)
+        // A length that is no number would keep the clock from ever stopping, and the slider from seeking.
+        if (data?.timeline is not { } clips || data.metadata is { duration: var length } && !float.IsFinite(length))
         {
             Log.Error("[Timeline] Invalid timeline JSON.");
             return false;

@@ -72,7 +72,7 @@ public sealed class ContentDetailPanel : Component
             await network.LoginAsync();
         var download = content.StartDL();
         OnDownloadChanged?.Invoke();
-        if (!await download && content.Id == ContentData?.Id)
+        if (!await download && !content.WasCalledOff && content.Id == ContentData?.Id)
             DownloadFailed.SetActive(true);
         UpdateUI();
         OnDownloadChanged?.Invoke();

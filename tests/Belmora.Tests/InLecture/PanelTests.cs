@@ -1,4 +1,5 @@
 using Belmora.AutoQA;
+using Belmora.Classroom;
 using Belmora.UI;
 using Qorvane.Rendering;
 using Qorvane.UI;
@@ -85,6 +86,27 @@ public sealed class PanelTests : ClassroomTest
         Host.Run(0.5f);
         Assert.Equal((wasPlaying, true), (Set.IsPlaying, Controls.MemoPanel.Interactable));
         Assert.Null(Engine.World.Find<QuestionPanelController>());
+    }
+
+    /// <summary>The question comes while the next item loads, so many frames after the load began.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_question_while_the_next_item_loads_holds_it_until_the_panel_closes(int frames)
+    {
+        Play(Take(20f), Take(20f));
+        Set.SetNextZorbin(play: true);
+        Host.Step(frames, delta: 0f);
+        Assert.True(Set.IsLoading);
+        Host.Click("Ask");
+        Host.Run(1f);
+        Assert.False(Set.IsPlaying, "The item plays behind the question.");
+
+        Host.Click(Icons.Close);
+        Host.StepUntil(() => Set.IsPlaying);
+        Assert.Equal(1, ZorbinViewerSet.CurrentZorbinIndex);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Qorvane.Rendering;
 using Qorvane.Scenes;
 using Qorvane.UI;
 using SampleServer.Hosting;
+using SampleServer.Lectures;
 using Qorvane.XR;
 using Scenery.UI;
 using VRInterface;
@@ -173,6 +174,34 @@ public sealed class SessionScreenTests : MenuTest
         // Each fetch that fails so, the sign-in's and the reload's, is logged as it ends.
         Assert.All(Host.Log.Exceptions, static logged => Assert.Contains(nameof(FileNotFoundException), logged));
         Assert.True(Host.Log.Exceptions.Length >= 2);
+    }
+
+    /// <summary>
+    /// The first room names a lecture that is not held, so looking it up reloads the list, and one other lecture's items
+    /// cannot be had in that reload. The room's lecture is then either new on the server or nowhere.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Tides")]
+    [InlineData(false, "")]
+    public void A_lecture_whose_items_fail_in_a_room_lookup_costs_no_room(bool onServer, string title)
+    {
+        var sound = Catalogue.Lectures.Single(static lecture => lecture.NameEn == "What Is Sound?").Id;
+        using (Server.Faults.Answer($"LectureItems?lid={sound}", 503))
+        {
+            SignIn();
+            var tides = Catalogue.Lectures[0] with { Id = Guid.NewGuid(), Name = "潮", NameEn = "Tides" };
+            if (onServer)
+                Catalogue.Lectures.Add(tides);
+            Catalogue.Rooms.Insert(0, new Room(9, tides.OrganizationId, tides.Id, TimeSpan.FromHours(1)));
+            ClickIn(Shown<RoomCanvas>(), Icons.Reload);
+            Host.StepUntil(() => Engine.World.FindAll<RoomEntry>().Count == Catalogue.Rooms.Count);
+        }
+
+        var entries = Engine.World.FindAll<RoomEntry>();
+        var lectures = entries.Select(static entry => entry.RoomInformation.LectureId);
+        Assert.Equal(Catalogue.Rooms.Select(static room => room.LectureId), lectures);
+        Assert.Equal(title, entries[0].LectureTitleViewer.Text);
+        Assert.All(entries.Skip(1), static entry => Assert.NotEmpty(entry.LectureTitleViewer.Text));
     }
 
     /// <summary>The lecture stays in the detail panel through the reload, which brings it items that it lacked.</summary>

@@ -95,6 +95,29 @@ public sealed class BrowserTests : ViewerTest
         _ = Host.Log.Exceptions;
     }
 
+    [Theory]
+    [InlineData("Delete all")]
+    [InlineData("Delete all contents")]
+    public void A_download_that_a_deletion_calls_off_is_no_failure(string button)
+    {
+        using var stall = Server.Faults.Stall($"{Offer("Sun")}/data");
+        Open();
+        Select("Sun");
+        Host.Click(Detail.DLButton);
+        Host.StepUntil(() => Sees("Downloading"));
+
+        if (button != "Delete all")
+            Host.Click("Settings");
+        Host.Click(button);
+        Host.Click("Delete");
+        Host.StepUntil(() => Detail.DLButton.Interactable);
+        Host.Step(2);
+        if (button != "Delete all")
+            Host.Click("Home");
+        Assert.False(Sees("The download failed."));
+        Assert.Equal((true, false, false), Buttons());
+    }
+
     [Fact]
     public void A_reused_row_never_shows_the_picture_of_its_earlier_content()
     {

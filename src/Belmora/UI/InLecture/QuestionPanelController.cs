@@ -37,7 +37,8 @@ public sealed class QuestionPanelController : SpeechPanel
 
     protected override void OnEnabled()
     {
-        _lecturePlayedBeforeOpen = ViewerSet.IsPlaying;
+        // An item that is loading to play counts as playing: it waits while the panel is open.
+        _lecturePlayedBeforeOpen = ViewerSet.IsPlaying || ViewerSet.State is PlaybackState.Loading;
         ViewerSet.StopZorbin();
         ClearText();
     }

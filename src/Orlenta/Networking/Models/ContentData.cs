@@ -62,6 +62,9 @@ public sealed class ContentData
         return Settle(isUnpacked && (ResourceFiles is { Count: > 0 } || TryLoadResourceFiles()) && HasResources());
     }
 
+    /// <summary>The last download that this record started was called off, as a deletion does, rather than failed.</summary>
+    [JsonIgnore] public bool WasCalledOff { get; private set; }
+
     /// <summary>Fetches whatever is missing of the archive and the shared resources.</summary>
     /// <returns>Whether all of it is there now. False at once when the content is being downloaded already.</returns>
     public async Task<bool> StartDL()
@@ -72,6 +75,7 @@ public sealed class ContentData
         using var cancellation = new CancellationTokenSource();
         var running = Running;
         running.Add(Id, cancellation);
+        WasCalledOff = false;
         try
         {
             return Settle(await DownloadAsync(NetworkManager.Instance!.ApiClient, cancellation.Token));
@@ -84,6 +88,7 @@ public sealed class ContentData
         finally
         {
             running.Remove(Id);
+            WasCalledOff = cancellation.IsCancellationRequested;
         }
     }
 
