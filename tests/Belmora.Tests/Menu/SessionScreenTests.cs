@@ -202,6 +202,8 @@ public sealed class SessionScreenTests : MenuTest
         Assert.Equal(Catalogue.Rooms.Select(static room => room.LectureId), lectures);
         Assert.Equal(title, entries[0].LectureTitleViewer.Text);
         Assert.All(entries.Skip(1), static entry => Assert.NotEmpty(entry.LectureTitleViewer.Text));
+        // The sign-in's reload failed so too, and was logged as it ended.
+        Assert.All(Host.Log.Exceptions, static logged => Assert.Contains(nameof(FileNotFoundException), logged));
     }
 
     /// <summary>The lecture stays in the detail panel through the reload, which brings it items that it lacked.</summary>
