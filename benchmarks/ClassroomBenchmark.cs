@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Belmora.Classroom;
+using Belmora.Data;
 using Belmora.Legacy;
 using Belmora.Scenes;
 using Belmora.UI;
@@ -106,6 +107,12 @@ internal sealed class ClassroomBenchmark : IBenchmark
         MainPanelChanger.Instance!.SetActive(false);
         host.StepUntil(() => !set.IsLoading, delta: 0f);
         RunInRealTime(host, 3f);
+        // Figures of a lecture that does not play would measure nothing.
+        if (set.State is not PlaybackState.Playing)
+        {
+            var console = string.Join(" | ", DebugConsoleManager.DebugTexts);
+            throw new InvalidOperationException($"The lecture is {set.State}: {console}");
+        }
         return set;
     }
 
