@@ -132,6 +132,28 @@ public sealed class LectureTests : MenuTest
     }
 
     [Fact]
+    public void The_menu_opened_while_the_next_item_loads_holds_it_and_closing_the_menu_does_not_start_it()
+    {
+        Download(SunEarthMoon);
+        Host.Click("From start");
+        AssertStarts(101, 0f);
+        Playback.SetNextZorbin(play: true);
+        Host.Step(2, delta: 0f);
+        Assert.Equal(PlaybackState.Loading, Playback.State);
+
+        ClickMini(Icons.Home);
+        Host.StepUntil(() => Playback.State is not PlaybackState.Loading);
+        Host.Run(1f);
+        Assert.Equal((true, false), (Changer.IsActive, Playback.IsPlaying));
+        ClickMini(Icons.Home);
+        Host.Run(1f);
+        Assert.Equal((false, false), (Changer.IsActive, Playback.IsPlaying));
+
+        Host.Await(Playback.StartZorbin());
+        Assert.Equal((102, true), (ZorbinViewerSet.LectureItemId, Playback.IsPlaying));
+    }
+
+    [Fact]
     public void A_lecture_plays_through_is_marked_viewed_and_is_then_deleted_with_the_viewed_ones()
     {
         Download("What Is Sound?");

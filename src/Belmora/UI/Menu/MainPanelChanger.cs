@@ -113,11 +113,15 @@ public sealed class MainPanelChanger : Component
         }
     }
 
-    /// <summary>Opening the menu pauses the lecture; closing it does not restart it.</summary>
+    /// <summary>
+    /// Opening the menu pauses the lecture, or holds an item that loads to play; closing it does not restart it.
+    /// </summary>
     public void ChangeActive()
     {
         if (!IsActive && IsStarted())
             ViewerSet.StartStopZorbin();
+        else if (!IsActive && ViewerSet.State is PlaybackState.Loading)
+            ViewerSet.StopZorbin();
         SetActive(!IsActive);
     }
 
